@@ -1,0 +1,16 @@
+namespace Lumora.Tools;
+
+/// <summary>Command-line tools for making and checking the game's content.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] == "help")
+        {
+            Console.WriteLine("usage: Lumora.Tools <command> [options]\n  help   this text");
+            return 0;
+        }
+        Console.Error.WriteLine($"unknown command '{args[0]}'; try 'help'");
+        return 2;
+    }
+}
