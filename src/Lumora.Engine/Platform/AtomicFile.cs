@@ -1,0 +1,90 @@
+using System.Runtime.InteropServices;
+
+namespace Lumora.Engine;
+
+/// <summary>
+/// Replaces a file so that a crash or power cut leaves either the old contents or the new
+/// ones, never a mix: write a temporary file beside it, flush it to disk, rename it over the
+/// old one, then flush the directory so the rename itself is on disk.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>The ending of the temporary files this class writes; left-overs of a crash end so.</summary>
+    public const string TempSuffix = ".tmp~";
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        string full = Path.GetFullPath(path);
+        string dir = Path.GetDirectoryName(full)!;
+        string temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}{TempSuffix}");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        FlushDirectory(dir);
+    }
+
+    public static void WriteAllText(string path, string text) =>
+        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Deletes temporary files that a crash left in <paramref name="dir"/>; returns how many.</summary>
+    public static int CleanLeftovers(string dir)
+    {
+        int count = 0;
+        if (!Directory.Exists(dir)) return 0;
+        foreach (string temp in Directory.EnumerateFiles(dir, "*" + TempSuffix))
+        {
+            if (TryDelete(temp)) count++;
+        }
+        return count;
+    }
+
+    /// <summary>Makes a rename in <paramref name="dir"/> durable; .NET has no call for it, so libc's fsync is used.</summary>
+    public static void FlushDirectory(string dir)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD()) return;
+        try
+        {
+            int fd = open(dir, 0 /* O_RDONLY */);
+            if (fd < 0) return;
+            fsync(fd);
+            close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without libc the rename is still atomic, only not yet guaranteed on disk.
+        }
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
+}

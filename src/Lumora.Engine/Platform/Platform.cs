@@ -1,0 +1,32 @@
+namespace Lumora.Engine;
+
+/// <summary>
+/// The host's platform services for this run. The host sets them at start; tests set
+/// them to a temporary directory of their own.
+/// </summary>
+public static class Platform
+{
+    private static DataDirectory? data;
+    private static Preferences? preferences;
+
+    /// <summary>The preferences file's name in the data directory.</summary>
+    public const string PreferencesFileName = "preferences.json";
+
+    /// <summary>The persistent data directory (the default one until set).</summary>
+    public static DataDirectory Data
+    {
+        get => data ??= new DataDirectory(DataDirectory.DefaultPath());
+        set
+        {
+            data = value;
+            preferences = null;
+        }
+    }
+
+    /// <summary>The key-value preferences store, kept in the data directory.</summary>
+    public static Preferences Preferences
+    {
+        get => preferences ??= new Preferences(Data.FullPath(PreferencesFileName));
+        set => preferences = value;
+    }
+}

@@ -1,0 +1,60 @@
+using Lumora.Engine;
+
+namespace Lumora.Tests.Engine;
+
+public sealed class PreferencesTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("lumora-prefs").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void ValuesSurviveAFlushAndUnflushedOnesAreLostCleanly()
+    {
+        string path = Path.Combine(dir, "preferences.json");
+        var prefs = new Preferences(path);
+        prefs.SetString("a", "1");
+        Assert.True(prefs.Flush());
+        prefs.SetString("b", "2"); // a crash now: never flushed
+
+        var reopened = new Preferences(path);
+        Assert.Equal("1", reopened.GetString("a"));
+        Assert.False(reopened.HasKey("b"));
+        Assert.Empty(Directory.GetFiles(dir, "*" + AtomicFile.TempSuffix));
+    }
+
+    [Fact]
+    public void ADamagedFileIsKeptAsideAndTheStoreStartsEmpty()
+    {
+        string path = Path.Combine(dir, "preferences.json");
+        File.WriteAllText(path, "{\"a\": \"1\", \"b\"");
+        var prefs = new Preferences(path);
+        Assert.False(prefs.HasKey("a"));
+        Assert.True(File.Exists(path + ".damaged"));
+    }
+
+    [Fact]
+    public void ALeftoverTemporaryFileIsNeverReadAndIsCleaned()
+    {
+        string path = Path.Combine(dir, "preferences.json");
+        var prefs = new Preferences(path);
+        prefs.SetString("a", "old");
+        prefs.Flush();
+        // What a crash mid-write leaves: half a temporary file beside the good one.
+        File.WriteAllText(Path.Combine(dir, ".preferences.json.999" + AtomicFile.TempSuffix), "{\"a\": \"ne");
+        Assert.Equal("old", new Preferences(path).GetString("a"));
+        Assert.Equal(1, AtomicFile.CleanLeftovers(dir));
+    }
+
+    [Theory]
+    [InlineData("/2112124sw22345.dat", true)]
+    [InlineData("saves/x.dat", true)]
+    [InlineData("../escape.dat", false)]
+    [InlineData("/../../etc/passwd", false)]
+    public void DataDirectoryKeepsNamesInside(string name, bool allowed)
+    {
+        var data = new DataDirectory(dir);
+        if (allowed) Assert.StartsWith(data.Path, data.FullPath(name));
+        else Assert.Throws<ArgumentException>(() => data.FullPath(name));
+    }
+}
