@@ -7,8 +7,13 @@ public static class Program
     {
         if (args.Length == 0 || args[0] == "help")
         {
-            Console.WriteLine("usage: Lumora.Tools <command> [options]\n  help   this text");
+            Console.WriteLine("usage: Lumora.Tools <command> [options]\n  help   this text"
+                + "\n  screenpositions [--seed N] [--out DATAFOLDER]   write the map layout file");
             return 0;
+        }
+        switch (args[0])
+        {
+            case "screenpositions": return ScreenPositionCreator.Run(args[1..]);
         }
         Console.Error.WriteLine($"unknown command '{args[0]}'; try 'help'");
         return 2;

@@ -1,0 +1,48 @@
+// Loads the shipped map layout "screenpositions" once at start-up and keeps it for the level map.
+using System.Text.Json;
+
+namespace Lumora;
+
+/// <summary>Holds the parsed map layout; the level map reads circle and line places from its first record.</summary>
+public sealed class ScreenPositionDataManager
+{
+    public const string ResourceName = "screenpositions";
+
+    /// <summary>Field names as they stand in the file ("positionslist", "x", ...), vectors as plain objects.</summary>
+    internal static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = true,
+        WriteIndented = true,
+    };
+
+    public ScreenPositions screenPositions = new();
+
+    /// <summary>Reads the layout through <paramref name="readResource"/> (resource name to text).</summary>
+    public ScreenPositionDataManager(Func<string, string> readResource)
+    {
+        LoadJsonData(readResource);
+    }
+
+    public void LoadJsonData(Func<string, string> readResource)
+    {
+        screenPositions = Parse(readResource(ResourceName));
+    }
+
+    public static ScreenPositions Parse(string json) =>
+        JsonSerializer.Deserialize<ScreenPositions>(json, JsonOptions) ?? new ScreenPositions();
+
+    public static string ToJson(ScreenPositions positions) => JsonSerializer.Serialize(positions, JsonOptions);
+
+    /// <summary>Authoring only: writes the layout to "Resources/screenpositions.json" below <paramref name="dataFolder"/>.</summary>
+    public void SaveJsonData(string dataFolder) => SaveJsonData(screenPositions, dataFolder);
+
+    public static string SaveJsonData(ScreenPositions positions, string dataFolder)
+    {
+        string path = Path.Combine(dataFolder, "Resources", ResourceName + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, ToJson(positions) + "\n");
+        return path;
+    }
+}
