@@ -8,12 +8,16 @@ public static class Program
         if (args.Length == 0 || args[0] == "help")
         {
             Console.WriteLine("usage: Lumora.Tools <command> [options]\n  help   this text"
-                + "\n  screenpositions [--seed N] [--out DATAFOLDER]   write the map layout file");
+                + "\n  screenpositions [--seed N] [--out DATAFOLDER]   write the map layout file"
+                + "\n  design [--only N]   build the levels from levels/plans.txt into assets/Resources"
+                + "\n  verify              prove every level solvable and chart the difficulty");
             return 0;
         }
         switch (args[0])
         {
             case "screenpositions": return ScreenPositionCreator.Run(args[1..]);
+            case "design": return DesignCommand.Run(args[1..]);
+            case "verify": return VerifyCommand.Run(args[1..]);
         }
         Console.Error.WriteLine($"unknown command '{args[0]}'; try 'help'");
         return 2;
