@@ -10,7 +10,9 @@ public static class Program
             Console.WriteLine("usage: Lumora.Tools <command> [options]\n  help   this text"
                 + "\n  screenpositions [--seed N] [--out DATAFOLDER]   write the map layout file"
                 + "\n  design [--only N]   build the levels from levels/plans.txt into assets/Resources"
-                + "\n  verify              prove every level solvable and chart the difficulty");
+                + "\n  verify              prove every level solvable and chart the difficulty"
+                + "\n  fixture-levels [--out RESOURCES]   write the starter levels11 and levelmovecounts files"
+                + "\n" + LevelCommand.Usage + "\n" + HintArtCommand.Usage);
             return 0;
         }
         switch (args[0])
@@ -18,6 +20,9 @@ public static class Program
             case "screenpositions": return ScreenPositionCreator.Run(args[1..]);
             case "design": return DesignCommand.Run(args[1..]);
             case "verify": return VerifyCommand.Run(args[1..]);
+            case "fixture-levels": return FixtureLevelCreator.Run(args[1..]);
+            case "level": return LevelCommand.Run(args[1..], Console.Out, Console.Error);
+            case "hintart": return HintArtCommand.Run(args[1..], Console.Out);
         }
         Console.Error.WriteLine($"unknown command '{args[0]}'; try 'help'");
         return 2;

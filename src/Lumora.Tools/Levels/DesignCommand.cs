@@ -13,7 +13,7 @@ public static class DesignCommand
         string dataFolder = ToolArgs.Get(args, "--out") ?? "assets";
         string? only = ToolArgs.Get(args, "--only");
         var plans = LevelPlan.ReadBook(plansPath);
-        var designer = new LevelDesigner(Picture.ReadBook(picturesPath));
+        var designer = new LevelDesigner(LevelPicture.ReadBook(picturesPath));
 
         if (only != null)
         {

@@ -13,15 +13,15 @@ public sealed class LevelDesigner
 {
     public const int Attempts = 300;
 
-    private readonly IReadOnlyDictionary<string, Picture> pictures;
+    private readonly IReadOnlyDictionary<string, LevelPicture> pictures;
 
-    public LevelDesigner(IReadOnlyDictionary<string, Picture> pictures) => this.pictures = pictures;
+    public LevelDesigner(IReadOnlyDictionary<string, LevelPicture> pictures) => this.pictures = pictures;
 
     public sealed record Result(LevelInfo Level, int MinMoves, int Attempt, bool InRange);
 
     public Result Design(LevelPlan plan)
     {
-        Picture picture = pictures.TryGetValue(plan.Picture, out var p) ? p
+        LevelPicture picture = pictures.TryGetValue(plan.Picture, out var p) ? p
             : throw new ArgumentException($"level {plan.Level}: no picture '{plan.Picture}'");
         Vector2 origin = picture.CentredOrigin(plan.Middle);
         var cells = picture.Targets(origin);
@@ -65,7 +65,7 @@ public sealed class LevelDesigner
 
     private const int MaxSearchMoves = 12;
 
-    private static List<TrialShape>? PlacePieces(LevelPlan plan, Picture picture, Vector2 origin, List<Vector2> cells,
+    private static List<TrialShape>? PlacePieces(LevelPlan plan, LevelPicture picture, Vector2 origin, List<Vector2> cells,
                                                  CameraView view, Random random, int attempt)
     {
         var drawn = picture.Pieces(origin);

@@ -1,12 +1,9 @@
 // A tiny RGB canvas that can draw lines, boxes and small digits and save itself as a PNG file.
-using System.IO.Compression;
-using System.Text;
-
 namespace Lumora.Tools;
 
 /// <summary>
 /// Enough drawing for a chart: filled boxes, one-pixel lines, and text in a 3 x 5 pixel font
-/// scaled up. Saved as an 8-bit RGB PNG with the zlib stream of the standard library.
+/// scaled up. Saved through <see cref="PngWriter"/>.
 /// </summary>
 public sealed class PngImage
 {
@@ -72,60 +69,17 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>Saves the canvas through the tools' PNG encoder (opaque RGBA).</summary>
     public void Save(string path)
     {
-        using var file = File.Create(path);
-        file.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-        var header = new byte[13];
-        WriteBigEndian(header, 0, (uint)Width);
-        WriteBigEndian(header, 4, (uint)Height);
-        header[8] = 8; header[9] = 2;
-        Chunk(file, "IHDR", header);
-        Chunk(file, "IDAT", Compressed());
-        Chunk(file, "IEND", []);
-    }
-
-    private byte[] Compressed()
-    {
-        using var buffer = new MemoryStream();
-        using (var z = new ZLibStream(buffer, CompressionLevel.Optimal, leaveOpen: true))
-            for (int y = 0; y < Height; y++)
-            {
-                z.WriteByte(0);
-                z.Write(pixels, y * Width * 3, Width * 3);
-            }
-        return buffer.ToArray();
-    }
-
-    private static void Chunk(Stream s, string type, byte[] data)
-    {
-        var head = new byte[8];
-        WriteBigEndian(head, 0, (uint)data.Length);
-        Encoding.ASCII.GetBytes(type, 0, 4, head, 4);
-        s.Write(head);
-        s.Write(data);
-        var crcBytes = new byte[4];
-        WriteBigEndian(crcBytes, 0, Crc(head.AsSpan(4, 4), data));
-        s.Write(crcBytes);
-    }
-
-    private static void WriteBigEndian(byte[] b, int at, uint v)
-    {
-        b[at] = (byte)(v >> 24); b[at + 1] = (byte)(v >> 16); b[at + 2] = (byte)(v >> 8); b[at + 3] = (byte)v;
-    }
-
-    private static uint Crc(ReadOnlySpan<byte> type, byte[] data)
-    {
-        uint crc = 0xFFFFFFFF;
-        foreach (byte b in type) crc = CrcStep(crc, b);
-        foreach (byte b in data) crc = CrcStep(crc, b);
-        return crc ^ 0xFFFFFFFF;
-    }
-
-    private static uint CrcStep(uint crc, byte b)
-    {
-        crc ^= b;
-        for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
-        return crc;
+        var rgba = new byte[Width * Height * 4];
+        for (int i = 0; i < Width * Height; i++)
+        {
+            rgba[4 * i] = pixels[3 * i];
+            rgba[4 * i + 1] = pixels[3 * i + 1];
+            rgba[4 * i + 2] = pixels[3 * i + 2];
+            rgba[4 * i + 3] = 255;
+        }
+        File.WriteAllBytes(path, PngWriter.Encode(Width, Height, rgba));
     }
 }

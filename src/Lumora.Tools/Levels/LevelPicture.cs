@@ -7,12 +7,12 @@ namespace Lumora.Tools;
 /// A named grid drawn in text: '#' a target cell, '1'-'4' a piece of that kind, anything else empty.
 /// Row 0 is the top. Placed on the board so that its top-left cell has the given centre.
 /// </summary>
-public sealed class Picture
+public sealed class LevelPicture
 {
     public string Name { get; }
     public IReadOnlyList<string> Rows { get; }
 
-    public Picture(string name, IReadOnlyList<string> rows)
+    public LevelPicture(string name, IReadOnlyList<string> rows)
     {
         Name = name;
         Rows = rows;
@@ -39,14 +39,14 @@ public sealed class Picture
     private static Vector2 At(Vector2 origin, int col, int row) => new(origin.X + col, origin.Y - row);
 
     /// <summary>Reads a picture book: "= name" starts a picture, the lines after it are its rows, "#!" lines are comments.</summary>
-    public static Dictionary<string, Picture> ReadBook(string path)
+    public static Dictionary<string, LevelPicture> ReadBook(string path)
     {
-        var book = new Dictionary<string, Picture>();
+        var book = new Dictionary<string, LevelPicture>();
         string? name = null;
         var rows = new List<string>();
         void Flush()
         {
-            if (name != null) book[name] = new Picture(name, rows.ToList());
+            if (name != null) book[name] = new LevelPicture(name, rows.ToList());
             rows.Clear();
         }
         foreach (string raw in File.ReadLines(path))
