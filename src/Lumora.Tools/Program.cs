@@ -8,12 +8,17 @@ public static class Program
         if (args.Length == 0 || args[0] == "help")
         {
             Console.WriteLine("usage: Lumora.Tools <command> [options]\n  help   this text"
-                + "\n  screenpositions [--seed N] [--out DATAFOLDER]   write the map layout file");
+                + "\n  screenpositions [--seed N] [--out DATAFOLDER]   write the map layout file"
+                + "\n  fixture-levels [--out RESOURCES]   write the starter levels11 and levelmovecounts files"
+                + "\n" + LevelCommand.Usage + "\n" + HintArtCommand.Usage);
             return 0;
         }
         switch (args[0])
         {
             case "screenpositions": return ScreenPositionCreator.Run(args[1..]);
+            case "fixture-levels": return FixtureLevelCreator.Run(args[1..]);
+            case "level": return LevelCommand.Run(args[1..], Console.Out, Console.Error);
+            case "hintart": return HintArtCommand.Run(args[1..], Console.Out);
         }
         Console.Error.WriteLine($"unknown command '{args[0]}'; try 'help'");
         return 2;

@@ -1,0 +1,88 @@
+// The solver's stand-in for a board shape: the same pose and reflection, no object on screen.
+using System.Numerics;
+
+namespace Lumora;
+
+/// <summary>
+/// A plain copy of a quarter-circle shape's pose, reflected to try a line without touching the
+/// board. The variants differ only in their equality test.
+/// </summary>
+public class MirrorableObjectCalculator
+{
+    /// <summary>
+    /// Judges a reflected trial copy; the solver sets it. Without a judge every trial is false.
+    /// </summary>
+    public static Func<MirrorableObjectCalculator, bool>? Verdict;
+
+    public int imageid;
+    public Vector2 A, B, C, D;
+    public bool flipX, flipY;
+    public Quaternion rotation = Quaternion.Identity;
+    public Vector3 localScale = Vector3.One;
+    public Vector3 position;
+    public int[] ks = CornerLabels.Fresh();
+
+    /// <summary>The trial class for a kind: 1 this one, 2 double, 3 hook, anything else flat.</summary>
+    public static MirrorableObjectCalculator ForKind(int imageid)
+    {
+        MirrorableObjectCalculator calc = imageid switch
+        {
+            ShapeKinds.QuarterCircle => new MirrorableObjectCalculator(),
+            ShapeKinds.DoubleQuarterCircle => new MirrorableObjectCalculatorDouble(),
+            ShapeKinds.Hook => new MirrorableObjectCalculatorCengel(),
+            _ => new MirrorableObjectCalculatorFlat(),
+        };
+        calc.imageid = imageid;
+        return calc;
+    }
+
+    public void SetPosition(Vector3 midposition)
+    {
+        position = midposition;
+        A = new Vector2(position.X - 0.5f, position.Y + 0.5f);
+        B = new Vector2(position.X + 0.5f, position.Y + 0.5f);
+        C = new Vector2(position.X - 0.5f, position.Y - 0.5f);
+        D = new Vector2(position.X + 0.5f, position.Y - 0.5f);
+    }
+
+    public void SetZPosition(float zpos) => SetPosition(new Vector3(position.X, position.Y, zpos));
+
+    /// <summary>All four corners inside the rectangle, tested A, B, C, D.</summary>
+    public bool CheckIsMirrable(Rectangle rect)
+    {
+        var calc = PositionCalculator.instance;
+        return calc.PointInRectangle(A, rect) && calc.PointInRectangle(B, rect)
+            && calc.PointInRectangle(C, rect) && calc.PointInRectangle(D, rect);
+    }
+
+    /// <summary>
+    /// Turns this fresh copy into the reflection of the reference, given the reference's reflected
+    /// corners, and returns the solver's verdict on it.
+    /// </summary>
+    public bool NewPosition(Vector2 a, Vector2 b, Vector2 c, Vector2 d, ShapeReference reference)
+    {
+        var line = ShapeReflection.Classify(reference.A, reference.B, reference.C, reference.D, a, b, c, d);
+        var pose = ShapeReflection.Reflect(line, reference.Pose, DoubleScaleFlipRule.BothBecomeNeither);
+        ks = pose.Ks;
+        if (line != ReflectionCase.None)
+        {
+            flipX = pose.SpriteFlipX;
+            flipY = pose.SpriteFlipY;
+            localScale = reference.ScaleFor(pose);
+            rotation = Rotations.FromEulerZ(pose.Angle);
+        }
+        SetPosition(new Vector3(ShapeReflection.Centre(a, d), 0f));
+        return Verdict?.Invoke(this) ?? false;
+    }
+
+    /// <summary>Does this copy cover a target standing at that position with those labels.</summary>
+    public virtual bool EqualsPositions(Vector3 targetPosition, int[] targetKs) =>
+        SamePlace(targetPosition) && ShapeEquality.QuarterCircle(ks, targetKs);
+
+    protected bool SamePlace(Vector3 target) =>
+        ShapeEquality.SamePlace(new Vector2(position.X, position.Y), new Vector2(target.X, target.Y));
+
+    public void kFlipx() => CornerLabels.FlipX(ks);
+    public void kFlipy() => CornerLabels.FlipY(ks);
+    public void kRot(float rot) => CornerLabels.Rot(ks, rot);
+}

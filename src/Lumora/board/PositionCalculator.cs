@@ -1,0 +1,63 @@
+// The board's plane geometry: reflecting points across a mirror line and the strips beside a segment.
+using System.Numerics;
+
+namespace Lumora;
+
+/// <summary>
+/// Stateless geometry shared by the board, the solver and the generator. All arithmetic is single
+/// precision; with lattice points, cell centres and lines at multiples of 45° every step is exact.
+/// </summary>
+public sealed class PositionCalculator
+{
+    /// <summary>The one shared calculator; it holds no state.</summary>
+    public static PositionCalculator instance { get; } = new();
+
+    private PositionCalculator() { }
+
+    /// <summary>The point reflected across the infinite line through m1 and m2.</summary>
+    public Vector2 CalculateMirrorPosition(Vector2 m1, Vector2 m2, Vector2 point)
+    {
+        if (m1.Y - m2.Y == 0f)
+            return new Vector2(point.X, (m1.Y - point.Y) * 2f + point.Y);
+        if (m2.X - m1.X != 0f)
+        {
+            float k = (m2.Y - m1.Y) / (m2.X - m1.X);
+            float q = m1.Y - k * m1.X;
+            float t = (k * point.X - point.Y + q) * -2f / (k * k + 1f);
+            return new Vector2(k * t + point.X, point.Y - t);
+        }
+        return new Vector2((m1.X - point.X) * 2f + point.X, point.Y);
+    }
+
+    /// <inheritdoc cref="CalculateMirrorPosition(Vector2, Vector2, Vector2)"/>
+    public Vector2 CalculateMirrorPosition(Vector3 m1, Vector3 m2, Vector2 point) =>
+        CalculateMirrorPosition(new Vector2(m1.X, m1.Y), new Vector2(m2.X, m2.Y), point);
+
+    /// <summary>
+    /// The rectangle on one side of the segment p1-p2, twenty segment lengths deep: clockwise of the
+    /// segment for direction 1, anticlockwise for any other value.
+    /// </summary>
+    public Rectangle CalcRectangle(Vector2 p1, Vector2 p2, int direction)
+    {
+        Vector2 v = p2 - p1;
+        Vector2 turned = direction == 1 ? new Vector2(v.Y, -v.X) : new Vector2(-v.Y, v.X);
+        return new Rectangle(p1, p2, p2 + 20f * turned);
+    }
+
+    /// <inheritdoc cref="CalcRectangle(Vector2, Vector2, int)"/>
+    public Rectangle CalcRectangle(Vector3 p1, Vector3 p2, int direction) =>
+        CalcRectangle(new Vector2(p1.X, p1.Y), new Vector2(p2.X, p2.Y), direction);
+
+    /// <summary>
+    /// True inside the rectangle, bounds included. A point exactly on the infinite line A-B counts
+    /// as inside, even beyond the segment's ends, so corners on the mirror belong to both sides.
+    /// </summary>
+    public bool PointInRectangle(Vector2 point, Rectangle r)
+    {
+        if ((r.B.Y - r.A.Y) * (point.X - r.A.X) - (r.B.X - r.A.X) * (point.Y - r.A.Y) == 0f)
+            return true;
+        Vector2 ab = r.B - r.A, ap = point - r.A, bc = r.C - r.B, bp = point - r.B;
+        float abap = Vector2.Dot(ab, ap), bcbp = Vector2.Dot(bc, bp);
+        return 0f <= abap && abap <= Vector2.Dot(ab, ab) && 0f <= bcbp && bcbp <= Vector2.Dot(bc, bc);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Lumora.Tests;
+
+public class ShippedDataTests
+{
+    [Fact]
+    public void PieceDataMapsFieldsByNameWithDefaults()
+    {
+        const string json = """
+            { "myList": [ { "level": 3, "extra": [1, 2], "pieceDatas": [
+                { "pos": { "x": 15.5, "y": 16.5, "z": 0 }, "spflipx": true, "rot": { "x": 0, "y": 0, "z": 0.70710677, "w": 0.70710677 }, "imageid": 2, "isitresult": true },
+                { "pos": { "x": 1.5, "y": 2.5 }, "tflipy": true, "unknown": { "a": 1 } } ] } ] }
+            """;
+        var list = ShippedJson.Parse<GenericSerializableList<LevelInfo>>("Levels/levels11", json);
+        var level = Assert.Single(list.myList);
+        Assert.Equal(3, level.level);
+        var (target, piece) = (level.pieceDatas[0], level.pieceDatas[1]);
+        Assert.True(target.isitresult && target.spflipx && !target.spflipy);
+        Assert.Equal(new Vector3(15.5f, 16.5f, 0), target.pos);
+        Assert.Equal(90, Rotations.EulerZ(target.rot), 3);
+        Assert.Equal(2, target.imageid);
+        Assert.False(piece.isitresult); // an absent key leaves a piece
+        Assert.True(piece.tflipy);
+        Assert.Equal(0, piece.imageid);
+        Assert.Equal(new Quaternion(0, 0, 0, 0), piece.rot);
+    }
+
+    [Theory]
+    [InlineData("{ \"myList\": [ { \"level\": 1, \n \"pieceDatas\": [ { \"pos\": { \"x\": oops } } ] } ] }", "line 2")]
+    [InlineData("{ \"myList\": [ { \"level\": \"one\" } ] }", "line 1")]
+    [InlineData("{ \"myList\": [", "line 1")]
+    public void ParseFailureNamesFileAndPosition(string json, string where)
+    {
+        var e = Assert.Throws<ShippedDataException>(() => ShippedJson.Parse<GenericSerializableList<LevelInfo>>("Levels/levels21", json));
+        Assert.Contains("\"Levels/levels21\"", e.Message);
+        Assert.Contains(where, e.Message);
+        Assert.Contains("position", e.Message);
+    }
+
+    [Fact]
+    public void LevelsAreFoundByPositionAcrossFiles()
+    {
+        var files = new Dictionary<string, string>();
+        for (int n = 11; n <= 201; n += 10)
+        {
+            // level numbers written backwards: only the position counts
+            var levels = Enumerable.Range(0, 10).Select(i => $"{{ \"level\": {n + 9 - i}, \"pieceDatas\": [ {{ \"imageid\": {n - 10 + i} }} ] }}");
+            files[DataManager.LevelFileName(n)] = $"{{ \"myList\": [ {string.Join(",", levels)} ] }}";
+        }
+        files["levelmovecounts"] = "{ \"myList\": [" + string.Join(",", Enumerable.Range(1, 200).Select(l => $"{{ \"level\": {l}, \"moveCount\": {l + 1000} }}")) + "] }";
+        var data = new DataManager();
+        data.LoadShippedData(name => files[name]);
+        Assert.Equal(20, data.levelDatas.Count);
+        Assert.Equal(10, data.GetLevelInfo(10)!.pieceDatas[0].imageid);   // entry 9 of file 11
+        Assert.Equal(11, data.GetLevelInfo(11)!.pieceDatas[0].imageid);   // entry 0 of file 21
+        Assert.Equal(200, data.GetLevelInfo(200)!.pieceDatas[0].imageid); // entry 9 of file 201
+        Assert.Null(data.GetLevelInfo(201));
+        Assert.Equal(1001, data.GetBaseMoveCount(1));
+        Assert.Equal(1200, data.GetBaseMoveCount(200));
+    }
+
+    [Fact]
+    public void ShippedFilesLoad()
+    {
+        var data = new DataManager();
+        data.LoadShippedData();
+        Assert.Equal(200, data.levelMoveCountList.Count);
+        Assert.Equal(10, data.levelDatas[0].myList.Count);
+    }
+}
