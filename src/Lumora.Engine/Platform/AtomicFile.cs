@@ -16,7 +16,7 @@ public static class AtomicFile
     {
         string full = Path.GetFullPath(path);
         string dir = Path.GetDirectoryName(full)!;
-        string temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}{TempSuffix}");
+        string temp = TempPathFor(full);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -32,6 +32,33 @@ public static class AtomicFile
             throw;
         }
         FlushDirectory(dir);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="copyPath"/> hold what <paramref name="path"/> holds now, replacing it in one
+    /// rename: a hard link where the file system has them (no bytes copied, and the old file's data is
+    /// already on disk), else a flushed copy. The rename reaches the disk with the next directory flush.
+    /// </summary>
+    public static void KeepCopy(string path, string copyPath)
+    {
+        string full = Path.GetFullPath(copyPath);
+        string temp = TempPathFor(full);
+        TryDelete(temp);
+        try
+        {
+            if (!TryHardLink(Path.GetFullPath(path), temp))
+            {
+                File.Copy(path, temp, overwrite: true);
+                using var stream = new FileStream(temp, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
     }
 
     public static void WriteAllText(string path, string text) =>
@@ -66,6 +93,22 @@ public static class AtomicFile
         }
     }
 
+    private static string TempPathFor(string fullPath) =>
+        Path.Combine(Path.GetDirectoryName(fullPath)!, $".{Path.GetFileName(fullPath)}.{Environment.ProcessId}{TempSuffix}");
+
+    private static bool TryHardLink(string existing, string newPath)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        try
+        {
+            return link(existing, newPath) == 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     private static bool TryDelete(string path)
     {
         try
@@ -87,4 +130,7 @@ public static class AtomicFile
 
     [DllImport("libc", SetLastError = true)]
     private static extern int close(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int link([MarshalAs(UnmanagedType.LPUTF8Str)] string oldPath, [MarshalAs(UnmanagedType.LPUTF8Str)] string newPath);
 }

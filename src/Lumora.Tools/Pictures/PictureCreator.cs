@@ -39,7 +39,8 @@ internal static class PictureCreator
 
     private static void Save(string path, int w, int h, byte[] rgba)
     {
-        PngWriter.Write(path, w, h, rgba);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, PngWriter.Encode(w, h, rgba));
         Console.WriteLine($"wrote {path}");
     }
 }

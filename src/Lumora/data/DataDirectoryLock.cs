@@ -1,0 +1,56 @@
+// Keeps a second game process from writing over the first one's saves in the same data directory.
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>
+/// A lock file held open, unshared, for as long as the game runs. The operating system drops it
+/// when the process ends, even by a crash, so a stale lock never blocks the next start.
+/// </summary>
+public sealed class DataDirectoryLock : IDisposable
+{
+    public const string FileName = "lumora.lock";
+
+    readonly FileStream? stream;
+
+    DataDirectoryLock(FileStream? stream, bool heldByOther)
+    {
+        this.stream = stream;
+        HeldByAnotherProcess = heldByOther;
+    }
+
+    /// <summary>True when another running game holds the directory: this one must not write there.</summary>
+    public bool HeldByAnotherProcess { get; }
+
+    /// <summary>
+    /// Takes the lock. When another process holds it, says so in the log; when the directory cannot
+    /// hold a lock file at all (read-only, missing and not creatable), carries on unlocked, since
+    /// saves there fail and are logged on their own.
+    /// </summary>
+    public static DataDirectoryLock Acquire(DataDirectory directory)
+    {
+        string path = directory.FullPath(FileName);
+        try
+        {
+            Directory.CreateDirectory(directory.Path);
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return new DataDirectoryLock(stream, heldByOther: false);
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            Log.Error($"another Lumora is already running with the data directory {directory.Path}; "
+                + "this one will not save anything, so the other one's progress is not overwritten. Close one of them.");
+            return new DataDirectoryLock(null, heldByOther: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"data directory {directory.Path} cannot hold a lock file ({e.Message}); carrying on without one");
+            return new DataDirectoryLock(null, heldByOther: false);
+        }
+    }
+
+    /// <summary>The open failed on the lock itself: "would block" on Linux and macOS, a sharing violation on Windows.</summary>
+    static bool IsHeldElsewhere(IOException e) => e.HResult is 11 or 35 or unchecked((int)0x80070020);
+
+    public void Dispose() => stream?.Dispose();
+}

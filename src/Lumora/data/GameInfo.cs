@@ -1,0 +1,143 @@
+// The player's save record: levels, coins, chosen tool and background, wheel spins, sign-in.
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Lumora;
+
+/// <summary>
+/// The save record. Fields are public and named as they are stored: the binary save file
+/// writes them by these names in this order, and the cloud copy uses the same names as JSON keys.
+/// A fresh instance has every field at zero, which is what loading a missing file gives.
+/// </summary>
+public sealed class GameInfo
+{
+    [JsonIgnore] public string AccToken = "";
+    public int lastlevel;
+    public int maxlevel;
+    public int version;
+    public int score;
+    public bool logged;
+    public int spin;
+    [JsonIgnore] public DateTime lastlogin;
+    public List<int> openedTools = new();
+    public List<int> openedBackGroundSkins = new();
+    public List<int> openedSkins = new();
+    public List<int> yedekler = new();
+    public int golds;
+    public int currentSkin;
+    public int currentTool;
+    public int currentBackground;
+    public int currentYedek;
+
+    /// <summary>Tool numbers every player owns from the start, in the order they were given.</summary>
+    internal static readonly int[] StartingTools = { 14, 8 };
+    internal const int StartingTool = 8;
+    internal const int DefaultBackground = -1;
+    internal const int FirstWrittenVersion = 2;
+
+    public void SetLastLevel(int level)
+    {
+        lastlevel = level;
+        if (level > maxlevel)
+        {
+            maxlevel = level;
+            score = level * 12;
+        }
+    }
+
+    public bool spentGold(int goldAmount)
+    {
+        if (golds - goldAmount < 0) return false;
+        golds -= goldAmount;
+        return true;
+    }
+
+    public bool isThereSpin() => spin > 0;
+
+    public void addToSpin(int value) => spin += value;
+
+    public bool addToOpenedTools(int index) => AddOnce(ref openedTools, index);
+
+    public bool addToOpenedBackgroundSkins(int index) => AddOnce(ref openedBackGroundSkins, index);
+
+    public DateTime getLastLogin() => lastlogin;
+
+    public void setLastLogin(DateTime dateTime) => lastlogin = dateTime;
+
+    /// <summary>The record cloud sync falls back to when a text copy is missing or unreadable.</summary>
+    public static GameInfo createNewGameInfo() => new()
+    {
+        lastlevel = 1,
+        version = FirstWrittenVersion,
+        logged = true,
+        spin = 1,
+    };
+
+    /// <summary>The record a first start writes, before its login time is stamped.</summary>
+    internal static GameInfo createFirstStartGameInfo()
+    {
+        var info = new GameInfo
+        {
+            lastlevel = 1,
+            version = FirstWrittenVersion,
+            logged = true,
+            currentTool = StartingTool,
+            currentBackground = DefaultBackground,
+        };
+        foreach (int tool in StartingTools) info.addToOpenedTools(tool);
+        return info;
+    }
+
+    /// <summary>
+    /// Brings a record read at start-up to the current layout. Records from before coins and
+    /// tools existed get the starting tools and every coin their solved levels would have paid.
+    /// </summary>
+    public void Upgrade()
+    {
+        if (version <= 1)
+        {
+            openedTools = new();
+            openedBackGroundSkins = new();
+            openedSkins = new();
+            yedekler = new();
+            golds = currentSkin = currentTool = currentBackground = currentYedek = 0;
+            foreach (int tool in StartingTools) addToOpenedTools(tool);
+            currentTool = StartingTool;
+            currentBackground = DefaultBackground;
+            if (maxlevel > 1)
+                for (int n = 1; n <= maxlevel; n++) golds += OldVersionCoins(n);
+        }
+        addToOpenedTools(StartingTools[0]);
+        version = CurrentVersion;
+    }
+
+    /// <summary>The JSON text form kept as the cloud copy; it carries neither the token nor the login time.</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+
+    /// <summary>Reads the JSON text form; absent keys stay zero, false or empty. Throws <see cref="JsonException"/> on bad text.</summary>
+    public static GameInfo FromJson(string text)
+    {
+        var info = JsonSerializer.Deserialize<GameInfo>(text, JsonOptions) ?? throw new JsonException("the text holds null, not a record");
+        // An explicit null in the text leaves a list missing; the record always has its lists.
+        info.openedTools ??= new();
+        info.openedBackGroundSkins ??= new();
+        info.openedSkins ??= new();
+        info.yedekler ??= new();
+        return info;
+    }
+
+    // Stand-ins until the game's constants and formulas land: the current record version and the
+    // per-level back-pay at the default coin factor.
+    const int CurrentVersion = 3;
+    static int OldVersionCoins(int n) => (int)(n / 5f + MathF.Pow(n, 0.3f)) + 13;
+
+    static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+
+    static bool AddOnce(ref List<int> list, int number)
+    {
+        list ??= new();
+        if (list.Contains(number)) return false;
+        list.Add(number);
+        return true;
+    }
+}

@@ -1,0 +1,22 @@
+using Lumora.Engine;
+
+namespace Lumora.Tests.Data;
+
+/// <summary>Collects the engine log lines written while it is alive.</summary>
+internal sealed class LogCapture : IDisposable
+{
+    readonly List<(LogLevel Level, string Text)> lines = new();
+    readonly Action<LogLevel, string> sink;
+
+    public LogCapture()
+    {
+        sink = (level, text) => { lock (lines) lines.Add((level, text)); };
+        Log.AddSink(sink);
+    }
+
+    public IReadOnlyList<(LogLevel Level, string Text)> Lines { get { lock (lines) return lines.ToArray(); } }
+
+    public int Count(string part) => Lines.Count(l => l.Text.Contains(part, StringComparison.Ordinal));
+
+    public void Dispose() => Log.RemoveSink(sink);
+}

@@ -1,0 +1,136 @@
+using Lumora.Engine;
+
+namespace Lumora.Tests.Data;
+
+/// <summary>How the player's files survive damage, failed writes and a second game on the same directory.</summary>
+public sealed class SaveFileTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("lumora-save").FullName;
+    readonly DataDirectory data;
+    readonly SaveAndLoad saves;
+
+    public SaveFileTests()
+    {
+        data = new DataDirectory(dir);
+        saves = new SaveAndLoad(data);
+    }
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    string MainPath => data.FullPath(SaveAndLoad.path);
+    string[] Damaged() => Directory.GetFiles(dir, "*" + SaveFile<GameInfo>.DamagedMark + "*");
+
+    [Fact]
+    public void EachSaveKeepsThePreviousFileAsBackupAndLeavesNoTemporaryFile()
+    {
+        Assert.True(saves.Isitfirstopen());
+        Assert.Equal(0, saves.Load()!.lastlevel); // no file: a record of zeros
+        Assert.True(saves.Save(new GameInfo { lastlevel = 1 }));
+        Assert.False(File.Exists(data.FullPath(saves.File.BackupName)));
+        Assert.True(saves.Save(new GameInfo { lastlevel = 2 }));
+
+        Assert.False(saves.Isitfirstopen());
+        Assert.Equal(2, saves.Load()!.lastlevel);
+        using (var backup = File.OpenRead(data.FullPath(saves.File.BackupName)))
+            Assert.Equal(1, SaveAndLoad.Deserialize(backup).lastlevel);
+        Assert.Empty(Directory.GetFiles(dir, "*" + AtomicFile.TempSuffix));
+    }
+
+    public static TheoryData<string, byte[]> BadFiles()
+    {
+        byte[] good = SaveAndLoad.Serialize(SaveFormatTests.FullRecord());
+        var oversized = new byte[SaveFile<GameInfo>.MaxReadBytes * 2];
+        new Random(5).NextBytes(oversized);
+        return new TheoryData<string, byte[]>
+        {
+            { "empty", [] },
+            { "truncated", good[..(good.Length / 2)] },
+            { "zero-filled", new byte[4096] },
+            { "oversized garbage", oversized },
+            { "another record type", SaveAndLoadAnalytics.Serialize(new AnalyticsData()) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void ADamagedFileIsKeptAsideAndTheBackupLoads(string what, byte[] bad)
+    {
+        saves.Save(new GameInfo { lastlevel = 7 });
+        saves.Save(new GameInfo { lastlevel = 8 });
+        File.WriteAllBytes(MainPath, bad);
+
+        using var log = new LogCapture();
+        Assert.Equal(7, saves.Load()!.lastlevel);
+        Assert.Equal(1, log.Count("is damaged"));
+        string aside = Assert.Single(Damaged());
+        Assert.Equal(bad, File.ReadAllBytes(aside)); // kept whole, for a look
+        Assert.False(File.Exists(MainPath), what);
+
+        // The next save writes a fresh file and does not touch the good backup.
+        Assert.True(saves.Save(new GameInfo { lastlevel = 9 }));
+        Assert.Equal(9, saves.Load()!.lastlevel);
+        using var backup = File.OpenRead(data.FullPath(saves.File.BackupName));
+        Assert.Equal(7, SaveAndLoad.Deserialize(backup).lastlevel);
+    }
+
+    [Fact]
+    public void WithoutAReadableBackupLoadSaysThereIsNothing()
+    {
+        File.WriteAllBytes(MainPath, [1, 2, 3]);
+        Assert.Null(saves.Load());
+        Assert.Single(Damaged());
+
+        saves.Save(new GameInfo { lastlevel = 3 });
+        saves.Save(new GameInfo { lastlevel = 4 });
+        File.WriteAllBytes(MainPath, [4]);
+        File.WriteAllBytes(data.FullPath(saves.File.BackupName), [5]);
+        using var log = new LogCapture();
+        Assert.Null(saves.Load());
+        Assert.Equal(3, Damaged().Length);
+        Assert.Equal(1, log.Count("damaged too"));
+    }
+
+    [Fact]
+    public void AGoodRecordWithAHugeTailStillReads()
+    {
+        byte[] good = SaveAndLoad.Serialize(new GameInfo { lastlevel = 12 });
+        File.WriteAllBytes(MainPath, [.. good, .. new byte[SaveFile<GameInfo>.MaxReadBytes * 2]]);
+        Assert.Equal(12, saves.Load()!.lastlevel);
+    }
+
+    [Fact]
+    public void AFailedSaveIsLoggedAndTheNextOneTriesAgain()
+    {
+        // A data directory that cannot be made: its parent is a file. (Tests may run as root, where
+        // permission bits do not stop writes.)
+        string blocker = Path.Combine(dir, "blocker");
+        File.WriteAllText(blocker, "");
+        var stuck = new SaveAndLoad(new DataDirectory(Path.Combine(blocker, "data")));
+
+        using var log = new LogCapture();
+        Assert.False(stuck.Save(new GameInfo { lastlevel = 5 }));
+        Assert.Equal(1, log.Count("not saved"));
+        Assert.True(stuck.Isitfirstopen());
+
+        File.Delete(blocker);
+        Assert.True(stuck.Save(new GameInfo { lastlevel = 6 }));
+        Assert.Equal(1, log.Count("saved again"));
+        Assert.Equal(6, stuck.Load()!.lastlevel);
+    }
+
+    [Fact]
+    public void ASecondHolderOfTheDirectoryIsToldAndTheLockFreesWithItsOwner()
+    {
+        using var log = new LogCapture();
+        var first = DataDirectoryLock.Acquire(data);
+        Assert.False(first.HeldByAnotherProcess);
+        using (var second = DataDirectoryLock.Acquire(data))
+        {
+            Assert.True(second.HeldByAnotherProcess);
+            Assert.Equal(1, log.Count("another Lumora is already running"));
+        }
+        first.Dispose();
+        using var third = DataDirectoryLock.Acquire(data);
+        Assert.False(third.HeldByAnotherProcess);
+    }
+}
