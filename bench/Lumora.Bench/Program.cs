@@ -5,6 +5,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == SolverBench.Name)
+        {
+            return SolverBench.Run();
+        }
         Console.WriteLine("benchmarks: (none yet)");
         return 0;
     }

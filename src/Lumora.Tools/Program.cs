@@ -9,13 +9,20 @@ public static class Program
         {
             Console.WriteLine("usage: Lumora.Tools <command> [options]\n  help   this text"
                 + "\n  screenpositions [--seed N] [--out DATAFOLDER]   write the map layout file"
-                + "\n  fixture-levels [--out RESOURCES]   write the starter levels11 and levelmovecounts files");
+                + "\n  fixture-levels [--out RESOURCES]   write the starter levels11 and levelmovecounts files"
+                + "\n  colors [--seed N] [--out RESOURCES]   write gradientcolors and colorsets"
+                + "\n  pictures [--out RESOURCES]   paint the shape, target, dot grid and background pictures"
+                + "\n" + LevelCommand.Usage + "\n" + HintArtCommand.Usage);
             return 0;
         }
         switch (args[0])
         {
             case "screenpositions": return ScreenPositionCreator.Run(args[1..]);
             case "fixture-levels": return FixtureLevelCreator.Run(args[1..]);
+            case "colors": return ColorFileCreator.Run(args[1..]);
+            case "pictures": return PictureCreator.Run(args[1..]);
+            case "level": return LevelCommand.Run(args[1..], Console.Out, Console.Error);
+            case "hintart": return HintArtCommand.Run(args[1..], Console.Out);
         }
         Console.Error.WriteLine($"unknown command '{args[0]}'; try 'help'");
         return 2;

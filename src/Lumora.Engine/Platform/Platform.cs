@@ -8,6 +8,7 @@ public static class Platform
 {
     private static DataDirectory? data;
     private static Preferences? preferences;
+    private static ResourceStore? resources;
 
     /// <summary>The preferences file's name in the data directory.</summary>
     public const string PreferencesFileName = "preferences.json";
@@ -28,5 +29,12 @@ public static class Platform
     {
         get => preferences ??= new Preferences(Data.FullPath(PreferencesFileName));
         set => preferences = value;
+    }
+
+    /// <summary>Shipped resources (Resources beside the executable unless set).</summary>
+    public static ResourceStore Resources
+    {
+        get => resources ??= ResourceStore.BesideExecutable();
+        set => resources = value;
     }
 }

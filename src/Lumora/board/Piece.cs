@@ -97,14 +97,22 @@ public sealed class Piece
     public InfinityLevelMirrorInfo getMirrorRef(Vector2 mirrorPos)
     {
         var (s, l) = MirrorEnds(mirrorPos);
-        return new InfinityLevelMirrorInfo(s, Vector2.Normalize(l - s));
+        return new InfinityLevelMirrorInfo(s, Unit(l - s));
+    }
+
+    // A shape standing on the generator's line has no direction to it; a zero direction (instead of NaN)
+    // makes the line pass through the shape's middle, so the shape maps onto itself.
+    private static Vector2 Unit(Vector2 v)
+    {
+        float length = v.Length();
+        return length > 1e-5f ? v / length : Vector2.Zero;
     }
 
     private (Vector2 S, Vector2 L) MirrorEnds(Vector2 mirrorPos)
     {
         Vector2 d = position - mirrorPos;
-        Vector2 s = mirrorPos + MirrorHalfLength * Vector2.Normalize(new Vector2(-d.Y, d.X));
-        Vector2 l = mirrorPos + MirrorHalfLength * Vector2.Normalize(new Vector2(d.Y, -d.X));
+        Vector2 s = mirrorPos + MirrorHalfLength * Unit(new Vector2(-d.Y, d.X));
+        Vector2 l = mirrorPos + MirrorHalfLength * Unit(new Vector2(d.Y, -d.X));
         return (s, l);
     }
 

@@ -1,0 +1,31 @@
+// The backend with no window and no sound device: same frame loop, nothing drawn or heard.
+namespace Lumora.Engine;
+
+/// <summary>No window: a fixed screen size, no device input (only injected input), silent sound.</summary>
+public sealed class HeadlessBackend(int screenWidth = 540, int screenHeight = 960) : IBackend
+{
+    public string Name => "headless";
+
+    public bool HasWindow => false;
+
+    public HeadlessRenderDevice Device { get; } = new();
+
+    public IRenderDevice Renderer => Device;
+
+    public IAudioDevice Audio { get; } = new HeadlessAudioDevice();
+
+    /// <summary>The pretend screen size; tests may change it to try other shapes.</summary>
+    public int ScreenWidth { get; set; } = screenWidth;
+
+    public int ScreenHeight { get; set; } = screenHeight;
+
+    public void Open(EngineOptions options) { }
+
+    public BackendFrame Poll() => new(ScreenWidth, ScreenHeight, default, false, false, false);
+
+    public void SetTargetFrameRate(int fps) { }
+
+    public void Present() { }
+
+    public void Dispose() => Audio.Dispose();
+}

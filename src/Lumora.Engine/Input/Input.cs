@@ -1,0 +1,18 @@
+// Short static access to the running host's input, for components.
+using System.Numerics;
+
+namespace Lumora.Engine;
+
+/// <summary>The running host's input of this frame (see <see cref="PointerInput"/>).</summary>
+public static class Input
+{
+    private static PointerInput Current => (EngineHost.Current ?? throw new InvalidOperationException("no engine host is running")).Input;
+
+    public static int TouchCount => Current.TouchCount;
+    public static Touch GetTouch(int index) => Current.GetTouch(index);
+    public static Vector2 PointerPosition => Current.PointerPosition;
+    public static bool PointerHeld => Current.PointerHeld;
+    public static bool PointerWentDown => Current.PointerWentDown;
+    public static bool PointerWentUp => Current.PointerWentUp;
+    public static bool BackPressed => Current.BackPressed;
+}

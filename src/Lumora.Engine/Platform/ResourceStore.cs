@@ -1,0 +1,108 @@
+// Shipped resources read by name without extension from the Resources folder beside the executable.
+namespace Lumora.Engine;
+
+/// <summary>
+/// Resources shipped with the game (assets/Resources, copied beside the executable): texts, pictures,
+/// fonts and sounds, named by their path without extension ("Levels/levels11"). Pictures and fonts are
+/// cached; a missing resource gives null and one log line.
+/// </summary>
+public sealed class ResourceStore(string root)
+{
+    /// <summary>The shipped font used when a text names none.</summary>
+    public const string DefaultFontName = "Fonts/DejaVuSans";
+
+    private static readonly string[] textExtensions = [".txt", ".json", ".xml", ".csv", ".bytes"];
+    private static readonly string[] pictureExtensions = [".png"];
+    private static readonly string[] fontExtensions = [".ttf", ".otf"];
+    private static readonly string[] soundExtensions = [".wav", ".ogg", ".mp3", ".qoa", ".flac"];
+    private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Font?> fonts = new(StringComparer.Ordinal);
+
+    /// <summary>The folder resources are read from.</summary>
+    public string Root { get; } = Path.GetFullPath(root);
+
+    /// <summary>Resources beside the running executable.</summary>
+    public static ResourceStore BesideExecutable() => new(Path.Combine(AppContext.BaseDirectory, "Resources"));
+
+    /// <summary>True when a resource of that name exists with any known extension.</summary>
+    public bool Exists(string name) =>
+        (Find(name, textExtensions) ?? Find(name, pictureExtensions) ?? Find(name, fontExtensions) ?? Find(name, soundExtensions)) is not null;
+
+    /// <summary>The text of a resource, or null (logged) when there is none.</summary>
+    public string? LoadText(string name)
+    {
+        var path = Find(name, textExtensions);
+        if (path == null) return Missing<string>(name, "text");
+        return File.ReadAllText(path);
+    }
+
+    /// <summary>The bytes of a text or binary resource, or null.</summary>
+    public byte[]? LoadBytes(string name)
+    {
+        var path = Find(name, textExtensions);
+        return path == null ? Missing<byte[]>(name, "data") : File.ReadAllBytes(path);
+    }
+
+    /// <summary>A picture resource as a texture (cached), or null.</summary>
+    public Texture? LoadTexture(string name)
+    {
+        if (textures.TryGetValue(name, out var t)) return t;
+        var path = Find(name, pictureExtensions);
+        t = path == null ? Missing<Texture>(name, "picture") : Texture.FromPngFile(path, name);
+        textures[name] = t;
+        return t;
+    }
+
+    /// <summary>A picture resource as a whole-texture sprite, or null.</summary>
+    public Sprite? LoadSprite(string name, float pixelsPerUnit = 100f)
+    {
+        var t = LoadTexture(name);
+        return t == null ? null : new Sprite(t, pixelsPerUnit, name: name);
+    }
+
+    /// <summary>A font resource (cached), or null.</summary>
+    public Font? LoadFont(string name)
+    {
+        if (fonts.TryGetValue(name, out var f)) return f;
+        var path = Find(name, fontExtensions);
+        f = path == null ? Missing<Font>(name, "font") : Font.FromFile(path);
+        fonts[name] = f;
+        return f;
+    }
+
+    /// <summary>The file of a sound resource, or null.</summary>
+    public string? FindSound(string name) => Find(name, soundExtensions) ?? Missing<string>(name, "sound");
+
+    /// <summary>Every resource name (without extension) under a folder, sorted.</summary>
+    public List<string> List(string folder)
+    {
+        var dir = Path.Combine(Root, folder);
+        var names = new List<string>();
+        if (!Directory.Exists(dir)) return names;
+        foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
+            names.Add(rel[..^Path.GetExtension(rel).Length]);
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    private string? Find(string name, string[] extensions)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name.Contains("..")) return null;
+        var basePath = Path.Combine(Root, name.TrimStart('/'));
+        foreach (var ext in extensions)
+        {
+            var p = basePath + ext;
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    private static T? Missing<T>(string name, string kind) where T : class
+    {
+        Log.Warning($"{kind} resource '{name}' not found");
+        return null;
+    }
+}

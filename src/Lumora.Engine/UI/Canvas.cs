@@ -1,0 +1,60 @@
+// The root of a widget tree in screen space, scaled from the 1080 x 1920 reference portrait layout.
+using System.Numerics;
+
+namespace Lumora.Engine;
+
+/// <summary>
+/// Put on the root widget object of a screen layout. Widgets are laid out in reference pixels
+/// (ReferenceResolution, y up) and scaled to the screen: the scale blends matching the width and matching
+/// the height by Match (0 = width, 1 = height), as a phone game's canvas does. Canvases draw after the world,
+/// in SortOrder.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+
+    /// <summary>0 matches the width, 1 the height, in between blends them.</summary>
+    public float Match { get; set; } = 0.5f;
+
+    /// <summary>Higher draws later (on top) and is hit first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>The canvas size in canvas units (the screen divided by the scale).</summary>
+    public Vector2 Size { get; private set; }
+
+    /// <summary>Recompute the scale and the root rectangle from the screen size.</summary>
+    public void Refresh()
+    {
+        var w = Math.Max(1, Host.ScreenWidth);
+        var h = Math.Max(1, Host.ScreenHeight);
+        var lw = MathF.Log2(w / ReferenceResolution.X);
+        var lh = MathF.Log2(h / ReferenceResolution.Y);
+        ScaleFactor = MathF.Pow(2f, lw + (lh - lw) * Math.Clamp(Match, 0f, 1f));
+        Size = new Vector2(w / ScaleFactor, h / ScaleFactor);
+        if (GameObject.RectTransform is { } rt)
+        {
+            rt.AnchorMin = Vector2.Zero;
+            rt.AnchorMax = Vector2.Zero;
+            rt.Pivot = Vector2.Zero;
+            rt.SizeDelta = Size;
+            rt.AnchoredPosition = Vector2.Zero;
+        }
+    }
+
+    /// <summary>A canvas-space point (y up) on screen (pixels, y down).</summary>
+    public Vector2 CanvasToScreen(Vector2 p) => new(p.X * ScaleFactor, Host.ScreenHeight - p.Y * ScaleFactor);
+
+    /// <summary>A screen point (pixels, y down) in canvas space (y up).</summary>
+    public Vector2 ScreenToCanvas(Vector2 s) => new(s.X / ScaleFactor, (Host.ScreenHeight - s.Y) / ScaleFactor);
+
+    protected override void Awake() => Refresh();
+
+    internal void Draw(IRenderDevice device)
+    {
+        Refresh();
+        WidgetRenderer.DrawCanvas(this, device);
+    }
+}

@@ -1,0 +1,113 @@
+// The dot grid and the space background behind the board.
+using System.Numerics;
+
+namespace Lumora.Tools;
+
+internal static class BoardPictures
+{
+    /// <summary>Pixels per board cell in the dot grid picture.</summary>
+    public const int DotPixelsPerCell = 40;
+
+    /// <summary>Lattice points covered: x 0..DotColumns-1, y 0..DotRows-1.</summary>
+    public const int DotColumns = 33, DotRows = 31;
+
+    /// <summary>Where the board places the dot grid's centre; the picture is drawn so its dots then sit on the lattice.</summary>
+    public static readonly Vector2 DotCentre = new(16.05f, 15.1f);
+
+    private const float DotRadius = 0.045f, DotHalo = 0.09f;
+
+    /// <summary>Small soft dots on every lattice point of the play area, for an object centred at <see cref="DotCentre"/>.</summary>
+    public static (int W, int H, byte[] Rgba) Dots()
+    {
+        int w = DotColumns * DotPixelsPerCell, h = DotRows * DotPixelsPerCell;
+        float left = DotCentre.X - DotColumns / 2f, top = DotCentre.Y + DotRows / 2f;
+        var bytes = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float wx = left + (x + 0.5f) / DotPixelsPerCell, wy = top - (y + 0.5f) / DotPixelsPerCell;
+                float d = Vector2.Distance(new(wx, wy), new(MathF.Round(wx), MathF.Round(wy)));
+                float core = Math.Clamp((DotRadius - d) * DotPixelsPerCell + 0.5f, 0, 1);
+                float halo = 0.35f * MathF.Exp(-MathF.Pow(d / DotHalo, 2));
+                float a = core * 0.9f + (1 - core) * halo;
+                ShapePainter.Store(bytes, (y * w + x) * 4, new Rgba(0.86f, 0.9f, 1f, a));
+            }
+        return (w, h, bytes);
+    }
+
+    /// <summary>Deep blue-violet space with faint nebula clouds and scattered stars.</summary>
+    public static (int W, int H, byte[] Rgba) Space()
+    {
+        const int w = 540, h = 960;
+        var bytes = new byte[w * h * 4];
+        Rgba top = Rgba.Hex("#0A0F26"), bottom = Rgba.Hex("#05040E");
+        Rgba cloudA = Rgba.Hex("#3A2A7A"), cloudB = Rgba.Hex("#1D4F7A");
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float u = x / (float)w, v = y / (float)h;
+                var c = Rgba.Lerp(top, bottom, v);
+                float n1 = Fractal(u * 3.1f, v * 5.2f, 11), n2 = Fractal(u * 2.3f + 7, v * 4.1f + 3, 23);
+                c = Rgba.Lerp(c, cloudA, 0.32f * Smooth(0.45f, 0.85f, n1));
+                c = Rgba.Lerp(c, cloudB, 0.26f * Smooth(0.5f, 0.9f, n2));
+                ShapePainter.Store(bytes, (y * w + x) * 4, c);
+            }
+        AddStars(bytes, w, h);
+        return (w, h, bytes);
+    }
+
+    private static void AddStars(byte[] bytes, int w, int h)
+    {
+        var random = new Random(4711);
+        for (int i = 0; i < 420; i++)
+        {
+            float sx = random.NextSingle() * w, sy = random.NextSingle() * h;
+            float size = 0.5f + MathF.Pow(random.NextSingle(), 4) * 1.6f, bright = 0.25f + 0.75f * random.NextSingle();
+            for (int y = (int)(sy - 4); y <= sy + 4; y++)
+                for (int x = (int)(sx - 4); x <= sx + 4; x++)
+                {
+                    if (x < 0 || y < 0 || x >= w || y >= h) continue;
+                    float d = Vector2.Distance(new(x + 0.5f, y + 0.5f), new(sx, sy));
+                    float a = bright * MathF.Exp(-d * d / (size * size));
+                    int j = (y * w + x) * 4;
+                    var below = new Rgba(bytes[j] / 255f, bytes[j + 1] / 255f, bytes[j + 2] / 255f);
+                    ShapePainter.Store(bytes, j, new Rgba(0.9f, 0.93f, 1f, a).Over(below));
+                }
+        }
+    }
+
+    private static float Smooth(float a, float b, float x)
+    {
+        float t = Math.Clamp((x - a) / (b - a), 0, 1);
+        return t * t * (3 - 2 * t);
+    }
+
+    // Value noise over a few octaves, from an integer hash, so the picture is the same on every run.
+    private static float Fractal(float x, float y, int seed)
+    {
+        float sum = 0, amp = 0.5f, norm = 0;
+        for (int o = 0; o < 5; o++)
+        {
+            sum += amp * Noise(x, y, seed + o);
+            norm += amp;
+            x *= 2.03f; y *= 2.03f; amp *= 0.5f;
+        }
+        return sum / norm;
+    }
+
+    private static float Noise(float x, float y, int seed)
+    {
+        int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);
+        float fx = x - xi, fy = y - yi;
+        fx = fx * fx * (3 - 2 * fx); fy = fy * fy * (3 - 2 * fy);
+        float a = Hash(xi, yi, seed), b = Hash(xi + 1, yi, seed), c = Hash(xi, yi + 1, seed), d = Hash(xi + 1, yi + 1, seed);
+        return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
+    }
+
+    private static float Hash(int x, int y, int seed)
+    {
+        uint h = (uint)(x * 374761393 + y * 668265263 + seed * 144665);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return ((h ^ (h >> 16)) & 0xFFFFFF) / (float)0xFFFFFF;
+    }
+}

@@ -1,0 +1,46 @@
+// Paints every picture the board shows: the piece sets of each theme, the grey-white targets,
+// the dot grid and the space background. Deterministic: the same files on every run.
+using System.Numerics;
+using System.Text.Json.Nodes;
+
+namespace Lumora.Tools;
+
+internal static class PictureCreator
+{
+    /// <summary>The name of the grey-white target set.</summary>
+    public const string TargetSetName = "gribeyaz";
+
+    public static int Run(string[] args)
+    {
+        string root = ToolArgs.Get(args, "--out") ?? "assets/Resources";
+        foreach (var (name, start, end) in ReadThemes(Path.Combine(root, "gradientcolors.json")))
+        {
+            var style = ShapePainter.PieceStyle(start, end);
+            for (int k = 1; k <= 4; k++)
+                Save(Path.Combine(root, "Colors", $"{k}{name}.png"), ShapePainter.Size, ShapePainter.Size, ShapePainter.Paint(k, style));
+        }
+        for (int k = 1; k <= 4; k++)
+            Save(Path.Combine(root, "ColorsOld", $"{k}{TargetSetName}.png"), ShapePainter.Size, ShapePainter.Size, ShapePainter.Paint(k, ShapePainter.TargetStyle));
+        var (dw, dh, dots) = BoardPictures.Dots();
+        Save(Path.Combine(root, "Board", "dots.png"), dw, dh, dots);
+        var (bw, bh, space) = BoardPictures.Space();
+        Save(Path.Combine(root, "Board", "background.png"), bw, bh, space);
+        return 0;
+    }
+
+    private static IEnumerable<(string, Rgba, Rgba)> ReadThemes(string path)
+    {
+        var colors = JsonNode.Parse(File.ReadAllText(path))!["colors"]!.AsArray();
+        foreach (var c in colors)
+            yield return ((string)c!["name"]!, ColorOf(c["startColor"]!), ColorOf(c["endColor"]!));
+    }
+
+    private static Rgba ColorOf(JsonNode n) => new((float)n["r"]!, (float)n["g"]!, (float)n["b"]!, (float)n["a"]!);
+
+    private static void Save(string path, int w, int h, byte[] rgba)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, PngWriter.Encode(w, h, rgba));
+        Console.WriteLine($"wrote {path}");
+    }
+}
