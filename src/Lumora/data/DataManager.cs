@@ -8,7 +8,7 @@ namespace Lumora;
 /// data, reads or creates the usage counters and the save record, and writes a record's whole
 /// file through after every change. The shipped half of the class is in DataManager.ShippedData.cs.
 /// </summary>
-public sealed partial class DataManager
+public sealed partial class DataManager : Component
 {
     /// <summary>The single instance of this run.</summary>
     public static DataManager? instance;
@@ -29,7 +29,9 @@ public sealed partial class DataManager
     public GamesServiceManager? gamesServiceManager;
 
     DataDirectory? dataDirectory;
-    readonly Func<DateTime> localNow;
+
+    /// <summary>The local clock; tests set their own.</summary>
+    internal Func<DateTime> localNow;
     SaveAndLoad? saveAndLoad;
     SaveAndLoadAnalytics? saveAndLoadAnalytics;
     DataDirectoryLock? dataLock;
@@ -54,20 +56,19 @@ public sealed partial class DataManager
 
     // ----- Start-up -----
 
-    /// <summary>Creation: become the single instance (false when one exists: this copy goes away), then load everything.</summary>
-    public bool Awake()
+    /// <summary>Creation: become the single instance (a second copy destroys itself), then load everything.</summary>
+    protected override void Awake()
     {
-        if (instance != null && instance != this) return false;
-        instance = this;
+        if (!SingleInstance.Claim(ref instance, this)) return;
         LoadShippedData();
         screenPositionDataManager = new ScreenPositionDataManager(ShippedJson.ReadResource);
         LoadPlayerData();
-        gamesServiceManager = new GamesServiceManager(this);
-        return true;
+        gamesServiceManager = GameObject.AddComponent<GamesServiceManager>();
+        gamesServiceManager.dataManager = this;
     }
 
     /// <summary>First frame: a signed-in player signs in again; a first start looks for a cloud copy.</summary>
-    public void Start()
+    protected override void Start()
     {
         if (gamesServiceManager == null) return;
         if (Pgameinfo.logged) gamesServiceManager.SignIn();
@@ -98,6 +99,8 @@ public sealed partial class DataManager
         dataLock?.Dispose();
         dataLock = null;
     }
+
+    protected override void OnDestroy() => ReleaseDataDirectory();
 
     static void CleanCrashLeftovers(DataDirectory directory)
     {

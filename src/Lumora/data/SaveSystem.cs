@@ -9,7 +9,7 @@ namespace Lumora;
 /// preferences store. Every setter writes the whole dictionary back and flushes at once. The
 /// scrambling key is the "scramblingKey" setting of the game's settings file.
 /// </summary>
-public sealed class SaveSystem
+public sealed class SaveSystem : Component
 {
     /// <summary>The store component; set at creation.</summary>
     public static SaveSystem? instance;
@@ -26,36 +26,23 @@ public sealed class SaveSystem
     /// <summary>The frames per second the game runs at, set when the store is created.</summary>
     public const int TargetFrameRate = 60;
 
-    /// <summary>
-    /// Seam to the engine's target frame rate: the engine's application-wide frame-rate setting plugs
-    /// in here once it exists; until then setting it does nothing.
-    /// </summary>
-    internal static Action<int> setTargetFrameRate = _ => { };
-
     static Preferences? preferences;
 
-    readonly Preferences? givenPreferences;
-    readonly string? givenKey;
+    /// <summary>Another preferences store and key than the platform's and the settings file's (tests, tools).</summary>
+    internal Preferences? preferencesOverride;
+    internal string? keyOverride;
 
-    /// <summary>A store on the platform's preferences with the key from the settings file.</summary>
-    public SaveSystem() { }
-
-    /// <summary>A store on the given preferences and key (tests, tools).</summary>
-    public SaveSystem(Preferences preferences, string key)
-    {
-        givenPreferences = preferences;
-        givenKey = key;
-    }
+    protected override void Awake() => Create();
 
     /// <summary>Creation: wipe if asked, load, become the instance, set the frame rate.</summary>
-    public void Awake()
+    internal void Create()
     {
-        preferences = givenPreferences ?? Platform.Preferences;
-        encryptionKey = givenKey ?? GameSettings.Load().scramblingKey;
+        preferences = preferencesOverride ?? Platform.Preferences;
+        encryptionKey = keyOverride ?? GameSettings.Load().scramblingKey;
         if (deleteSaveOnAwake) DeleteAll();
         LocalLoad();
         instance = this;
-        setTargetFrameRate(TargetFrameRate);
+        if (EngineHost.Current is { } host) host.TargetFrameRate = TargetFrameRate;
     }
 
     static Preferences Store => preferences ?? throw new InvalidOperationException("the store is used before it was created");

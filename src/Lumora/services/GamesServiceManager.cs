@@ -8,7 +8,7 @@ namespace Lumora;
 /// loading and saving keep to the device copy, which is merged with itself (and so written through).
 /// Sign-in and the cloud copy come with the platform-services work.
 /// </summary>
-public sealed class GamesServiceManager
+public sealed class GamesServiceManager : Component
 {
     /// <summary>The one instance; set at creation.</summary>
     public static GamesServiceManager? Instance;
@@ -19,13 +19,14 @@ public sealed class GamesServiceManager
     /// <summary>Whether the saved game being opened is to be written (true) or read (false).</summary>
     public bool isSaving;
 
-    readonly DataManager dataManager;
+    /// <summary>The player data service whose record this manager keeps; set by the service that adds it.</summary>
+    internal DataManager? dataManager;
 
-    public GamesServiceManager(DataManager dataManager)
-    {
-        this.dataManager = dataManager;
-        Instance = this;
-    }
+    public GamesServiceManager() { }
+
+    internal GamesServiceManager(DataManager dataManager) => this.dataManager = dataManager;
+
+    protected override void Awake() => Instance = this;
 
     /// <summary>Never signed in: there is no games service on this machine.</summary>
     public bool IsItAuthenticated() => false;
@@ -57,6 +58,7 @@ public sealed class GamesServiceManager
 
     void MergeDeviceCopy()
     {
+        if (dataManager == null) return;
         try
         {
             dataManager.refreshValues(GameInfo.FromJson(dataManager.getLocalGameInfoAsString()));

@@ -272,6 +272,29 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public void InTheEngineTheServiceStartsOnceAndSavesIntoThePlatformDirectory()
+    {
+        using var engine = new EngineFixture();
+        var service = new GameObject("data").AddComponent<DataManager>();
+        Assert.Same(service, DataManager.instance);
+        Assert.Same(service.gamesServiceManager, GamesServiceManager.Instance);
+        Assert.NotEmpty(service.levelDatas);
+        Assert.NotNull(service.screenPositionDataManager);
+
+        var copy = new GameObject("second data").AddComponent<DataManager>();
+        engine.Host.RunFrames(2);
+        Assert.Same(service, DataManager.instance);
+        Assert.True(copy.IsDestroyed);
+        Assert.False(copy.isDataDirectoryTaken); // it went away before touching the files
+
+        Assert.True(service.isitfirst);
+        var disk = new SaveAndLoad(Platform.Data).Load()!;
+        Assert.Equal((1, 2, 8), (disk.lastlevel, disk.version, disk.currentTool));
+        GameObject.Destroy(service.GameObject);
+        engine.Host.RunFrames(1);
+    }
+
+    [Fact]
     public void TemporaryFilesLeftByACrashAreCleanedAtStart()
     {
         Start();

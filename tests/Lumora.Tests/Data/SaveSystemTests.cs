@@ -13,8 +13,8 @@ public sealed class SaveSystemTests : IDisposable
 
     SaveSystem Create(bool wipe = false)
     {
-        var store = new SaveSystem(new Preferences(PrefsPath), Key) { deleteSaveOnAwake = wipe };
-        store.Awake();
+        var store = new SaveSystem { preferencesOverride = new Preferences(PrefsPath), keyOverride = Key, deleteSaveOnAwake = wipe };
+        store.Create();
         return store;
     }
 
@@ -124,23 +124,24 @@ public sealed class SaveSystemTests : IDisposable
     }
 
     [Fact]
-    public void TheDevelopmentSwitchWipesTheStoreAndCreationSetsSixtyFrames()
+    public void TheDevelopmentSwitchWipesTheStore()
     {
-        int rate = 0;
-        var before = SaveSystem.setTargetFrameRate;
-        SaveSystem.setTargetFrameRate = r => rate = r;
-        try
-        {
-            Create();
-            SaveSystem.SetInt("result_gdpr", 0);
-            Create(wipe: true);
-            Assert.False(SaveSystem.HasKey("result_gdpr"));
-            Assert.Equal(60, rate);
-        }
-        finally
-        {
-            SaveSystem.setTargetFrameRate = before;
-        }
+        Create();
+        SaveSystem.SetInt("result_gdpr", 0);
+        Create(wipe: true);
+        Assert.False(SaveSystem.HasKey("result_gdpr"));
+    }
+
+    [Fact]
+    public void AsAComponentItReadsTheShippedKeyAndSetsSixtyFrames()
+    {
+        using var engine = new EngineFixture();
+        engine.Host.TargetFrameRate = 30;
+        new GameObject("store").AddComponent<SaveSystem>();
+        Assert.Equal(60, engine.Host.TargetFrameRate);
+        Assert.Equal(GameSettings.Load().scramblingKey, SaveSystem.encryptionKey);
+        SaveSystem.SetInt("result_gdpr", 1);
+        Assert.True(new Preferences(Path.Combine(engine.DataDir, Platform.PreferencesFileName)).HasKey(Encryption.Encrypt(SaveSystem.encryptionKey, SaveSystem.encryptionKey)));
     }
 
     [Fact]
