@@ -40,8 +40,8 @@ internal static class BoardLinks
     }
 
     /// <summary>A level is solved: the player data service stores it before any screen opens.</summary>
-    public static void LevelSolved(int level) { }
+    public static void LevelSolved(int level) => DataManager.instance?.SaveLevel(level);
 
-    /// <summary>The highest level the player has solved (0 while the save record is not connected).</summary>
-    public static int MaxLevel() => 0;
+    /// <summary>The highest level the player has solved.</summary>
+    public static int MaxLevel() => DataManager.instance?.getMaxLevel() ?? 0;
 }

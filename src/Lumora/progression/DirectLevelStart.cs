@@ -21,12 +21,8 @@ public static class DirectLevelStart
     /// <summary>Inside a running host: the data, the board, and level <paramref name="level"/> on it.</summary>
     public static LevelController Open(int level)
     {
-        if (DataManager.instance == null)
-        {
-            var data = new DataManager();
-            data.LoadShippedData();
-            DataManager.instance = data;
-        }
+        if (DataManager.instance == null || DataManager.instance.IsDestroyed)
+            new GameObject("DataManager").AddComponent<DataManager>();
         BoardSceneBuilder.Build();
         BoardManager.instance!.StartBoard(false);
         ResultSprite.RestartLevel();

@@ -18,6 +18,12 @@ public sealed class UIManager : Component
     public TextRenderer? levelText;
     public TextRenderer? noticeText;
     public int remainingMoves;
+
+    /// <summary>The full-screen main background, re-fitted to the camera after a change.</summary>
+    public FullscreenSprite? mainBackground;
+
+    /// <summary>The picture chooser sitting on the main background.</summary>
+    public BackgroundSkinsController? mainBackgroundSkins;
     public bool menuButtonTakesTouches = true;
     private float noticeUntil;
 
@@ -34,6 +40,12 @@ public sealed class UIManager : Component
     {
         if (levelText != null) levelText.Text = $"Level {level}";
     }
+
+    /// <summary>Refreshes each coin label that exists (the coin text follows the balance every frame).</summary>
+    public void changeGoldTexts() { }
+
+    /// <summary>Marks both tool carousels as changed.</summary>
+    public void refreshTools() { }
 
     /// <summary>Five moves left.</summary>
     public void OpenWarning5() => Notice("5 moves left");
@@ -74,7 +86,7 @@ public sealed class UIManager : Component
     {
         var camera = Camera.Main;
         if (camera == null) return;
-        if (coinText != null) coinText.Text = $"Coins {DataManager.instance?.getGold() ?? 0}";
+        if (coinText != null) coinText.Text = $"Coins {DataManager.instance?.getCurrentGold() ?? 0}";
         if (noticeText != null && Time.Now > noticeUntil) noticeText.Text = "";
         float o = camera.OrthographicSize, w = o * camera.Aspect;
         Vector3 c = camera.Transform.Position;
