@@ -9,6 +9,10 @@ public static class Program
         {
             return SolverBench.Run();
         }
+        if (args.Length > 0 && args[0] == BoardFrameBench.Name)
+        {
+            return BoardFrameBench.Run(() => Lumora.Engine.EngineHost.CreateHeadless());
+        }
         Console.WriteLine("benchmarks: (none yet)");
         return 0;
     }
