@@ -34,9 +34,9 @@ public sealed class EngineHost : IDisposable
         Scheduler = new Scheduler();
         Scenes = new SceneManager(this);
         Ui = new UiEvents(this);
-        renderContext = new RenderContext(Backend.Renderer);
         Current = this;
         Backend.Open(Options);
+        renderContext = new RenderContext(Backend.Renderer);
         TargetFrameRate = Options.TargetFrameRate;
         var first = Backend.Poll();
         ScreenWidth = first.ScreenWidth;
@@ -295,6 +295,16 @@ public sealed class EngineHost : IDisposable
         canvases.Sort(CanvasOrder.Instance);
         foreach (var c in canvases)
             if (c.IsActiveAndEnabled) Invoke(c, Phase.Draw);
+    }
+
+    /// <summary>Active canvases, the one drawn last (on top) first.</summary>
+    internal void CanvasesTopFirst(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in canvases)
+            if (c.IsActiveAndEnabled && !c.IsDestroyed) into.Add(c);
+        into.Sort(CanvasOrder.Instance);
+        into.Reverse();
     }
 
     /// <summary>Draw the world as a camera sees it into an off-screen picture and write it as PNG.</summary>
