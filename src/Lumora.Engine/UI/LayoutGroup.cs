@@ -25,11 +25,23 @@ public abstract class LayoutGroup : Component
 
     internal abstract bool IsHorizontal { get; }
 
-    /// <summary>Place the children now.</summary>
+    /// <summary>Place the children now (after growing the group to fit them, with FitContent).</summary>
     public void Apply()
     {
         if (GameObject.RectTransform is not { } rt) return;
         var horizontal = IsHorizontal;
+        if (FitContent)
+        {
+            var total = Walk(rt, horizontal, place: false) + (horizontal ? PaddingRight : PaddingBottom);
+            var s = rt.Size;
+            rt.Size = horizontal ? new Vector2(total, s.Y) : new Vector2(s.X, total);
+        }
+        Walk(rt, horizontal, place: true);
+    }
+
+    /// <summary>Run along the active children; returns where the last one ends.</summary>
+    private float Walk(RectTransform rt, bool horizontal, bool place)
+    {
         var cursor = horizontal ? PaddingLeft : PaddingTop;
         var first = true;
         foreach (var t in rt.Children)
@@ -38,13 +50,10 @@ public abstract class LayoutGroup : Component
             if (!first) cursor += Spacing;
             first = false;
             var size = child.Size * Abs(new Vector2(child.LocalScale.X, child.LocalScale.Y));
-            Place(rt, child, size, cursor, horizontal);
+            if (place) Place(rt, child, size, cursor, horizontal);
             cursor += horizontal ? size.X : size.Y;
         }
-        if (!FitContent) return;
-        var total = cursor + (horizontal ? PaddingRight : PaddingBottom);
-        var s = rt.Size;
-        rt.Size = horizontal ? new Vector2(total, s.Y) : new Vector2(s.X, total);
+        return cursor;
     }
 
     private void Place(RectTransform parent, RectTransform child, Vector2 size, float cursor, bool horizontal)
