@@ -286,13 +286,13 @@ public sealed class EngineHost : IDisposable
             r.sortZ = r.SortDepth;
             drawList.Add(r);
         }
-        drawList.Sort(DrawOrder.Instance);
+        drawList.Sort(DrawOrder.Comparison);
         foreach (var r in drawList) Invoke(r, Phase.Draw);
     }
 
     private void DrawCanvases()
     {
-        canvases.Sort(CanvasOrder.Instance);
+        canvases.Sort(CanvasOrder.Comparison);
         foreach (var c in canvases)
             if (c.IsActiveAndEnabled) Invoke(c, Phase.Draw);
     }
@@ -303,7 +303,7 @@ public sealed class EngineHost : IDisposable
         into.Clear();
         foreach (var c in canvases)
             if (c.IsActiveAndEnabled && !c.IsDestroyed) into.Add(c);
-        into.Sort(CanvasOrder.Instance);
+        into.Sort(CanvasOrder.Comparison);
         into.Reverse();
     }
 
@@ -351,7 +351,7 @@ public sealed class EngineHost : IDisposable
     internal void RegisterComponent(Component c)
     {
         c.creationOrder = nextOrder++;
-        if (c.HasUpdate || c.HasLateUpdate || OverridesStart(c)) behaviours.Add(c);
+        if (c.HasUpdate || c.HasLateUpdate || c.HasStart) behaviours.Add(c);
         switch (c)
         {
             case Renderer r: renderers.Add(r); break;
@@ -360,9 +360,6 @@ public sealed class EngineHost : IDisposable
             case Canvas cv: canvases.Add(cv); break;
         }
     }
-
-    private static bool OverridesStart(Component c) =>
-        c.GetType().GetMethod("Start", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     internal void UnregisterComponent(Component c) => listsDirty = true;
 
@@ -405,7 +402,8 @@ public sealed class EngineHost : IDisposable
 
     private sealed class DrawOrder : IComparer<Renderer>
     {
-        public static readonly DrawOrder Instance = new();
+        // A cached delegate: sorting through an IComparer would allocate one every frame.
+        public static readonly Comparison<Renderer> Comparison = new DrawOrder().Compare;
 
         public int Compare(Renderer? a, Renderer? b)
         {
@@ -418,7 +416,7 @@ public sealed class EngineHost : IDisposable
 
     private sealed class CanvasOrder : IComparer<Canvas>
     {
-        public static readonly CanvasOrder Instance = new();
+        public static readonly Comparison<Canvas> Comparison = new CanvasOrder().Compare;
 
         public int Compare(Canvas? a, Canvas? b)
         {

@@ -12,7 +12,10 @@ internal static class DemoArt
     public static Texture Disc() => Paint("demo-disc", (x, y) => Edge(Size / 2f - Dist(x, y, Size / 2f, Size / 2f)));
 
     /// <summary>A quarter of a disc filling the cell from its lower-left corner.</summary>
-    public static Texture QuarterCircle() => Paint("demo-quarter", (x, y) => Edge(Size - 4 - Dist(x, y, 2, Size - 2)));
+    public static Texture QuarterCircle() => Texture.FromPixels(Size, Size, QuarterCirclePixels(), "demo-quarter");
+
+    /// <summary>The quarter circle's RGBA bytes (the frame-time bench draws the same picture without the engine).</summary>
+    public static byte[] QuarterCirclePixels() => Pixels((x, y) => Edge(Size - 4 - Dist(x, y, 2, Size - 2)));
 
     /// <summary>A square with rounded corners and a lighter rim.</summary>
     public static Texture RoundedSquare() => Paint("demo-square", (x, y) =>
@@ -27,7 +30,9 @@ internal static class DemoArt
 
     private static float Edge(float insideBy) => Math.Clamp(insideBy + 0.5f, 0f, 1f);
 
-    private static Texture Paint(string name, Func<float, float, float> alpha)
+    private static Texture Paint(string name, Func<float, float, float> alpha) => Texture.FromPixels(Size, Size, Pixels(alpha), name);
+
+    private static byte[] Pixels(Func<float, float, float> alpha)
     {
         var bytes = new byte[Size * Size * 4];
         for (var y = 0; y < Size; y++)
@@ -37,6 +42,6 @@ internal static class DemoArt
             bytes[i] = bytes[i + 1] = bytes[i + 2] = 255;
             bytes[i + 3] = (byte)(alpha(x + 0.5f, y + 0.5f) * 255f);
         }
-        return Texture.FromPixels(Size, Size, bytes, name);
+        return bytes;
     }
 }

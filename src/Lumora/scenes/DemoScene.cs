@@ -19,8 +19,11 @@ public static class DemoScene
         host.Scenes.LoadScene(Name);
     }
 
-    /// <summary>Build the scene in the active host; extraSprites adds that many turning sprites (benchmarks).</summary>
-    public static void Build(int extraSprites)
+    /// <summary>
+    /// Build the scene in the active host; extraSprites adds that many turning sprites (benchmarks), and
+    /// spritesOnly leaves out everything but the camera and those sprites.
+    /// </summary>
+    public static void Build(int extraSprites, bool spritesOnly = false)
     {
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.OrthographicSize = 8f;
@@ -30,13 +33,14 @@ public static class DemoScene
         var disc = new Sprite(DemoArt.Disc(), DemoArt.Size);
         var quarter = new Sprite(DemoArt.QuarterCircle(), DemoArt.Size);
         var square = new Sprite(DemoArt.RoundedSquare(), DemoArt.Size);
+        for (var i = 0; i < extraSprites; i++) AddBenchSprite(quarter, i, extraSprites);
+        if (spritesOnly) return;
         AddDots(disc);
         AddPieces(quarter, square, disc);
         AddDust();
         AddDragLine(disc.Texture);
         AddTitle();
         AddCanvas(square);
-        for (var i = 0; i < extraSprites; i++) AddBenchSprite(quarter, i, extraSprites);
     }
 
     private static void AddDots(Sprite disc)
