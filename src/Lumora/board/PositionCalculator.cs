@@ -22,11 +22,29 @@ public sealed class PositionCalculator
         if (m2.X - m1.X != 0f)
         {
             float k = (m2.Y - m1.Y) / (m2.X - m1.X);
+            if (k != 1f && k != -1f && MathF.Abs(MathF.Abs(k) - 1f) < DiagonalTolerance)
+                return AcrossDiagonal(m1, m2, point, MathF.Sign(k));
             float q = m1.Y - k * m1.X;
             float t = (k * point.X - point.Y + q) * -2f / (k * k + 1f);
             return new Vector2(k * t + point.X, point.Y - t);
         }
         return new Vector2((m1.X - point.X) * 2f + point.X, point.Y);
+    }
+
+    // A 45° line whose ends are irrational (the solver's 2.5-unit bisector ends) comes out of single
+    // precision with a slope a hair off ±1, and reflected corners would then miss the lattice by a few
+    // millionths. Such a line is taken as the exact diagonal y = ±x + c through the same ends.
+    private const float DiagonalTolerance = 1e-5f;
+
+    private static Vector2 AcrossDiagonal(Vector2 m1, Vector2 m2, Vector2 point, float slope)
+    {
+        double c = ((m1.Y - slope * (double)m1.X) + (m2.Y - slope * (double)m2.X)) / 2;
+        // Lines the game draws pass through lattice points or cell centres, so c is a whole or half number.
+        double snapped = Math.Round(c * 2) / 2;
+        if (Math.Abs(c - snapped) < 1e-4) c = snapped;
+        return slope > 0
+            ? new Vector2((float)(point.Y - c), (float)(point.X + c))
+            : new Vector2((float)(c - point.Y), (float)(c - point.X));
     }
 
     /// <inheritdoc cref="CalculateMirrorPosition(Vector2, Vector2, Vector2)"/>

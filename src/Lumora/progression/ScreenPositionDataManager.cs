@@ -8,16 +8,10 @@ public sealed class ScreenPositionDataManager
 {
     public const string ResourceName = "screenpositions";
 
-    /// <summary>Field names as they stand in the file ("positionslist", "x", ...), vectors as plain objects.</summary>
-    internal static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        PropertyNameCaseInsensitive = true,
-        WriteIndented = true,
-    };
-
     public ScreenPositions screenPositions = new();
+
+    /// <summary>Reads the shipped layout from the game's resources.</summary>
+    public ScreenPositionDataManager() : this(ShippedJson.ReadResource) { }
 
     /// <summary>Reads the layout through <paramref name="readResource"/> (resource name to text).</summary>
     public ScreenPositionDataManager(Func<string, string> readResource)
@@ -31,9 +25,9 @@ public sealed class ScreenPositionDataManager
     }
 
     public static ScreenPositions Parse(string json) =>
-        JsonSerializer.Deserialize<ScreenPositions>(json, JsonOptions) ?? new ScreenPositions();
+        ShippedJson.Parse<ScreenPositions>(ResourceName, json);
 
-    public static string ToJson(ScreenPositions positions) => JsonSerializer.Serialize(positions, JsonOptions);
+    public static string ToJson(ScreenPositions positions) => JsonSerializer.Serialize(positions, ShippedJson.Options);
 
     /// <summary>Authoring only: writes the layout to "Resources/screenpositions.json" below <paramref name="dataFolder"/>.</summary>
     public void SaveJsonData(string dataFolder) => SaveJsonData(screenPositions, dataFolder);

@@ -1,0 +1,66 @@
+// The part of the board the level camera shows on the 1080 x 1920 reference screen.
+using System.Numerics;
+
+namespace Lumora.Tools;
+
+/// <summary>
+/// Works out, from a level's target bounds, the rectangle of world units the in-game camera frames
+/// when it has zoomed in on the level. Levels are checked against this so that nothing a player
+/// needs lies off screen on a tall phone.
+/// </summary>
+public readonly record struct CameraView(float MinX, float MaxX, float MinY, float MaxY)
+{
+    public const float ReferenceWidth = 1080, ReferenceHeight = 1920;
+    public const float Aspect = ReferenceWidth / ReferenceHeight;
+
+    /// <summary>Where the main camera stands on the level map; small levels keep its height.</summary>
+    public static readonly Vector2 MapViewPosition = new(16f, 15.5f);
+
+    public float Width => MaxX - MinX;
+    public float Height => MaxY - MinY;
+
+    public bool Contains(Vector2 p) => MinX <= p.X && p.X <= MaxX && MinY <= p.Y && p.Y <= MaxY;
+
+    /// <summary>True when the whole cell around a shape's centre is on screen.</summary>
+    public bool ContainsCell(Vector2 centre) =>
+        Contains(centre - new Vector2(0.5f, 0.5f)) && Contains(centre + new Vector2(0.5f, 0.5f));
+
+    public CameraView Inset(float margin) => new(MinX + margin, MaxX - margin, MinY + margin, MaxY - margin);
+
+    /// <summary>The framed view for level <paramref name="level"/> whose targets span the given bounds.</summary>
+    public static CameraView ForLevel(int level, float maxx, float minx, float maxy, float miny)
+    {
+        float a = maxx - minx + 1, b = maxy - miny + 1;
+        float d = a < 7 ? 70 : 80;
+        float size = Math.Clamp(MathF.Max(a * 100 / d, b * 100 / 130), 7.15f, 15f);
+        float f = 0.28f;
+        if (level is 2 or 3 or 5)
+            size += 0.8f;
+        else if (level >= 27)
+        {
+            size = MathF.Max((a + 2.5f) * 0.5f / Aspect, (b + 2) * 0.5f * 1.3f);
+            f = 0.1f;
+        }
+        float h = (maxy - miny) * 0.5f;
+        float x = (maxx + minx) * 0.5f;
+        float y = b <= 5 ? MapViewPosition.Y : miny + h - h * f;
+        float halfWidth = size * Aspect;
+        return new CameraView(x - halfWidth, x + halfWidth, y - size, y + size);
+    }
+
+    /// <summary>The framed view for a level's targets, given their centres.</summary>
+    public static CameraView ForTargets(int level, IReadOnlyList<Vector2> targets)
+    {
+        // Same start values and strict widening as the board's bounds.
+        float maxx = -1000, minx = 1000, maxy = -1000, miny = 1000;
+        for (int i = targets.Count - 1; i >= 0; i--)
+        {
+            Vector2 p = targets[i];
+            if (p.X > maxx) maxx = p.X;
+            if (p.X < minx) minx = p.X;
+            if (p.Y > maxy) maxy = p.Y;
+            if (p.Y < miny) miny = p.Y;
+        }
+        return ForLevel(level, maxx, minx, maxy, miny);
+    }
+}

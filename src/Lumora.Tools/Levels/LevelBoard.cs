@@ -1,0 +1,102 @@
+// A hand-made level prepared for the exact search: its shapes, its view, and what each mirror would light.
+using System.Numerics;
+
+namespace Lumora.Tools;
+
+/// <summary>
+/// The search's picture of a level. A board position is fully described by the set of lit targets:
+/// the pieces on the board are the level's own pieces plus one kept copy on each target lit by a move,
+/// and a kept copy matches its target, so any shape equal to the target reflects exactly like it.
+/// For every drawable mirror this class records, once, which target each possible piece would light.
+/// </summary>
+public sealed class LevelBoard
+{
+    public const int MaxTargets = 64;
+
+    public int Level { get; }
+    public IReadOnlyList<TrialShape> Pieces { get; }
+    public IReadOnlyList<TrialShape> Targets { get; }
+    public CameraView View { get; }
+    public IReadOnlyList<MirrorLine> Lines { get; }
+
+    /// <summary>Targets lit before the first move, by pieces that stand on them.</summary>
+    public ulong LitAtStart { get; }
+
+    /// <summary>
+    /// For mirror i, the pairs (source, target bit): source s below the piece count is that piece,
+    /// otherwise the copy standing on target s minus the piece count.
+    /// </summary>
+    private readonly (int Source, ulong Target)[][] lights;
+
+    public LevelBoard(int level, IReadOnlyList<PieceData> shapes, bool diagonals = true)
+    {
+        Level = level;
+        Pieces = shapes.Where(s => !s.isitresult).Select(TrialShape.FromData).ToList();
+        Targets = shapes.Where(s => s.isitresult).Select(TrialShape.FromData).ToList();
+        if (Targets.Count > MaxTargets) throw new ArgumentException($"level {level}: more than {MaxTargets} targets");
+        View = CameraView.ForTargets(level, Targets.Select(t => t.Position).ToList());
+        Lines = DrawableLines.Longest(View, diagonals);
+        lights = Lines.Select(BuildLights).ToArray();
+        LitAtStart = Pieces.Aggregate(0UL, (lit, p) => lit | TargetAt(p));
+    }
+
+    public ulong AllTargets => Targets.Count == 64 ? ulong.MaxValue : (1UL << Targets.Count) - 1;
+
+    public int SourceCount => Pieces.Count + Targets.Count;
+
+    /// <summary>The shape standing as source s (a piece, or the copy on a target).</summary>
+    public TrialShape Source(int s) => s < Pieces.Count ? Pieces[s] : Targets[s - Pieces.Count];
+
+    public bool IsActive(int source, ulong lit) => source < Pieces.Count || (lit >> (source - Pieces.Count) & 1) != 0;
+
+    /// <summary>The lit set after drawing mirror i on a board whose lit set is <paramref name="lit"/>.</summary>
+    public ulong Apply(int line, ulong lit)
+    {
+        ulong result = lit;
+        foreach (var (source, target) in lights[line])
+            if (IsActive(source, lit)) result |= target;
+        return result;
+    }
+
+    /// <summary>Every (source, target) pair that some mirror connects, for the search's lower bound.</summary>
+    public IEnumerable<(int Source, int Target)> Edges() =>
+        lights.SelectMany(l => l).Select(e => (e.Source, System.Numerics.BitOperations.TrailingZeroCount(e.Target))).Distinct();
+
+    /// <summary>The lit set after drawing any mirror, drawable or not (demonstrations, hints).</summary>
+    public ulong ApplyLine(MirrorLine line, ulong lit)
+    {
+        ulong result = lit;
+        foreach (var (source, target) in BuildLights(line))
+            if (IsActive(source, lit)) result |= target;
+        return result;
+    }
+
+    private (int, ulong)[] BuildLights(MirrorLine line)
+    {
+        var result = new List<(int, ulong)>();
+        for (int s = 0; s < SourceCount; s++)
+        {
+            var copy = Source(s).Reflect(line);
+            if (copy == null) continue;
+            ulong target = TargetCoveredBy(copy);
+            if (target != 0) result.Add((s, target));
+        }
+        return result.ToArray();
+    }
+
+    /// <summary>The first target, walking from the last, that the copy covers (the board's order).</summary>
+    public ulong TargetCoveredBy(MirrorableObjectCalculator copy)
+    {
+        for (int t = Targets.Count - 1; t >= 0; t--)
+            if (Targets[t].IsCoveredBy(copy)) return 1UL << t;
+        return 0;
+    }
+
+    private ulong TargetAt(TrialShape piece)
+    {
+        var probe = MirrorableObjectCalculator.ForKind(piece.Kind);
+        probe.SetPosition(new Vector3(piece.Position, 0));
+        probe.ks = [.. piece.Ks];
+        return TargetCoveredBy(probe);
+    }
+}

@@ -1,0 +1,76 @@
+// A shape of a level as the search sees it: its kind, where it stands and its reflection reference.
+using System.Numerics;
+
+namespace Lumora.Tools;
+
+/// <summary>
+/// One piece or target, held in the solver's own trial class so that reach, reflection and the
+/// equality test are exactly the game's.
+/// </summary>
+public sealed class TrialShape
+{
+    public int Kind { get; }
+    public Vector2 Position { get; }
+    public ShapeReference Reference { get; }
+    public int[] Ks => Reference.Pose.Ks;
+
+    public TrialShape(int kind, Vector2 position, ShapeReference reference)
+    {
+        Kind = kind;
+        Position = position;
+        Reference = reference;
+    }
+
+    /// <summary>A shape as the board loads it from level data.</summary>
+    public static TrialShape FromData(PieceData data)
+    {
+        var calc = MirrorableObjectCalculator.ForKind(data.imageid);
+        calc.SetPosition(data.pos);
+        var scale = new Vector3(data.tflipx ? -1 : 1, data.tflipy ? -1 : 1, 1);
+        int[] ks = CornerLabels.ForLoadedPose(data.spflipx, data.spflipy, data.tflipx, data.tflipy, Rotations.EulerZ(data.rot));
+        var reference = ShapeReference.Of(calc.A, calc.B, calc.C, calc.D, data.spflipx, data.spflipy, scale, data.rot, ks);
+        return new TrialShape(data.imageid, new Vector2(data.pos.X, data.pos.Y), reference);
+    }
+
+    /// <summary>A shape from a reflected trial copy.</summary>
+    public static TrialShape FromCopy(MirrorableObjectCalculator copy) =>
+        new(copy.imageid, new Vector2(copy.position.X, copy.position.Y),
+            ShapeReference.Of(copy.A, copy.B, copy.C, copy.D, copy.flipX, copy.flipY, copy.localScale, copy.rotation, copy.ks));
+
+    /// <summary>
+    /// The copy this shape would get from the mirror, or null when the mirror does not reach it
+    /// (all four corners on one side of the segment and within its ends, as the board requires).
+    /// </summary>
+    public MirrorableObjectCalculator? Reflect(MirrorLine line)
+    {
+        var geometry = PositionCalculator.instance;
+        var trial = MirrorableObjectCalculator.ForKind(Kind);
+        trial.SetPosition(new Vector3(Position, 0));
+        if (!trial.CheckIsMirrable(geometry.CalcRectangle(line.Start, line.End, 1))
+            && !trial.CheckIsMirrable(geometry.CalcRectangle(line.Start, line.End, -1)))
+            return null;
+        var copy = MirrorableObjectCalculator.ForKind(Kind);
+        copy.SetPosition(new Vector3(Position, 0));
+        copy.NewPosition(
+            geometry.CalculateMirrorPosition(line.Start, line.End, trial.A),
+            geometry.CalculateMirrorPosition(line.Start, line.End, trial.B),
+            geometry.CalculateMirrorPosition(line.Start, line.End, trial.C),
+            geometry.CalculateMirrorPosition(line.Start, line.End, trial.D),
+            Reference);
+        return copy;
+    }
+
+    /// <summary>Does the copy cover this target: same kind, same place, a matching turn.</summary>
+    public bool IsCoveredBy(MirrorableObjectCalculator copy) =>
+        copy.imageid == Kind && copy.EqualsPositions(new Vector3(Position, 0), Ks);
+
+    /// <summary>This shape's pose written back as level data.</summary>
+    public PieceData ToData(bool isTarget)
+    {
+        var pose = Reference.Pose;
+        return new PieceData(new Vector3(Position, isTarget ? 0 : -6), pose.SpriteFlipX, pose.SpriteFlipY,
+            pose.ScaleFlipX, pose.ScaleFlipY, Rotations.FromEulerZ(Normalised(pose.Angle)), Kind, isTarget);
+    }
+
+    private static float Normalised(float angle) => ((angle % 360) + 360) % 360;
+}

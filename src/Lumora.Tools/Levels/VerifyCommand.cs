@@ -1,0 +1,39 @@
+// The "verify" command: proves every hand-made level solvable and charts the difficulty curve.
+using System.Diagnostics;
+
+namespace Lumora.Tools;
+
+/// <summary>verify [--data DATAFOLDER] [--report FOLDER] [--only N] — exits 1 when any level fails.</summary>
+public static class VerifyCommand
+{
+    public static int Run(string[] args)
+    {
+        string dataFolder = ToolArgs.Get(args, "--data") ?? "assets";
+        string reportFolder = ToolArgs.Get(args, "--report") ?? "docs/levels";
+        string? only = ToolArgs.Get(args, "--only");
+        var clock = Stopwatch.StartNew();
+        var data = LevelFiles.Load(dataFolder);
+        var verifier = new LevelVerifier();
+        var report = new VerifyReport();
+        var numbers = only != null ? [int.Parse(only)] : Enumerable.Range(1, StaticInfos.totallevelcount).ToArray();
+        var rows = new VerifyReport.Row[numbers.Length];
+        Parallel.For(0, numbers.Length, i =>
+        {
+            int n = numbers[i];
+            var level = data.GetLevelInfo(n);
+            rows[i] = level == null
+                ? new VerifyReport.Row(n, 0, 0, "", null, null, 0, 0, null, "-", "-", "", 0, ["level missing"])
+                : verifier.Verify(n, level, data.GetBaseMoveCount(n));
+        });
+        report.Rows.AddRange(rows);
+        report.PrintTable(Console.Out);
+
+        Directory.CreateDirectory(reportFolder);
+        report.WriteCsv(Path.Combine(reportFolder, "difficulty.csv"));
+        if (only == null) DifficultyChart.Save(Path.Combine(reportFolder, "difficulty.png"), report.Rows);
+        int failed = report.Rows.Count(r => !r.Ok);
+        Console.WriteLine($"{report.Rows.Count} levels, {failed} failed, max minimum {report.Rows.Max(r => r.MinMoves ?? 0)}, "
+            + $"max targets {report.Rows.Max(r => r.Targets)}, {clock.Elapsed.TotalSeconds:0.0} s; report in {reportFolder}");
+        return failed == 0 ? 0 : 1;
+    }
+}
