@@ -21,6 +21,9 @@ public sealed partial class LevelGenerator
     public int moveCount;
     public InfinityLevelBoardInfo board = new();
 
+    /// <summary>When set, every reflection that added something is logged here as a line a player could draw.</summary>
+    internal List<(Vector3 Start, Vector3 End)>? lineLog;
+
     /// <summary>
     /// Builds level <paramref name="level"/> as shapes, pieces first where the board makes them, with
     /// its move limit left in <see cref="moveCount"/>.
@@ -56,7 +59,11 @@ public sealed partial class LevelGenerator
         CountIfNew(pieceList, first);
         AddSecondPiece(pieceList, L);
         var offset = getPosition(new Vector2(15.5f, 15.5f), 6, 4, 7);
-        CountIfNew(pieceList, first.mirrorOnePiece(first.Position + offset));
+        var mirror = first.Position + offset;
+        if (CountIfNew(pieceList, first.mirrorOnePiece(mirror)))
+        {
+            LogLine(mirror, first.getMirrorRef(mirror));
+        }
         return pieceList;
     }
 
@@ -182,13 +189,32 @@ public sealed partial class LevelGenerator
         addPieceLast(pieceList, all);
     }
 
-    private void CountIfNew(List<Piece> pieceList, Piece piece)
+    private bool CountIfNew(List<Piece> pieceList, Piece piece)
     {
-        if (!AddToCurrentLevel(pieceList, piece))
+        if (AddToCurrentLevel(pieceList, piece))
         {
-            moveCount += 1;
+            return false;
         }
+        moveCount += 1;
+        return true;
     }
+
+    // Logged as a player would draw it: dot to dot along the same line, 32 units long so that it reaches
+    // across any generated board.
+    private void LogLine(Vector2 mirror, InfinityLevelMirrorInfo line)
+    {
+        if (lineLog == null)
+        {
+            return;
+        }
+        var step = new Vector2(Step(line.direction.X), Step(line.direction.Y));
+        var dot = step.X == 0 ? new Vector2(mirror.X, MathF.Floor(mirror.Y))
+            : step.Y == 0 ? new Vector2(MathF.Floor(mirror.X), mirror.Y)
+            : mirror;
+        lineLog.Add((new Vector3(dot - 16 * step, -8), new Vector3(dot + 16 * step, -8)));
+    }
+
+    private static float Step(float v) => MathF.Abs(v) < 0.1f ? 0 : MathF.Sign(v);
 
     /// <summary>
     /// True ("duplicate") when a shape already stands at the same x and y, whatever its kind. Otherwise the
@@ -231,6 +257,7 @@ public sealed partial class LevelGenerator
         if (anyNew)
         {
             moveCount += 1;
+            LogLine(mirror, line);
         }
         move += 1;
     }
