@@ -29,6 +29,9 @@ public sealed class Preferences
 
     public void DeleteKey(string key) => values.Remove(key);
 
+    /// <summary>Removes every value (the file changes at the next <see cref="Flush"/>).</summary>
+    public void Clear() => values.Clear();
+
     /// <summary>Writes every value to the file; a failure is logged and the values stay in memory.</summary>
     public bool Flush()
     {

@@ -1,25 +1,337 @@
+// The player data service: every read and change of the save record and the usage counters goes through here.
+using Lumora.Engine;
+
 namespace Lumora;
 
 /// <summary>
-/// The one service through which the player's data is read and changed.
-/// (Start-up skeleton: the save record and its files complete it.)
+/// The one service through which the player's data is read and changed. It loads the shipped
+/// data, reads or creates the usage counters and the save record, and writes a record's whole
+/// file through after every change. The shipped half of the class is in DataManager.ShippedData.cs.
 /// </summary>
-public sealed partial class DataManager
+public sealed partial class DataManager : Component
 {
     /// <summary>The single instance of this run.</summary>
     public static DataManager? instance;
 
-    private int gold;
+    /// <summary>Map layout of the level map.</summary>
+    public ScreenPositionDataManager? screenPositionDataManager;
 
-    /// <summary>Adds coins to the player's balance.</summary>
-    public void addToGold(int amount) => gold += amount;
+    /// <summary>The save record; the live copy for the whole run.</summary>
+    public GameInfo Pgameinfo = new();
 
-    /// <summary>The current coin balance.</summary>
-    public int getGold() => gold;
+    /// <summary>The usage counters; the live copy for the whole run.</summary>
+    public AnalyticsData analysticData = new();
 
-    /// <summary>The current drawing tool's extra-gold percentage; 0 until tools exist.</summary>
+    /// <summary>True until start-up; then true only if this start created the save record.</summary>
+    public bool isitfirst = true;
+
+    /// <summary>The games-service manager made at start-up.</summary>
+    public GamesServiceManager? gamesServiceManager;
+
+    DataDirectory? dataDirectory;
+
+    /// <summary>The local clock; tests set their own.</summary>
+    internal Func<DateTime> localNow;
+    SaveAndLoad? saveAndLoad;
+    SaveAndLoadAnalytics? saveAndLoadAnalytics;
+    DataDirectoryLock? dataLock;
+    bool hasLocalRecord;
+    DateTime lastClockWarning;
+
+    /// <summary>Where analytics events go; tests listen here.</summary>
+    internal Action<string> reportEvent = AnalyticsManager.Log;
+
+    /// <summary>A service on the platform's data directory and the local clock.</summary>
+    public DataManager() : this(null, () => DateTime.Now) { }
+
+    /// <summary>A service on the given data directory (the platform's when null) and local clock.</summary>
+    public DataManager(DataDirectory? dataDirectory, Func<DateTime> localNow)
+    {
+        this.dataDirectory = dataDirectory;
+        this.localNow = localNow;
+    }
+
+    /// <summary>True when another running game holds the data directory: this run reads the player's data but never writes it.</summary>
+    public bool isDataDirectoryTaken => dataLock?.HeldByAnotherProcess == true;
+
+    // ----- Start-up -----
+
+    /// <summary>Creation: become the single instance (a second copy destroys itself), then load everything.</summary>
+    protected override void Awake()
+    {
+        if (!SingleInstance.Claim(ref instance, this)) return;
+        LoadShippedData();
+        screenPositionDataManager = new ScreenPositionDataManager(ShippedJson.ReadResource);
+        LoadPlayerData();
+        gamesServiceManager = GameObject.AddComponent<GamesServiceManager>();
+        gamesServiceManager.dataManager = this;
+    }
+
+    /// <summary>First frame: a signed-in player signs in again; a first start looks for a cloud copy.</summary>
+    protected override void Start()
+    {
+        if (gamesServiceManager == null) return;
+        if (Pgameinfo.logged) gamesServiceManager.SignIn();
+        else if (isitfirst) gamesServiceManager.LoadData();
+    }
+
+    /// <summary>
+    /// The player's part of start-up: take the data directory's lock, clear what a crash left, then
+    /// the usage counters and the save record (created at a first start, upgraded otherwise).
+    /// </summary>
+    public void LoadPlayerData()
+    {
+        dataDirectory ??= Platform.Data;
+        dataLock?.Dispose();
+        dataLock = DataDirectoryLock.Acquire(dataDirectory);
+        saveAndLoad = new SaveAndLoad(dataDirectory);
+        saveAndLoadAnalytics = new SaveAndLoadAnalytics(dataDirectory);
+        bool writable = !dataLock.HeldByAnotherProcess;
+        saveAndLoad.File.Writable = saveAndLoadAnalytics.File.Writable = writable;
+        if (writable) CleanCrashLeftovers(dataDirectory);
+        LoadUsageCounters();
+        LoadSaveRecord();
+    }
+
+    /// <summary>Lets go of the data directory (the lock also goes when the process ends).</summary>
+    public void ReleaseDataDirectory()
+    {
+        dataLock?.Dispose();
+        dataLock = null;
+    }
+
+    protected override void OnDestroy() => ReleaseDataDirectory();
+
+    static void CleanCrashLeftovers(DataDirectory directory)
+    {
+        int cleaned = AtomicFile.CleanLeftovers(directory.Path);
+        if (cleaned > 0) Log.Info($"removed {cleaned} unfinished temporary file(s) left in {directory.Path} by an earlier run");
+    }
+
+    void LoadUsageCounters()
+    {
+        AnalyticsData? read = saveAndLoadAnalytics!.Isitfirstopen() ? null : saveAndLoadAnalytics.Load();
+        if (read == null)
+        {
+            // No counters yet, or none readable: start them as a first start does.
+            analysticData = new AnalyticsData { version = StaticInfos.Version };
+            if (saveAndLoadAnalytics.Save(analysticData)) analysticData = saveAndLoadAnalytics.Load() ?? analysticData;
+            return;
+        }
+        analysticData = read;
+        // A run that may not write counts no return: the number would be given out again.
+        if (!saveAndLoadAnalytics.File.Writable) return;
+        analysticData.version = StaticInfos.Version;
+        saveCounters();
+        // The count is saved before it is reported, so a number is never sent twice.
+        analysticData.backAgain += 1;
+        saveCounters();
+        try
+        {
+            reportEvent("back_" + analysticData.backAgain);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"analytics report of the return count failed: {e.Message}");
+        }
+    }
+
+    void LoadSaveRecord()
+    {
+        GameInfo? read = saveAndLoad!.Isitfirstopen() ? null : saveAndLoad.Load();
+        if (read == null)
+        {
+            // A first start; also the way back when the record and its backup are both unreadable,
+            // so the first frame looks for a cloud copy as a new player's would.
+            var fresh = GameInfo.createFirstStartGameInfo();
+            Pgameinfo = saveAndLoad.Save(fresh) ? saveAndLoad.Load() ?? fresh : fresh;
+            hasLocalRecord = true;
+            ChangeLastLogin();
+            isitfirst = true;
+            return;
+        }
+        Pgameinfo = read;
+        hasLocalRecord = true;
+        Pgameinfo.Upgrade();
+        save();
+        isitfirst = false;
+    }
+
+    void save() => saveAndLoad?.Save(Pgameinfo);
+
+    void saveCounters() => saveAndLoadAnalytics?.Save(analysticData);
+
+    // ----- Levels -----
+
+    public int getMaxLevel() => Pgameinfo.maxlevel;
+
+    /// <summary>The level to continue with.</summary>
+    public int GetLastLevel() => Pgameinfo.lastlevel + 1;
+
+    /// <summary>Records a solved level, on the device and (when signed in) in the cloud.</summary>
+    public void SaveLevel(int level)
+    {
+        Pgameinfo.SetLastLevel(level);
+        save();
+        gamesServiceManager?.SaveData();
+    }
+
+    // ----- Coins -----
+
+    public int getCurrentGold() => Pgameinfo.golds;
+
+    public void addToGold(int value)
+    {
+        Pgameinfo.golds += value;
+        save();
+        UIManager.instance?.changeGoldTexts();
+    }
+
+    /// <summary>Spends coins if there are enough; the labels are refreshed either way.</summary>
+    public bool spentGold(int goldAmount)
+    {
+        bool spent = Pgameinfo.spentGold(goldAmount);
+        save();
+        UIManager.instance?.changeGoldTexts();
+        return spent;
+    }
+
+    // ----- Drawing tools and backgrounds -----
+
+    public int getCurrentToolNum() => Pgameinfo.currentTool;
+
+    public void setCurrentTool(int toolNumber)
+    {
+        if (toolNumber != Pgameinfo.currentTool)
+        {
+            Pgameinfo.addToOpenedTools(toolNumber);
+            Pgameinfo.currentTool = toolNumber;
+            save();
+            MirrorManager.instance?.ChangeSprite();
+        }
+        UIManager.instance?.refreshTools();
+    }
+
+    /// <summary>Every drawing tool is open.</summary>
+    public bool isToolOpened(int index) => true;
+
+    /// <summary>The current drawing tool's extra-gold percentage; 0 until the tool list exists.</summary>
     public int getCurrentToolExtraGold() => 0;
 
-    /// <summary>The current drawing tool's extra moves; 0 until tools exist.</summary>
+    /// <summary>The current drawing tool's extra moves; 0 until the tool list exists.</summary>
     public int getCurrentToolExtraMove() => 0;
+
+    /// <summary>−1 (the default background) until a background was ever chosen.</summary>
+    public int getCurrentBackground() => Pgameinfo.openedBackGroundSkins.Count == 0 ? GameInfo.DefaultBackground : Pgameinfo.currentBackground;
+
+    public void setCurrentBackgroundSkin(int number)
+    {
+        Pgameinfo.addToOpenedBackgroundSkins(number);
+        Pgameinfo.currentBackground = number;
+        save();
+        UIManager.instance?.mainBackgroundSkins?.setBackground(number);
+        UIManager.instance?.mainBackground?.changeSize();
+    }
+
+    // ----- Wheel of fortune -----
+
+    public bool isThereSpin() => Pgameinfo.isThereSpin();
+
+    public void AddSpin(int value)
+    {
+        Pgameinfo.addToSpin(value);
+        save();
+    }
+
+    /// <summary>Uses one spin if there is one.</summary>
+    public bool canWeUseSpin()
+    {
+        if (!Pgameinfo.isThereSpin()) return false;
+        Pgameinfo.addToSpin(-1);
+        save();
+        return true;
+    }
+
+    public void ChangeLastLogin()
+    {
+        Pgameinfo.setLastLogin(localNow());
+        save();
+    }
+
+    /// <summary>True when a whole day has passed since the last daily login; a clock set before it gives false.</summary>
+    public bool ControlTime()
+    {
+        DateTime now = localNow(), last = Pgameinfo.getLastLogin();
+        if (now < last)
+        {
+            if (lastClockWarning != last) Log.Warning($"the clock ({now:u}) is earlier than the last daily login ({last:u}); the daily spin waits for it");
+            lastClockWarning = last;
+            return false;
+        }
+        return now - last >= TimeSpan.FromDays(1);
+    }
+
+    // ----- Hints -----
+
+    /// <summary>Hints are unlimited.</summary>
+    public string hintCount() => "∞";
+
+    public bool canWeUseHint() => true;
+
+    /// <summary>Hints are not counted: only the count label is refreshed.</summary>
+    public void AddHint(int value) => HintManager.instance?.RefreshHintText();
+
+    // ----- Sign-in and cloud -----
+
+    public bool isLogged() => Pgameinfo.logged;
+
+    public void Logged(bool value)
+    {
+        Pgameinfo.logged = value;
+        save();
+    }
+
+    /// <summary>The save record's JSON text form.</summary>
+    public string getLocalGameInfoAsString() => Pgameinfo.ToJson();
+
+    /// <summary>
+    /// Merges another copy of the save record: its levels and spins when it got further, the higher
+    /// score and coin balance, sign-in once true, and every tool and background it opened. The
+    /// current choices, login time and version stay local.
+    /// </summary>
+    public void refreshValues(GameInfo? newGameInfo)
+    {
+        if (newGameInfo == null || !hasLocalRecord) return;
+        if (newGameInfo.maxlevel > Pgameinfo.maxlevel)
+        {
+            Pgameinfo.maxlevel = newGameInfo.maxlevel;
+            Pgameinfo.lastlevel = newGameInfo.lastlevel;
+            Pgameinfo.spin = newGameInfo.spin;
+        }
+        if (newGameInfo.score > Pgameinfo.score) Pgameinfo.score = newGameInfo.score;
+        if (newGameInfo.logged) Pgameinfo.logged = true;
+        foreach (int tool in newGameInfo.openedTools ?? []) Pgameinfo.addToOpenedTools(tool);
+        foreach (int background in newGameInfo.openedBackGroundSkins ?? []) Pgameinfo.addToOpenedBackgroundSkins(background);
+        if (newGameInfo.golds > Pgameinfo.golds) Pgameinfo.golds = newGameInfo.golds;
+        save();
+        HintManager.instance?.RefreshHintText();
+    }
+
+    // ----- Usage counters -----
+
+    /// <summary>One more played minute: counted, saved, then reported.</summary>
+    public void addSpentMinitues()
+    {
+        analysticData.spentMinutes += 1;
+        saveCounters();
+        reportEvent("spent_minutes_" + analysticData.spentMinutes);
+    }
+
+    /// <summary>One more rewarded video paid out: counted and saved; returns the new count.</summary>
+    public int viewRewarded()
+    {
+        analysticData.viewRewarded += 1;
+        saveCounters();
+        return analysticData.viewRewarded;
+    }
 }

@@ -105,10 +105,10 @@ public sealed class GameInfo
             currentTool = StartingTool;
             currentBackground = DefaultBackground;
             if (maxlevel > 1)
-                for (int n = 1; n <= maxlevel; n++) golds += OldVersionCoins(n);
+                for (int n = 1; n <= maxlevel; n++) golds += MyUtilities.calculateGivenCoinAmountFOROLDVERSION(n);
         }
         addToOpenedTools(StartingTools[0]);
-        version = CurrentVersion;
+        version = StaticInfos.Version;
     }
 
     /// <summary>The JSON text form kept as the cloud copy; it carries neither the token nor the login time.</summary>
@@ -125,11 +125,6 @@ public sealed class GameInfo
         info.yedekler ??= new();
         return info;
     }
-
-    // Stand-ins until the game's constants and formulas land: the current record version and the
-    // per-level back-pay at the default coin factor.
-    const int CurrentVersion = 3;
-    static int OldVersionCoins(int n) => (int)(n / 5f + MathF.Pow(n, 0.3f)) + 13;
 
     static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 

@@ -1,0 +1,24 @@
+// The game's own settings, read from the shipped "settings" file: values that are settings, not code.
+using System.Text.Json;
+
+namespace Lumora;
+
+/// <summary>Settings shipped with the game in Resources/settings.json; keys by field name.</summary>
+public sealed class GameSettings
+{
+    public const string ResourceName = "settings";
+
+    /// <summary>The key that scrambles the key-value store (a short ASCII word).</summary>
+    public string scramblingKey = "";
+
+    public static GameSettings Load() => Load(ShippedJson.ReadResource);
+
+    /// <summary>Reads the settings; a missing or empty scrambling key stops start-up, as any broken shipped file does.</summary>
+    public static GameSettings Load(Func<string, string> readResource)
+    {
+        var settings = ShippedJson.Parse<GameSettings>(ResourceName, readResource(ResourceName));
+        if (string.IsNullOrEmpty(settings.scramblingKey))
+            throw new ShippedDataException($"shipped file \"{ResourceName}\" has no \"{nameof(scramblingKey)}\"");
+        return settings;
+    }
+}

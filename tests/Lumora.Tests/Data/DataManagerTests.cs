@@ -1,0 +1,306 @@
+using Lumora.Engine;
+
+namespace Lumora.Tests.Data;
+
+/// <summary>The player data service on a real temporary data directory with a hand-set clock.</summary>
+public sealed class DataManagerTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("lumora-data").FullName;
+    readonly DataDirectory data;
+    readonly List<string> events = new();
+    readonly List<DataManager> started = new();
+    DateTime now = new(2026, 12, 22, 20, 0, 0, DateTimeKind.Local);
+
+    public DataManagerTests() => data = new DataDirectory(dir);
+
+    public void Dispose()
+    {
+        foreach (var manager in started) manager.ReleaseDataDirectory();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>One start of the game's player data, the earlier run having ended.</summary>
+    DataManager Start(DataDirectory? on = null, bool keepEarlier = false)
+    {
+        if (!keepEarlier) foreach (var manager in started) manager.ReleaseDataDirectory();
+        var service = new DataManager(on ?? data, () => now) { reportEvent = events.Add };
+        service.gamesServiceManager = new GamesServiceManager(service);
+        service.LoadPlayerData();
+        started.Add(service);
+        return service;
+    }
+
+    GameInfo OnDisk()
+    {
+        using var file = data.Open(SaveAndLoad.path);
+        return SaveAndLoad.Deserialize(file);
+    }
+
+    AnalyticsData CountersOnDisk()
+    {
+        using var file = data.Open(SaveAndLoadAnalytics.path);
+        return SaveAndLoadAnalytics.Deserialize(file);
+    }
+
+    [Fact]
+    public void TheFirstStartWritesTheNewPlayersRecordAndReportsNoReturn()
+    {
+        var service = Start();
+        Assert.True(service.isitfirst);
+        Assert.Equal((2, 0, 0, 8, -1), (service.GetLastLevel(), service.getMaxLevel(), service.getCurrentGold(),
+            service.getCurrentToolNum(), service.getCurrentBackground()));
+
+        var disk = OnDisk();
+        Assert.Equal((1, 0, 2, 8, -1, true), (disk.lastlevel, disk.maxlevel, disk.version, disk.currentTool, disk.currentBackground, disk.logged));
+        Assert.Equal([14, 8], disk.openedTools);
+        Assert.Equal(now, disk.lastlogin);
+        Assert.Equal((0, 3), (CountersOnDisk().backAgain, CountersOnDisk().version));
+        Assert.Empty(events);
+    }
+
+    [Fact]
+    public void LaterStartsRaiseTheVersionCountReturnsAndChangeNothingElse()
+    {
+        Start();
+        var first = OnDisk();
+        var second = Start();
+        Assert.False(second.isitfirst);
+        var disk = OnDisk();
+        Assert.Equal(3, disk.version);
+        disk.version = 2;
+        Assert.Equal(first.ToJson(), disk.ToJson());
+        Assert.Equal(first.lastlogin, disk.lastlogin);
+
+        Start();
+        Assert.Equal(["back_1", "back_2"], events);
+        Assert.Equal(2, CountersOnDisk().backAgain);
+    }
+
+    [Fact]
+    public void AVersionOneRecordIsUpgradedWithBackPayAtStart()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(data.FullPath(SaveAndLoad.path), SaveAndLoad.Serialize(new GameInfo { version = 1, lastlevel = 5, maxlevel = 5, golds = 3 }));
+        var service = Start();
+        Assert.Equal(72, service.getCurrentGold());
+        var disk = OnDisk();
+        Assert.Equal((72, 3, 8, -1), (disk.golds, disk.version, disk.currentTool, disk.currentBackground));
+        Assert.Equal([14, 8], disk.openedTools);
+    }
+
+    [Fact]
+    public void EveryChangeIsOnDiskWhenTheCallReturns()
+    {
+        var service = Start();
+        service.SaveLevel(1);
+        Assert.Equal((1, 12, 1, 2), (OnDisk().maxlevel, OnDisk().score, OnDisk().lastlevel, service.GetLastLevel()));
+
+        service.addToGold(49);
+        Assert.False(service.spentGold(50));
+        Assert.Equal(49, OnDisk().golds);
+        service.addToGold(1);
+        Assert.True(service.spentGold(50));
+        Assert.Equal(0, OnDisk().golds);
+
+        service.AddSpin(1);
+        Assert.True(service.canWeUseSpin());
+        Assert.False(service.canWeUseSpin());
+        Assert.Equal(0, OnDisk().spin);
+
+        service.setCurrentTool(3);
+        Assert.Equal((3, 3), (OnDisk().currentTool, service.getCurrentToolNum()));
+        Assert.Equal([14, 8, 3], OnDisk().openedTools);
+
+        Assert.Equal(-1, service.getCurrentBackground());
+        service.Pgameinfo.currentBackground = 0;
+        Assert.Equal(-1, service.getCurrentBackground()); // nothing chosen yet, whatever the field holds
+        service.setCurrentBackgroundSkin(3);
+        Assert.Equal((3, 3), (service.getCurrentBackground(), OnDisk().currentBackground));
+
+        service.Logged(false);
+        Assert.False(OnDisk().logged);
+
+        Assert.Equal(1, service.viewRewarded());
+        Assert.Equal(2, service.viewRewarded());
+        service.addSpentMinitues();
+        Assert.Equal((2, 1), (CountersOnDisk().viewRewarded, CountersOnDisk().spentMinutes));
+        Assert.Equal(["spent_minutes_1"], events);
+        Assert.Equal(("∞", true, true), (service.hintCount(), service.canWeUseHint(), service.isToolOpened(99)));
+    }
+
+    [Theory]
+    [InlineData(23.0, false)]
+    [InlineData(23.99, false)]
+    [InlineData(24.0, true)]
+    [InlineData(24 * 400.0, true)]   // far forward
+    [InlineData(-5.0, false)]        // the clock went back
+    [InlineData(-24 * 400.0, false)]
+    public void TheDailySpinWaitsForAWholeDay(double hoursLater, bool due)
+    {
+        var service = Start();
+        service.ChangeLastLogin();
+        now = now.AddHours(hoursLater);
+        using var log = new LogCapture();
+        Assert.Equal(due, service.ControlTime());
+        Assert.Equal(hoursLater < 0 ? 1 : 0, log.Count("earlier than the last daily login"));
+    }
+
+    public static TheoryData<string, GameInfo, GameInfo, GameInfo> Merges() => new()
+    {
+        {
+            "further copy with fewer coins: its levels and spins, our coins",
+            new GameInfo { maxlevel = 10, lastlevel = 10, spin = 0, golds = 500, score = 120 },
+            new GameInfo { maxlevel = 40, lastlevel = 38, spin = 3, golds = 20, score = 480 },
+            new GameInfo { maxlevel = 40, lastlevel = 38, spin = 3, golds = 500, score = 480 }
+        },
+        {
+            "same highest level: local last level and spins stay",
+            new GameInfo { maxlevel = 10, lastlevel = 10, spin = 1, golds = 5, score = 120 },
+            new GameInfo { maxlevel = 10, lastlevel = 4, spin = 9, golds = 50, score = 120 },
+            new GameInfo { maxlevel = 10, lastlevel = 10, spin = 1, golds = 50, score = 120 }
+        },
+        {
+            "signed-in stays true; choices, version and reserved fields stay local; lists join in order",
+            new GameInfo { logged = true, currentTool = 8, currentBackground = -1, version = 3, openedTools = [14, 8] },
+            new GameInfo { logged = false, currentTool = 2, currentBackground = 4, version = 1, currentSkin = 5, openedTools = [3, 8, 1], openedBackGroundSkins = [4, 2] },
+            new GameInfo { logged = true, currentTool = 8, currentBackground = -1, version = 3, openedTools = [14, 8, 3, 1], openedBackGroundSkins = [4, 2] }
+        },
+        {
+            "a signed-in copy signs in",
+            new GameInfo { logged = false },
+            new GameInfo { logged = true },
+            new GameInfo { logged = true }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Merges))]
+    public void AnotherCopyMergesByTheRules(string what, GameInfo local, GameInfo other, GameInfo expected)
+    {
+        var service = Start();
+        local.lastlogin = now;
+        service.Pgameinfo = local;
+        service.refreshValues(other);
+        expected.lastlogin = now;
+        Assert.Equal(expected.ToJson(), OnDisk().ToJson());
+        Assert.True(expected.ToJson() == service.Pgameinfo.ToJson(), what);
+        Assert.Equal(now, OnDisk().lastlogin);
+    }
+
+    [Fact]
+    public void NoMergeWithoutBothCopies()
+    {
+        new DataManager(data, () => now).refreshValues(new GameInfo { maxlevel = 9 }); // before start-up
+        Assert.False(data.Exists(SaveAndLoad.path));
+        var service = Start();
+        service.refreshValues(null);
+        Assert.Equal(0, service.getMaxLevel());
+    }
+
+    [Fact]
+    public void SignedOutTheGamesServiceKeepsToTheDeviceCopy()
+    {
+        var service = Start();
+        service.Pgameinfo.maxlevel = 6; // changed in memory only
+        service.gamesServiceManager!.LoadData();
+        Assert.Equal(6, OnDisk().maxlevel);
+        service.SaveLevel(7);
+        Assert.Equal(7, OnDisk().maxlevel);
+        Assert.False(service.gamesServiceManager.IsItAuthenticated());
+    }
+
+    [Fact]
+    public void ADamagedSaveAtStartLoadsTheBackupAndKeepsTheDamagedFile()
+    {
+        var service = Start();
+        service.SaveLevel(4);
+        service.SaveLevel(5); // the backup now holds level 4 (the last save was the self-merge of level 5)
+        File.WriteAllBytes(data.FullPath(SaveAndLoad.path), new byte[300]);
+        File.WriteAllBytes(data.FullPath(SaveAndLoadAnalytics.path), [0, 1]);
+
+        using var log = new LogCapture();
+        var next = Start();
+        Assert.Equal(5, next.getMaxLevel());
+        Assert.False(next.isitfirst);
+        Assert.Equal(2, log.Count("is damaged"));
+        Assert.Equal(2, Directory.GetFiles(dir, "*.damaged-*").Length);
+        Assert.Equal(5, OnDisk().maxlevel);
+    }
+
+    [Fact]
+    public void WithNothingReadableTheGameStartsOverAndLooksForACloudCopy()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(data.FullPath(SaveAndLoad.path), "not a save");
+        var service = Start();
+        Assert.True(service.isitfirst);
+        Assert.Equal((2, 8), (service.GetLastLevel(), service.getCurrentToolNum()));
+        Assert.Equal(2, OnDisk().version);
+        Assert.Equal("not a save", File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "*.damaged-*"))));
+    }
+
+    [Fact]
+    public void ASecondGameOnTheSameDirectoryReadsButNeverWrites()
+    {
+        var first = Start();
+        first.SaveLevel(3);
+        using var log = new LogCapture();
+        var second = Start(keepEarlier: true);
+        Assert.True(second.isDataDirectoryTaken);
+        Assert.Equal(3, second.getMaxLevel());
+        second.SaveLevel(9);
+        second.addToGold(100);
+        Assert.Equal((3, 0), (OnDisk().maxlevel, OnDisk().golds));
+        Assert.Equal(1, log.Count("another Lumora is already running"));
+        Assert.Empty(events); // the second run counted no return either
+        first.SaveLevel(4);
+        Assert.Equal(4, OnDisk().maxlevel);
+    }
+
+    [Fact]
+    public void AnUnwritableDataDirectoryLeavesThePlayerPlayingInMemory()
+    {
+        string blocker = Path.Combine(dir, "blocker");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(blocker, "");
+        using var log = new LogCapture();
+        var service = Start(new DataDirectory(Path.Combine(blocker, "data")));
+        service.SaveLevel(2);
+        service.addToGold(30);
+        Assert.Equal((2, 30, 3), (service.getMaxLevel(), service.getCurrentGold(), service.GetLastLevel()));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("not saved"));
+    }
+
+    [Fact]
+    public void InTheEngineTheServiceStartsOnceAndSavesIntoThePlatformDirectory()
+    {
+        using var engine = new EngineFixture();
+        var service = new GameObject("data").AddComponent<DataManager>();
+        Assert.Same(service, DataManager.instance);
+        Assert.Same(service.gamesServiceManager, GamesServiceManager.Instance);
+        Assert.NotEmpty(service.levelDatas);
+        Assert.NotNull(service.screenPositionDataManager);
+
+        var copy = new GameObject("second data").AddComponent<DataManager>();
+        engine.Host.RunFrames(2);
+        Assert.Same(service, DataManager.instance);
+        Assert.True(copy.IsDestroyed);
+        Assert.False(copy.isDataDirectoryTaken); // it went away before touching the files
+
+        Assert.True(service.isitfirst);
+        var disk = new SaveAndLoad(Platform.Data).Load()!;
+        Assert.Equal((1, 2, 8), (disk.lastlevel, disk.version, disk.currentTool));
+        GameObject.Destroy(service.GameObject);
+        engine.Host.RunFrames(1);
+    }
+
+    [Fact]
+    public void TemporaryFilesLeftByACrashAreCleanedAtStart()
+    {
+        Start();
+        string leftover = data.FullPath("." + SaveAndLoad.path.TrimStart('/') + ".4242" + AtomicFile.TempSuffix);
+        File.WriteAllBytes(leftover, [0, 1, 2]);
+        Start();
+        Assert.False(File.Exists(leftover));
+    }
+}
