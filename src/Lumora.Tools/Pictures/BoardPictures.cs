@@ -35,6 +35,61 @@ internal static class BoardPictures
         return (w, h, bytes);
     }
 
+    /// <summary>
+    /// The mirror line: a bright core with a soft glow, running along u; faint sparkles every unit so
+    /// the repeat along the line reads as light travelling in glass.
+    /// </summary>
+    public static (int W, int H, byte[] Rgba) Line(int height, float core, float glow)
+    {
+        const int w = 64;
+        var bytes = new byte[w * height * 4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float v = MathF.Abs((y + 0.5f) / height - 0.5f) * 2f; // 0 on the axis, 1 at the edge
+                float u = (x + 0.5f) / w;
+                float sparkle = 0.85f + 0.15f * MathF.Pow(MathF.Cos(MathF.PI * 2 * u), 8);
+                float a = Math.Clamp(MathF.Exp(-MathF.Pow(v / core, 2)) + glow * MathF.Exp(-v * 3.2f) * (1 - v), 0, 1) * sparkle;
+                var c = Rgba.Lerp(new Rgba(0.75f, 0.9f, 1f), new Rgba(1, 1, 1), MathF.Exp(-MathF.Pow(v / core, 2)));
+                ShapePainter.Store(bytes, (y * w + x) * 4, c with { A = a });
+            }
+        return (w, height, bytes);
+    }
+
+    /// <summary>A small glowing ring: the marker where a line starts.</summary>
+    public static (int W, int H, byte[] Rgba) Ring()
+    {
+        const int n = 64;
+        var bytes = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float d = Vector2.Distance(new((x + 0.5f) / n, (y + 0.5f) / n), new(0.5f, 0.5f));
+                float ring = MathF.Exp(-MathF.Pow((d - 0.3f) / 0.045f, 2));
+                float centre = 0.8f * MathF.Exp(-MathF.Pow(d / 0.08f, 2));
+                ShapePainter.Store(bytes, (y * n + x) * 4, new Rgba(0.85f, 0.95f, 1f, Math.Clamp(ring + centre, 0, 1)));
+            }
+        return (n, n, bytes);
+    }
+
+    /// <summary>The default drawing tool: a four-pointed spark.</summary>
+    public static (int W, int H, byte[] Rgba) Spark()
+    {
+        const int n = 96;
+        var bytes = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                var p = new Vector2((x + 0.5f) / n - 0.5f, (y + 0.5f) / n - 0.5f) * 2f;
+                float ax = MathF.Abs(p.X), ay = MathF.Abs(p.Y);
+                float star = MathF.Exp(-ax * ay * 60f) * MathF.Max(0, 1 - p.Length());
+                float core = MathF.Exp(-p.LengthSquared() * 18f);
+                float a = Math.Clamp(star * 1.3f + core, 0, 1);
+                ShapePainter.Store(bytes, (y * n + x) * 4, Rgba.Lerp(new Rgba(0.7f, 0.85f, 1f), new Rgba(1, 1, 1), core) with { A = a });
+            }
+        return (n, n, bytes);
+    }
+
     /// <summary>Deep blue-violet space with faint nebula clouds and scattered stars.</summary>
     public static (int W, int H, byte[] Rgba) Space()
     {

@@ -23,6 +23,9 @@ internal static class PictureCreator
             Save(Path.Combine(root, "ColorsOld", $"{k}{TargetSetName}.png"), ShapePainter.Size, ShapePainter.Size, ShapePainter.Paint(k, ShapePainter.TargetStyle));
         var (dw, dh, dots) = BoardPictures.Dots();
         Save(Path.Combine(root, "Board", "dots.png"), dw, dh, dots);
+        foreach (var (name, picture) in new[] { ("line", BoardPictures.Line(16, 0.28f, 0.5f)), ("reflection", BoardPictures.Line(32, 0.5f, 0.8f)),
+                                                 ("trash", BoardPictures.Ring()), ("tool", BoardPictures.Spark()) })
+            Save(Path.Combine(root, "Board", name + ".png"), picture.W, picture.H, picture.Rgba);
         var (bw, bh, space) = BoardPictures.Space();
         Save(Path.Combine(root, "Board", "background.png"), bw, bh, space);
         return 0;

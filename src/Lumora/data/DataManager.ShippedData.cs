@@ -12,12 +12,16 @@ public sealed partial class DataManager
     /// <summary>Base move limits, level 1 first.</summary>
     public List<LevelMoveCounts> levelMoveCountList = [];
 
+    /// <summary>The colour themes and colour sets.</summary>
+    public ColorDataManager? colorDataManager;
+
     /// <summary>Reads every shipped data file; a file that is missing or does not parse stops start-up.</summary>
     public void LoadShippedData() => LoadShippedData(ShippedJson.ReadResource);
 
     /// <inheritdoc cref="LoadShippedData()"/>
     public void LoadShippedData(Func<string, string> readResource)
     {
+        _ = new ColorDataManager(readResource, this);
         levelDatas = [];
         for (int n = 11; n <= 10 * LevelFileCount + 1; n += 10)
             levelDatas.Add(LoadLevelFile(LevelFileName(n), readResource));

@@ -11,17 +11,11 @@ public static class MyUtilities
 {
     private const int DefaultRemoteFactor = 10;
 
-    /// <summary>
-    /// Reads a remote setting by key, or null while the remote-settings service is not enabled.
-    /// The analytics service sets it; until then both factors stay at 10.
-    /// </summary>
-    public static Func<string, string?>? remoteSetting;
-
     /// <summary>Scales move limits: the remote "movehardness" when it lies in 6-39, otherwise 10.</summary>
-    public static int GetMoveHardness() => RemoteFactor(remoteSetting?.Invoke("movehardness"));
+    public static int GetMoveHardness() => RemoteFactor(AnalyticsManager.serviceEnabled ? AnalyticsManager.movehardness : null);
 
     /// <summary>Scales coin payments: the remote "givencoinx" when it lies in 6-39, otherwise 10.</summary>
-    public static int GivenCoinX() => RemoteFactor(remoteSetting?.Invoke("givencoinx"));
+    public static int GivenCoinX() => RemoteFactor(AnalyticsManager.serviceEnabled ? AnalyticsManager.givencoinx : null);
 
     /// <summary>A remote factor: a decimal integer from 6 to 39; anything else (none, unparsable, out of range) gives 10.</summary>
     public static int RemoteFactor(string? value)

@@ -2,6 +2,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Lumora.Engine;
 
 namespace Lumora;
 
@@ -16,7 +17,7 @@ public static class ShippedJson
     {
         IncludeFields = true,
         WriteIndented = true,
-        Converters = { new Vector3Converter(), new QuaternionConverter() },
+        Converters = { new Vector3Converter(), new QuaternionConverter(), new ColorConverter() },
     };
 
     /// <summary>Where shipped resources live: the "Resources" folder beside the executable unless set.</summary>
@@ -85,6 +86,21 @@ public static class ShippedJson
 
         public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options) =>
             WriteNumbers(writer, Keys, [value.X, value.Y, value.Z]);
+    }
+
+    private sealed class ColorConverter : JsonConverter<Color>
+    {
+        private static readonly string[] Keys = ["r", "g", "b", "a"];
+
+        public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            var v = new float[4];
+            ReadNumbers(ref reader, Keys, v);
+            return new Color(v[0], v[1], v[2], v[3]);
+        }
+
+        public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options) =>
+            WriteNumbers(writer, Keys, [value.R, value.G, value.B, value.A]);
     }
 
     private sealed class QuaternionConverter : JsonConverter<Quaternion>

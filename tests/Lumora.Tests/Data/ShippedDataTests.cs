@@ -50,7 +50,7 @@ public class ShippedDataTests
         }
         files["levelmovecounts"] = "{ \"myList\": [" + string.Join(",", Enumerable.Range(1, 200).Select(l => $"{{ \"level\": {l}, \"moveCount\": {l + 1000} }}")) + "] }";
         var data = new DataManager();
-        data.LoadShippedData(name => files[name]);
+        data.LoadShippedData(name => files.TryGetValue(name, out var text) ? text : ShippedJson.ReadResource(name));
         Assert.Equal(20, data.levelDatas.Count);
         Assert.Equal(10, data.GetLevelInfo(10)!.pieceDatas[0].imageid);   // entry 9 of file 11
         Assert.Equal(11, data.GetLevelInfo(11)!.pieceDatas[0].imageid);   // entry 0 of file 21
@@ -67,5 +67,13 @@ public class ShippedDataTests
         data.LoadShippedData();
         Assert.Equal(200, data.levelMoveCountList.Count);
         Assert.Equal(10, data.levelDatas[0].myList.Count);
+        var colors = data.colorDataManager!;
+        Assert.True(colors.gradientColors.colors.Count >= 11);
+        Assert.Equal(14, colors.colorsets.colorsets.Count);
+        Assert.All(colors.colorsets.colorsets, set => Assert.Equal(5, set.colorIds.Count));
+        Assert.All(colors.colorsets.colorsets.SelectMany(set => set.colorIds), id => Assert.InRange(id, 1, colors.gradientColors.colors.Count));
+        foreach (var theme in colors.gradientColors.colors)
+            for (int k = 1; k <= 4; k++)
+                Assert.True(File.Exists(Path.Combine(ShippedJson.ResourceRoot, "Colors", $"{k}{theme.name}.png")), $"{k}{theme.name}");
     }
 }

@@ -1,0 +1,175 @@
+// Turns a finger on the board into a mirror line snapped to the dot grid and to eight directions.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>
+/// Touch input of the board. Touch-down snaps to the nearest dot or cell centre, a drag snaps to
+/// whole grid steps along one of eight directions, and the release hands the line to the board.
+/// </summary>
+public sealed class Controller : Component
+{
+    private const float PointerDepth = 90f;
+
+    public static Controller? instance;
+
+    public Vector3 firstTouchPosition;
+    public Vector3 firstTouchPositionflat;
+    public bool draggingMode;
+    public bool isControllerOn;
+    public bool isFinishScreen;
+    public bool permission = true;
+    public bool basmayidurdur = true;
+    public bool dontRunMouseMove;
+    public bool isDrawMirror = true;
+    public bool isitclosethepack;
+    public MirrorManager? mirrorManagerRef;
+    public Camera? mainCamera;
+    public Vector2 trashPos;
+
+    /// <summary>Called with the pointer's world point when a press should close the open pack on the map.</summary>
+    public Action<Vector3>? closePack;
+
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+
+    /// <summary>Touches reach the board again.</summary>
+    public void OnController()
+    {
+        BoardLinks.ButtonsTakeTouches(true);
+        isControllerOn = true;
+        mainCamera = Camera.Main;
+        mirrorManagerRef = MirrorManager.instance;
+    }
+
+    public void OffController() => isControllerOn = false;
+
+    public void FinishScreenOff() => isFinishScreen = false;
+
+    public void ItIsClosePack() => isitclosethepack = true;
+
+    protected override void Update()
+    {
+        if (isControllerOn) RunController();
+        if (isitclosethepack && Input.PointerWentDown)
+        {
+            closePack?.Invoke(PointerWorld());
+            isitclosethepack = false;
+        }
+    }
+
+    private void RunController()
+    {
+        if (IsPointerOverUIObject()) return;
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            switch (Input.GetTouch(i).Phase)
+            {
+                case TouchPhase.Began when permission: MouseDown(); break;
+                case TouchPhase.Moved when permission && basmayidurdur && !dontRunMouseMove: MouseMove(); break;
+                case TouchPhase.Ended when permission: MouseUp(); break;
+            }
+        }
+    }
+
+    /// <summary>A widget that takes touches lies under the pointer.</summary>
+    public bool IsPointerOverUIObject() => Host.Ui.IsPointerOverWidget;
+
+    // The pointer in the world, 90 units in front of the camera.
+    private Vector3 PointerWorld()
+    {
+        var camera = mainCamera ?? Camera.Main;
+        return camera?.ScreenToWorld(new Vector3(Input.PointerPosition, PointerDepth)) ?? Vector3.Zero;
+    }
+
+    public void MouseDown()
+    {
+        if (isFinishScreen) return;
+        basmayidurdur = true;
+        Vector3 w = PointerWorld();
+        firstTouchPosition = DetermineFirstTouchPosition(w.X, w.Y, w.Z);
+        firstTouchPositionflat = new Vector3(MyRound(w.X), MyRound(w.Y), w.Z);
+        draggingMode = true;
+        // A touch that never moves must not apply the line of an earlier touch.
+        (mirrorManagerRef ?? MirrorManager.instance)?.ForgetLine(firstTouchPositionflat);
+        BoardLinks.ButtonsTakeTouches(false);
+        Haptics.Light();
+        trashPos = new Vector2(firstTouchPositionflat.X, firstTouchPositionflat.Y);
+    }
+
+    public void MouseMove()
+    {
+        if (!draggingMode) return;
+        var mirrors = mirrorManagerRef ?? MirrorManager.instance;
+        Vector3 w = PointerWorld();
+        Vector3 raw = w - firstTouchPosition;
+        Vector3 r = new Vector3(MyRound(w.X), MyRound(w.Y), w.Z) - firstTouchPosition;
+        Vector3 s = SteepClosest(r);
+        Vector3 q = MyRound(s);
+        if (raw.Length() < 1f)
+        {
+            mirrors?.CreateMirror(firstTouchPositionflat, firstTouchPositionflat);
+            return;
+        }
+        if (!isDrawMirror) return;
+        Vector3 start = MathF.Abs(s.X) == MathF.Abs(s.Y) ? firstTouchPosition : firstTouchPositionflat;
+        mirrors?.CreateMirror(start, start + q);
+    }
+
+    public void MouseUp()
+    {
+        var mirrors = mirrorManagerRef ?? MirrorManager.instance;
+        if (draggingMode && mirrors != null)
+        {
+            mirrors.DestroyMirror();
+            if (mirrors.IsCreatedMirror())
+            {
+                mirrors.DrawSound();
+                isDrawMirror = true;
+                BoardManager.instance?.CreateNewMirror(mirrors.lastfirstpos, mirrors.lastlastpos, 1);
+            }
+        }
+        BoardLinks.ButtonsTakeTouches(true);
+        draggingMode = false;
+    }
+
+    /// <summary>The nearest dot or cell centre; ties go to the earlier of lower-left, lower-right, upper-right, upper-left, centre.</summary>
+    public static Vector3 DetermineFirstTouchPosition(float x, float y, float z)
+    {
+        float fx = x % 1f, fy = y % 1f;
+        ReadOnlySpan<Vector2> candidates = [new(0, 0), new(1, 0), new(1, 1), new(0, 1), new(0.5f, 0.5f)];
+        Vector2 best = candidates[0];
+        float bestDistance = float.MaxValue;
+        foreach (var c in candidates)
+        {
+            float distance = Vector2.Distance(new Vector2(fx, fy), c);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = c;
+            }
+        }
+        return new Vector3(x - fx + best.X, y - fy + best.Y, z);
+    }
+
+    /// <summary>The nearest integer; an exact half goes toward zero.</summary>
+    public static float MyRound(float value)
+    {
+        float f = value % 1f;
+        float step = value > 0 && f > 0.5f ? 1f : value <= 0 && f < -0.5f ? -1f : 0f;
+        return value - f + step;
+    }
+
+    public static Vector3 MyRound(Vector3 value) => new(MyRound(value.X), MyRound(value.Y), MyRound(value.Z));
+
+    /// <summary>Snap a drag to the nearer of the eight directions; the axis wins at exactly half.</summary>
+    public static Vector3 SteepClosest(Vector3 value)
+    {
+        float a = MathF.Abs(value.X), b = MathF.Abs(value.Y);
+        if (a > b) value.Y = b > a / 2f ? Sign(value.Y) * a : 0f;
+        else if (b > a) value.X = a > b / 2f ? Sign(value.X) * b : 0f;
+        return value;
+    }
+
+    private static float Sign(float v) => v < 0 ? -1f : 1f;
+}

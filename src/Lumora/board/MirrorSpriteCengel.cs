@@ -1,0 +1,10 @@
+// A hook shape on the board.
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>A board shape with the hook's equality test.</summary>
+public sealed class MirrorSpriteCengel : MirrorSprite
+{
+    public override bool EqualsPositions(GameObject go) => Covers(go, ShapeEquality.Hook);
+}

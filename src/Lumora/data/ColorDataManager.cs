@@ -1,0 +1,23 @@
+// Reads the two colour files at start-up and keeps them for the theme choice.
+namespace Lumora;
+
+/// <summary>The loaded colour themes and colour sets.</summary>
+public sealed class ColorDataManager
+{
+    public GradientColors gradientColors = new();
+    public ColorSets colorsets = new();
+
+    /// <summary>Reads "gradientcolors" then "colorsets" and registers with the player data service.</summary>
+    public ColorDataManager(Func<string, string> readResource, DataManager? owner = null)
+    {
+        Color_LoadJsonData(readResource);
+        ColorSets_LoadJsonData(readResource);
+        if (owner != null) owner.colorDataManager = this;
+    }
+
+    public void Color_LoadJsonData(Func<string, string> readResource) =>
+        gradientColors = new GenericDataManager<GradientColors>("gradientcolors", readResource).SerializableObj;
+
+    public void ColorSets_LoadJsonData(Func<string, string> readResource) =>
+        colorsets = new GenericDataManager<ColorSets>("colorsets", readResource).SerializableObj;
+}

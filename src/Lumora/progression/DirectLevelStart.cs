@@ -1,0 +1,33 @@
+// Opens the game straight on one level (the "--level N" start), without the level map.
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>Loads the shipped data, builds the board and plays the given level at once.</summary>
+public static class DirectLevelStart
+{
+    /// <summary>False, with a message, for a level that cannot be played yet.</summary>
+    public static bool CanStart(int level, out string message)
+    {
+        message = level switch
+        {
+            < 1 => $"there is no level {level}: levels start at 1",
+            > StaticInfos.totallevelcount => $"level {level} is a generated level; generated levels cannot be opened directly yet (levels 1-{StaticInfos.totallevelcount} can)",
+            _ => "",
+        };
+        return message.Length == 0;
+    }
+
+    /// <summary>Inside a running host: the data, the board, and level <paramref name="level"/> on it.</summary>
+    public static LevelController Open(int level)
+    {
+        if (DataManager.instance == null || DataManager.instance.IsDestroyed)
+            new GameObject("DataManager").AddComponent<DataManager>();
+        BoardSceneBuilder.Build();
+        BoardManager.instance!.StartBoard(false);
+        ResultSprite.RestartLevel();
+        var levels = LevelController.instance!;
+        levels.StartLoadLevel(level, false, false, true, -1, -1);
+        return levels;
+    }
+}

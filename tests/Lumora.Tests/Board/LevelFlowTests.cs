@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Lumora.Tests;
+
+public class LevelFlowTests
+{
+    [Fact]
+    public void SolvingLevelOneByTouchPaysAndStartsLevelTwo()
+    {
+        using var game = new BoardFixture(1);
+        Assert.Equal(7, game.Board.currentMaxMoveCount); // base 1: 5 + 2.2 cut
+        Assert.Equal(0, game.Lit);
+        game.Drag(new Vector2(16, 13), new Vector2(16, 19));
+        Assert.Equal(1, game.Lit);
+        Assert.Equal(0, game.Board.currentMoveCount); // the winning move is not counted
+        Assert.Equal(14, DataManager.instance!.getCurrentGold());
+        Assert.Equal(1, game.Levels.GetCurrentLevel());
+        game.Host.RunFor(1.4);
+        Assert.Equal(2, game.Levels.GetCurrentLevel());
+        Assert.Empty(game.Board.pieces);
+        game.Host.RunFor(2.6);
+        Assert.Equal(2, game.Board.targets.Count + game.Board.pieces.Count); // level 2 built after the reward pause
+        game.Host.RunFor(2.2);
+        game.Drag(new Vector2(19, 15), new Vector2(13, 15));
+        Assert.Equal(28, DataManager.instance!.getCurrentGold());
+        Assert.Equal(2, DataManager.instance.getMaxLevel());
+    }
+}
