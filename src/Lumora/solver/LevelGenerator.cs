@@ -1,5 +1,6 @@
 // Builds every level above 200 from its number alone, by reflecting shapes across lines a player can draw.
 using System.Numerics;
+using Lumora.Engine;
 
 namespace Lumora;
 
@@ -8,7 +9,7 @@ namespace Lumora;
 /// number and the step counter <see cref="move"/>, all in 32-bit arithmetic (division toward zero,
 /// remainder with the sign of the dividend), so a level number always gives the same level.
 /// </summary>
-public sealed partial class LevelGenerator
+public sealed partial class LevelGenerator : Component
 {
     public static LevelGenerator? instance;
 
@@ -23,6 +24,33 @@ public sealed partial class LevelGenerator
 
     /// <summary>When set, every reflection that added something is logged here as a line a player could draw.</summary>
     internal List<(Vector3 Start, Vector3 End)>? lineLog;
+
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+
+    /// <summary>Builds level <paramref name="level"/> (above 200) on the board, with its move limit.</summary>
+    public void generateLevel(int level)
+    {
+        var pieceList = CreateShapes(level);
+        LoadLevel(pieceList, moveCount);
+    }
+
+    /// <summary>Shapes 0 and 1 become pieces; every shape, those two included, becomes a target.</summary>
+    public void LoadLevel(List<Piece> pieceList, int moveCount)
+    {
+        for (int i = 0; i < pieceList.Count; i++)
+        {
+            if (i < 2)
+            {
+                LoadMirrorableImage(pieceList[i]);
+            }
+            LoadResultImage(pieceList[i]);
+        }
+        BoardManager.instance?.SetCurrentMoveCounts(moveCount);
+    }
+
+    public void LoadMirrorableImage(Piece piece) => LevelCreater.instance?.LoadMirrorableImage(ToPieceData(piece, false));
+
+    public void LoadResultImage(Piece piece) => LevelCreater.instance?.LoadResultImage(ToPieceData(piece, true));
 
     /// <summary>
     /// Builds level <paramref name="level"/> as shapes, pieces first where the board makes them, with
