@@ -27,6 +27,7 @@ public static class Program
             case "pictures": return PictureCreator.Run(args[1..]);
             case "level": return LevelCommand.Run(args[1..], Console.Out, Console.Error);
             case "hintart": return HintArtCommand.Run(args[1..], Console.Out);
+            case "save-soak": return SaveSoakCommand.Run(args[1..]); // hidden: the save crash test's child
         }
         Console.Error.WriteLine($"unknown command '{args[0]}'; try 'help'");
         return 2;

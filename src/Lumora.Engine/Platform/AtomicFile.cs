@@ -53,6 +53,9 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, full, overwrite: true);
+            // When the copy already was a link to the same file (a crash between keeping the copy and
+            // replacing the original), rename leaves both names in place: drop the extra one.
+            TryDelete(temp);
         }
         catch
         {

@@ -1,0 +1,32 @@
+// A hidden command for the crash test: saves the player's progress in a loop until it is killed.
+using Lumora.Engine;
+
+namespace Lumora.Tools;
+
+/// <summary>
+/// "save-soak DATADIR": starts the player data as the game does, then solves one level after
+/// another forever, printing "saved N" after each save returns. A test kills it at random moments
+/// and checks the file always holds the last reported level or the one being written.
+/// </summary>
+public static class SaveSoakCommand
+{
+    public static int Run(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("usage: Lumora.Tools save-soak DATADIR");
+            return 2;
+        }
+        Log.ToStderr = false;
+        var service = new DataManager(new DataDirectory(args[0]), () => DateTime.Now) { reportEvent = _ => { } };
+        service.gamesServiceManager = new GamesServiceManager(service);
+        service.LoadPlayerData();
+        int level = service.getMaxLevel();
+        Console.WriteLine($"started {level}");
+        while (true)
+        {
+            service.SaveLevel(++level);
+            Console.WriteLine($"saved {level}");
+        }
+    }
+}
