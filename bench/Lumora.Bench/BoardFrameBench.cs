@@ -1,38 +1,66 @@
-// Frame time of a busy board (60 shapes, a drawn mirror line, the board's particles) against a bare loop.
+// Frame time of a busy board (60 shapes, a drawn mirror line, the board's particles and texts) in the
+// window, against a bare raylib loop drawing as many textured quads of the same pictures.
 using System.Diagnostics;
 using System.Numerics;
 using Lumora.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RRect = Raylib_cs.Rectangle;
 
 namespace Lumora.Bench;
 
-/// <summary>"board": median frame time of a 60-shape board over the bare frame loop; the ratio should stay at 1.3 or less.</summary>
+/// <summary>"board": median frame time of a 60-shape board over a bare loop of the same quads; goal 1.3 or less.</summary>
 public static class BoardFrameBench
 {
     public const string Name = "board";
-    private const int Warmup = 120, Frames = 1200;
+    private const int Width = 540, Height = 960, WarmUp = 60, FramesPerRound = 300, Rounds = 3;
 
-    public static int Run(Func<EngineHost> newHost)
+    public static int Run(string[] args)
     {
-        double bare = Median(newHost, _ => new GameObject("camera").AddComponent<Camera>());
-        double board = Median(newHost, BusyBoard);
-        Console.WriteLine($"bare loop: median {bare:F3} ms; 60-shape board: median {board:F3} ms; ratio {board / bare:F2} (goal <= 1.30)");
+        int quads = CountQuads(out float cellPixels);
+        if (!RaylibBackend.DisplayAvailable)
+        {
+            Console.Error.WriteLine("the board run needs a display: xvfb-run -a dotnet run --project bench/Lumora.Bench -c Release -- board");
+            return 1;
+        }
+        Log.ToStderr = false;
+        using var host = new EngineHost(new EngineOptions
+        {
+            Backend = new RaylibBackend(), Clock = new RealClock(), WindowWidth = Width, WindowHeight = Height, Uncapped = true,
+        });
+        BusyBoard(host);
+        using var bare = new BareLoop(quads, cellPixels);
+        List<double> boardTimes = [], bareTimes = [];
+        for (int round = 0; round < Rounds; round++)
+        {
+            var watch = new Stopwatch();
+            for (int i = 0; i < WarmUp + FramesPerRound; i++)
+            {
+                watch.Restart();
+                host.Step();
+                if (i >= WarmUp) boardTimes.Add(watch.Elapsed.TotalMilliseconds);
+            }
+            bare.Frames(WarmUp, FramesPerRound, bareTimes);
+        }
+        var board = FrameTimes.Of(boardTimes);
+        var raw = FrameTimes.Of(bareTimes);
+        Console.WriteLine($"window {Width}x{Height}, uncapped, {Rounds} alternating rounds of {FramesPerRound} frames; {quads} quads a frame");
+        Console.WriteLine($"engine, 60-shape board:   {board}");
+        Console.WriteLine($"bare raylib, same quads:  {raw}");
+        Console.WriteLine($"ratio board/bare: median {board.Median / raw.Median:F2}, p95 {board.P95 / raw.P95:F2} (goal 1.3 or less)");
         return 0;
     }
 
-    private static double Median(Func<EngineHost> newHost, Action<EngineHost> build)
+    // The same board headless, to count what one of its frames draws.
+    private static int CountQuads(out float cellPixels)
     {
-        using var host = newHost();
-        build(host);
-        host.RunFrames(Warmup);
-        var times = new double[Frames];
-        for (int i = 0; i < Frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            host.Step();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Array.Sort(times);
-        return times[Frames / 2];
+        using var host = EngineHost.CreateHeadless(Path.Combine(Path.GetTempPath(), "lumora-bench-" + Environment.ProcessId), Width, Height);
+        BusyBoard(host);
+        host.RunFrames(WarmUp * 4);
+        var device = (HeadlessRenderDevice)host.Backend.Renderer;
+        cellPixels = Height / (2f * Camera.Main!.OrthographicSize);
+        DataManager.instance?.ReleaseDataDirectory();
+        return device.LastFrameQuads + device.LastFrameTexts;
     }
 
     // 30 pieces and 30 targets of all four kinds over a 10 x 6 area, and a line being drawn across it.
@@ -54,6 +82,64 @@ public static class BoardFrameBench
         }
         board.ForAllLoadedObjMarkAsFoundedObj();
         board.CloserCamera();
+        host.RunFor(2.2);
         MirrorManager.instance!.CreateMirror(new Vector3(10, 15, -8), new Vector3(22, 15, -8));
+    }
+
+    /// <summary>The yardstick: background, dot grid and the rest as shape-sized quads, straight through raylib.</summary>
+    private sealed class BareLoop : IDisposable
+    {
+        private readonly Texture2D background, dots, shape;
+        private readonly int quads;
+        private readonly float cell;
+
+        public BareLoop(int quads, float cellPixels)
+        {
+            string root = Path.Combine(AppContext.BaseDirectory, "Resources");
+            background = Load(Path.Combine(root, "Board", "background.png"));
+            dots = Load(Path.Combine(root, "Board", "dots.png"));
+            shape = Load(Path.Combine(root, "Colors", "1aurora.png"));
+            this.quads = quads;
+            cell = cellPixels;
+        }
+
+        private static Texture2D Load(string path)
+        {
+            var t = LoadTexture(path);
+            SetTextureFilter(t, TextureFilter.Bilinear);
+            return t;
+        }
+
+        public void Frames(int warmUp, int frames, List<double> times)
+        {
+            var watch = new Stopwatch();
+            var tint = new Raylib_cs.Color(255, 255, 255, 200);
+            for (int i = 0; i < warmUp + frames; i++)
+            {
+                watch.Restart();
+                BeginDrawing();
+                ClearBackground(new Raylib_cs.Color(5, 6, 18, 255));
+                Whole(background, new RRect { X = 0, Y = 0, Width = Width, Height = Height }, Raylib_cs.Color.White);
+                Whole(dots, new RRect { X = -200, Y = -200, Width = Width + 400, Height = Height + 400 }, tint);
+                for (int q = 2; q < quads; q++)
+                {
+                    float x = 40 + q * 37 % (Width - 80), y = 120 + q * 53 % (Height - 240);
+                    DrawTexturePro(shape, new RRect { X = 0, Y = 0, Width = shape.Width, Height = shape.Height },
+                                   new RRect { X = x, Y = y, Width = cell, Height = cell }, new Vector2(cell / 2, cell / 2), q * 90 % 360, tint);
+                }
+                EndDrawing();
+                if (i >= warmUp) times.Add(watch.Elapsed.TotalMilliseconds);
+            }
+        }
+
+        private static void Whole(Texture2D t, RRect dest, Raylib_cs.Color tint) =>
+            DrawTexturePro(t, new RRect { X = 0, Y = 0, Width = t.Width, Height = t.Height }, dest, Vector2.Zero, 0, tint);
+
+        public void Dispose()
+        {
+            UnloadTexture(background);
+            UnloadTexture(dots);
+            UnloadTexture(shape);
+        }
     }
 }

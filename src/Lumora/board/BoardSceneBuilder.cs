@@ -29,6 +29,7 @@ public static class BoardSceneBuilder
         inGame.background = background.GetComponent<FullscreenSprite>();
         new GameObject("LevelController").AddComponent<LevelController>();
         MakeUi();
+        SolverSceneBuilder.Build();
         return board;
     }
 
@@ -125,7 +126,7 @@ public static class BoardSceneBuilder
         sprite.SortingOrder = -1;
         sprite.Color = Color.Clear;
         var fade = template.AddComponent<CleanAndDeactiveSprite>();
-        fade.SetFirstColor(Color.White.WithAlpha(0.85f));
+        fade.SetFirstColor(Color.White.WithAlpha(0.6f));
         fade.SetLastColor(Color.White.WithAlpha(0f));
         return template;
     }

@@ -12,11 +12,25 @@ public static class DirectLevelStart
         message = level switch
         {
             < 1 => $"there is no level {level}: levels start at 1",
-            > StaticInfos.totallevelcount => $"level {level} is a generated level; generated levels cannot be opened directly yet (levels 1-{StaticInfos.totallevelcount} can)",
             _ => "",
         };
         return message.Length == 0;
     }
+
+    /// <summary>The "--level N" start: a scene that opens the level (a message and an empty window for a bad number).</summary>
+    public static void Launch(EngineHost host, int level)
+    {
+        if (!CanStart(level, out string message))
+        {
+            Log.Error(message);
+            host.Quit();
+            return;
+        }
+        host.Scenes.Register(SceneName, _ => Open(level));
+        host.Scenes.LoadScene(SceneName);
+    }
+
+    public const string SceneName = "level";
 
     /// <summary>Inside a running host: the data, the board, and level <paramref name="level"/> on it.</summary>
     public static LevelController Open(int level)
