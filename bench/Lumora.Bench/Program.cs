@@ -9,6 +9,7 @@ public static class Program
         {
             return SolverBench.Run();
         }
+        if (args.Length > 0 && args[0] == SaveBench.Name) return SaveBench.Run();
         Console.WriteLine("benchmarks: (none yet)");
         return 0;
     }
