@@ -30,6 +30,9 @@ internal static class FixtureLevelCreator
 
     private const int PlaceholderMoveCount = 3;
 
+    /// <summary>The solution lines of starter level n (1-based).</summary>
+    public static (Vector2 From, Vector2 To)[] Solution(int level) => Designs[level - 1].Lines;
+
     public static int Run(string[] args)
     {
         string root = ToolArgs.Get(args, "--out") ?? "assets/Resources";

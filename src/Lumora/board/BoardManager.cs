@@ -341,11 +341,11 @@ public sealed class BoardManager : Component
     }
 
     /// <summary>The coins a solved level pays, raised by the drawing tool's extra-gold percentage (fraction cut off).</summary>
-    public static int LevelCoins(int level, int extraGoldPercent)
-    {
-        int coins = MyUtilities.calculateGivenCoinAmount(level, BoardLinks.MaxLevel());
-        return coins + (int)(coins * extraGoldPercent / 100f);
-    }
+    public static int LevelCoins(int level, int extraGoldPercent) =>
+        WithExtraGold(MyUtilities.calculateGivenCoinAmount(level, BoardLinks.MaxLevel()), extraGoldPercent);
+
+    /// <summary>Coins raised by a percentage in single precision, the fraction cut off: 21 at 25 % is 26.</summary>
+    public static int WithExtraGold(int coins, int extraGoldPercent) => coins + (int)(coins * extraGoldPercent / 100f);
 
     /// <summary>Raise the move limit (extra moves taken).</summary>
     public void addMove(int value)

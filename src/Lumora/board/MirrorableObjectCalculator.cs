@@ -1,5 +1,6 @@
 // The solver's stand-in for a board shape: the same pose and reflection, no object on screen.
 using System.Numerics;
+using Lumora.Engine;
 
 namespace Lumora;
 
@@ -33,6 +34,14 @@ public class MirrorableObjectCalculator
             _ => new MirrorableObjectCalculatorFlat(),
         };
         calc.imageid = imageid;
+        return calc;
+    }
+
+    /// <summary>A trial copy of a board shape: its kind's class, at the shape's position.</summary>
+    public static MirrorableObjectCalculator ForShape(MirrorSprite shape)
+    {
+        var calc = ForKind(shape.imageid);
+        calc.SetPosition(shape.Transform.Position);
         return calc;
     }
 
@@ -74,6 +83,14 @@ public class MirrorableObjectCalculator
         SetPosition(new Vector3(ShapeReflection.Centre(a, d), 0f));
         return Verdict?.Invoke(this) ?? false;
     }
+
+    /// <summary>The same, with the reference given as the board shape's sprite and rotation.</summary>
+    public bool NewPosition(Vector2 a, Vector2 b, Vector2 c, Vector2 d, SpriteRenderer refsprite, Quaternion refrotation) =>
+        NewPosition(a, b, c, d, MirrorSprite.ReferenceOf(refsprite, refrotation));
+
+    /// <summary>Does this copy cover the board target <paramref name="go"/>.</summary>
+    public bool EqualsPositions(GameObject go) =>
+        go.GetComponent<MirrorSprite>() is { } target && EqualsPositions(go.Transform.Position, target.ks);
 
     /// <summary>Does this copy cover a target standing at that position with those labels.</summary>
     public virtual bool EqualsPositions(Vector3 targetPosition, int[] targetKs) =>

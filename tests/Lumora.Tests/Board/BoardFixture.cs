@@ -34,6 +34,34 @@ public sealed class BoardFixture : IDisposable
         Host.RunFrames(frames + 4);
     }
 
+    /// <summary>Replace the level's shapes by these (as if loaded from a level file), lighting what is covered.</summary>
+    public void Load(params PieceData[] shapes)
+    {
+        Board.PackOffSoCleanImages();
+        ResultSprite.RestartLevel();
+        foreach (var p in shapes)
+        {
+            if (p.isitresult) LevelCreater.instance!.LoadResultImage(p);
+            else LevelCreater.instance!.LoadMirrorableImage(p);
+        }
+        Board.ForAllLoadedObjMarkAsFoundedObj();
+        Host.RunFrames(2);
+    }
+
+    /// <summary>A shape record: position, kind, flips and angle.</summary>
+    public static PieceData Shape(float x, float y, int kind, bool target, bool sx = false, bool sy = false, bool tx = false, bool ty = false, float angle = 0) =>
+        new(new Vector3(x, y, 0), sx, sy, tx, ty, Rotations.FromEulerZ(angle), kind, target);
+
+    /// <summary>Apply a line as a move, then let the fades run.</summary>
+    public void Move(float x1, float y1, float x2, float y2)
+    {
+        Board.CreateNewMirror(new Vector3(x1, y1, 0), new Vector3(x2, y2, 0), 1);
+        Host.RunFor(0.6);
+    }
+
+    /// <summary>Pieces still on the board (fading copies are destroyed by now).</summary>
+    public int PiecesAlive => Board.pieces.Count(GameObject.IsAlive);
+
     public int Lit => Board.targets.Count(t => t.GetComponent<ResultSprite>()!.IsFounded);
 
     public void Dispose()
