@@ -32,13 +32,19 @@ public static class DesignCommand
             Console.WriteLine(Describe(plans[i], results[i]));
             if (!results[i].InRange) misses++;
         }
-        LevelFiles.Write(dataFolder, results.Select(r => r.Level).ToList(), results.Select(r => r.MinMoves).ToList());
+        if (results.Any(r => r.Level == null))
+        {
+            Console.WriteLine("some levels could not be designed; nothing written");
+            return 1;
+        }
+        LevelFiles.Write(dataFolder, results.Select(r => r.Level!).ToList(), results.Select(r => r.MinMoves).ToList());
         Console.WriteLine($"designed {plans.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s; {misses} outside their wanted range");
         return 0;
     }
 
-    private static string Describe(LevelPlan plan, LevelDesigner.Result r) =>
-        $"level {plan.Level,3} {plan.Picture,-12} targets {r.Level.pieceDatas.Count(p => p.isitresult),2} "
+    private static string Describe(LevelPlan plan, LevelDesigner.Result r) => r.Level == null
+        ? $"level {plan.Level,3} {plan.Picture,-12} FAILED: {r.Note}"
+        : $"level {plan.Level,3} {plan.Picture,-12} targets {r.Level.pieceDatas.Count(p => p.isitresult),2} "
         + $"pieces {r.Level.pieceDatas.Count(p => !p.isitresult),2} min {r.MinMoves} (want {plan.MinMoves}-{plan.MaxMoves}) "
         + $"attempt {r.Attempt}{(r.InRange ? "" : "  OUT OF RANGE")}";
 }

@@ -17,7 +17,8 @@ public sealed class LevelDesigner
 
     public LevelDesigner(IReadOnlyDictionary<string, LevelPicture> pictures) => this.pictures = pictures;
 
-    public sealed record Result(LevelInfo Level, int MinMoves, int Attempt, bool InRange);
+    /// <summary>A designed level, or (Level null) the reason no attempt gave one.</summary>
+    public sealed record Result(LevelInfo? Level, int MinMoves, int Attempt, bool InRange, string Note = "");
 
     public Result Design(LevelPlan plan)
     {
@@ -44,9 +45,9 @@ public sealed class LevelDesigner
             if (inRange) return result;
             if (best == null || Miss(plan, min) < Miss(plan, best.MinMoves)) best = result;
         }
-        return best ?? throw new InvalidOperationException(
-            $"level {plan.Level} ({plan.Picture}): no attempt worked: {unplaced} without room for pieces, "
-            + $"{unfilled} not filled, {unmeasured} unsolvable or shorter with a diagonal");
+        return best ?? new Result(null, -1, Attempts, false,
+            $"no attempt worked: {unplaced} without room for pieces, {unfilled} not filled, "
+            + $"{unmeasured} unsolvable, too slow to search or quicker with the wrong mirrors");
     }
 
     private static int Miss(LevelPlan plan, int min) => min < plan.MinMoves ? plan.MinMoves - min : min - plan.MaxMoves;
@@ -55,15 +56,23 @@ public sealed class LevelDesigner
     private static int Measure(LevelPlan plan, LevelInfo level)
     {
         if (plan.Diagonals)
-            return new MoveSearch(new LevelBoard(plan.Level, level.pieceDatas)).Solve(MaxSearchMoves)?.Moves ?? -1;
-        var straight = new MoveSearch(new LevelBoard(plan.Level, level.pieceDatas, diagonals: false)).Solve(MaxSearchMoves);
+        {
+            int min = new MoveSearch(new LevelBoard(plan.Level, level.pieceDatas), NodeLimit).Solve(MaxSearchMoves)?.Moves ?? -1;
+            bool straightAsQuick = plan.NeedDiagonal && min > 0
+                && new MoveSearch(new LevelBoard(plan.Level, level.pieceDatas, diagonals: false), NodeLimit).Solve(min) != null;
+            return straightAsQuick ? -1 : min;
+        }
+        var straight = new MoveSearch(new LevelBoard(plan.Level, level.pieceDatas, diagonals: false), NodeLimit).Solve(MaxSearchMoves);
         if (straight == null) return -1;
         int moves = straight.Value.Moves;
-        bool diagonalShorter = moves > 1 && new MoveSearch(new LevelBoard(plan.Level, level.pieceDatas)).Solve(moves - 1) != null;
+        bool diagonalShorter = moves > 1 && new MoveSearch(new LevelBoard(plan.Level, level.pieceDatas), NodeLimit).Solve(moves - 1) != null;
         return diagonalShorter ? -1 : moves;
     }
 
     private const int MaxSearchMoves = 12;
+
+    // Designs whose search runs longer than this are dropped: the verifier must stay quick.
+    private const long NodeLimit = 200_000;
 
     private static List<TrialShape>? PlacePieces(LevelPlan plan, LevelPicture picture, Vector2 origin, List<Vector2> cells,
                                                  CameraView view, Random random, int attempt)
@@ -74,8 +83,8 @@ public sealed class LevelDesigner
 
         // Free cells around the picture, inside the view with room to spare for the HUD.
         var taken = new HashSet<Vector2>(cells);
-        float minX = cells.Min(c => c.X) - 1, maxX = cells.Max(c => c.X) + 1;
-        float minY = cells.Min(c => c.Y) - 1, maxY = cells.Max(c => c.Y) + 1;
+        float minX = cells.Min(c => c.X) - 2, maxX = cells.Max(c => c.X) + 2;
+        float minY = cells.Min(c => c.Y) - 2, maxY = cells.Max(c => c.Y) + 2;
         var free = new List<Vector2>();
         for (float x = minX; x <= maxX; x++)
             for (float y = minY; y <= maxY; y++)

@@ -16,12 +16,12 @@ namespace Lumora.Tools;
 ///   worse, and only the longest drawable segment of each line is tried (two for a diagonal: one
 ///   ending on dots, one on cell centres, since a diagonal keeps the kind of point it starts on).
 /// - For the same reason, of the moves from one position only those whose result is not strictly
-///   inside another move's result need trying, and a position already reached in as few moves is
-///   not searched again.
+///   inside another move's result need trying.
 /// - The iterative deepening bound never overestimates: a target lit by move k needs a piece that
 ///   existed before move k and is joined to it by some mirror, so it needs at least as many moves as
 ///   its distance from the current pieces in the graph of all piece-to-target mirror images. And a
-///   move at most doubles the number of shapes on the board.
+///   move at most doubles the number of shapes of each kind on the board. A position whose search
+///   failed with r moves to spare is remembered as needing more than r.
 /// Every line sequence is thus either tried or dominated by one that is tried, and depth d is only
 /// given up after all of it is searched: the first depth that succeeds is the minimum.
 /// </summary>
@@ -29,19 +29,31 @@ public sealed class MoveSearch
 {
     private readonly LevelBoard board;
     private readonly List<int>[] edgesInto;
-    private readonly Dictionary<ulong, int> seen = new();
+    private readonly (int Pieces, ulong Targets)[] kindMasks;
+    // For positions already searched: moves they surely still need, learnt from searches that failed.
+    private readonly Dictionary<ulong, int> known = new();
+    private readonly long nodeLimit;
     private readonly List<int> path = new();
     private long visited;
 
-    public MoveSearch(LevelBoard board)
+    /// <param name="nodeLimit">Give up (as unsolvable) after looking at this many positions.</param>
+    public MoveSearch(LevelBoard board, long nodeLimit = long.MaxValue)
     {
         this.board = board;
+        this.nodeLimit = nodeLimit;
+        kindMasks = board.Targets.Select(t => t.Kind).Distinct()
+            .Select(k => (Pieces: board.Pieces.Count(p => p.Kind == k),
+                          Targets: board.Targets.Select((t, i) => t.Kind == k ? 1UL << i : 0).Aggregate(0UL, (a, b) => a | b)))
+            .ToArray();
         edgesInto = Enumerable.Range(0, board.Targets.Count).Select(_ => new List<int>()).ToArray();
         foreach (var (source, target) in board.Edges()) edgesInto[target].Add(source);
     }
 
-    /// <summary>Positions looked at by the last search.</summary>
+    /// <summary>Positions looked at so far.</summary>
     public long Visited => visited;
+
+    /// <summary>True when the last search gave up at the node limit rather than proving its answer.</summary>
+    public bool GaveUp => visited >= nodeLimit;
 
     /// <summary>The fewest moves and one shortest sequence of mirror indices, or null if it cannot be solved within maxMoves.</summary>
     public (int Moves, List<int> Lines)? Solve(int maxMoves = 20)
@@ -49,9 +61,8 @@ public sealed class MoveSearch
         ulong start = board.LitAtStart, goal = board.AllTargets;
         int first = LowerBound(start);
         if (first < 0) return null;
-        for (int depth = first; depth <= maxMoves; depth++)
+        for (int depth = first; depth <= maxMoves && !GaveUp; depth++)
         {
-            seen.Clear();
             path.Clear();
             if (Deepen(start, goal, 0, depth)) return (depth, [.. path]);
         }
@@ -60,18 +71,22 @@ public sealed class MoveSearch
 
     private bool Deepen(ulong lit, ulong goal, int moves, int depth)
     {
-        visited++;
         if (lit == goal) return true;
-        int bound = LowerBound(lit);
-        if (bound < 0 || moves + bound > depth) return false;
-        if (seen.TryGetValue(lit, out int before) && before <= moves) return false;
-        seen[lit] = moves;
+        if (++visited >= nodeLimit) return false;
+        if (!known.TryGetValue(lit, out int bound))
+        {
+            bound = LowerBound(lit);
+            if (bound < 0) bound = int.MaxValue / 2;
+        }
+        if (moves + bound > depth) return false;
         foreach (var (line, next) in UsefulMoves(lit))
         {
             path.Add(line);
             if (Deepen(next, goal, moves + 1, depth)) return true;
             path.RemoveAt(path.Count - 1);
         }
+        // Nothing within depth - moves: remember that this position needs more.
+        known[lit] = depth - moves + 1;
         return false;
     }
 
@@ -118,8 +133,15 @@ public sealed class MoveSearch
             if (distance[pieces + t] == int.MaxValue) return -1;
             far = Math.Max(far, distance[pieces + t]);
         }
-        int shapes = pieces + BitOperations.PopCount(lit), needed = pieces + targets, doublings = 0;
-        while (shapes > 0 && shapes < needed) { shapes *= 2; doublings++; }
+        // A move gives each shape at most one copy, and copies light targets of their own kind only.
+        int doublings = 0;
+        foreach (var (kindPieces, kindTargets) in kindMasks)
+        {
+            int shapes = kindPieces + BitOperations.PopCount(lit & kindTargets);
+            int needed = kindPieces + BitOperations.PopCount(kindTargets), steps = 0;
+            while (shapes > 0 && shapes < needed) { shapes *= 2; steps++; }
+            doublings = Math.Max(doublings, steps);
+        }
         return Math.Max(far, doublings);
     }
 }

@@ -11,7 +11,7 @@ public class LevelFlowTests
         Assert.Equal(7, game.Board.currentMaxMoveCount); // base 1: 5 + 2.2 cut
         Assert.Equal(0, game.Lit);
         game.Drag(new Vector2(16, 13), new Vector2(16, 19));
-        Assert.Equal(1, game.Lit);
+        Assert.Equal(game.Board.targets.Count, game.Lit);
         Assert.Equal(0, game.Board.currentMoveCount); // the winning move is not counted
         Assert.Equal(14, DataManager.instance!.getCurrentGold());
         Assert.Equal(1, game.Levels.GetCurrentLevel());
@@ -19,7 +19,7 @@ public class LevelFlowTests
         Assert.Equal(2, game.Levels.GetCurrentLevel());
         Assert.Empty(game.Board.pieces);
         game.Host.RunFor(2.6);
-        Assert.Equal(2, game.Board.targets.Count + game.Board.pieces.Count); // level 2 built after the reward pause
+        Assert.Equal(DataManager.instance!.GetLevelInfo(2)!.pieceDatas.Count, game.Board.targets.Count + game.Board.pieces.Count); // level 2 built after the reward pause
         game.Host.RunFor(2.2);
         game.Drag(new Vector2(19, 15), new Vector2(13, 15));
         Assert.Equal(28, DataManager.instance!.getCurrentGold());
