@@ -295,6 +295,16 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public void AMissingDataDirectoryIsMadeByTheFirstStart()
+    {
+        var fresh = new DataDirectory(Path.Combine(dir, "not", "yet"));
+        var service = Start(fresh);
+        Assert.True(service.isitfirst);
+        Assert.True(fresh.Exists(SaveAndLoad.path));
+        Assert.True(fresh.Exists(SaveAndLoadAnalytics.path));
+    }
+
+    [Fact]
     public void TemporaryFilesLeftByACrashAreCleanedAtStart()
     {
         Start();
