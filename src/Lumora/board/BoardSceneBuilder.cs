@@ -29,6 +29,7 @@ public static class BoardSceneBuilder
         inGame.background = background.GetComponent<FullscreenSprite>();
         new GameObject("LevelController").AddComponent<LevelController>();
         MakeUi();
+        SolverSceneBuilder.Build();
         return board;
     }
 

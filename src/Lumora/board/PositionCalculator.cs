@@ -22,7 +22,7 @@ public sealed class PositionCalculator
         if (m2.X - m1.X != 0f)
         {
             float k = (m2.Y - m1.Y) / (m2.X - m1.X);
-            if (k != 1f && k != -1f && MathF.Abs(MathF.Abs(k) - 1f) < DiagonalTolerance)
+            if (MathF.Abs(MathF.Abs(k) - 1f) < DiagonalTolerance)
                 return AcrossDiagonal(m1, m2, point, MathF.Sign(k));
             float q = m1.Y - k * m1.X;
             float t = (k * point.X - point.Y + q) * -2f / (k * k + 1f);
@@ -31,9 +31,10 @@ public sealed class PositionCalculator
         return new Vector2((m1.X - point.X) * 2f + point.X, point.Y);
     }
 
-    // A 45° line whose ends are irrational (the solver's 2.5-unit bisector ends) comes out of single
-    // precision with a slope a hair off ±1, and reflected corners would then miss the lattice by a few
-    // millionths. Such a line is taken as the exact diagonal y = ±x + c through the same ends.
+    // A 45° line whose ends are irrational (the solver's 2.5-unit bisector ends, the generator's long
+    // mirrors) comes out of single precision with a slope or an intercept a hair off, and reflected
+    // corners would then miss the lattice by a few millionths. Such a line is taken as the exact
+    // diagonal y = ±x + c through the same ends.
     private const float DiagonalTolerance = 1e-5f;
 
     private static Vector2 AcrossDiagonal(Vector2 m1, Vector2 m2, Vector2 point, float slope)

@@ -12,7 +12,6 @@ public static class DirectLevelStart
         message = level switch
         {
             < 1 => $"there is no level {level}: levels start at 1",
-            > StaticInfos.totallevelcount => $"level {level} is a generated level; generated levels cannot be opened directly yet (levels 1-{StaticInfos.totallevelcount} can)",
             _ => "",
         };
         return message.Length == 0;

@@ -52,10 +52,14 @@ public sealed class LevelController : Component
         if (isitstartfrompack)
         {
             board?.MaskImages();
+            HintManager.instance?.MaskImages();
         }
         else
         {
+            TutorialManager.instance?.ShowText();
             board?.UnMaskImages();
+            HintManager.instance?.UnMaskImages();
+            HintManager.instance?.StartedLevel();
             board?.CloserCamera();
             UIManager.instance?.LevelStarted();
             UIManager.instance?.ChangeInGameLevelText(currentlevel);

@@ -1,5 +1,6 @@
 // Builds every level above 200 from its number alone, by reflecting shapes across lines a player can draw.
 using System.Numerics;
+using Lumora.Engine;
 
 namespace Lumora;
 
@@ -8,7 +9,7 @@ namespace Lumora;
 /// number and the step counter <see cref="move"/>, all in 32-bit arithmetic (division toward zero,
 /// remainder with the sign of the dividend), so a level number always gives the same level.
 /// </summary>
-public sealed partial class LevelGenerator
+public sealed partial class LevelGenerator : Component
 {
     public static LevelGenerator? instance;
 
@@ -20,6 +21,36 @@ public sealed partial class LevelGenerator
     public int estimatedPieceCount;
     public int moveCount;
     public InfinityLevelBoardInfo board = new();
+
+    /// <summary>When set, every reflection that added something is logged here as a line a player could draw.</summary>
+    internal List<(Vector3 Start, Vector3 End)>? lineLog;
+
+    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+
+    /// <summary>Builds level <paramref name="level"/> (above 200) on the board, with its move limit.</summary>
+    public void generateLevel(int level)
+    {
+        var pieceList = CreateShapes(level);
+        LoadLevel(pieceList, moveCount);
+    }
+
+    /// <summary>Shapes 0 and 1 become pieces; every shape, those two included, becomes a target.</summary>
+    public void LoadLevel(List<Piece> pieceList, int moveCount)
+    {
+        for (int i = 0; i < pieceList.Count; i++)
+        {
+            if (i < 2)
+            {
+                LoadMirrorableImage(pieceList[i]);
+            }
+            LoadResultImage(pieceList[i]);
+        }
+        BoardManager.instance?.SetCurrentMoveCounts(moveCount);
+    }
+
+    public void LoadMirrorableImage(Piece piece) => LevelCreater.instance?.LoadMirrorableImage(ToPieceData(piece, false));
+
+    public void LoadResultImage(Piece piece) => LevelCreater.instance?.LoadResultImage(ToPieceData(piece, true));
 
     /// <summary>
     /// Builds level <paramref name="level"/> as shapes, pieces first where the board makes them, with
@@ -56,7 +87,11 @@ public sealed partial class LevelGenerator
         CountIfNew(pieceList, first);
         AddSecondPiece(pieceList, L);
         var offset = getPosition(new Vector2(15.5f, 15.5f), 6, 4, 7);
-        CountIfNew(pieceList, first.mirrorOnePiece(first.Position + offset));
+        var mirror = first.Position + offset;
+        if (CountIfNew(pieceList, first.mirrorOnePiece(mirror)))
+        {
+            LogLine(mirror, first.getMirrorRef(mirror));
+        }
         return pieceList;
     }
 
@@ -182,13 +217,32 @@ public sealed partial class LevelGenerator
         addPieceLast(pieceList, all);
     }
 
-    private void CountIfNew(List<Piece> pieceList, Piece piece)
+    private bool CountIfNew(List<Piece> pieceList, Piece piece)
     {
-        if (!AddToCurrentLevel(pieceList, piece))
+        if (AddToCurrentLevel(pieceList, piece))
         {
-            moveCount += 1;
+            return false;
         }
+        moveCount += 1;
+        return true;
     }
+
+    // Logged as a player would draw it: dot to dot along the same line, 32 units long so that it reaches
+    // across any generated board.
+    private void LogLine(Vector2 mirror, InfinityLevelMirrorInfo line)
+    {
+        if (lineLog == null)
+        {
+            return;
+        }
+        var step = new Vector2(Step(line.direction.X), Step(line.direction.Y));
+        var dot = step.X == 0 ? new Vector2(mirror.X, MathF.Floor(mirror.Y))
+            : step.Y == 0 ? new Vector2(MathF.Floor(mirror.X), mirror.Y)
+            : mirror;
+        lineLog.Add((new Vector3(dot - 16 * step, -8), new Vector3(dot + 16 * step, -8)));
+    }
+
+    private static float Step(float v) => MathF.Abs(v) < 0.1f ? 0 : MathF.Sign(v);
 
     /// <summary>
     /// True ("duplicate") when a shape already stands at the same x and y, whatever its kind. Otherwise the
@@ -231,6 +285,7 @@ public sealed partial class LevelGenerator
         if (anyNew)
         {
             moveCount += 1;
+            LogLine(mirror, line);
         }
         move += 1;
     }

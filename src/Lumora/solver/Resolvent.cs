@@ -1,0 +1,149 @@
+// The solver: finds one mirror line that would reflect a piece exactly onto a target of its kind.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>
+/// Looks at the board's own piece and target lists (shared, never copied, never changed) and tries one
+/// line per piece-target pair, the perpendicular bisector of the two, on a plain copy of the piece. A row
+/// or column answer wins at once; otherwise the last diagonal answer is shown; otherwise nothing.
+/// </summary>
+public sealed partial class Resolvent : Component
+{
+    public static Resolvent? instance;
+
+    private IReadOnlyList<GameObject> pieces = [];
+    private IReadOnlyList<GameObject> targets = [];
+    private Func<MirrorableObjectCalculator, bool>? verdict;
+
+    protected override void Awake()
+    {
+        SingleInstance.Claim(ref instance, this);
+    }
+
+    /// <summary>Takes the board's current lists; moves that add pieces are seen without another call.</summary>
+    public void RefreshGos()
+    {
+        var board = BoardManager.instance;
+        pieces = board != null ? board.GetPieces() : [];
+        targets = board != null ? board.GetTargets() : [];
+    }
+
+    /// <summary>Uses these lists as the board's (the board's own lists, or a test's).</summary>
+    public void UseLists(IReadOnlyList<GameObject> pieceList, IReadOnlyList<GameObject> targetList)
+    {
+        pieces = pieceList;
+        targets = targetList;
+    }
+
+    /// <summary>Searches the board and hands the answer, if any, to the hint service.</summary>
+    public void Try(bool isitcoretutorial)
+    {
+        var answer = Find(isitcoretutorial);
+        var hints = HintManager.instance;
+        if (answer == null || hints == null)
+        {
+            return;
+        }
+        if (answer.Core)
+        {
+            hints.CreateHitCore(answer.Start, answer.End);
+        }
+        else
+        {
+            hints.CreateHit(answer.Start, answer.End);
+        }
+    }
+
+    /// <summary>The line <see cref="Try"/> would show, or null when no pair gives a correct copy.</summary>
+    public HintLine? Find(bool isitcoretutorial)
+    {
+        HintLine? best = null;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            for (int j = 0; j < targets.Count; j++)
+            {
+                var m = pieces[i].Transform.Position;
+                var r = targets[j].Transform.Position;
+                if (!CandidateLine(new Vector2(r.X, r.Y), new Vector2(m.X, m.Y), out var p1, out var p2, out bool diagonal))
+                {
+                    continue;
+                }
+                bool ok = CreateNewMirror(p1, p2, pieces[i], targets[j]);
+                if (ok && !diagonal)
+                {
+                    return isitcoretutorial ? CoreTutorialLine(p1) : new HintLine(p1, p2, false);
+                }
+                if (ok)
+                {
+                    best = new HintLine(p1, p2, false);
+                }
+            }
+        }
+        return best;
+    }
+
+    // The core tutorial shows its own fixed line: the level one across when the answer runs along y 15.
+    private static HintLine CoreTutorialLine(Vector3 p1)
+    {
+        var fixedLines = StaticInfos.coretutorialpositions_3;
+        return p1.Y == fixedLines[2].Y
+            ? new HintLine(fixedLines[2], fixedLines[3], true)
+            : new HintLine(fixedLines[0], fixedLines[1], true);
+    }
+
+    /// <summary>True when the line from <paramref name="startpos"/> to <paramref name="lastpos"/> would reflect
+    /// the piece <paramref name="mirrorgo"/> onto a free target of its kind. <paramref name="resultgo"/> is not used.</summary>
+    public bool CreateNewMirror(Vector3 startpos, Vector3 lastpos, GameObject mirrorgo, GameObject? resultgo)
+    {
+        var calc = PositionCalculator.instance;
+        var r1 = calc.CalcRectangle(startpos, lastpos, 1);
+        var r2 = calc.CalcRectangle(startpos, lastpos, -1);
+        var shape = mirrorgo.GetComponent<MirrorSprite>();
+        if (shape?.Sprite is not { } sprite || (!shape.CheckIsMirrable(r1) && !shape.CheckIsMirrable(r2)))
+        {
+            return false;
+        }
+        // The trial copy reports to the solver that made it.
+        MirrorableObjectCalculator.Verdict = verdict ??= IsMoveTrue;
+        var copy = MirrorableObjectCalculator.ForKind(shape.imageid);
+        copy.SetPosition(mirrorgo.Transform.Position);
+        var a = calc.CalculateMirrorPosition(startpos, lastpos, shape.A);
+        var b = calc.CalculateMirrorPosition(startpos, lastpos, shape.B);
+        var c = calc.CalculateMirrorPosition(startpos, lastpos, shape.C);
+        var d = calc.CalculateMirrorPosition(startpos, lastpos, shape.D);
+        bool ok = copy.NewPosition(a, b, c, d, MirrorSprite.ReferenceOf(sprite, mirrorgo.Transform.Rotation));
+        copy.SetZPosition(-6);
+        return ok;
+    }
+
+    /// <summary>The board's judgement of a copy, without changing anything: it covers a target of its kind
+    /// (the last matching one in the list) and no piece stands there yet.</summary>
+    public bool IsMoveTrue(MirrorableObjectCalculator mr)
+    {
+        GameObject? covered = null;
+        for (int i = targets.Count - 1; i >= 0; i--)
+        {
+            var target = targets[i].GetComponent<MirrorSprite>();
+            if (target != null && target.imageid == mr.imageid && mr.EqualsPositions(targets[i].Transform.Position, target.ks))
+            {
+                covered = targets[i];
+                break;
+            }
+        }
+        if (covered == null)
+        {
+            return false;
+        }
+        foreach (var piece in pieces)
+        {
+            var p = piece.Transform.Position;
+            if (p.X == mr.position.X && p.Y == mr.position.Y)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,87 @@
+// Decides which levels teach the game, starts their demonstration and shows their caption.
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>
+/// Levels 1-5, 24 and 25 teach: the hint runs by itself from the start and after every move, and a
+/// caption explains the idea. Levels 1-3 (the core tutorial) show a hand drawing the line.
+/// </summary>
+public sealed partial class TutorialManager : Component
+{
+    public static TutorialManager? instance;
+
+    /// <summary>The caption's text object.</summary>
+    public GameObject? text;
+
+    /// <summary>The level being played; the level lifecycle keeps it (tests may set it).</summary>
+    public Func<int> currentLevel = () => 0;
+
+    protected override void Awake()
+    {
+        SingleInstance.Claim(ref instance, this);
+    }
+
+    public static bool isItTutorialMode(int level) => level is 1 or 2 or 3 or 4 or 5 or 24 or 25;
+
+    public static bool isItCoreTutorialMode(int level) => level is 1 or 2 or 3;
+
+    /// <summary>The board has loaded a level's shapes: a tutorial level starts its demonstration.</summary>
+    public void StartTutorialMode(int level)
+    {
+        if (isItTutorialMode(level))
+        {
+            PackOn();
+            HintManager.instance?.ClickedHint(level, true);
+        }
+        else
+        {
+            PackOff();
+        }
+    }
+
+    /// <summary>Hides the caption (the map or a pack opens, or a tutorial level starts).</summary>
+    public void PackOn() => SetCaption(null);
+
+    /// <summary>A pack's opening has finished: a tutorial level shows its caption.</summary>
+    public void PackOff()
+    {
+        int level = currentLevel();
+        if (isItTutorialMode(level))
+        {
+            SetCaption(TutorialCaption.ForLevel(level));
+        }
+    }
+
+    /// <summary>A level starts without the pack opening: its caption, or none.</summary>
+    public void ShowText()
+    {
+        int level = currentLevel();
+        SetCaption(level > 25 || !isItTutorialMode(level) ? null : TutorialCaption.ForLevel(level));
+    }
+
+    public void HideText()
+    {
+        if (text != null && text.ActiveSelf)
+        {
+            SetCaption(null);
+        }
+    }
+
+    /// <summary>The caption shown now, or null.</summary>
+    public string? ShownCaption { get; private set; }
+
+    private void SetCaption(TutorialCaption? caption)
+    {
+        ShownCaption = caption?.Localized();
+        if (text == null)
+        {
+            return;
+        }
+        text.SetActive(caption != null);
+        if (ShownCaption != null)
+        {
+            SetCaptionText(ShownCaption);
+        }
+    }
+}
