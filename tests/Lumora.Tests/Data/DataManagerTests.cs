@@ -95,6 +95,10 @@ public sealed class DataManagerTests : IDisposable
         service.SaveLevel(1);
         Assert.Equal((1, 12, 1, 2), (OnDisk().maxlevel, OnDisk().score, OnDisk().lastlevel, service.GetLastLevel()));
 
+        service.addToGold(int.MaxValue);
+        service.addToGold(14);
+        Assert.Equal(int.MaxValue, OnDisk().golds); // stays at the top, never wraps to a debt
+        service.Pgameinfo.golds = 0;
         service.addToGold(49);
         Assert.False(service.spentGold(50));
         Assert.Equal(49, OnDisk().golds);
