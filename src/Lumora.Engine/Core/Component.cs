@@ -110,16 +110,17 @@ public abstract class Component
 
     internal bool HasUpdate => UpdateMethods.Get(GetType()).update;
     internal bool HasLateUpdate => UpdateMethods.Get(GetType()).late;
+    internal bool HasStart => UpdateMethods.Get(GetType()).start;
 
-    /// <summary>Which component types override Update / LateUpdate, so others are never walked per frame.</summary>
+    /// <summary>Which component types override Start / Update / LateUpdate, so others are never walked per frame.</summary>
     private static class UpdateMethods
     {
-        private static readonly Dictionary<Type, (bool update, bool late)> cache = [];
+        private static readonly Dictionary<Type, (bool update, bool late, bool start)> cache = [];
 
-        public static (bool update, bool late) Get(Type t)
+        public static (bool update, bool late, bool start) Get(Type t)
         {
             if (cache.TryGetValue(t, out var v)) return v;
-            v = (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate)));
+            v = (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate)), Overrides(t, nameof(Start)));
             cache[t] = v;
             return v;
         }

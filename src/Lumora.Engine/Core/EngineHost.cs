@@ -34,9 +34,9 @@ public sealed class EngineHost : IDisposable
         Scheduler = new Scheduler();
         Scenes = new SceneManager(this);
         Ui = new UiEvents(this);
-        renderContext = new RenderContext(Backend.Renderer);
         Current = this;
         Backend.Open(Options);
+        renderContext = new RenderContext(Backend.Renderer);
         TargetFrameRate = Options.TargetFrameRate;
         var first = Backend.Poll();
         ScreenWidth = first.ScreenWidth;
@@ -286,15 +286,25 @@ public sealed class EngineHost : IDisposable
             r.sortZ = r.SortDepth;
             drawList.Add(r);
         }
-        drawList.Sort(DrawOrder.Instance);
+        drawList.Sort(DrawOrder.Comparison);
         foreach (var r in drawList) Invoke(r, Phase.Draw);
     }
 
     private void DrawCanvases()
     {
-        canvases.Sort(CanvasOrder.Instance);
+        canvases.Sort(CanvasOrder.Comparison);
         foreach (var c in canvases)
             if (c.IsActiveAndEnabled) Invoke(c, Phase.Draw);
+    }
+
+    /// <summary>Active canvases, the one drawn last (on top) first.</summary>
+    internal void CanvasesTopFirst(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in canvases)
+            if (c.IsActiveAndEnabled && !c.IsDestroyed) into.Add(c);
+        into.Sort(CanvasOrder.Comparison);
+        into.Reverse();
     }
 
     /// <summary>Draw the world as a camera sees it into an off-screen picture and write it as PNG.</summary>
@@ -341,7 +351,7 @@ public sealed class EngineHost : IDisposable
     internal void RegisterComponent(Component c)
     {
         c.creationOrder = nextOrder++;
-        if (c.HasUpdate || c.HasLateUpdate || OverridesStart(c)) behaviours.Add(c);
+        if (c.HasUpdate || c.HasLateUpdate || c.HasStart) behaviours.Add(c);
         switch (c)
         {
             case Renderer r: renderers.Add(r); break;
@@ -350,9 +360,6 @@ public sealed class EngineHost : IDisposable
             case Canvas cv: canvases.Add(cv); break;
         }
     }
-
-    private static bool OverridesStart(Component c) =>
-        c.GetType().GetMethod("Start", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     internal void UnregisterComponent(Component c) => listsDirty = true;
 
@@ -395,7 +402,8 @@ public sealed class EngineHost : IDisposable
 
     private sealed class DrawOrder : IComparer<Renderer>
     {
-        public static readonly DrawOrder Instance = new();
+        // A cached delegate: sorting through an IComparer would allocate one every frame.
+        public static readonly Comparison<Renderer> Comparison = new DrawOrder().Compare;
 
         public int Compare(Renderer? a, Renderer? b)
         {
@@ -408,7 +416,7 @@ public sealed class EngineHost : IDisposable
 
     private sealed class CanvasOrder : IComparer<Canvas>
     {
-        public static readonly CanvasOrder Instance = new();
+        public static readonly Comparison<Canvas> Comparison = new CanvasOrder().Compare;
 
         public int Compare(Canvas? a, Canvas? b)
         {

@@ -9,6 +9,7 @@ public static class Platform
     private static DataDirectory? data;
     private static Preferences? preferences;
     private static ResourceStore? resources;
+    private static DeviceLocale? locale;
 
     /// <summary>The preferences file's name in the data directory.</summary>
     public const string PreferencesFileName = "preferences.json";
@@ -37,4 +38,17 @@ public static class Platform
         get => resources ??= ResourceStore.BesideExecutable();
         set => resources = value;
     }
+
+    /// <summary>The device's language (from the environment unless set, e.g. by --language).</summary>
+    public static DeviceLocale Locale
+    {
+        get => locale ??= DeviceLocale.Detect();
+        set => locale = value;
+    }
+
+    /// <summary>Haptic feedback (does nothing on the desktop).</summary>
+    public static Haptics Haptics { get; set; } = new();
+
+    /// <summary>Opens web links in the browser.</summary>
+    public static LinkOpener Links { get; set; } = new();
 }

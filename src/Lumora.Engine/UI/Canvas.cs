@@ -50,6 +50,13 @@ public sealed class Canvas : Component
     /// <summary>A screen point (pixels, y down) in canvas space (y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 s) => new(s.X / ScaleFactor, (Host.ScreenHeight - s.Y) / ScaleFactor);
 
+    /// <summary>Apply every layout group of this canvas now (they are otherwise applied before drawing).</summary>
+    public void ForceLayout()
+    {
+        Refresh();
+        WidgetRenderer.LayoutTree(GameObject);
+    }
+
     protected override void Awake() => Refresh();
 
     internal void Draw(IRenderDevice device)

@@ -3,17 +3,22 @@ using Lumora.Tools;
 
 namespace Lumora.Tests;
 
-/// <summary>Every shipped starter level is won on the real board by its designed lines, within its move limit.</summary>
+/// <summary>Shipped levels are won on the real board by a shortest solution of the verifier, within their move limit.</summary>
 public class StarterLevelTests
 {
     [Theory]
     [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
     [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
-    public void DesignedLinesSolveTheLevel(int level)
+    [InlineData(24)] [InlineData(100)] [InlineData(200)]
+    public void AShortestSolutionSolvesTheLevel(int level)
     {
         using var game = new BoardFixture(level);
-        var lines = FixtureLevelCreator.Solution(level);
-        Assert.Equal(lines.Length, DataManager.instance!.GetBaseMoveCount(level));
+        var info = DataManager.instance!.GetLevelInfo(level)!;
+        var board = new LevelBoard(level, info.pieceDatas);
+        var best = new MoveSearch(board).Solve(LevelVerifier.SearchLimit);
+        Assert.NotNull(best);
+        var lines = best.Value.Lines.Select(i => (board.Lines[i].Start, board.Lines[i].End)).ToList();
+        Assert.Equal(lines.Count, DataManager.instance.GetBaseMoveCount(level));
         Assert.Equal(0, game.Lit);
         foreach (var (from, to) in lines)
         {

@@ -1,0 +1,70 @@
+// The device's language: code, identifier and English name, from LC_ALL / LC_MESSAGES / LANG or --language.
+namespace Lumora.Engine;
+
+/// <summary>
+/// The locale the game localises for. Code is the language alone ("tr"), Identifier the language with its
+/// region as resource files name it ("pt_PT"), SystemLanguage the language's English name ("Turkish",
+/// "Unknown" when not known).
+/// </summary>
+public sealed class DeviceLocale
+{
+    private static readonly Dictionary<string, string> names = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["ar"] = "Arabic", ["da"] = "Danish", ["de"] = "German", ["en"] = "English", ["es"] = "Spanish",
+        ["fi"] = "Finnish", ["fr"] = "French", ["it"] = "Italian", ["ja"] = "Japanese", ["ko"] = "Korean",
+        ["nl"] = "Dutch", ["pt"] = "Portuguese", ["ru"] = "Russian", ["tr"] = "Turkish", ["zh"] = "Chinese",
+        ["pl"] = "Polish", ["sv"] = "Swedish", ["nb"] = "Norwegian", ["no"] = "Norwegian", ["el"] = "Greek",
+        ["cs"] = "Czech", ["hu"] = "Hungarian", ["ro"] = "Romanian", ["uk"] = "Ukrainian", ["he"] = "Hebrew",
+        ["id"] = "Indonesian", ["th"] = "Thai", ["vi"] = "Vietnamese", ["bg"] = "Bulgarian",
+    };
+
+    private DeviceLocale(string code, string identifier)
+    {
+        Code = code;
+        Identifier = identifier;
+        SystemLanguage = names.GetValueOrDefault(code, "Unknown");
+    }
+
+    public string Code { get; }
+
+    public string Identifier { get; }
+
+    public string SystemLanguage { get; }
+
+    /// <summary>English: what a machine with no usable locale (C, POSIX, unset) gets.</summary>
+    public static DeviceLocale English => new("en", "en");
+
+    /// <summary>From an override (--language), else LC_ALL, LC_MESSAGES, LANG in that order.</summary>
+    public static DeviceLocale Detect(string? languageOverride = null)
+    {
+        if (!string.IsNullOrWhiteSpace(languageOverride))
+        {
+            var forced = Parse(languageOverride);
+            if (forced != null) return forced;
+            Log.Warning($"language '{languageOverride}' not understood; using the system locale");
+        }
+        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = Environment.GetEnvironmentVariable(variable);
+            if (string.IsNullOrWhiteSpace(value)) continue;
+            return Parse(value) ?? English;
+        }
+        return English;
+    }
+
+    /// <summary>Reads "tr_TR.UTF-8", "pt-PT", "de"; null for "C", "POSIX" or anything not a language.</summary>
+    public static DeviceLocale? Parse(string locale)
+    {
+        var s = locale.Trim();
+        var cut = s.IndexOfAny(['.', '@']);
+        if (cut >= 0) s = s[..cut];
+        if (s is "C" or "POSIX" or "") return null;
+        var parts = s.Replace('-', '_').Split('_');
+        var code = parts[0].ToLowerInvariant();
+        if (code.Length is < 2 or > 3 || !code.All(char.IsAsciiLetterLower)) return null;
+        var identifier = parts.Length > 1 && parts[1].Length > 0 ? $"{code}_{parts[1].ToUpperInvariant()}" : code;
+        return new DeviceLocale(code, identifier);
+    }
+
+    public override string ToString() => $"{Identifier} ({SystemLanguage})";
+}

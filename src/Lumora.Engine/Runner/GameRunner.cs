@@ -1,0 +1,105 @@
+// Runs the game from its command line: sets up the platform, opens the window (or not), plays a script.
+namespace Lumora.Engine;
+
+/// <summary>Turns launch options into a running host and returns the process exit code.</summary>
+public static class GameRunner
+{
+    /// <summary>Frames a headless run lasts when neither --frames nor --script says otherwise.</summary>
+    public const int DefaultHeadlessFrames = 60;
+
+    /// <summary>Parse the command line and run; 2 for a bad command line, 1 for a failure, 0 otherwise.</summary>
+    public static int Main(IReadOnlyList<string> args, Action<EngineHost, LaunchOptions> open)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Lumora: {error}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        return Run(options, open);
+    }
+
+    public static int Run(LaunchOptions options, Action<EngineHost, LaunchOptions> open)
+    {
+        InputScript? script = null;
+        if (options.Script != null)
+        {
+            script = InputScript.Load(options.Script, out var error);
+            if (script == null)
+            {
+                Console.Error.WriteLine($"Lumora: {error}");
+                return 2;
+            }
+        }
+        SetUpPlatform(options);
+        if (!options.Headless && !RaylibBackend.DisplayAvailable)
+        {
+            Log.Error("no display to open a window on: use --headless, or run under xvfb-run -a");
+            return 1;
+        }
+        try
+        {
+            using var host = CreateHost(options, script != null);
+            open(host, options);
+            Loop(host, options, script);
+            Log.Info($"exiting after {host.Time.FrameCount} frames");
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the game stopped: {e}");
+            return 1;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static void SetUpPlatform(LaunchOptions options)
+    {
+        Platform.Data = new DataDirectory(DataDirectory.DefaultPath(options.DataDirectory));
+        if (Platform.Data.EnsureExists()) Log.OpenFile(Platform.Data.FullPath("lumora.log"));
+        AtomicFile.CleanLeftovers(Platform.Data.Path);
+        Platform.Locale = DeviceLocale.Detect(options.Language);
+        Platform.Links.DryRun = options.Headless;
+        Log.Info($"{EngineInfo.Name}: data in {Platform.Data.Path}, language {Platform.Locale}");
+    }
+
+    private static EngineHost CreateHost(LaunchOptions options, bool scripted)
+    {
+        IBackend backend = options.Headless ? new HeadlessBackend(options.WindowWidth, options.WindowHeight) : new RaylibBackend();
+        // Scripted and headless runs step a fixed 1/60 s so a replay matches its recording.
+        IClock clock = options.Headless || scripted ? new FixedStepClock(1.0 / 60.0) : new RealClock();
+        return new EngineHost(new EngineOptions
+        {
+            Backend = backend,
+            Clock = clock,
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            Uncapped = options.Uncapped || (options.Headless && !scripted),
+        });
+    }
+
+    private static void Loop(EngineHost host, LaunchOptions options, InputScript? script)
+    {
+        long? limit = options.Frames ?? (options.Headless && script == null ? DefaultHeadlessFrames : null);
+        var scriptDone = false;
+        while (!host.QuitRequested)
+        {
+            script?.Feed(host);
+            var last = limit is { } n ? host.Time.FrameCount + 1 >= n : scriptDone;
+            if (last && options.Screenshot != null) host.RequestScreenshot(options.Screenshot);
+            host.Step();
+            if (last) break;
+            // After the script's last input, one more frame shows its effect (and takes the screenshot).
+            if (script != null && limit == null && script.Finished(host)) scriptDone = true;
+        }
+    }
+}

@@ -1,0 +1,123 @@
+// A small text script of timed input for scripted runs: tap, drag, back, wait, screenshot.
+using System.Globalization;
+using System.Numerics;
+
+namespace Lumora.Engine;
+
+/// <summary>
+/// One command per line ('#' starts a comment):
+/// <c>tap X Y</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>back</c>, <c>wait SECONDS</c>, <c>screenshot FILE</c>.
+/// Coordinates are reference pixels of the 1080 x 1920 portrait layout (origin top-left), stretched to the
+/// screen. Commands run one after another; each takes the frames its input needs.
+/// </summary>
+public sealed class InputScript
+{
+    public static readonly Vector2 ReferenceSize = new(1080f, 1920f);
+
+    private readonly List<Command> commands;
+    private int next;
+
+    private InputScript(List<Command> commands) => this.commands = commands;
+
+    /// <summary>True once every command has been handed out and its input played.</summary>
+    public bool Finished(EngineHost host) => next >= commands.Count && !host.Input.HasInjectedInput;
+
+    public int Count => commands.Count;
+
+    /// <summary>Parse a script; a bad line gives null and an error naming the line.</summary>
+    public static InputScript? Parse(string text, out string? error)
+    {
+        var list = new List<Command>();
+        error = null;
+        var lineNo = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNo++;
+            var line = raw;
+            var hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (w.Length == 0) continue;
+            try
+            {
+                list.Add(ParseCommand(w));
+            }
+            catch (FormatException e)
+            {
+                error = $"script line {lineNo}: {e.Message}";
+                return null;
+            }
+        }
+        return new InputScript(list);
+    }
+
+    /// <summary>Read and parse a script file; null with an error when missing or bad.</summary>
+    public static InputScript? Load(string path, out string? error)
+    {
+        try
+        {
+            return Parse(File.ReadAllText(path), out error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"script {path} cannot be read: {e.Message}";
+            return null;
+        }
+    }
+
+    /// <summary>Before a frame: when the previous command's input has been played, queue the next one's.</summary>
+    public void Feed(EngineHost host)
+    {
+        while (!host.Input.HasInjectedInput && next < commands.Count)
+        {
+            var c = commands[next++];
+            var step = host.Options.FixedStep;
+            var scale = new Vector2(host.ScreenWidth / ReferenceSize.X, host.ScreenHeight / ReferenceSize.Y);
+            switch (c.Kind)
+            {
+                case "tap":
+                    host.Input.InjectTap(c.A * scale);
+                    break;
+                case "drag":
+                    host.Input.InjectDrag(c.A * scale, c.B * scale, (int)Math.Round(c.Seconds / step));
+                    break;
+                case "back":
+                    host.Input.InjectBack();
+                    break;
+                case "wait":
+                    for (var i = (int)Math.Round(c.Seconds / step); i > 0; i--) host.Input.InjectIdleFrame();
+                    break;
+                case "screenshot":
+                    host.RequestScreenshot(c.File!);
+                    break;
+            }
+        }
+    }
+
+    private static Command ParseCommand(string[] w)
+    {
+        var kind = w[0].ToLowerInvariant();
+        return kind switch
+        {
+            "tap" when w.Length == 3 => new Command(kind, new(F(w[1]), F(w[2])), default, 0, null),
+            "drag" when w.Length == 6 => new Command(kind, new(F(w[1]), F(w[2])), new(F(w[3]), F(w[4])), Seconds(w[5]), null),
+            "back" when w.Length == 1 => new Command(kind, default, default, 0, null),
+            "wait" when w.Length == 2 => new Command(kind, default, default, Seconds(w[1]), null),
+            "screenshot" when w.Length == 2 => new Command(kind, default, default, 0, w[1]),
+            "tap" or "drag" or "back" or "wait" or "screenshot" => throw new FormatException($"wrong number of values for '{kind}'"),
+            _ => throw new FormatException($"unknown command '{w[0]}'"),
+        };
+    }
+
+    private static float F(string s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v : throw new FormatException($"'{s}' is not a number");
+
+    private static float Seconds(string s)
+    {
+        var v = F(s);
+        return v is >= 0 and <= 3600 ? v : throw new FormatException($"'{s}' is not a duration in seconds (0 to 3600)");
+    }
+
+    private sealed record Command(string Kind, Vector2 A, Vector2 B, float Seconds, string? File);
+}

@@ -1,0 +1,12 @@
+// Fades a whole widget subtree and can make it ignore the pointer.
+namespace Lumora.Engine;
+
+/// <summary>Multiplies the alpha of every widget below it; BlocksRaycasts false lets touches pass through.</summary>
+public sealed class CanvasGroup : Component
+{
+    public float Alpha { get; set; } = 1f;
+
+    public bool BlocksRaycasts { get; set; } = true;
+
+    public bool Interactable { get; set; } = true;
+}

@@ -1,0 +1,12 @@
+// Turns its object at a steady rate, so the demo shows that sprites rotate.
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>Turns the object by DegreesPerSecond.</summary>
+internal sealed class DemoSpinner : Component
+{
+    public float degreesPerSecond = 30f;
+
+    protected override void Update() => Transform.LocalAngle += degreesPerSecond * Time.DeltaTime;
+}

@@ -1,0 +1,61 @@
+// Runs the built game as a child process (under xvfb-run when there is no display) for window tests.
+using System.Diagnostics;
+
+namespace Lumora.Tests;
+
+/// <summary>Starts the game beside the tests with arguments; raylib never runs inside the test process.</summary>
+public static class GameProcess
+{
+    private static readonly string? xvfbRun = FindOnPath("xvfb-run");
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? WhyNoWindow =>
+        HasDisplay || xvfbRun != null ? null : "no display and no xvfb-run: window tests need one (apt-get install xvfb)";
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Run the game with arguments; returns the exit code and everything it printed.</summary>
+    public static (int exitCode, string output) Run(params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Lumora.dll");
+        var start = HasDisplay ? new ProcessStartInfo("dotnet") : new ProcessStartInfo(xvfbRun!);
+        if (!HasDisplay)
+        {
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("dotnet");
+        }
+        start.ArgumentList.Add(game);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit within 90 s");
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        {
+            var p = Path.Combine(dir, name);
+            if (dir.Length > 0 && File.Exists(p)) return p;
+        }
+        return null;
+    }
+}
+
+/// <summary>A fact that needs a window; skipped with the reason when none can be opened.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (GameProcess.WhyNoWindow is { } why) Skip = why;
+    }
+}
