@@ -17,6 +17,7 @@ public sealed class ResourceStore(string root)
     private static readonly string[] soundExtensions = [".wav", ".ogg", ".mp3", ".qoa", ".flac"];
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Font?> fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> sounds = new(StringComparer.Ordinal);
 
     /// <summary>The folder resources are read from.</summary>
     public string Root { get; } = Path.GetFullPath(root);
@@ -70,8 +71,15 @@ public sealed class ResourceStore(string root)
         return f;
     }
 
-    /// <summary>The file of a sound resource, or null.</summary>
-    public string? FindSound(string name) => Find(name, soundExtensions) ?? Missing<string>(name, "sound");
+    /// <summary>A sound resource as a clip (cached), or null.</summary>
+    public AudioClip? LoadAudioClip(string name)
+    {
+        if (sounds.TryGetValue(name, out var c)) return c;
+        var path = Find(name, soundExtensions);
+        c = path == null ? Missing<AudioClip>(name, "sound") : AudioClip.FromFile(path, name);
+        sounds[name] = c;
+        return c;
+    }
 
     /// <summary>Every resource name (without extension) under a folder, sorted.</summary>
     public List<string> List(string folder)

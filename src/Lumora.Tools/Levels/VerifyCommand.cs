@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace Lumora.Tools;
 
-/// <summary>verify [--data DATAFOLDER] [--report FOLDER] [--only N] [--no-board] — exits 1 when any level fails.</summary>
+/// <summary>verify [--data DATAFOLDER] [--report FOLDER] [--only N] [--no-board] [--generated FIRST-LAST] — exits 1 when any level fails.</summary>
 public static class VerifyCommand
 {
     public static int Run(string[] args)
@@ -11,6 +11,11 @@ public static class VerifyCommand
         string dataFolder = ToolArgs.Get(args, "--data") ?? "assets";
         string reportFolder = ToolArgs.Get(args, "--report") ?? "docs/levels";
         string? only = ToolArgs.Get(args, "--only");
+        if (ToolArgs.Get(args, "--generated") is string range)
+        {
+            string[] ends = range.Split('-');
+            return GeneratedLevelCheck.Run(int.Parse(ends[0]), int.Parse(ends[^1]), Console.Out);
+        }
         var clock = Stopwatch.StartNew();
         var data = LevelFiles.Load(dataFolder);
         var verifier = new LevelVerifier();
