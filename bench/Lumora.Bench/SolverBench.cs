@@ -1,17 +1,43 @@
 // Hand-timed runs of the solver and the level generator, reporting medians per call.
 using System.Diagnostics;
+using Lumora.Engine;
 
 namespace Lumora.Bench;
 
-/// <summary>"solver": times generating levels 201 to 10200, one call at a time.</summary>
+/// <summary>"solver": times a hint search on a 30-shape board and generating levels 201 to 10200.</summary>
 public static class SolverBench
 {
     public const string Name = "solver";
 
+    /// <summary>A generated level with 2 pieces and 28 targets: 30 shapes at load.</summary>
+    private const int ThirtyShapeLevel = 212;
+
     public static int Run()
     {
+        TimeSolver();
         TimeGenerator();
         return 0;
+    }
+
+    private static void TimeSolver()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "lumora-bench-" + Guid.NewGuid().ToString("N"));
+        using (var host = EngineHost.CreateHeadless(data))
+        {
+            DirectLevelStart.Open(ThirtyShapeLevel);
+            host.RunFor(2.2);
+            var board = BoardManager.instance!;
+            var solver = Resolvent.instance!;
+            var hints = HintManager.instance!;
+            Console.WriteLine($"board of level {ThirtyShapeLevel}: {board.pieces.Count} pieces, {board.targets.Count} targets");
+            Time("Resolvent.Find (the search alone)", 20000, () => solver.Find(false));
+            Time("Resolvent.Try (search and the hint's mark)", 20000, () =>
+            {
+                hints.clickedhint = true;
+                hints.NextStep(HintManager.ButtonLevel, false);
+            });
+        }
+        Directory.Delete(data, recursive: true);
     }
 
     private static void TimeGenerator()
@@ -21,6 +47,7 @@ public static class SolverBench
         {
             generator.BuildLevel(level);
         }
+        Thread.Sleep(500);
         var times = new List<double>();
         for (int level = 201; level <= 10200; level++)
         {
@@ -29,6 +56,24 @@ public static class SolverBench
             times.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
         }
         Report("generateLevel, levels 201-10200", times);
+    }
+
+    private static void Time(string what, int calls, Action action)
+    {
+        for (int i = 0; i < calls / 10; i++)
+        {
+            action();
+        }
+        // Let the runtime finish compiling the hot code with full optimisation before timing.
+        Thread.Sleep(500);
+        var times = new List<double>(calls);
+        for (int i = 0; i < calls; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            action();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+        }
+        Report(what, times);
     }
 
     internal static void Report(string what, List<double> microseconds)

@@ -164,4 +164,43 @@ public class WidgetTests
         var p = canvas.ScreenToCanvas(new Vector2(width, 0));
         Assert.Equal(height / canvas.ScaleFactor, p.Y, 2);
     }
+
+    [Fact]
+    public void ClonedButtonKeepsItsPlacementAndListenersButIsItsOwn()
+    {
+        using var s = new Stage();
+        var template = GameObject.CreateWidgetTemplate("item");
+        template.RectTransform!.SizeDelta = new Vector2(300, 120);
+        template.RectTransform.AnchoredPosition = new Vector2(0, -400);
+        template.AddComponent<Image>();
+        var clicks = 0;
+        template.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+
+        var a = GameObject.Instantiate(template, s.canvas.Transform);
+        var b = GameObject.Instantiate(template, s.canvas.Transform);
+        b.RectTransform!.AnchoredPosition = new Vector2(0, 400);
+        Assert.Equal(new Vector2(0, -400), a.RectTransform!.AnchoredPosition);
+        Assert.Equal(new Vector2(300, 120), a.RectTransform.SizeDelta);
+        b.GetComponent<Button>()!.OnClick.AddListener(() => clicks += 10);
+
+        s.Host.Input.InjectTap(new Vector2(270, 480 + 200)); // a: 400 canvas units below the centre
+        s.Host.RunFrames(2);
+        Assert.Equal(1, clicks);
+        Assert.Equal(1, template.GetComponent<Button>()!.OnClick.ListenerCount);
+    }
+
+    [Fact]
+    public void SlicedImageDrawsNineQuadsAndHiddenOrFadedWidgetsNone()
+    {
+        using var s = new Stage();
+        var image = s.button.GetComponent<Image>()!;
+        image.Sprite = new Sprite(Texture.FromPixels(4, 4, new byte[64]));
+        image.Border = new Vector4(1, 1, 1, 1);
+        var device = (HeadlessRenderDevice)s.Host.Backend.Renderer;
+        s.Host.RunFrames(1);
+        Assert.Equal(9, device.LastFrameQuads);
+        s.canvas.AddComponent<CanvasGroup>().Alpha = 0f;
+        s.Host.RunFrames(1);
+        Assert.Equal(0, device.LastFrameQuads);
+    }
 }
