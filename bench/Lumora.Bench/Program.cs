@@ -1,4 +1,5 @@
-// Benchmarks: "frames" (engine against bare raylib in a window), "headless" (one engine frame, allocations).
+// Benchmarks: "frames" (engine against bare raylib in a window), "headless" (one engine frame, allocations),
+// "solver" (the level generator), "save" (one write-through save).
 using BenchmarkDotNet.Running;
 
 namespace Lumora.Bench;
@@ -15,10 +16,16 @@ public static class Program
             case "headless":
                 BenchmarkRunner.Run<HeadlessFrameBenchmark>(args: args.Skip(1).ToArray());
                 return 0;
+            case SolverBench.Name:
+                return SolverBench.Run();
+            case SaveBench.Name:
+                return SaveBench.Run();
             default:
                 Console.WriteLine("benchmarks:");
                 Console.WriteLine("  frames    engine demo with 300 sprites against a bare raylib loop, in a window (needs a display or xvfb-run -a)");
                 Console.WriteLine("  headless  one headless engine frame with 300 sprites (BenchmarkDotNet, with allocations)");
+                Console.WriteLine("  solver    the endless level generator, levels 201 to 10200, median per level");
+                Console.WriteLine("  save      one write-through save of the save record (serialise, write, flush, rename), median");
                 return args.Length == 0 ? 0 : 2;
         }
     }

@@ -17,6 +17,7 @@ public sealed class ResourceStore(string root)
     private static readonly string[] soundExtensions = [".wav", ".ogg", ".mp3", ".qoa", ".flac"];
     private readonly Dictionary<string, Texture?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Font?> fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> sounds = new(StringComparer.Ordinal);
 
     /// <summary>The folder resources are read from.</summary>
     public string Root { get; } = Path.GetFullPath(root);
@@ -44,14 +45,8 @@ public sealed class ResourceStore(string root)
     }
 
     /// <summary>A picture resource as a texture (cached), or null.</summary>
-    public Texture? LoadTexture(string name)
-    {
-        if (textures.TryGetValue(name, out var t)) return t;
-        var path = Find(name, pictureExtensions);
-        t = path == null ? Missing<Texture>(name, "picture") : Texture.FromPngFile(path, name);
-        textures[name] = t;
-        return t;
-    }
+    public Texture? LoadTexture(string name) =>
+        Cached(textures, name, pictureExtensions, "picture", path => Texture.FromPngFile(path, name));
 
     /// <summary>A picture resource as a whole-texture sprite, or null.</summary>
     public Sprite? LoadSprite(string name, float pixelsPerUnit = 100f)
@@ -61,17 +56,11 @@ public sealed class ResourceStore(string root)
     }
 
     /// <summary>A font resource (cached), or null.</summary>
-    public Font? LoadFont(string name)
-    {
-        if (fonts.TryGetValue(name, out var f)) return f;
-        var path = Find(name, fontExtensions);
-        f = path == null ? Missing<Font>(name, "font") : Font.FromFile(path);
-        fonts[name] = f;
-        return f;
-    }
+    public Font? LoadFont(string name) => Cached(fonts, name, fontExtensions, "font", Font.FromFile);
 
-    /// <summary>The file of a sound resource, or null.</summary>
-    public string? FindSound(string name) => Find(name, soundExtensions) ?? Missing<string>(name, "sound");
+    /// <summary>A sound resource as a clip (cached), or null.</summary>
+    public AudioClip? LoadAudioClip(string name) =>
+        Cached(sounds, name, soundExtensions, "sound", path => AudioClip.FromFile(path, name));
 
     /// <summary>Every resource name (without extension) under a folder, sorted.</summary>
     public List<string> List(string folder)
@@ -86,6 +75,17 @@ public sealed class ResourceStore(string root)
         }
         names.Sort(StringComparer.Ordinal);
         return names;
+    }
+
+    /// <summary>Load once per name; a missing resource is remembered as missing (and logged once).</summary>
+    private T? Cached<T>(Dictionary<string, T?> cache, string name, string[] extensions, string kind, Func<string, T?> load)
+        where T : class
+    {
+        if (cache.TryGetValue(name, out var value)) return value;
+        var path = Find(name, extensions);
+        value = path == null ? Missing<T>(name, kind) : load(path);
+        cache[name] = value;
+        return value;
     }
 
     private string? Find(string name, string[] extensions)

@@ -39,6 +39,19 @@ public sealed class Texture
     internal object? DeviceHandle { get; set; }
 
     private static Texture? white;
+    private static readonly List<Texture> released = [];
+
+    /// <summary>
+    /// Free the picture's GPU copy (at the next frame). The texture stays usable: drawing it again uploads it
+    /// again. For pictures the game builds and throws away (one per level, say).
+    /// </summary>
+    public void Release()
+    {
+        if (DeviceHandle != null && !released.Contains(this)) released.Add(this);
+    }
+
+    /// <summary>Textures released since the last frame; the window backend frees their GPU copies.</summary>
+    internal static List<Texture> Released => released;
 
     /// <summary>A 1x1 opaque white texture, for plain coloured quads.</summary>
     public static Texture White => white ??= FromPixels(1, 1, [255, 255, 255, 255], "white");

@@ -11,7 +11,7 @@ namespace Lumora.Tools;
 /// </summary>
 public sealed class LevelBoard
 {
-    public const int MaxTargets = 64;
+    public const int MaxTargets = 128;
 
     public int Level { get; }
     public IReadOnlyList<TrialShape> Pieces { get; }
@@ -20,13 +20,13 @@ public sealed class LevelBoard
     public IReadOnlyList<MirrorLine> Lines { get; }
 
     /// <summary>Targets lit before the first move, by pieces that stand on them.</summary>
-    public ulong LitAtStart { get; }
+    public UInt128 LitAtStart { get; }
 
     /// <summary>
     /// For mirror i, the pairs (source, target bit): source s below the piece count is that piece,
     /// otherwise the copy standing on target s minus the piece count.
     /// </summary>
-    private readonly (int Source, ulong Target)[][] lights;
+    private readonly (int Source, UInt128 Target)[][] lights;
 
     public LevelBoard(int level, IReadOnlyList<PieceData> shapes, bool diagonals = true)
     {
@@ -37,22 +37,22 @@ public sealed class LevelBoard
         View = CameraView.ForTargets(level, Targets.Select(t => t.Position).ToList());
         Lines = DrawableLines.Longest(View, diagonals);
         lights = Lines.Select(BuildLights).ToArray();
-        LitAtStart = Pieces.Aggregate(0UL, (lit, p) => lit | TargetAt(p));
+        LitAtStart = Pieces.Aggregate(UInt128.Zero, (lit, p) => lit | TargetAt(p));
     }
 
-    public ulong AllTargets => Targets.Count == 64 ? ulong.MaxValue : (1UL << Targets.Count) - 1;
+    public UInt128 AllTargets => Targets.Count == MaxTargets ? UInt128.MaxValue : (UInt128.One << Targets.Count) - 1;
 
     public int SourceCount => Pieces.Count + Targets.Count;
 
     /// <summary>The shape standing as source s (a piece, or the copy on a target).</summary>
     public TrialShape Source(int s) => s < Pieces.Count ? Pieces[s] : Targets[s - Pieces.Count];
 
-    public bool IsActive(int source, ulong lit) => source < Pieces.Count || (lit >> (source - Pieces.Count) & 1) != 0;
+    public bool IsActive(int source, UInt128 lit) => source < Pieces.Count || (lit >> (source - Pieces.Count) & UInt128.One) != UInt128.Zero;
 
     /// <summary>The lit set after drawing mirror i on a board whose lit set is <paramref name="lit"/>.</summary>
-    public ulong Apply(int line, ulong lit)
+    public UInt128 Apply(int line, UInt128 lit)
     {
-        ulong result = lit;
+        UInt128 result = lit;
         foreach (var (source, target) in lights[line])
             if (IsActive(source, lit)) result |= target;
         return result;
@@ -60,39 +60,39 @@ public sealed class LevelBoard
 
     /// <summary>Every (source, target) pair that some mirror connects, for the search's lower bound.</summary>
     public IEnumerable<(int Source, int Target)> Edges() =>
-        lights.SelectMany(l => l).Select(e => (e.Source, System.Numerics.BitOperations.TrailingZeroCount(e.Target))).Distinct();
+        lights.SelectMany(l => l).Select(e => (e.Source, (int)UInt128.TrailingZeroCount(e.Target))).Distinct();
 
     /// <summary>The lit set after drawing any mirror, drawable or not (demonstrations, hints).</summary>
-    public ulong ApplyLine(MirrorLine line, ulong lit)
+    public UInt128 ApplyLine(MirrorLine line, UInt128 lit)
     {
-        ulong result = lit;
+        UInt128 result = lit;
         foreach (var (source, target) in BuildLights(line))
             if (IsActive(source, lit)) result |= target;
         return result;
     }
 
-    private (int, ulong)[] BuildLights(MirrorLine line)
+    private (int, UInt128)[] BuildLights(MirrorLine line)
     {
-        var result = new List<(int, ulong)>();
+        var result = new List<(int, UInt128)>();
         for (int s = 0; s < SourceCount; s++)
         {
             var copy = Source(s).Reflect(line);
             if (copy == null) continue;
-            ulong target = TargetCoveredBy(copy);
-            if (target != 0) result.Add((s, target));
+            UInt128 target = TargetCoveredBy(copy);
+            if (target != UInt128.Zero) result.Add((s, target));
         }
         return result.ToArray();
     }
 
     /// <summary>The first target, walking from the last, that the copy covers (the board's order).</summary>
-    public ulong TargetCoveredBy(MirrorableObjectCalculator copy)
+    public UInt128 TargetCoveredBy(MirrorableObjectCalculator copy)
     {
         for (int t = Targets.Count - 1; t >= 0; t--)
-            if (Targets[t].IsCoveredBy(copy)) return 1UL << t;
-        return 0;
+            if (Targets[t].IsCoveredBy(copy)) return UInt128.One << t;
+        return UInt128.Zero;
     }
 
-    private ulong TargetAt(TrialShape piece)
+    private UInt128 TargetAt(TrialShape piece)
     {
         var probe = MirrorableObjectCalculator.ForKind(piece.Kind);
         probe.SetPosition(new Vector3(piece.Position, 0));

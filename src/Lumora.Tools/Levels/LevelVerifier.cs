@@ -15,12 +15,6 @@ public sealed class LevelVerifier
     public const int DefaultHardness = 10;
     public const int SearchLimit = 14;
 
-    /// <summary>Plays the level pressing only the hint; null when that is not available.</summary>
-    public Func<int, LevelInfo, int, (int? Moves, string Note)>? HintPlayer { get; init; }
-
-    /// <summary>Replays lines on the real board; true when the level ends lit. Null when not available.</summary>
-    public Func<int, LevelInfo, IReadOnlyList<MirrorLine>, bool>? BoardReplay { get; init; }
-
     public VerifyReport.Row Verify(int levelNumber, LevelInfo level, int baseCount)
     {
         var clock = Stopwatch.StartNew();
@@ -32,7 +26,7 @@ public sealed class LevelVerifier
         if (targets == 0 || pieces == 0)
         {
             problems.Add("no pieces or no targets");
-            return new(levelNumber, pieces, targets, kinds, null, null, baseCount, limit, null, "-", "-", "", 0, problems);
+            return new(levelNumber, pieces, targets, kinds, null, null, baseCount, limit, null, "-", "-", [], 0, problems);
         }
 
         CheckShapes(shapes, problems);
@@ -41,12 +35,11 @@ public sealed class LevelVerifier
         var best = new MoveSearch(board).Solve(SearchLimit);
         int? min = best?.Moves;
         int? straight = null;
-        string solution = "";
+        var solution = new List<MirrorLine>();
         if (best == null) problems.Add("not solvable");
         else
         {
-            var lines = best.Value.Lines.Select(i => board.Lines[i]).ToList();
-            solution = string.Join(" ", lines);
+            solution = best.Value.Lines.Select(i => board.Lines[i]).ToList();
             if (min > limit) problems.Add($"minimum {min} above the limit {limit}");
             if (baseCount != min) problems.Add($"base move count {baseCount} is not the minimum {min}");
             straight = new MoveSearch(new LevelBoard(levelNumber, shapes, diagonals: false)).Solve(SearchLimit)?.Moves;
@@ -54,22 +47,45 @@ public sealed class LevelVerifier
                 problems.Add($"needs a diagonal before level {FirstDiagonalLevel} ({straight?.ToString() ?? "unsolvable"} without)");
         }
         string tutorial = CheckTutorial(levelNumber, board, problems);
-        string boardCheck = "pending";
-        if (BoardReplay != null && best != null)
-        {
-            bool lit = BoardReplay(levelNumber, level, best.Value.Lines.Select(i => board.Lines[i]).ToList());
-            boardCheck = lit ? "ok" : "FAIL";
-            if (!lit) problems.Add("the real board does not end the level with the shortest solution");
-        }
-        int? hintMoves = null;
-        if (HintPlayer != null)
-        {
-            var (moves, note) = HintPlayer(levelNumber, level, Math.Max(limit, 3 * targets));
-            hintMoves = moves;
-            if (moves == null) problems.Add("the hint-only player gets stuck: " + note);
-        }
-        return new(levelNumber, pieces, targets, kinds, min, straight, baseCount, limit, hintMoves, tutorial, boardCheck,
+        return new(levelNumber, pieces, targets, kinds, min, straight, baseCount, limit, null, tutorial, "-",
             solution, clock.Elapsed.TotalSeconds, problems);
+    }
+
+    /// <summary>
+    /// The checks on the real game: a shortest solution replayed on the board, the hint-only player,
+    /// and level 3's demonstration as its hint picks it. Runs one level at a time (the game is one).
+    /// </summary>
+    public static VerifyReport.Row CheckOnBoard(VerifyReport.Row row, string resourceRoot)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var problems = new List<string>(row.Problems);
+        string boardCheck = "-", tutorial = row.Tutorial;
+        if (row.MinMoves != null)
+        {
+            using var session = new BoardSession(row.Level, resourceRoot);
+            bool lit = session.Replay(row.Solution);
+            boardCheck = lit ? "ok" : "FAIL";
+            if (!lit) problems.Add("the real board does not light every target with the shortest solution");
+        }
+        int? hintMoves;
+        using (var session = new BoardSession(row.Level, resourceRoot))
+        {
+            var (moves, note) = session.PlayHintsOnly(Math.Max(row.Limit, 3 * row.Targets));
+            hintMoves = moves;
+            if (moves == null) problems.Add("the hint-only player does not finish: " + note);
+        }
+        if (row.Level == 3)
+        {
+            using var session = new BoardSession(row.Level, resourceRoot);
+            var (moves, _) = session.PlayHintsOnly(1, coreTutorial: true);
+            tutorial = moves == 1 ? "ok" : "FAIL";
+            if (moves != 1) problems.Add("following the demonstration does not solve level 3");
+        }
+        return row with
+        {
+            Board = boardCheck, HintMoves = hintMoves, Tutorial = tutorial, Problems = problems,
+            Seconds = row.Seconds + clock.Elapsed.TotalSeconds,
+        };
     }
 
     /// <summary>Poses keep the invariant; no two shapes share a cell, except a piece on a target it matches.</summary>
@@ -108,14 +124,13 @@ public sealed class LevelVerifier
                 problems.Add($"shape at ({t.Position.X},{t.Position.Y}) outside the framed view");
     }
 
-    /// <summary>Levels 1 and 2 must end with their fixed demonstration line; level 3 with the line its hint picks.</summary>
+    /// <summary>Levels 1 and 2 must end with their fixed demonstration line (level 3's depends on its hint: see CheckOnBoard).</summary>
     private static string CheckTutorial(int level, LevelBoard board, List<string> problems)
     {
         Vector3[]? demo = level switch
         {
             1 => StaticInfos.coretutorialpositions_1,
             2 => StaticInfos.coretutorialpositions_2,
-            3 => StaticInfos.coretutorialpositions_3[..2],
             _ => null,
         };
         if (demo == null) return "-";

@@ -29,9 +29,9 @@ public sealed class MoveSearch
 {
     private readonly LevelBoard board;
     private readonly List<int>[] edgesInto;
-    private readonly (int Pieces, ulong Targets)[] kindMasks;
+    private readonly (int Pieces, UInt128 Targets)[] kindMasks;
     // For positions already searched: moves they surely still need, learnt from searches that failed.
-    private readonly Dictionary<ulong, int> known = new();
+    private readonly Dictionary<UInt128, int> known = new();
     private readonly long nodeLimit;
     private readonly List<int> path = new();
     private long visited;
@@ -43,7 +43,7 @@ public sealed class MoveSearch
         this.nodeLimit = nodeLimit;
         kindMasks = board.Targets.Select(t => t.Kind).Distinct()
             .Select(k => (Pieces: board.Pieces.Count(p => p.Kind == k),
-                          Targets: board.Targets.Select((t, i) => t.Kind == k ? 1UL << i : 0).Aggregate(0UL, (a, b) => a | b)))
+                          Targets: board.Targets.Select((t, i) => t.Kind == k ? UInt128.One << i : 0).Aggregate(UInt128.Zero, (a, b) => a | b)))
             .ToArray();
         edgesInto = Enumerable.Range(0, board.Targets.Count).Select(_ => new List<int>()).ToArray();
         foreach (var (source, target) in board.Edges()) edgesInto[target].Add(source);
@@ -58,7 +58,7 @@ public sealed class MoveSearch
     /// <summary>The fewest moves and one shortest sequence of mirror indices, or null if it cannot be solved within maxMoves.</summary>
     public (int Moves, List<int> Lines)? Solve(int maxMoves = 20)
     {
-        ulong start = board.LitAtStart, goal = board.AllTargets;
+        UInt128 start = board.LitAtStart, goal = board.AllTargets;
         int first = LowerBound(start);
         if (first < 0) return null;
         for (int depth = first; depth <= maxMoves && !GaveUp; depth++)
@@ -69,7 +69,7 @@ public sealed class MoveSearch
         return null;
     }
 
-    private bool Deepen(ulong lit, ulong goal, int moves, int depth)
+    private bool Deepen(UInt128 lit, UInt128 goal, int moves, int depth)
     {
         if (lit == goal) return true;
         if (++visited >= nodeLimit) return false;
@@ -90,24 +90,47 @@ public sealed class MoveSearch
         return false;
     }
 
-    /// <summary>The moves from a position whose result no other move's result strictly contains, biggest first.</summary>
-    private List<(int Line, ulong Next)> UsefulMoves(ulong lit)
+    /// <summary>
+    /// Some solution, not necessarily shortest: a beam of the positions with most targets lit, one
+    /// move deeper each round. Quick proof that a big level can be done within a limit.
+    /// </summary>
+    public (int Moves, List<int> Lines)? SolveGreedily(int maxMoves, int beamWidth = 64)
     {
-        var results = new List<(int Line, ulong Next)>();
+        UInt128 goal = board.AllTargets;
+        var beam = new List<(UInt128 Lit, List<int> Lines)> { (board.LitAtStart, []) };
+        for (int moves = 0; moves <= maxMoves; moves++)
+        {
+            foreach (var (lit, lines) in beam)
+                if (lit == goal) return (moves, lines);
+            var next = new Dictionary<UInt128, List<int>>();
+            foreach (var (lit, lines) in beam)
+                foreach (var (line, result) in UsefulMoves(lit))
+                    next.TryAdd(result, [.. lines, line]);
+            beam = next.OrderByDescending(n => Bits.Count(n.Key)).Take(beamWidth)
+                .Select(n => (n.Key, n.Value)).ToList();
+            if (beam.Count == 0) return null;
+        }
+        return null;
+    }
+
+    /// <summary>The moves from a position whose result no other move's result strictly contains, biggest first.</summary>
+    private List<(int Line, UInt128 Next)> UsefulMoves(UInt128 lit)
+    {
+        var results = new List<(int Line, UInt128 Next)>();
         for (int i = 0; i < board.Lines.Count; i++)
         {
-            ulong next = board.Apply(i, lit);
+            UInt128 next = board.Apply(i, lit);
             if (next != lit) results.Add((i, next));
         }
-        results.Sort((a, b) => BitOperations.PopCount(b.Next).CompareTo(BitOperations.PopCount(a.Next)));
-        var kept = new List<(int Line, ulong Next)>();
+        results.Sort((a, b) => Bits.Count(b.Next).CompareTo(Bits.Count(a.Next)));
+        var kept = new List<(int Line, UInt128 Next)>();
         foreach (var move in results)
             if (!kept.Exists(k => (k.Next & move.Next) == move.Next)) kept.Add(move);
         return kept;
     }
 
     /// <summary>A number of moves the position surely still needs, or -1 when some target can never be lit.</summary>
-    public int LowerBound(ulong lit)
+    public int LowerBound(UInt128 lit)
     {
         int targets = board.Targets.Count, pieces = board.Pieces.Count;
         var distance = new int[board.SourceCount];
@@ -137,8 +160,8 @@ public sealed class MoveSearch
         int doublings = 0;
         foreach (var (kindPieces, kindTargets) in kindMasks)
         {
-            int shapes = kindPieces + BitOperations.PopCount(lit & kindTargets);
-            int needed = kindPieces + BitOperations.PopCount(kindTargets), steps = 0;
+            int shapes = kindPieces + Bits.Count(lit & kindTargets);
+            int needed = kindPieces + Bits.Count(kindTargets), steps = 0;
             while (shapes > 0 && shapes < needed) { shapes *= 2; steps++; }
             doublings = Math.Max(doublings, steps);
         }

@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace Lumora.Tools;
 
-/// <summary>verify [--data DATAFOLDER] [--report FOLDER] [--only N] — exits 1 when any level fails.</summary>
+/// <summary>verify [--data DATAFOLDER] [--report FOLDER] [--only N] [--no-board] [--generated FIRST-LAST] — exits 1 when any level fails.</summary>
 public static class VerifyCommand
 {
     public static int Run(string[] args)
@@ -11,6 +11,11 @@ public static class VerifyCommand
         string dataFolder = ToolArgs.Get(args, "--data") ?? "assets";
         string reportFolder = ToolArgs.Get(args, "--report") ?? "docs/levels";
         string? only = ToolArgs.Get(args, "--only");
+        if (ToolArgs.Get(args, "--generated") is string range)
+        {
+            string[] ends = range.Split('-');
+            return GeneratedLevelCheck.Run(int.Parse(ends[0]), int.Parse(ends[^1]), Console.Out);
+        }
         var clock = Stopwatch.StartNew();
         var data = LevelFiles.Load(dataFolder);
         var verifier = new LevelVerifier();
@@ -22,18 +27,28 @@ public static class VerifyCommand
             int n = numbers[i];
             var level = data.GetLevelInfo(n);
             rows[i] = level == null
-                ? new VerifyReport.Row(n, 0, 0, "", null, null, 0, 0, null, "-", "-", "", 0, ["level missing"])
+                ? new VerifyReport.Row(n, 0, 0, "", null, null, 0, 0, null, "-", "-", [], 0, ["level missing"])
                 : verifier.Verify(n, level, data.GetBaseMoveCount(n));
         });
+        double searchSeconds = clock.Elapsed.TotalSeconds;
+        if (!ToolArgs.Has(args, "--no-board"))
+        {
+            string resources = Path.GetFullPath(LevelFiles.ResourceFolder(dataFolder));
+            for (int i = 0; i < rows.Length; i++) rows[i] = LevelVerifier.CheckOnBoard(rows[i], resources);
+        }
         report.Rows.AddRange(rows);
         report.PrintTable(Console.Out);
 
-        Directory.CreateDirectory(reportFolder);
-        report.WriteCsv(Path.Combine(reportFolder, "difficulty.csv"));
-        if (only == null) DifficultyChart.Save(Path.Combine(reportFolder, "difficulty.png"), report.Rows);
+        if (only == null)
+        {
+            Directory.CreateDirectory(reportFolder);
+            report.WriteCsv(Path.Combine(reportFolder, "difficulty.csv"));
+            DifficultyChart.Save(Path.Combine(reportFolder, "difficulty.png"), report.Rows);
+        }
         int failed = report.Rows.Count(r => !r.Ok);
         Console.WriteLine($"{report.Rows.Count} levels, {failed} failed, max minimum {report.Rows.Max(r => r.MinMoves ?? 0)}, "
-            + $"max targets {report.Rows.Max(r => r.Targets)}, {clock.Elapsed.TotalSeconds:0.0} s; report in {reportFolder}");
+            + $"max targets {report.Rows.Max(r => r.Targets)}, {clock.Elapsed.TotalSeconds:0.0} s "
+            + $"({searchSeconds:0.0} s exact search); report in {reportFolder}");
         return failed == 0 ? 0 : 1;
     }
 }

@@ -9,7 +9,7 @@ public sealed class VerifyReport
 {
     public sealed record Row(
         int Level, int Pieces, int Targets, string Kinds, int? MinMoves, int? StraightMoves, int BaseCount, int Limit,
-        int? HintMoves, string Tutorial, string Board, string Solution, double Seconds, List<string> Problems)
+        int? HintMoves, string Tutorial, string Board, List<MirrorLine> Solution, double Seconds, List<string> Problems)
     {
         public bool Ok => Problems.Count == 0;
     }
@@ -29,7 +29,7 @@ public sealed class VerifyReport
         var csv = new StringBuilder("level,pieces,targets,kinds,min_moves,min_moves_without_diagonals,base_move_count,move_limit,hint_player_moves,tutorial,board_check,shortest_solution,ok,problems\n");
         foreach (var r in Rows)
             csv.Append(string.Join(",", r.Level, r.Pieces, r.Targets, r.Kinds, Show(r.MinMoves), Show(r.StraightMoves), r.BaseCount, r.Limit,
-                Show(r.HintMoves), r.Tutorial, r.Board, Quote(r.Solution), r.Ok ? "yes" : "no", Quote(string.Join("; ", r.Problems)))).Append('\n');
+                Show(r.HintMoves), r.Tutorial, r.Board, Quote(string.Join(" ", r.Solution)), r.Ok ? "yes" : "no", Quote(string.Join("; ", r.Problems)))).Append('\n');
         File.WriteAllText(path, csv.ToString());
     }
 

@@ -182,7 +182,8 @@ public sealed partial class DataManager : Component
 
     public void addToGold(int value)
     {
-        Pgameinfo.golds += value;
+        // A balance at the top of the range stays there instead of wrapping round to a debt.
+        Pgameinfo.golds = (int)Math.Clamp((long)Pgameinfo.golds + value, int.MinValue, int.MaxValue);
         save();
         UIManager.instance?.changeGoldTexts();
     }
@@ -310,11 +311,19 @@ public sealed partial class DataManager : Component
         }
         if (newGameInfo.score > Pgameinfo.score) Pgameinfo.score = newGameInfo.score;
         if (newGameInfo.logged) Pgameinfo.logged = true;
-        foreach (int tool in newGameInfo.openedTools ?? []) Pgameinfo.addToOpenedTools(tool);
-        foreach (int background in newGameInfo.openedBackGroundSkins ?? []) Pgameinfo.addToOpenedBackgroundSkins(background);
+        AddMissing(Pgameinfo.openedTools, newGameInfo.openedTools);
+        AddMissing(Pgameinfo.openedBackGroundSkins, newGameInfo.openedBackGroundSkins);
         if (newGameInfo.golds > Pgameinfo.golds) Pgameinfo.golds = newGameInfo.golds;
         save();
         HintManager.instance?.RefreshHintText();
+    }
+
+    /// <summary>Appends, in their order, the numbers the list lacks; a set keeps a long list from costing its square.</summary>
+    static void AddMissing(List<int> list, List<int>? numbers)
+    {
+        var present = new HashSet<int>(list);
+        foreach (int number in numbers ?? [])
+            if (present.Add(number)) list.Add(number);
     }
 
     // ----- Usage counters -----

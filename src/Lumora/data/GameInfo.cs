@@ -104,11 +104,21 @@ public sealed class GameInfo
             foreach (int tool in StartingTools) addToOpenedTools(tool);
             currentTool = StartingTool;
             currentBackground = DefaultBackground;
-            if (maxlevel > 1)
-                for (int n = 1; n <= maxlevel; n++) golds += MyUtilities.calculateGivenCoinAmountFOROLDVERSION(n);
+            if (maxlevel > 1) golds = BackPay(maxlevel);
         }
         addToOpenedTools(StartingTools[0]);
         version = StaticInfos.Version;
+    }
+
+    /// <summary>
+    /// The coins levels 1 to <paramref name="maxlevel"/> would have paid. The sum stops at the
+    /// largest balance a record holds, which also bounds the work for an absurd level number.
+    /// </summary>
+    static int BackPay(int maxlevel)
+    {
+        long sum = 0;
+        for (int n = 1; n <= maxlevel && sum < int.MaxValue; n++) sum += MyUtilities.calculateGivenCoinAmountFOROLDVERSION(n);
+        return (int)Math.Min(sum, int.MaxValue);
     }
 
     /// <summary>The JSON text form kept as the cloud copy; it carries neither the token nor the login time.</summary>

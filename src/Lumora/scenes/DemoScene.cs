@@ -29,6 +29,7 @@ public static class DemoScene
         cam.OrthographicSize = 8f;
         cam.BackgroundColor = Color.FromHex("#0B0E1A");
         cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.GameObject.AddComponent<DemoCameraShot>();
 
         var disc = new Sprite(DemoArt.Disc(), DemoArt.Size);
         var quarter = new Sprite(DemoArt.QuarterCircle(), DemoArt.Size);
@@ -36,6 +37,7 @@ public static class DemoScene
         for (var i = 0; i < extraSprites; i++) AddBenchSprite(quarter, i, extraSprites);
         if (spritesOnly) return;
         AddDots(disc);
+        AddMaskedGlow(disc);
         AddPieces(quarter, square, disc);
         AddDust();
         AddDragLine(disc.Texture);
@@ -54,6 +56,23 @@ public static class DemoScene
             dot.AddComponent<SpriteRenderer>().Sprite = disc;
             dot.GetComponent<SpriteRenderer>()!.Color = new Color(0.55f, 0.6f, 0.8f, 0.35f);
         }
+    }
+
+    /// <summary>A wide glow seen only through a breathing circular mask around the middle pieces.</summary>
+    private static void AddMaskedGlow(Sprite disc)
+    {
+        var glow = new GameObject("masked glow");
+        glow.Transform.Position = new Vector3(0f, 0.7f, 3f);
+        glow.Transform.LocalScale = new Vector3(9f, 9f, 1f);
+        var r = glow.AddComponent<SpriteRenderer>();
+        r.Sprite = disc;
+        r.Color = Color.FromHex("#2A2F6B");
+        r.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+
+        var mask = new GameObject("mask");
+        mask.Transform.Position = new Vector3(0f, 0.7f, 0f);
+        mask.AddComponent<SpriteMask>();
+        mask.AddComponent<DemoMaskPulse>();
     }
 
     private static void AddPieces(Sprite quarter, Sprite square, Sprite disc)

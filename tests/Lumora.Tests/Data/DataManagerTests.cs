@@ -95,6 +95,10 @@ public sealed class DataManagerTests : IDisposable
         service.SaveLevel(1);
         Assert.Equal((1, 12, 1, 2), (OnDisk().maxlevel, OnDisk().score, OnDisk().lastlevel, service.GetLastLevel()));
 
+        service.addToGold(int.MaxValue);
+        service.addToGold(14);
+        Assert.Equal(int.MaxValue, OnDisk().golds); // stays at the top, never wraps to a debt
+        service.Pgameinfo.golds = 0;
         service.addToGold(49);
         Assert.False(service.spentGold(50));
         Assert.Equal(49, OnDisk().golds);
@@ -292,6 +296,16 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal((1, 2, 8), (disk.lastlevel, disk.version, disk.currentTool));
         GameObject.Destroy(service.GameObject);
         engine.Host.RunFrames(1);
+    }
+
+    [Fact]
+    public void AMissingDataDirectoryIsMadeByTheFirstStart()
+    {
+        var fresh = new DataDirectory(Path.Combine(dir, "not", "yet"));
+        var service = Start(fresh);
+        Assert.True(service.isitfirst);
+        Assert.True(fresh.Exists(SaveAndLoad.path));
+        Assert.True(fresh.Exists(SaveAndLoadAnalytics.path));
     }
 
     [Fact]

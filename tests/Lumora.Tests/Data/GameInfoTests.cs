@@ -57,6 +57,16 @@ public sealed class GameInfoTests
         Assert.Equal((8, -1, 0, 0, 3), (info.currentTool, info.currentBackground, info.currentSkin, info.currentYedek, info.version));
     }
 
+    [Theory]
+    [InlineData(1_406_660_328)] // a damaged but readable record: must not take ages nor wrap round
+    [InlineData(int.MaxValue)]
+    public void BackPayForAnAbsurdLevelStopsAtTheLargestBalance(int maxlevel)
+    {
+        var info = new GameInfo { version = -7, maxlevel = maxlevel };
+        info.Upgrade();
+        Assert.Equal(int.MaxValue, info.golds);
+    }
+
     [Fact]
     public void AVersionTwoRecordOnlyGetsItsVersionRaisedAndToolFourteen()
     {

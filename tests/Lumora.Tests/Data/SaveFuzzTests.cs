@@ -105,7 +105,12 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
             if (withBackup) File.WriteAllBytes(data.FullPath(damagedName + SaveFile<GameInfo>.BackupSuffix), damageCounters ? counters : save);
 
             var service = new DataManager(data, () => Now) { reportEvent = _ => { } };
-            WithWatchdog(service.LoadPlayerData);
+            service.gamesServiceManager = new GamesServiceManager(service);
+            WithWatchdog(() =>
+            {
+                service.LoadPlayerData();
+                service.gamesServiceManager.LoadData(); // the first frame's merge of the device copy
+            });
             service.ReleaseDataDirectory();
 
             bool readable = damageCounters ? Decodes(bad, SaveAndLoadAnalytics.Deserialize) : Decodes(bad, SaveAndLoad.Deserialize);

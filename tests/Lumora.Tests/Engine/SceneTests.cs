@@ -32,6 +32,20 @@ public class SceneTests
     }
 
     [Fact]
+    public void InstanceLeftFromAFinishedHostIsReplacedNotDefended()
+    {
+        using (var first = new EngineFixture())
+            new GameObject("service").AddComponent<Service>();
+        var old = Service.instance!;
+        using var f = new EngineFixture();
+        var fresh = new GameObject("service").AddComponent<Service>();
+        f.Host.RunFrames(1);
+        Assert.True(old.IsDestroyed);
+        Assert.Same(fresh, Service.instance);
+        Assert.False(fresh.IsDestroyed);
+    }
+
+    [Fact]
     public void BackgroundLoadFinishesAFewFramesLaterAndReportsDone()
     {
         using var f = new EngineFixture();

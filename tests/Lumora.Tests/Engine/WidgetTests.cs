@@ -164,4 +164,28 @@ public class WidgetTests
         var p = canvas.ScreenToCanvas(new Vector2(width, 0));
         Assert.Equal(height / canvas.ScaleFactor, p.Y, 2);
     }
+
+    [Fact]
+    public void ClonedButtonKeepsItsPlacementAndListenersButIsItsOwn()
+    {
+        using var s = new Stage();
+        var template = GameObject.CreateWidgetTemplate("item");
+        template.RectTransform!.SizeDelta = new Vector2(300, 120);
+        template.RectTransform.AnchoredPosition = new Vector2(0, -400);
+        template.AddComponent<Image>();
+        var clicks = 0;
+        template.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+
+        var a = GameObject.Instantiate(template, s.canvas.Transform);
+        var b = GameObject.Instantiate(template, s.canvas.Transform);
+        b.RectTransform!.AnchoredPosition = new Vector2(0, 400);
+        Assert.Equal(new Vector2(0, -400), a.RectTransform!.AnchoredPosition);
+        Assert.Equal(new Vector2(300, 120), a.RectTransform.SizeDelta);
+        b.GetComponent<Button>()!.OnClick.AddListener(() => clicks += 10);
+
+        s.Host.Input.InjectTap(new Vector2(270, 480 + 200)); // a: 400 canvas units below the centre
+        s.Host.RunFrames(2);
+        Assert.Equal(1, clicks);
+        Assert.Equal(1, template.GetComponent<Button>()!.OnClick.ListenerCount);
+    }
 }

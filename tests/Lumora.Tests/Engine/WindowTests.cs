@@ -27,15 +27,19 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
-    public void ScriptClicksTheButtonAndDrawsALine()
+    public void ScriptClicksTheButtonDrawsALineAndBackRendersTheCameraOffScreen()
     {
-        System.IO.File.WriteAllText(File("play.txt"), "wait 0.1\ntap 540 1660\nwait 0.1\ndrag 200 500 880 1100 0.4\nwait 0.1\n");
+        System.IO.File.WriteAllText(File("play.txt"), "wait 0.1\ntap 540 1660\nwait 0.1\ndrag 200 500 880 1100 0.4\nback\nwait 0.1\n");
         var (code, output) = GameProcess.Run("--script", File("play.txt"), "--screenshot", File("play.png"), "--data-dir", File("data"));
         Assert.True(code == 0, output);
         var png = PngReader.Read(File("play.png"));
         Assert.True(png.Near(150, 830, "#F25F5C"), "the button took its second colour");
         Assert.True(png.Near(270, 400, "#FFF2CC", 40), "the drag line crosses the middle of the drag");
-        Assert.True(png.Near(270, 150, "#0B0E1A", 12) || !png.Near(270, 400, "#0B0E1A", 12));
+        var camera = PngReader.Read(File("data/demo-camera.png"));
+        Assert.Equal((540, 960), (camera.Width, camera.Height));
+        Assert.True(camera.Near(270, 400, "#FFF2CC", 40), "the camera picture has the line too");
+        Assert.Equal(255, camera.Pixel(54, 222).a);
+        Assert.True(camera.Near(150, 830, "#0B0E1A", 6), "widgets are not part of the camera picture");
     }
 
     [WindowFact]

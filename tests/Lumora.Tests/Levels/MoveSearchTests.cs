@@ -46,7 +46,7 @@ public class MoveSearchTests
         var board = new LevelBoard(level.level, level.pieceDatas);
         var best = new MoveSearch(board).Solve(6);
         Assert.Equal(2, best?.Moves);
-        ulong lit = board.LitAtStart;
+        UInt128 lit = board.LitAtStart;
         foreach (int line in best!.Value.Lines) lit = board.Apply(line, lit);
         Assert.Equal(board.AllTargets, lit);
     }

@@ -42,6 +42,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public void BeginFrame(Color clear)
     {
+        FreeReleased();
         BeginDrawing();
         ClearBackground(ToRaylib(clear));
     }
@@ -132,6 +133,9 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         try
         {
             ImageFlipVertical(ref image); // render textures read back upside down
+            // Blending leaves partial alpha in the target; the picture is of an opaque screen.
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             return Export(image, path);
         }
         finally
@@ -180,6 +184,20 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             shaderOn = false;
         }
         mask = newMask;
+    }
+
+    private void FreeReleased()
+    {
+        var list = Texture.Released;
+        if (list.Count == 0) return;
+        foreach (var t in list)
+        {
+            if (t.DeviceHandle is not Texture2D tex) continue;
+            UnloadTexture(tex);
+            t.DeviceHandle = null;
+            uploaded.Remove(t);
+        }
+        list.Clear();
     }
 
     private Texture2D Upload(Texture texture)

@@ -1,0 +1,8 @@
+// Counting the lit targets of a search position.
+namespace Lumora.Tools;
+
+/// <summary>Bit counting on the search's target sets (one bit per target, up to 128).</summary>
+internal static class Bits
+{
+    public static int Count(UInt128 set) => (int)UInt128.PopCount(set);
+}

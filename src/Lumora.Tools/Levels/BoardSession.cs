@@ -1,0 +1,72 @@
+// Plays a level on the real game board in a headless engine, for the verifier's replays and hint player.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora.Tools;
+
+/// <summary>
+/// A fresh headless game opened straight on one level: the real data service, board, mirror and
+/// solver. Lines go through <see cref="BoardManager.CreateNewMirror"/>, exactly the path a
+/// finger's release takes, and time runs on so copies fade as in play.
+/// </summary>
+public sealed class BoardSession : IDisposable
+{
+    private readonly string dataDirectory;
+    private readonly EngineHost host;
+
+    public BoardSession(int level, string resourceRoot)
+    {
+        dataDirectory = Path.Combine(Path.GetTempPath(), "lumora-verify-" + Guid.NewGuid().ToString("N"));
+        ShippedJson.ResourceRoot = resourceRoot;
+        Log.ToStderr = false;
+        host = EngineHost.CreateHeadless(dataDirectory, 1080, 1920);
+        DataManager.instance = null;
+        DirectLevelStart.Open(level);
+        host.RunFor(2.2); // the camera's zoom into the level
+    }
+
+    public static BoardManager Board => BoardManager.instance!;
+
+    public int Lit => Board.targets.Count(t => t.GetComponent<ResultSprite>()!.IsFounded);
+
+    public bool AllLit => Lit == Board.targets.Count;
+
+    /// <summary>Applies one line as a move and lets the fades run out.</summary>
+    public void Move(Vector3 start, Vector3 end)
+    {
+        Board.CreateNewMirror(start, end, 1);
+        host.RunFor(0.6);
+    }
+
+    public void Move(MirrorLine line) => Move(new Vector3(line.Start, 0), new Vector3(line.End, 0));
+
+    /// <summary>Replays the lines; true when every target is lit afterwards.</summary>
+    public bool Replay(IEnumerable<MirrorLine> lines)
+    {
+        foreach (var line in lines) Move(line);
+        return AllLit;
+    }
+
+    /// <summary>
+    /// Presses the hint and draws the line it shows, again and again: the moves that takes, or null
+    /// (with the reason) when the hint has no answer or the moves run past <paramref name="maxMoves"/>.
+    /// </summary>
+    public (int? Moves, string Note) PlayHintsOnly(int maxMoves, bool coreTutorial = false)
+    {
+        for (int moves = 0; moves < maxMoves; moves++)
+        {
+            if (AllLit) return (moves, "");
+            var hint = Resolvent.instance!.Find(coreTutorial);
+            if (hint == null) return (null, $"no hint with {Lit} of {Board.targets.Count} lit");
+            Move(hint.Start, hint.End);
+        }
+        return AllLit ? (maxMoves, "") : (null, $"not done after {maxMoves} moves");
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        DataManager.instance = null;
+        try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
+    }
+}
