@@ -10,6 +10,7 @@ namespace Lumora.Engine;
 public class Text : Graphic
 {
     private readonly List<string> lines = [];
+    private readonly List<float> widths = [];
     private string layoutFor = "";
     private float layoutWidth = -1f;
     private float layoutSize = -1f;
@@ -64,7 +65,7 @@ public class Text : Graphic
         var angle = -rt.Angle;
         for (var i = 0; i < lines.Count; i++)
         {
-            var w = device.MeasureText(font, lines[i], px).X / scale;
+            var w = widths[i] / scale;
             var x = Alignment switch
             {
                 TextAlignment.Left => r.X,
@@ -86,6 +87,7 @@ public class Text : Graphic
         layoutWidth = widthPx;
         layoutFont = font;
         lines.Clear();
+        widths.Clear();
         foreach (var paragraph in Value.Split('\n'))
         {
             if (!WordWrap)
@@ -106,5 +108,6 @@ public class Text : Graphic
             }
             lines.Add(current);
         }
+        foreach (var line in lines) widths.Add(device.MeasureText(font, line, px).X);
     }
 }

@@ -144,6 +144,7 @@ public static class DemoScene
         rt.AnchoredPosition = new Vector2(0f, InputScript.ReferenceSize.Y - ButtonCentre.Y);
         var image = button.AddComponent<Image>();
         image.Sprite = square;
+        image.Border = new Vector4(32f, 32f, 32f, 32f);
         button.AddComponent<Button>();
         button.AddComponent<DemoColorButton>().image = image;
 

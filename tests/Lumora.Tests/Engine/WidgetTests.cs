@@ -188,4 +188,19 @@ public class WidgetTests
         Assert.Equal(1, clicks);
         Assert.Equal(1, template.GetComponent<Button>()!.OnClick.ListenerCount);
     }
+
+    [Fact]
+    public void SlicedImageDrawsNineQuadsAndHiddenOrFadedWidgetsNone()
+    {
+        using var s = new Stage();
+        var image = s.button.GetComponent<Image>()!;
+        image.Sprite = new Sprite(Texture.FromPixels(4, 4, new byte[64]));
+        image.Border = new Vector4(1, 1, 1, 1);
+        var device = (HeadlessRenderDevice)s.Host.Backend.Renderer;
+        s.Host.RunFrames(1);
+        Assert.Equal(9, device.LastFrameQuads);
+        s.canvas.AddComponent<CanvasGroup>().Alpha = 0f;
+        s.Host.RunFrames(1);
+        Assert.Equal(0, device.LastFrameQuads);
+    }
 }
