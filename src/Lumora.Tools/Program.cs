@@ -11,6 +11,7 @@ public static class Program
                 + "\n  screenpositions [--seed N] [--out DATAFOLDER]   write the map layout file"
                 + "\n  design [--only N]   build the levels from levels/plans.txt into assets/Resources"
                 + "\n  verify              prove every level solvable and chart the difficulty"
+                + "\n  colorpack [--seed N] [--out DATAFOLDER]   draw colour sets into DATAFOLDER/StreamingAssets"
                 + "\n  fixture-levels [--out RESOURCES]   write the starter levels11 and levelmovecounts files"
                 + "\n  colors [--seed N] [--out RESOURCES]   write gradientcolors and colorsets"
                 + "\n  pictures [--out RESOURCES]   paint the shape, target, dot grid and background pictures"
@@ -22,6 +23,7 @@ public static class Program
             case "screenpositions": return ScreenPositionCreator.Run(args[1..]);
             case "design": return DesignCommand.Run(args[1..]);
             case "verify": return VerifyCommand.Run(args[1..]);
+            case "colorpack": return ColorPackCreator.Run(args[1..]);
             case "fixture-levels": return FixtureLevelCreator.Run(args[1..]);
             case "colors": return ColorFileCreator.Run(args[1..]);
             case "pictures": return PictureCreator.Run(args[1..]);

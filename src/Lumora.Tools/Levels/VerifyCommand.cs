@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace Lumora.Tools;
 
-/// <summary>verify [--data DATAFOLDER] [--report FOLDER] [--only N] [--no-board] [--generated FIRST-LAST] — exits 1 when any level fails.</summary>
+/// <summary>verify [--data DATAFOLDER] [--report FOLDER] [--only N] [--no-board] [--sheet] [--generated FIRST-LAST] — exits 1 when any level fails.</summary>
 public static class VerifyCommand
 {
     public static int Run(string[] args)
@@ -44,6 +44,10 @@ public static class VerifyCommand
             Directory.CreateDirectory(reportFolder);
             report.WriteCsv(Path.Combine(reportFolder, "difficulty.csv"));
             DifficultyChart.Save(Path.Combine(reportFolder, "difficulty.png"), report.Rows);
+            if (ToolArgs.Has(args, "--sheet"))
+                for (int first = 1; first <= numbers.Length; first += 50)
+                    LevelSheet.Save(Path.Combine(reportFolder, $"levels{first}-{first + 49}.png"),
+                        numbers.Skip(first - 1).Take(50).Select(n => (n, data.GetLevelInfo(n)!)).ToList());
         }
         int failed = report.Rows.Count(r => !r.Ok);
         Console.WriteLine($"{report.Rows.Count} levels, {failed} failed, max minimum {report.Rows.Max(r => r.MinMoves ?? 0)}, "

@@ -27,9 +27,7 @@ internal static class ColorFileCreator
         ("nebula", "#BC98FF", "#FF78C4", "#B46ACD"),
     ];
 
-    private const int SetCount = 14;
-    private const int SetIdRange = 11;
-    private const float BackgroundAlpha = 0.45f;
+    internal const float BackgroundAlpha = 0.45f;
 
     public static int Run(string[] args)
     {
@@ -60,13 +58,9 @@ internal static class ColorFileCreator
     private static JsonObject ColorSets(Random random)
     {
         var sets = new JsonArray();
-        for (int s = 0; s < SetCount; s++)
+        for (int s = 0; s < ColorPackCreator.SetCount; s++)
         {
-            int a = random.Next(1, SetIdRange + 1), b, c;
-            do b = random.Next(1, SetIdRange + 1); while (b == a);
-            do c = random.Next(1, SetIdRange + 1); while (c == a || c == b);
-            int d = random.Next(0, 5);
-            int[] ids = d > 2 ? [a, b, c, a, b] : [a, b, c, b, a];
+            int[] ids = ColorPackCreator.DrawColorIds(random);
             sets.Add(new JsonObject { ["id"] = s + 1, ["colorIds"] = new JsonArray([.. ids.Select(i => (JsonNode)i)]) });
         }
         return new JsonObject { ["id"] = 1, ["colorsets"] = sets };
