@@ -8,8 +8,26 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The game's first scene. A start-up of its own (main scene, --level N) replaces the demo here.
-        GameStartup.Open ??= DemoScene.Open;
+        // The game's first scene. A start-up of its own (main scene) replaces the demo here.
+        GameStartup.Open ??= OpenFirstScene;
         return GameRunner.Main(args, GameStartup.Open);
+    }
+
+    // "--level N" plays level N at once, hand-made or generated; otherwise the demo scene opens.
+    private static void OpenFirstScene(EngineHost host, LaunchOptions options)
+    {
+        if (options.Level is not int level)
+        {
+            DemoScene.Open(host, options);
+            return;
+        }
+        if (!DirectLevelStart.CanStart(level, out var message))
+        {
+            Log.Error(message);
+            DemoScene.Open(host, options);
+            return;
+        }
+        host.Scenes.Register("Level", _ => DirectLevelStart.Open(level));
+        host.Scenes.LoadScene("Level");
     }
 }

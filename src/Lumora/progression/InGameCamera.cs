@@ -32,10 +32,17 @@ public sealed class InGameCamera : Component
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
-    protected override void Start()
+    private bool viewTaken;
+
+    protected override void Start() => TakeMapView();
+
+    // A level opened straight from the command line is framed before this component's first frame,
+    // so the map view is taken by whichever comes first.
+    private void TakeMapView()
     {
         mcamera ??= Camera.Main;
-        if (mcamera == null) return;
+        if (mcamera == null || viewTaken) return;
+        viewTaken = true;
         goPositionNormal = mcamera.Transform.Position;
         farsize = StartSize(mcamera.Aspect);
         mcamera.OrthographicSize = farsize;
@@ -48,6 +55,7 @@ public sealed class InGameCamera : Component
     /// <summary>Zoom to a level whose targets lie within these bounds.</summary>
     public void CalculateSize(float maxx, float minxx, float maxy, float miny)
     {
+        TakeMapView();
         int n = LevelController.instance?.GetCurrentLevel() ?? 1;
         var (size, target) = LevelView(n, maxx, minxx, maxy, miny, mcamera?.Aspect ?? 0.5625f, goPositionNormal);
         goPositionForInGameLevel = target;

@@ -25,6 +25,9 @@ public sealed class UIManager : Component
     /// <summary>The picture chooser sitting on the main background.</summary>
     public BackgroundSkinsController? mainBackgroundSkins;
     public bool menuButtonTakesTouches = true;
+
+    /// <summary>The hint button (the hint service shows, hides and tints it).</summary>
+    public GameObject? hintbutton;
     private float noticeUntil;
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this);

@@ -90,13 +90,15 @@ public class TouchInputTests
         game.Host.RunFrames(2);
         backend.ScreenWidth = 800;
         backend.ScreenHeight = 600;
+        game.Host.Input.InjectFrame(from + new Vector2(0, -40), true); // the finger stays down while the window changes
         game.Host.RunFrames(1);
         var to = game.Screen(new(16, 19));
         game.Host.Input.InjectFrame(to, true);
         game.Host.Input.InjectFrame(to, false);
         game.Host.RunFrames(4);
         Assert.All(game.Board.pieces, p => Assert.NotNull(p.GetComponent<MirrorSprite>()));
-        Assert.InRange(game.Board.currentMoveCount + game.Lit, 1, 1); // one move: either counted or the win
+        // one move: either counted or the win
+        Assert.True(game.Board.currentMoveCount == 1 ^ game.Lit == game.Board.targets.Count);
         Assert.False(Controller.instance!.draggingMode);
     }
 }
