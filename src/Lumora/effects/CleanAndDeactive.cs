@@ -77,6 +77,6 @@ public class CleanAndDeactive : Component
     /// <summary>Apply a colour (to the object's widget image in this class).</summary>
     public virtual void DetermineColor(Color color1)
     {
-        if (GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = color1;
+        if (GetComponent<Image>() is { } image) image.Color = color1;
     }
 }

@@ -102,4 +102,44 @@ public class TouchInputTests
         Assert.Equal(pieces, game.PiecesAlive);
         Assert.All(game.Board.pieces, p => Assert.NotNull(p.GetComponent<MirrorSprite>()));
     }
+
+    // The hint button sits in the bottom-right corner; find a screen point over it.
+    private static Vector2 OverTheHintButton(BoardFixture game)
+    {
+        for (int y = 950; y > 800; y -= 10)
+            for (int x = 530; x > 380; x -= 10)
+            {
+                game.Host.Input.InjectFrame(new Vector2(x, y), false);
+                game.Host.RunFrames(1);
+                if (game.Host.Ui.IsPointerOverWidget) return new Vector2(x, y);
+            }
+        throw new InvalidOperationException("no widget found in the bottom-right corner");
+    }
+
+    [Fact]
+    public void DragStartingOverAWidgetDrawsNothing()
+    {
+        using var game = new BoardFixture(6);
+        var button = OverTheHintButton(game);
+        game.Host.Input.InjectDrag(button, game.Screen(new(13, 17)), 8);
+        game.Host.RunFor(0.5);
+        Assert.Equal(0, game.Board.currentMoveCount);
+        Assert.False(Controller.instance!.draggingMode);
+    }
+
+    [Fact]
+    public void DragEndingOnTheHintButtonAppliesTheLineWithoutPressingIt()
+    {
+        using var game = new BoardFixture(6);
+        var button = OverTheHintButton(game);
+        game.Host.Input.InjectDrag(game.Screen(new(13, 13)), button, 12);
+        game.Host.RunFor(0.5);
+        // During a drag the buttons take no touches, so the release is the board's.
+        Assert.False(Controller.instance!.draggingMode);
+        Assert.Equal(1, game.Board.currentMoveCount);
+        Assert.False(HintManager.instance!.clickedhint);
+        game.Host.Input.InjectTap(game.Screen(new(14, 14)));
+        game.Host.RunFor(0.3);
+        Assert.Equal(1, game.Board.currentMoveCount); // a tap does not apply that line again
+    }
 }
