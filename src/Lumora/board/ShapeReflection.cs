@@ -38,8 +38,8 @@ public static class ShapeReflection
         {
             ReflectionCase.Vertical => Straight(reference with { Ks = ks, ScaleFlipX = !reference.ScaleFlipX, Angle = -reference.Angle }, rule, CornerLabels.FlipX),
             ReflectionCase.Horizontal => Straight(reference with { Ks = ks, ScaleFlipY = !reference.ScaleFlipY, Angle = -reference.Angle }, rule, CornerLabels.FlipY),
-            ReflectionCase.DiagonalDown => DiagonalDown(reference, ks),
-            ReflectionCase.DiagonalUp => DiagonalUp(reference, ks),
+            ReflectionCase.DiagonalDown => Diagonal(reference, ks, acrossX: true),
+            ReflectionCase.DiagonalUp => Diagonal(reference, ks, acrossX: false),
             _ => reference with { Ks = ks },
         };
     }
@@ -54,30 +54,21 @@ public static class ShapeReflection
         return pose with { ScaleFlipX = !pose.ScaleFlipX, ScaleFlipY = !pose.ScaleFlipY, Angle = pose.Angle + 180f };
     }
 
-    private static ShapePose DiagonalDown(ShapePose reference, int[] ks)
+    // A diagonal line mirrors the picture across one axis (x for top-left to bottom-right, y for
+    // bottom-left to top-right) and turns it a quarter; two sprite flips are a half turn, so they are
+    // dropped for a quarter turn the other way round.
+    private static ShapePose Diagonal(ShapePose reference, int[] ks, bool acrossX)
     {
-        CornerLabels.FlipX(ks);
+        if (acrossX) CornerLabels.FlipX(ks); else CornerLabels.FlipY(ks);
         CornerLabels.Rot(ks, 90f);
-        float s = reference.SpriteFlipX ? -90f : 90f;
-        if (reference.SpriteFlipY) s -= 180f;
-        return Diagonal(reference with { Ks = ks, SpriteFlipX = !reference.SpriteFlipX }, reference.Angle, s);
-    }
-
-    private static ShapePose DiagonalUp(ShapePose reference, int[] ks)
-    {
-        CornerLabels.FlipY(ks);
-        CornerLabels.Rot(ks, 90f);
-        float s = reference.SpriteFlipY ? -90f : 90f;
-        if (reference.SpriteFlipX) s -= 180f;
-        return Diagonal(reference with { Ks = ks, SpriteFlipY = !reference.SpriteFlipY }, reference.Angle, s);
-    }
-
-    // Two sprite flips are a half turn: drop them and turn a quarter the other way round instead.
-    private static ShapePose Diagonal(ShapePose pose, float angle, float s)
-    {
+        bool own = acrossX ? reference.SpriteFlipX : reference.SpriteFlipY;
+        bool other = acrossX ? reference.SpriteFlipY : reference.SpriteFlipX;
+        float s = (own ? -90f : 90f) - (other ? 180f : 0f);
+        var pose = acrossX ? reference with { Ks = ks, SpriteFlipX = !reference.SpriteFlipX }
+                           : reference with { Ks = ks, SpriteFlipY = !reference.SpriteFlipY };
         if (pose.SpriteFlipX && pose.SpriteFlipY)
-            return pose with { SpriteFlipX = false, SpriteFlipY = false, Angle = angle + 90f };
-        return pose with { Angle = angle + s };
+            return pose with { SpriteFlipX = false, SpriteFlipY = false, Angle = reference.Angle + 90f };
+        return pose with { Angle = reference.Angle + s };
     }
 
     /// <summary>The copy's centre: midway between its reflected top-left and bottom-right corners.</summary>

@@ -17,7 +17,12 @@ public static class ShippedJson
     {
         IncludeFields = true,
         WriteIndented = true,
-        Converters = { new Vector3Converter(), new QuaternionConverter(), new ColorConverter() },
+        Converters =
+        {
+            new NumbersConverter<Vector3>(["x", "y", "z"], v => new(v[0], v[1], v[2]), v => [v.X, v.Y, v.Z]),
+            new NumbersConverter<Quaternion>(["x", "y", "z", "w"], v => new(v[0], v[1], v[2], v[3]), q => [q.X, q.Y, q.Z, q.W]),
+            new NumbersConverter<Color>(["r", "g", "b", "a"], v => new(v[0], v[1], v[2], v[3]), c => [c.R, c.G, c.B, c.A]),
+        },
     };
 
     /// <summary>Where shipped resources live: the "Resources" folder beside the executable unless set.</summary>
@@ -73,48 +78,16 @@ public static class ShippedJson
         writer.WriteEndObject();
     }
 
-    private sealed class Vector3Converter : JsonConverter<Vector3>
+    // An object of named number fields, read in any order, as one value.
+    private sealed class NumbersConverter<T>(string[] keys, Func<float[], T> make, Func<T, float[]> parts) : JsonConverter<T>
     {
-        private static readonly string[] Keys = ["x", "y", "z"];
-
-        public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
-            var v = new float[3];
-            ReadNumbers(ref reader, Keys, v);
-            return new Vector3(v[0], v[1], v[2]);
+            var v = new float[keys.Length];
+            ReadNumbers(ref reader, keys, v);
+            return make(v);
         }
 
-        public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options) =>
-            WriteNumbers(writer, Keys, [value.X, value.Y, value.Z]);
-    }
-
-    private sealed class ColorConverter : JsonConverter<Color>
-    {
-        private static readonly string[] Keys = ["r", "g", "b", "a"];
-
-        public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            var v = new float[4];
-            ReadNumbers(ref reader, Keys, v);
-            return new Color(v[0], v[1], v[2], v[3]);
-        }
-
-        public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options) =>
-            WriteNumbers(writer, Keys, [value.R, value.G, value.B, value.A]);
-    }
-
-    private sealed class QuaternionConverter : JsonConverter<Quaternion>
-    {
-        private static readonly string[] Keys = ["x", "y", "z", "w"];
-
-        public override Quaternion Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            var v = new float[4];
-            ReadNumbers(ref reader, Keys, v);
-            return new Quaternion(v[0], v[1], v[2], v[3]);
-        }
-
-        public override void Write(Utf8JsonWriter writer, Quaternion value, JsonSerializerOptions options) =>
-            WriteNumbers(writer, Keys, [value.X, value.Y, value.Z, value.W]);
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => WriteNumbers(writer, keys, parts(value));
     }
 }

@@ -6,8 +6,6 @@ namespace Lumora;
 /// <summary>A <see cref="CleanAndDeactive"/> whose colour goes to the object's sprite.</summary>
 public sealed class CleanAndDeactiveSprite : CleanAndDeactive
 {
-    public override void DetermineColor(Color color1, Color color2, float disc) => DetermineColor(Color.Lerp(color1, color2, disc));
-
     public override void DetermineColor(Color color1)
     {
         if (GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = color1;

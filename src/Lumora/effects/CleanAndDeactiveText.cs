@@ -6,8 +6,6 @@ namespace Lumora;
 /// <summary>A <see cref="CleanAndDeactive"/> whose colour goes to the object's text.</summary>
 public sealed class CleanAndDeactiveText : CleanAndDeactive
 {
-    public override void DetermineColor(Color color1, Color color2, float disc) => DetermineColor(Color.Lerp(color1, color2, disc));
-
     public override void DetermineColor(Color color1)
     {
         if (GetComponent<Text>() is { } text) text.Color = color1;

@@ -9,8 +9,6 @@ namespace Lumora;
 /// </summary>
 public sealed class MeteorBackgroundController : CleanAndDeactive
 {
-    public override void DetermineColor(Color color1, Color color2, float disc) => DetermineColor(Color.Lerp(color1, color2, disc));
-
     public override void DetermineColor(Color color1)
     {
         if (GetComponent<ParticleSystem>() is { } particles) particles.StartColor = color1;
