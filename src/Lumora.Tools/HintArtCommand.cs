@@ -26,6 +26,9 @@ public static class HintArtCommand
         Save(output, dir, "hand", Hand());
         Save(output, dir, "hintcircle", Circle());
         Save(output, dir, "endmark", EndMark());
+        Save(output, dir, "hintbutton", ButtonDisc());
+        Save(output, dir, "hintbulb", Bulb());
+        Save(output, dir, "hintbadge", Badge());
         return 0;
     }
 
@@ -80,6 +83,40 @@ public static class HintArtCommand
         var c = new Vector2(48, 48);
         p.Shadow(q => MathF.Abs(Vector2.Distance(q, c) - 30) - 8, new Vector2(3, 4), 5, 0.4f);
         p.Part(q => MathF.Abs(Vector2.Distance(q, c) - 30) - 9, Gold, 4);
+        return p;
+    }
+
+    /// <summary>The hint button's face: a deep blue disc with a gold rim.</summary>
+    public static Picture ButtonDisc()
+    {
+        var p = new Picture(256, 256);
+        var c = new Vector2(128, 128);
+        p.Shadow(q => Vector2.Distance(q, c) - 112, new Vector2(0, 6), 8, 0.45f);
+        p.Part(q => Vector2.Distance(q, c) - 116, Gold, 0);
+        p.Part(q => Vector2.Distance(q, c) - 104, new Vector4(0.11f, 0.13f, 0.30f, 1f), 0);
+        p.Part(q => Vector2.Distance(q, c - new Vector2(0, 30)) - 60, new Vector4(0.16f, 0.19f, 0.40f, 1f), 0);
+        return p;
+    }
+
+    /// <summary>A light bulb: the button's icon.</summary>
+    public static Picture Bulb()
+    {
+        var p = new Picture(128, 128);
+        var glass = new Vector2(64, 50);
+        p.Shadow(q => Vector2.Distance(q, glass) - 30, Vector2.Zero, 14, 0.6f, Gold);
+        p.Part(q => MathF.Min(Vector2.Distance(q, glass) - 30, RoundBox(q, new Vector2(64, 80), new Vector2(15, 12), 5)), Gold, 0);
+        p.Part(q => RoundBox(q, new Vector2(64, 100), new Vector2(15, 10), 5), new Vector4(0.85f, 0.88f, 0.95f, 1f), 0);
+        p.Part(q => RoundBox(q, new Vector2(64, 113), new Vector2(9, 5), 4), new Vector4(0.85f, 0.88f, 0.95f, 1f), 0);
+        p.Part(q => Vector2.Distance(q, glass + new Vector2(-11, -10)) - 8, new Vector4(1f, 0.97f, 0.85f, 1f), 0);
+        return p;
+    }
+
+    /// <summary>The badge behind the hint count.</summary>
+    public static Picture Badge()
+    {
+        var p = new Picture(96, 96);
+        var c = new Vector2(48, 48);
+        p.Part(q => Vector2.Distance(q, c) - 44, Gold, 5);
         return p;
     }
 

@@ -8,8 +8,15 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The game's first scene. A start-up of its own (main scene, --level N) replaces the demo here.
-        GameStartup.Open ??= DemoScene.Open;
+        // The game's first scene. A start-up of its own (main scene) replaces the demo here.
+        GameStartup.Open ??= OpenFirstScene;
         return GameRunner.Main(args, GameStartup.Open);
+    }
+
+    // "--level N" plays level N at once, hand-made or generated; otherwise the demo scene opens.
+    private static void OpenFirstScene(EngineHost host, LaunchOptions options)
+    {
+        if (options.Level is int level) DirectLevelStart.Launch(host, level);
+        else DemoScene.Open(host, options);
     }
 }

@@ -32,10 +32,16 @@ public sealed class InGameCamera : Component
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
-    protected override void Start()
+    private bool mapViewTaken;
+
+    protected override void Start() => TakeMapView();
+
+    // The map view is the camera's pose when this first runs; a level may be framed before the first frame.
+    private void TakeMapView()
     {
         mcamera ??= Camera.Main;
-        if (mcamera == null) return;
+        if (mapViewTaken || mcamera == null) return;
+        mapViewTaken = true;
         goPositionNormal = mcamera.Transform.Position;
         farsize = StartSize(mcamera.Aspect);
         mcamera.OrthographicSize = farsize;
@@ -48,6 +54,7 @@ public sealed class InGameCamera : Component
     /// <summary>Zoom to a level whose targets lie within these bounds.</summary>
     public void CalculateSize(float maxx, float minxx, float maxy, float miny)
     {
+        TakeMapView();
         int n = LevelController.instance?.GetCurrentLevel() ?? 1;
         var (size, target) = LevelView(n, maxx, minxx, maxy, miny, mcamera?.Aspect ?? 0.5625f, goPositionNormal);
         goPositionForInGameLevel = target;
@@ -75,6 +82,7 @@ public sealed class InGameCamera : Component
     /// <summary>Start the zoom-in toward a size and the level position.</summary>
     public void SetSize(float csize)
     {
+        TakeMapView();
         if (mcamera == null) return;
         lastclosesize = mcamera.OrthographicSize;
         lastPos = mcamera.Transform.Position;
@@ -86,6 +94,7 @@ public sealed class InGameCamera : Component
     /// <summary>Back to the map view in half a second (gliding from the level size, without a one-frame jump).</summary>
     public void TurnNormal()
     {
+        TakeMapView();
         if (mcamera == null) return;
         lastPos = mcamera.Transform.Position;
         starttimefar = Time.Now;

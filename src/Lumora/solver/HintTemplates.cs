@@ -10,11 +10,11 @@ namespace Lumora;
 /// </summary>
 public static class HintTemplates
 {
-    /// <summary>World size of the hand at the glide's scale of 0.35: about one and a half cells.</summary>
-    public const float HandWorldHeight = 1.6f;
+    /// <summary>World size of the hand at the glide's scale of 0.35: nearly two cells.</summary>
+    public const float HandWorldHeight = 1.8f;
 
-    /// <summary>World size of the circle at its full scale of 0.4: about half a cell.</summary>
-    public const float CircleWorldSize = 0.6f;
+    /// <summary>World size of the circle picture at its full scale of 0.4; the disc itself is about two thirds of a cell.</summary>
+    public const float CircleWorldSize = 1.1f;
 
     public const float EndMarkWorldSize = 0.45f;
     public const float LineWidth = 0.09f;

@@ -107,8 +107,7 @@ public sealed partial class Resolvent : Component
         }
         // The trial copy reports to the solver that made it.
         MirrorableObjectCalculator.Verdict = verdict ??= IsMoveTrue;
-        var copy = MirrorableObjectCalculator.ForKind(shape.imageid);
-        copy.SetPosition(mirrorgo.Transform.Position);
+        var copy = MirrorableObjectCalculator.ForShape(shape);
         var a = calc.CalculateMirrorPosition(startpos, lastpos, shape.A);
         var b = calc.CalculateMirrorPosition(startpos, lastpos, shape.B);
         var c = calc.CalculateMirrorPosition(startpos, lastpos, shape.C);

@@ -53,8 +53,11 @@ public class PlayThroughTests
         using var game = new BoardFixture(437);
         var hints = HintManager.instance!;
         var answer = Resolvent.instance!.Find(false)!;
+        Assert.True(hints.IsButtonShown);
+        Assert.Equal("∞", hints.hintbutton!.Transform.GetChild(HintManager.CountLabelChild).GameObject.GetComponent<Text>()!.Value);
 
-        hints.ClickedHint_2(HintManager.ButtonLevel);
+        hints.hintbutton.GetComponent<Button>()!.Click();
+        Assert.False(hints.IsButtonShown);
         game.Host.RunFor(0.9);
 
         var glide = hints.circlefortutorial!.GetComponent<MovingCircleForTutorial>()!;
@@ -69,6 +72,7 @@ public class PlayThroughTests
 
         Assert.Null(hints.circlefortutorial);
         Assert.False(hints.clickedhint);
+        Assert.True(hints.IsButtonShown);
         Assert.True(game.Lit > 2, "the hinted line lights at least one more target");
     }
 
