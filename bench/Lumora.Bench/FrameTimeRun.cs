@@ -45,9 +45,10 @@ internal static class FrameTimeRun
         host.Scenes.Register("sprites", _ => DemoScene.Build(Sprites, spritesOnly: true));
         var bare = new BareLoop();
         List<double> demoTimes = [], spriteTimes = [], bareTimes = [];
+        long demoBytes = 0;
         for (var round = 0; round < Rounds; round++)
         {
-            EngineFrames(host, "demo", demoTimes);
+            demoBytes += EngineFrames(host, "demo", demoTimes);
             EngineFrames(host, "sprites", spriteTimes);
             bare.Frames(bareTimes);
         }
@@ -61,19 +62,24 @@ internal static class FrameTimeRun
         Console.WriteLine($"bare raylib, {Sprites} quads:          {raw}");
         Console.WriteLine($"ratio demo/bare:    median {demo.Median / raw.Median:F2}, p95 {demo.P95 / raw.P95:F2}");
         Console.WriteLine($"ratio sprites/bare: median {sprites.Median / raw.Median:F2}, p95 {sprites.P95 / raw.P95:F2} (goal 1.3 or less)");
+        Console.WriteLine($"managed memory allocated per demo frame: {demoBytes / (double)demo.Count:F0} bytes");
         return 0;
     }
 
-    private static void EngineFrames(EngineHost host, string scene, List<double> times)
+    /// <summary>Run a round of frames of a scene; returns the bytes allocated by the timed frames.</summary>
+    private static long EngineFrames(EngineHost host, string scene, List<double> times)
     {
         host.Scenes.LoadScene(scene);
         var watch = new Stopwatch();
+        long before = 0;
         for (var i = 0; i < WarmUp + FramesPerRound; i++)
         {
+            if (i == WarmUp) before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             host.Step();
             if (i >= WarmUp) times.Add(watch.Elapsed.TotalMilliseconds);
         }
+        return GC.GetAllocatedBytesForCurrentThread() - before - FramesPerRound * sizeof(double);
     }
 
     /// <summary>The yardstick: the same quads drawn straight through raylib.</summary>

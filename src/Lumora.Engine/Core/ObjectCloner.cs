@@ -80,6 +80,8 @@ internal static class ObjectCloner
             return copy;
         }
         var type = value.GetType();
+        if (type.IsGenericType && (type.GetGenericTypeDefinition() == typeof(Dictionary<,>) || type.GetGenericTypeDefinition() == typeof(HashSet<>)))
+            return Activator.CreateInstance(type, value)!; // its own copy, entries as they are
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var source = (IList)value;

@@ -63,7 +63,7 @@ public static class DemoScene
     {
         var glow = new GameObject("masked glow");
         glow.Transform.Position = new Vector3(0f, 0.7f, 3f);
-        glow.Transform.LocalScale = new Vector3(9f, 9f, 1f);
+        glow.Transform.LocalScale = new Vector3(3.6f, 3.6f, 1f); // just wider than the mask at its largest
         var r = glow.AddComponent<SpriteRenderer>();
         r.Sprite = disc;
         r.Color = Color.FromHex("#2A2F6B");

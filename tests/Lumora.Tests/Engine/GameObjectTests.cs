@@ -25,6 +25,7 @@ public class GameObjectTests
         public SpriteRenderer? own;
         public GameObject? outside;
         public List<int> numbers = [1, 2];
+        public Dictionary<string, int> scores = new() { ["a"] = 1 };
         public GameObject[] marks = [];
         public int count;
     }
@@ -121,10 +122,12 @@ public class GameObjectTests
         Assert.Equal(5.5f, glow.Y, 4);
 
         h.numbers.Add(3);
+        h.scores["b"] = 2;
         h.count = 9;
         h.own!.Color = Color.Red;
         h.child!.Name = "changed";
         Assert.Equal([1, 2], holder.numbers);
+        Assert.Single(holder.scores);
         Assert.Equal(3, holder.count);
         Assert.Equal(Color.White, holder.own.Color);
         Assert.Equal("glow", child.Name);
