@@ -13,6 +13,8 @@ public static class Program
         {
             case "frames":
                 return FrameTimeRun.Run(args.Skip(1).ToArray());
+            case BoardFrameBench.Name:
+                return BoardFrameBench.Run(args.Skip(1).ToArray());
             case "headless":
                 BenchmarkRunner.Run<HeadlessFrameBenchmark>(args: args.Skip(1).ToArray());
                 return 0;
@@ -23,6 +25,7 @@ public static class Program
             default:
                 Console.WriteLine("benchmarks:");
                 Console.WriteLine("  frames    engine demo with 300 sprites against a bare raylib loop, in a window (needs a display or xvfb-run -a)");
+                Console.WriteLine("  board     a 60-shape board with a drawn line against a bare raylib loop of the same quads, in a window");
                 Console.WriteLine("  headless  one headless engine frame with 300 sprites (BenchmarkDotNet, with allocations)");
                 Console.WriteLine("  solver    the endless level generator, levels 201 to 10200, median per level");
                 Console.WriteLine("  save      one write-through save of the save record (serialise, write, flush, rename), median");

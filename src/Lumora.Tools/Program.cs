@@ -12,7 +12,6 @@ public static class Program
                 + "\n  design [--only N]   build the levels from levels/plans.txt into assets/Resources"
                 + "\n  verify              prove every level solvable and chart the difficulty"
                 + "\n  colorpack [--seed N] [--out DATAFOLDER]   draw colour sets into DATAFOLDER/StreamingAssets"
-                + "\n  fixture-levels [--out RESOURCES]   write the starter levels11 and levelmovecounts files"
                 + "\n  colors [--seed N] [--out RESOURCES]   write gradientcolors and colorsets"
                 + "\n  pictures [--out RESOURCES]   paint the shape, target, dot grid and background pictures"
                 + "\n" + LevelCommand.Usage + "\n" + HintArtCommand.Usage);
@@ -24,7 +23,6 @@ public static class Program
             case "design": return DesignCommand.Run(args[1..]);
             case "verify": return VerifyCommand.Run(args[1..]);
             case "colorpack": return ColorPackCreator.Run(args[1..]);
-            case "fixture-levels": return FixtureLevelCreator.Run(args[1..]);
             case "colors": return ColorFileCreator.Run(args[1..]);
             case "pictures": return PictureCreator.Run(args[1..]);
             case "level": return LevelCommand.Run(args[1..], Console.Out, Console.Error);

@@ -16,18 +16,7 @@ public static class Program
     // "--level N" plays level N at once, hand-made or generated; otherwise the demo scene opens.
     private static void OpenFirstScene(EngineHost host, LaunchOptions options)
     {
-        if (options.Level is not int level)
-        {
-            DemoScene.Open(host, options);
-            return;
-        }
-        if (!DirectLevelStart.CanStart(level, out var message))
-        {
-            Log.Error(message);
-            DemoScene.Open(host, options);
-            return;
-        }
-        host.Scenes.Register("Level", _ => DirectLevelStart.Open(level));
-        host.Scenes.LoadScene("Level");
+        if (options.Level is int level) DirectLevelStart.Launch(host, level);
+        else DemoScene.Open(host, options);
     }
 }

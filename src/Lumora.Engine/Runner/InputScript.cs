@@ -6,7 +6,8 @@ namespace Lumora.Engine;
 
 /// <summary>
 /// One command per line ('#' starts a comment):
-/// <c>tap X Y</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>back</c>, <c>wait SECONDS</c>, <c>screenshot FILE</c>.
+/// <c>tap X Y</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>back</c>, <c>wait SECONDS</c>, <c>screenshot FILE</c>, and for a
+/// finger held across other commands <c>press X Y</c>, <c>move X Y SECONDS</c>, <c>release</c>.
 /// Coordinates are reference pixels of the 1080 x 1920 portrait layout (origin top-left), stretched to the
 /// screen. Commands run one after another; each takes the frames its input needs.
 /// </summary>
@@ -81,6 +82,17 @@ public sealed class InputScript
                 case "drag":
                     host.Input.InjectDrag(c.A * scale, c.B * scale, (int)Math.Round(c.Seconds / step));
                     break;
+                case "press":
+                    host.Input.InjectFrame(c.A * scale, true);
+                    break;
+                case "move":
+                    var from = host.Input.PointerPosition;
+                    var frames = Math.Max(1, (int)Math.Round(c.Seconds / step));
+                    for (var i = 1; i <= frames; i++) host.Input.InjectFrame(Vector2.Lerp(from, c.A * scale, i / (float)frames), true);
+                    break;
+                case "release":
+                    host.Input.InjectFrame(host.Input.PointerPosition, false);
+                    break;
                 case "back":
                     host.Input.InjectBack();
                     break;
@@ -101,10 +113,13 @@ public sealed class InputScript
         {
             "tap" when w.Length == 3 => new Command(kind, new(F(w[1]), F(w[2])), default, 0, null),
             "drag" when w.Length == 6 => new Command(kind, new(F(w[1]), F(w[2])), new(F(w[3]), F(w[4])), Seconds(w[5]), null),
+            "press" when w.Length == 3 => new Command(kind, new(F(w[1]), F(w[2])), default, 0, null),
+            "move" when w.Length == 4 => new Command(kind, new(F(w[1]), F(w[2])), default, Seconds(w[3]), null),
+            "release" when w.Length == 1 => new Command(kind, default, default, 0, null),
             "back" when w.Length == 1 => new Command(kind, default, default, 0, null),
             "wait" when w.Length == 2 => new Command(kind, default, default, Seconds(w[1]), null),
             "screenshot" when w.Length == 2 => new Command(kind, default, default, 0, w[1]),
-            "tap" or "drag" or "back" or "wait" or "screenshot" => throw new FormatException($"wrong number of values for '{kind}'"),
+            "tap" or "drag" or "press" or "move" or "release" or "back" or "wait" or "screenshot" => throw new FormatException($"wrong number of values for '{kind}'"),
             _ => throw new FormatException($"unknown command '{w[0]}'"),
         };
     }

@@ -14,7 +14,7 @@ internal static class BoardPictures
     /// <summary>Where the board places the dot grid's centre; the picture is drawn so its dots then sit on the lattice.</summary>
     public static readonly Vector2 DotCentre = new(16.05f, 15.1f);
 
-    private const float DotRadius = 0.045f, DotHalo = 0.09f;
+    private const float DotRadius = 0.038f, DotHalo = 0.08f;
 
     /// <summary>Small soft dots on every lattice point of the play area, for an object centred at <see cref="DotCentre"/>.</summary>
     public static (int W, int H, byte[] Rgba) Dots()
@@ -28,8 +28,8 @@ internal static class BoardPictures
                 float wx = left + (x + 0.5f) / DotPixelsPerCell, wy = top - (y + 0.5f) / DotPixelsPerCell;
                 float d = Vector2.Distance(new(wx, wy), new(MathF.Round(wx), MathF.Round(wy)));
                 float core = Math.Clamp((DotRadius - d) * DotPixelsPerCell + 0.5f, 0, 1);
-                float halo = 0.35f * MathF.Exp(-MathF.Pow(d / DotHalo, 2));
-                float a = core * 0.9f + (1 - core) * halo;
+                float halo = 0.22f * MathF.Exp(-MathF.Pow(d / DotHalo, 2));
+                float a = core * 0.75f + (1 - core) * halo;
                 ShapePainter.Store(bytes, (y * w + x) * 4, new Rgba(0.86f, 0.9f, 1f, a));
             }
         return (w, h, bytes);

@@ -92,10 +92,12 @@ public static class BoardSceneBuilder
         template.AddComponent<ResultSprite>();
         var burst = GameObject.CreateTemplate(name + "_burst", template.Transform);
         burst.Transform.LocalPosition = new Vector3(0, 0, -1f);
+        burst.SetActive(false);
         var particles = Burst(burst, 28, 0.22f, 1.4f, 0.9f);
         var effect = burst.AddComponent<FinishParticleEffect>();
         effect.particles = particles;
         var puff = GameObject.CreateTemplate(name + "_puff", burst.Transform);
+        puff.SetActive(false);
         Burst(puff, 10, 0.3f, 0.5f, 1.1f);
         effect.nextParticle = puff;
         return template;
@@ -124,7 +126,7 @@ public static class BoardSceneBuilder
         sprite.SortingOrder = -1;
         sprite.Color = Color.Clear;
         var fade = template.AddComponent<CleanAndDeactiveSprite>();
-        fade.SetFirstColor(Color.White.WithAlpha(0.85f));
+        fade.SetFirstColor(Color.White.WithAlpha(0.6f));
         fade.SetLastColor(Color.White.WithAlpha(0f));
         return template;
     }
@@ -135,11 +137,11 @@ public static class BoardSceneBuilder
         var obj = new GameObject("Board Particles", board.Transform);
         obj.Transform.Position = new Vector3(BoardCentre.X, BoardCentre.Y, 5f);
         var ps = obj.AddComponent<ParticleSystem>();
-        ps.EmissionRate = 6f;
-        ps.MaxParticles = 90;
+        ps.EmissionRate = 4f;
+        ps.MaxParticles = 40;
         ps.StartLifetime = 9f;
         ps.StartSpeed = 0.25f;
-        ps.StartSize = 0.5f;
+        ps.StartSize = 0.6f;
         ps.ShapeRadius = 11f;
         ps.SetSeed(2112);
         return ps;

@@ -87,7 +87,7 @@ public sealed partial class DataManager : Component
         saveAndLoad = new SaveAndLoad(dataDirectory);
         saveAndLoadAnalytics = new SaveAndLoadAnalytics(dataDirectory);
         bool writable = !dataLock.HeldByAnotherProcess;
-        saveAndLoad.File.Writable = saveAndLoadAnalytics.File.Writable = writable;
+        saveAndLoad.SafeFile.Writable = saveAndLoadAnalytics.SafeFile.Writable = writable;
         if (writable) CleanCrashLeftovers(dataDirectory);
         LoadUsageCounters();
         LoadSaveRecord();
@@ -120,7 +120,7 @@ public sealed partial class DataManager : Component
         }
         analysticData = read;
         // A run that may not write counts no return: the number would be given out again.
-        if (!saveAndLoadAnalytics.File.Writable) return;
+        if (!saveAndLoadAnalytics.SafeFile.Writable) return;
         analysticData.version = StaticInfos.Version;
         saveCounters();
         // The count is saved before it is reported, so a number is never sent twice.

@@ -15,7 +15,7 @@ public sealed class SaveAndLoad
 
     public SaveAndLoad(DataDirectory directory) => file = new(directory, path, Serialize, Deserialize);
 
-    internal SaveFile<GameInfo> File => file;
+    internal SaveFile<GameInfo> SafeFile => file;
 
     public bool Isitfirstopen() => !file.Exists;
 

@@ -12,7 +12,7 @@ public sealed class SaveAndLoadAnalytics
 
     public SaveAndLoadAnalytics(DataDirectory directory) => file = new(directory, path, Serialize, Deserialize);
 
-    internal SaveFile<AnalyticsData> File => file;
+    internal SaveFile<AnalyticsData> SafeFile => file;
 
     public bool Isitfirstopen() => !file.Exists;
 

@@ -43,9 +43,20 @@ public class FinishParticleEffect : Component
         effect.LocalPosition = new Vector3(sx ? -p.X : p.X, sy ? -p.Y : p.Y, p.Z);
     }
 
+    // Bursts wait inactive until they are needed, so an idle board does not walk them every frame.
     /// <summary>Play the level-end burst.</summary>
-    public void FinishScreen() => particles?.Play();
+    public void FinishScreen()
+    {
+        GameObject.SetActive(true);
+        particles?.Play();
+    }
 
     /// <summary>Play the follow-up effect, when there is one.</summary>
-    public void EndLevel() => nextParticle?.GetComponent<ParticleSystem>()?.Play();
+    public void EndLevel()
+    {
+        if (nextParticle == null) return;
+        GameObject.SetActive(true);
+        nextParticle.SetActive(true);
+        nextParticle.GetComponent<ParticleSystem>()?.Play();
+    }
 }

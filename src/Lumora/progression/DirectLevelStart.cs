@@ -17,6 +17,21 @@ public static class DirectLevelStart
         return message.Length == 0;
     }
 
+    /// <summary>The "--level N" start: a scene that opens the level (a message and an empty window for a bad number).</summary>
+    public static void Launch(EngineHost host, int level)
+    {
+        if (!CanStart(level, out string message))
+        {
+            Log.Error(message);
+            host.Quit();
+            return;
+        }
+        host.Scenes.Register(SceneName, _ => Open(level));
+        host.Scenes.LoadScene(SceneName);
+    }
+
+    public const string SceneName = "level";
+
     /// <summary>Inside a running host: the data, the board, and level <paramref name="level"/> on it.</summary>
     public static LevelController Open(int level)
     {

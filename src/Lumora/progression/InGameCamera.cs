@@ -32,17 +32,16 @@ public sealed class InGameCamera : Component
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
-    private bool viewTaken;
+    private bool mapViewTaken;
 
     protected override void Start() => TakeMapView();
 
-    // A level opened straight from the command line is framed before this component's first frame,
-    // so the map view is taken by whichever comes first.
+    // The map view is the camera's pose when this first runs; a level may be framed before the first frame.
     private void TakeMapView()
     {
         mcamera ??= Camera.Main;
-        if (mcamera == null || viewTaken) return;
-        viewTaken = true;
+        if (mapViewTaken || mcamera == null) return;
+        mapViewTaken = true;
         goPositionNormal = mcamera.Transform.Position;
         farsize = StartSize(mcamera.Aspect);
         mcamera.OrthographicSize = farsize;
@@ -83,6 +82,7 @@ public sealed class InGameCamera : Component
     /// <summary>Start the zoom-in toward a size and the level position.</summary>
     public void SetSize(float csize)
     {
+        TakeMapView();
         if (mcamera == null) return;
         lastclosesize = mcamera.OrthographicSize;
         lastPos = mcamera.Transform.Position;
@@ -94,6 +94,7 @@ public sealed class InGameCamera : Component
     /// <summary>Back to the map view in half a second (gliding from the level size, without a one-frame jump).</summary>
     public void TurnNormal()
     {
+        TakeMapView();
         if (mcamera == null) return;
         lastPos = mcamera.Transform.Position;
         starttimefar = Time.Now;

@@ -29,6 +29,7 @@ public sealed class UIManager : Component
     /// <summary>The hint button (the hint service shows, hides and tints it).</summary>
     public GameObject? hintbutton;
     private float noticeUntil;
+    private int shownGold = -1;
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
@@ -89,8 +90,13 @@ public sealed class UIManager : Component
     {
         var camera = Camera.Main;
         if (camera == null) return;
-        if (coinText != null) coinText.Text = $"Coins {DataManager.instance?.getCurrentGold() ?? 0}";
-        if (noticeText != null && Time.Now > noticeUntil) noticeText.Text = "";
+        int gold = DataManager.instance?.getCurrentGold() ?? 0;
+        if (coinText != null && gold != shownGold)
+        {
+            shownGold = gold;
+            coinText.Text = $"Coins {gold}";
+        }
+        if (noticeText != null && Time.Now > noticeUntil && noticeText.Text.Length > 0) noticeText.Text = "";
         float o = camera.OrthographicSize, w = o * camera.Aspect;
         Vector3 c = camera.Transform.Position;
         Place(levelText, new Vector3(c.X, c.Y + o * 0.9f, -9f), o, TextAlignment.Center);

@@ -66,6 +66,7 @@ public sealed class BoardFixture : IDisposable
 
     public void Dispose()
     {
+        DataManager.instance?.ReleaseDataDirectory();
         engine.Dispose();
         DataManager.instance = null;
     }

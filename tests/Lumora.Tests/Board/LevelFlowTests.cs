@@ -25,4 +25,21 @@ public class LevelFlowTests
         Assert.Equal(28, DataManager.instance!.getCurrentGold());
         Assert.Equal(2, DataManager.instance.getMaxLevel());
     }
+
+    [Fact]
+    public void LevelStartFramesItsTargets()
+    {
+        using var engine = new EngineFixture();
+        DataManager.instance = null;
+        DirectLevelStart.Launch(engine.Host, 3);
+        engine.Host.RunFor(2.5); // the zoom takes two seconds
+        var board = BoardManager.instance!;
+        var (size, at) = InGameCamera.LevelView(3, board.maxx, board.minx, board.maxy, board.miny, 540f / 960f, new Vector3(16, 15, -100));
+        var camera = Lumora.Engine.Camera.Main!;
+        Assert.Equal(size, camera.OrthographicSize, 4);
+        Assert.Equal(at, camera.Transform.Position);
+        Assert.True(Controller.instance!.isControllerOn);
+        DataManager.instance?.ReleaseDataDirectory();
+        DataManager.instance = null;
+    }
 }

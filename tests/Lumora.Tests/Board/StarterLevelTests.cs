@@ -29,12 +29,4 @@ public class StarterLevelTests
         Assert.False(Controller.instance!.isControllerOn); // the level is over
         Assert.True(game.Board.currentMoveCount < game.Board.currentMaxMoveCount);
     }
-
-    [Fact]
-    public void FirstThreeLevelsTakeOneLineEach()
-    {
-        Assert.Equal((new Vector2(16, 13), new Vector2(16, 19)), FixtureLevelCreator.Solution(1)[0]);
-        Assert.Equal((new Vector2(19, 15), new Vector2(13, 15)), FixtureLevelCreator.Solution(2)[0]);
-        Assert.Single(FixtureLevelCreator.Solution(3));
-    }
 }

@@ -82,9 +82,10 @@ public class TouchInputTests
     [Fact]
     public void ResizeDuringADragLeavesTheBoardWhole()
     {
-        using var game = new BoardFixture(1);
-        var backend = (Lumora.Engine.HeadlessBackend)game.Host.Backend;
-        var from = game.Screen(new(16, 13));
+        using var game = new BoardFixture(6);
+        var backend = (HeadlessBackend)game.Host.Backend;
+        int pieces = game.Board.pieces.Count;
+        var from = game.Screen(new(13, 13));
         game.Host.Input.InjectFrame(from, true);
         game.Host.Input.InjectFrame(from + new Vector2(0, -40), true);
         game.Host.RunFrames(2);
@@ -92,13 +93,13 @@ public class TouchInputTests
         backend.ScreenHeight = 600;
         game.Host.Input.InjectFrame(from + new Vector2(0, -40), true); // the finger stays down while the window changes
         game.Host.RunFrames(1);
-        var to = game.Screen(new(16, 19));
+        var to = game.Screen(new(13, 17));
         game.Host.Input.InjectFrame(to, true);
         game.Host.Input.InjectFrame(to, false);
-        game.Host.RunFrames(4);
-        Assert.All(game.Board.pieces, p => Assert.NotNull(p.GetComponent<MirrorSprite>()));
-        // one move: either counted or the win
-        Assert.True(game.Board.currentMoveCount == 1 ^ game.Lit == game.Board.targets.Count);
+        game.Host.RunFor(0.6);
         Assert.False(Controller.instance!.draggingMode);
+        Assert.Equal(1, game.Board.currentMoveCount); // the line was applied once, in the new screen's terms
+        Assert.Equal(pieces, game.PiecesAlive);
+        Assert.All(game.Board.pieces, p => Assert.NotNull(p.GetComponent<MirrorSprite>()));
     }
 }

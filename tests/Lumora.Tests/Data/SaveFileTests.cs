@@ -26,12 +26,12 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(saves.Isitfirstopen());
         Assert.Equal(0, saves.Load()!.lastlevel); // no file: a record of zeros
         Assert.True(saves.Save(new GameInfo { lastlevel = 1 }));
-        Assert.False(File.Exists(data.FullPath(saves.File.BackupName)));
+        Assert.False(File.Exists(data.FullPath(saves.SafeFile.BackupName)));
         Assert.True(saves.Save(new GameInfo { lastlevel = 2 }));
 
         Assert.False(saves.Isitfirstopen());
         Assert.Equal(2, saves.Load()!.lastlevel);
-        using (var backup = File.OpenRead(data.FullPath(saves.File.BackupName)))
+        using (var backup = File.OpenRead(data.FullPath(saves.SafeFile.BackupName)))
             Assert.Equal(1, SaveAndLoad.Deserialize(backup).lastlevel);
         Assert.Empty(Directory.GetFiles(dir, "*" + AtomicFile.TempSuffix));
     }
@@ -69,7 +69,7 @@ public sealed class SaveFileTests : IDisposable
         // The next save writes a fresh file and does not touch the good backup.
         Assert.True(saves.Save(new GameInfo { lastlevel = 9 }));
         Assert.Equal(9, saves.Load()!.lastlevel);
-        using var backup = File.OpenRead(data.FullPath(saves.File.BackupName));
+        using var backup = File.OpenRead(data.FullPath(saves.SafeFile.BackupName));
         Assert.Equal(7, SaveAndLoad.Deserialize(backup).lastlevel);
     }
 
@@ -83,7 +83,7 @@ public sealed class SaveFileTests : IDisposable
         saves.Save(new GameInfo { lastlevel = 3 });
         saves.Save(new GameInfo { lastlevel = 4 });
         File.WriteAllBytes(MainPath, [4]);
-        File.WriteAllBytes(data.FullPath(saves.File.BackupName), [5]);
+        File.WriteAllBytes(data.FullPath(saves.SafeFile.BackupName), [5]);
         using var log = new LogCapture();
         Assert.Null(saves.Load());
         Assert.Equal(3, Damaged().Length);
