@@ -3,9 +3,6 @@ using System.Numerics;
 
 namespace Lumora.Engine;
 
-/// <summary>How a line's texture runs along it.</summary>
-public enum LineTextureMode { Stretch, Tile }
-
 /// <summary>
 /// A line through its points (world points, or local to the object when UseWorldSpace is false). Each
 /// segment is a quad of Width world units; the texture's u runs along the line (stretched over the whole

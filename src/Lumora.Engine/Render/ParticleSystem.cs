@@ -3,9 +3,6 @@ using System.Numerics;
 
 namespace Lumora.Engine;
 
-/// <summary>Where particles live once emitted: they follow the object (Local) or stay where born (World).</summary>
-public enum ParticleSimulationSpace { Local, World }
-
 /// <summary>
 /// Emits particles at EmissionRate per second inside a circle of ShapeRadius around the object. Each lives
 /// StartLifetime seconds, moves at a random speed up to StartSpeed in a random direction (plus Gravity and

@@ -1,9 +1,6 @@
 // A picture to draw: loaded from a PNG resource or built from pixels in memory; its size is known without a GPU.
 namespace Lumora.Engine;
 
-/// <summary>How a texture is sampled when drawn at another size.</summary>
-public enum FilterMode { Point, Bilinear }
-
 /// <summary>
 /// A picture in RGBA. It is created on the CPU side (a PNG path or pixels) and uploaded by the window
 /// backend on first draw, so textures can be made before the window exists and in headless runs.

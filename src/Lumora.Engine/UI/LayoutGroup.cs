@@ -3,9 +3,6 @@ using System.Numerics;
 
 namespace Lumora.Engine;
 
-/// <summary>Where children sit on the cross axis of a layout.</summary>
-public enum LayoutAlignment { Start, Center, End }
-
 /// <summary>
 /// Lays out active child widgets one after another (left to right, or top to bottom) with Spacing between
 /// them and Padding inside the rectangle, each at its own size times its scale; with FitContent the group's

@@ -50,12 +50,3 @@ public static class GameProcess
         return null;
     }
 }
-
-/// <summary>A fact that needs a window; skipped with the reason when none can be opened.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (GameProcess.WhyNoWindow is { } why) Skip = why;
-    }
-}

@@ -1,0 +1,11 @@
+// A test that needs a window: skipped, with the reason, where none can be opened.
+namespace Lumora.Tests;
+
+/// <summary>A fact that needs a window; skipped with the reason when none can be opened.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (GameProcess.WhyNoWindow is { } why) Skip = why;
+    }
+}
