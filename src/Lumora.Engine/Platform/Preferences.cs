@@ -64,8 +64,9 @@ public sealed class Preferences
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             // Keep the damaged file for a look; the store starts empty.
-            string aside = FilePath + ".damaged";
-            try { File.Move(FilePath, aside, overwrite: true); } catch (IOException) { }
+            string aside;
+            try { aside = DamagedFile.MoveAside(FilePath); }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { aside = FilePath + " (left in place)"; }
             Log.Warning($"preferences {FilePath} unreadable ({e.Message}); kept as {aside}, starting empty");
         }
     }

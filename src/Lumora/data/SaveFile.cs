@@ -14,7 +14,7 @@ internal sealed class SaveFile<T> where T : class
     /// <summary>Real records are well under a kilobyte; reading stops here so a huge file cannot stall the start.</summary>
     internal const int MaxReadBytes = 1 << 20;
     internal const string BackupSuffix = ".bak";
-    internal const string DamagedMark = ".damaged-";
+    internal const string DamagedMark = DamagedFile.Mark;
 
     readonly DataDirectory directory;
     readonly string fileName;
@@ -114,14 +114,9 @@ internal sealed class SaveFile<T> where T : class
     /// <summary>Renames a damaged file to a name that says so and when; returns that name, or why it stayed.</summary>
     string MoveAside(string name)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss");
-        string target = name + DamagedMark + stamp;
-        for (int n = 2; File.Exists(directory.FullPath(target)); n++) target = $"{name}{DamagedMark}{stamp}-{n}";
         try
         {
-            File.Move(directory.FullPath(name), directory.FullPath(target));
-            AtomicFile.FlushDirectory(directory.Path);
-            return target;
+            return Path.GetFileName(DamagedFile.MoveAside(directory.FullPath(name)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -28,9 +28,11 @@ public sealed class PreferencesTests : IDisposable
     {
         string path = Path.Combine(dir, "preferences.json");
         File.WriteAllText(path, "{\"a\": \"1\", \"b\"");
-        var prefs = new Preferences(path);
-        Assert.False(prefs.HasKey("a"));
-        Assert.True(File.Exists(path + ".damaged"));
+        Assert.False(new Preferences(path).HasKey("a"));
+        File.WriteAllText(path, "not json either");
+        Assert.False(new Preferences(path).HasKey("a"));
+        // Both damaged copies are kept: the second never writes over the first.
+        Assert.Equal(2, Directory.GetFiles(dir, "preferences.json" + DamagedFile.Mark + "*").Length);
     }
 
     [Fact]

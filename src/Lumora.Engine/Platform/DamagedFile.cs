@@ -1,0 +1,23 @@
+namespace Lumora.Engine;
+
+/// <summary>
+/// Sets an unreadable file aside under a name that says it is damaged and when, so nothing
+/// the player had is deleted and an earlier damaged copy is never written over.
+/// </summary>
+public static class DamagedFile
+{
+    /// <summary>What a set-aside file's name carries after the original name.</summary>
+    public const string Mark = ".damaged-";
+
+    /// <summary>Renames <paramref name="path"/> aside; returns the new path, or throws what the rename threw.</summary>
+    public static string MoveAside(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss");
+        string target = path + Mark + stamp;
+        for (int n = 2; File.Exists(target); n++) target = $"{path}{Mark}{stamp}-{n}";
+        File.Move(path, target);
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(target));
+        if (dir != null) AtomicFile.FlushDirectory(dir);
+        return target;
+    }
+}
