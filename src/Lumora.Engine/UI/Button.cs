@@ -38,6 +38,18 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         }
     }
 
+    /// <summary>Interactable, and no enclosing CanvasGroup switched interaction off.</summary>
+    public bool IsInteractable
+    {
+        get
+        {
+            if (!Interactable) return false;
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.GameObject.GetComponent<CanvasGroup>() is { Interactable: false }) return false;
+            return true;
+        }
+    }
+
     /// <summary>True while the pointer that pressed it is held.</summary>
     public bool IsPressed => pressed;
 
@@ -54,7 +66,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
 
     protected override void LateUpdate()
     {
-        if (Target is { } g) g.stateTint = !Interactable ? DisabledTint : pressed ? PressedTint : NormalTint;
+        if (Target is { } g) g.stateTint = !IsInteractable ? DisabledTint : pressed ? PressedTint : NormalTint;
     }
 
     protected override void OnDisable()
@@ -66,12 +78,12 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     /// <summary>Press and release in code, as a tap would.</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled) OnClick.Invoke();
+        if (IsInteractable && IsActiveAndEnabled) OnClick.Invoke();
     }
 
     void IPointerDownHandler.OnPointerDown(Vector2 p)
     {
-        if (!Interactable) return;
+        if (!IsInteractable) return;
         pressed = true;
         OnPointerDownEvent.Invoke();
     }
@@ -87,7 +99,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
 
     void IPointerExitHandler.OnPointerExit(Vector2 p)
     {
-        if (Interactable) OnPointerExitEvent.Invoke();
+        if (IsInteractable) OnPointerExitEvent.Invoke();
     }
 
     void IPointerEnterHandler.OnPointerEnter(Vector2 p) { }

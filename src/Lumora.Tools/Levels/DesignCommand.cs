@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace Lumora.Tools;
 
-/// <summary>design [--plans FILE] [--pictures FILE] [--out DATAFOLDER] [--only N]</summary>
+/// <summary>design [--plans FILE] [--pictures FILE] [--out DATAFOLDER] [--only N,M,...] (--only rewrites just those levels in place)</summary>
 public static class DesignCommand
 {
     public static int Run(string[] args)
@@ -17,10 +17,24 @@ public static class DesignCommand
 
         if (only != null)
         {
-            var plan = plans.Single(p => p.Level == int.Parse(only));
-            var one = designer.Design(plan);
-            Console.WriteLine(Describe(plan, one));
-            return one.InRange ? 0 : 1;
+            // Re-design just these levels and write them into the level files already there.
+            var numbers = only.Split(',').Select(int.Parse).ToList();
+            var data = LevelFiles.Load(dataFolder);
+            var levels = Enumerable.Range(1, StaticInfos.totallevelcount).Select(n => data.GetLevelInfo(n)!).ToList();
+            var counts = Enumerable.Range(1, StaticInfos.totallevelcount).Select(data.GetBaseMoveCount).ToList();
+            bool allInRange = true;
+            foreach (int n in numbers)
+            {
+                var plan = plans.Single(p => p.Level == n);
+                var one = designer.Design(plan);
+                Console.WriteLine(Describe(plan, one));
+                if (one.Level == null) return 1;
+                allInRange &= one.InRange;
+                levels[n - 1] = one.Level;
+                counts[n - 1] = one.MinMoves;
+            }
+            LevelFiles.Write(dataFolder, levels, counts);
+            return allInRange ? 0 : 1;
         }
 
         var clock = Stopwatch.StartNew();

@@ -85,12 +85,15 @@ public sealed class LevelDesigner
         var taken = new HashSet<Vector2>(cells);
         float minX = cells.Min(c => c.X) - 2, maxX = cells.Max(c => c.X) + 2;
         float minY = cells.Min(c => c.Y) - 2, maxY = cells.Max(c => c.Y) + 2;
+        // The first half of the attempts keeps pieces outside the picture's box, so the picture reads whole.
+        bool outsideOnly = attempt < Attempts / 2;
         var free = new List<Vector2>();
         for (float x = minX; x <= maxX; x++)
             for (float y = minY; y <= maxY; y++)
             {
                 var at = new Vector2(x, y);
-                if (!taken.Contains(at) && view.Inset(0.5f).ContainsCell(at)) free.Add(at);
+                bool inBox = x > minX + 1 && x < maxX - 1 && y > minY + 1 && y < maxY - 1;
+                if (!taken.Contains(at) && view.Inset(0.5f).ContainsCell(at) && !(outsideOnly && inBox)) free.Add(at);
             }
         int count = plan.PieceCount + attempt % (plan.MorePieces + 1);
         if (free.Count < count) return null;

@@ -79,11 +79,13 @@ public static class DemoScene
     {
         Piece("target", square, new Vector3(-1.2f, 1.9f, 0f), 0f, new Color(1f, 1f, 1f, 0.18f), false);
         Piece("piece-a", quarter, new Vector3(-1.2f, 1.9f, -6f), 0f, Color.FromHex("#F25F5C"), false);
-        Piece("piece-b", quarter, new Vector3(1.2f, 1.9f, -6f), 0f, Color.FromHex("#F25F5C"), true);
+        // Mirrored by a negative scale, where piece-e is mirrored by its sprite's flip.
+        Piece("piece-b", quarter, new Vector3(1.2f, 1.9f, -6f), 0f, Color.FromHex("#F25F5C"), false)
+            .Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         Piece("piece-c", square, new Vector3(-1.2f, -0.5f, -6f), 15f, Color.FromHex("#3FA7D6"), false)
             .AddComponent<DemoSpinner>().degreesPerSecond = 25f;
         Piece("piece-d", disc, new Vector3(1.2f, -0.5f, -6f), 0f, Color.FromHex("#FFE066"), false);
-        Piece("piece-e", quarter, new Vector3(0f, -2.9f, -6f), 90f, Color.FromHex("#70C1B3"), false);
+        Piece("piece-e", quarter, new Vector3(0f, -2.9f, -6f), 90f, Color.FromHex("#70C1B3"), true);
     }
 
     private static GameObject Piece(string name, Sprite sprite, Vector3 position, float angle, Color color, bool flipX)

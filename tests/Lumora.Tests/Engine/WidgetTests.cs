@@ -53,6 +53,13 @@ public class WidgetTests
         Assert.Equal(["down", "up", "click"], s.events);
         Assert.Equal(1, world.began);
 
+        s.canvas.AddComponent<CanvasGroup>().Interactable = false;
+        s.Host.Input.InjectTap(new Vector2(270, 480)); // hit, so the board is blocked, but nothing fires
+        s.Host.RunFrames(2);
+        Assert.Equal(3, s.events.Count);
+        Assert.Equal(1, world.began);
+        s.canvas.GetComponent<CanvasGroup>()!.Interactable = true;
+
         s.button.IgnoreTouches = true; // e.g. during a drag on the board
         s.Host.Input.InjectTap(new Vector2(270, 480));
         s.Host.RunFrames(2);
