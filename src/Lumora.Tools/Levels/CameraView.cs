@@ -5,7 +5,7 @@ namespace Lumora.Tools;
 
 /// <summary>
 /// Works out, from a level's target bounds, the rectangle of world units the in-game camera frames
-/// when it has zoomed in on the level. Levels are checked against this so that nothing a player
+/// when it has zoomed in on the level (the camera's own framing, at the reference screen's shape). Levels are checked against this so that nothing a player
 /// needs lies off screen on a tall phone.
 /// </summary>
 public readonly record struct CameraView(float MinX, float MaxX, float MinY, float MaxY)
@@ -14,7 +14,7 @@ public readonly record struct CameraView(float MinX, float MaxX, float MinY, flo
     public const float Aspect = ReferenceWidth / ReferenceHeight;
 
     /// <summary>Where the main camera stands on the level map; small levels keep its height.</summary>
-    public static readonly Vector2 MapViewPosition = new(16f, 15.5f);
+    public static Vector3 MapViewPosition => BoardSceneBuilder.BoardCentre;
 
     public float Width => MaxX - MinX;
     public float Height => MaxY - MinY;
@@ -30,22 +30,9 @@ public readonly record struct CameraView(float MinX, float MaxX, float MinY, flo
     /// <summary>The framed view for level <paramref name="level"/> whose targets span the given bounds.</summary>
     public static CameraView ForLevel(int level, float maxx, float minx, float maxy, float miny)
     {
-        float a = maxx - minx + 1, b = maxy - miny + 1;
-        float d = a < 7 ? 70 : 80;
-        float size = Math.Clamp(MathF.Max(a * 100 / d, b * 100 / 130), 7.15f, 15f);
-        float f = 0.28f;
-        if (level is 2 or 3 or 5)
-            size += 0.8f;
-        else if (level >= 27)
-        {
-            size = MathF.Max((a + 2.5f) * 0.5f / Aspect, (b + 2) * 0.5f * 1.3f);
-            f = 0.1f;
-        }
-        float h = (maxy - miny) * 0.5f;
-        float x = (maxx + minx) * 0.5f;
-        float y = b <= 5 ? MapViewPosition.Y : miny + h - h * f;
+        var (size, centre) = InGameCamera.LevelView(level, maxx, minx, maxy, miny, Aspect, MapViewPosition);
         float halfWidth = size * Aspect;
-        return new CameraView(x - halfWidth, x + halfWidth, y - size, y + size);
+        return new CameraView(centre.X - halfWidth, centre.X + halfWidth, centre.Y - size, centre.Y + size);
     }
 
     /// <summary>The framed view for a level's targets, given their centres.</summary>

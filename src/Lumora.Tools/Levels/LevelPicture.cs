@@ -32,7 +32,7 @@ public sealed class LevelPicture
     public List<(Vector2 Position, int Kind)> Pieces(Vector2 origin) =>
         Cells().Where(c => c.Mark is >= '1' and <= '4').Select(c => (At(origin, c.Col, c.Row), c.Mark - '0')).ToList();
 
-    /// <summary>The origin that puts the picture's middle at or just left of and above (16, 15.5)... on cell centres.</summary>
+    /// <summary>The origin (on a cell centre) that puts the picture's middle at <paramref name="middle"/>, or half a cell off it.</summary>
     public Vector2 CentredOrigin(Vector2 middle) =>
         new(MathF.Floor(middle.X - (Width - 1) / 2f) + 0.5f, MathF.Floor(middle.Y + (Height - 1) / 2f) + 0.5f);
 

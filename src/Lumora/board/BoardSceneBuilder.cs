@@ -11,7 +11,7 @@ namespace Lumora;
 public static class BoardSceneBuilder
 {
     private const float CameraDepth = -100f;
-    private static readonly Vector3 BoardCentre = new(16f, 15f, 0f);
+    internal static readonly Vector3 BoardCentre = new(16f, 15f, 0f);
     private static readonly Color SpaceColor = new(0.02f, 0.025f, 0.07f, 1f);
 
     /// <summary>Everything the board needs; the player data service must already be loaded.</summary>
