@@ -102,7 +102,13 @@ public sealed class PointerInput
     /// <summary>Release a held pointer as cancelled (the window lost focus).</summary>
     internal void Cancel()
     {
-        if (!down) return;
+        BackPressed = false;
+        if (!down)
+        {
+            wasDown = false;
+            hasTouch = false;
+            return;
+        }
         wasDown = true;
         down = false;
         hasTouch = true;

@@ -48,7 +48,7 @@ public sealed class UiEvents
         IsPointerOverWidget = hits.Count > 0;
         if (input.PointerWentDown) Press(p);
         else if (input.PointerHeld && (pressed != null || dragCandidate != null)) Hold(p);
-        if (input.PointerWentUp || (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Canceled)) Release(p);
+        if (input.PointerWentUp) Release(p, canceled: input.GetTouch(0).Phase == TouchPhase.Canceled);
         lastPosition = p;
     }
 
@@ -85,13 +85,13 @@ public sealed class UiEvents
         else Send<IPointerExitHandler>(pressed, h => h.OnPointerExit(p));
     }
 
-    private void Release(Vector2 p)
+    private void Release(Vector2 p, bool canceled)
     {
         if (pressed != null)
         {
             var target = pressed;
             Send<IPointerUpHandler>(target, h => h.OnPointerUp(p));
-            if (clickAllowed && IsOver(target)) Send<IPointerClickHandler>(target, h => h.OnPointerClick(p));
+            if (clickAllowed && !canceled && IsOver(target)) Send<IPointerClickHandler>(target, h => h.OnPointerClick(p));
         }
         if (dragging != null) Send<IEndDragHandler>(dragging, h => h.OnEndDrag(p));
         pressed = null;

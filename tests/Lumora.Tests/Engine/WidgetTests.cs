@@ -68,6 +68,20 @@ public class WidgetTests
     }
 
     [Fact]
+    public void TouchCancelledByLostFocusReleasesTheButtonWithoutAClick()
+    {
+        using var s = new Stage();
+        var log = new List<TouchPhase>();
+        s.Host.FrameEnded += h => { if (h.Input.TouchCount > 0) log.Add(h.Input.GetTouch(0).Phase); };
+        s.Host.Input.InjectFrame(new Vector2(270, 480), true);
+        s.Host.RunFrames(1);
+        ((HeadlessBackend)s.Host.Backend).LoseFocusNextFrame = true;
+        s.Host.RunFrames(2);
+        Assert.Equal([TouchPhase.Began, TouchPhase.Canceled], log);
+        Assert.Equal(["down", "up"], s.events);
+    }
+
+    [Fact]
     public void PressThatLeavesTheButtonGetsExitAndUpButNoClick()
     {
         using var s = new Stage();

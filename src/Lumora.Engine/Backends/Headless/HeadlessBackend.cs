@@ -21,7 +21,15 @@ public sealed class HeadlessBackend(int screenWidth = 540, int screenHeight = 96
 
     public void Open(EngineOptions options) { }
 
-    public BackendFrame Poll() => new(ScreenWidth, ScreenHeight, default, false, false, false);
+    /// <summary>Report the window losing focus in the next frame (tests of cancelled touches).</summary>
+    public bool LoseFocusNextFrame { get; set; }
+
+    public BackendFrame Poll()
+    {
+        var lost = LoseFocusNextFrame;
+        LoseFocusNextFrame = false;
+        return new(ScreenWidth, ScreenHeight, default, false, false, lost);
+    }
 
     public void SetTargetFrameRate(int fps) { }
 

@@ -15,6 +15,7 @@ public sealed class RaylibBackend : IBackend
     private RaylibRenderDevice? device;
     private RaylibAudioDevice? audio;
     private bool open;
+    private bool focused;
 
     public string Name => "raylib";
 
@@ -39,6 +40,7 @@ public sealed class RaylibBackend : IBackend
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close the window"
         Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads over
         open = true;
+        focused = IsWindowFocused();
         device = new RaylibRenderDevice();
         audio = new RaylibAudioDevice();
         Log.Info($"window {GetScreenWidth()}x{GetScreenHeight()} open");
@@ -51,7 +53,11 @@ public sealed class RaylibBackend : IBackend
         var pointer = new PointerSample(new Vector2(m.X, m.Y), IsMouseButtonDown(MouseButton.Left));
         var back = IsKeyPressed(KeyboardKey.Escape) || IsMouseButtonPressed(MouseButton.Back)
                    || IsMouseButtonPressed(MouseButton.Side);
-        return new BackendFrame(GetScreenWidth(), GetScreenHeight(), pointer, back, WindowShouldClose(), false);
+        // Losing focus mid-press cancels the touch: the release may never reach this window.
+        var nowFocused = IsWindowFocused();
+        var focusLost = focused && !nowFocused;
+        focused = nowFocused;
+        return new BackendFrame(GetScreenWidth(), GetScreenHeight(), pointer, back, WindowShouldClose(), focusLost);
     }
 
     public void SetTargetFrameRate(int fps) => SetTargetFPS(Math.Max(0, fps));
