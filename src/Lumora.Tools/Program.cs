@@ -11,6 +11,7 @@ public static class Program
                 + "\n  screenpositions [--seed N] [--out DATAFOLDER]   write the map layout file"
                 + "\n  design [--only N]   build the levels from levels/plans.txt into assets/Resources"
                 + "\n  verify              prove every level solvable and chart the difficulty"
+                + "\n  script LEVEL FILE SCREENSHOT   an input script that plays a shortest solution and takes a screenshot"
                 + "\n  colorpack [--seed N] [--out DATAFOLDER]   draw colour sets into DATAFOLDER/StreamingAssets"
                 + "\n  colors [--seed N] [--out RESOURCES]   write gradientcolors and colorsets"
                 + "\n  pictures [--out RESOURCES]   paint the shape, target, dot grid and background pictures"
@@ -23,6 +24,7 @@ public static class Program
             case "design": return DesignCommand.Run(args[1..]);
             case "verify": return VerifyCommand.Run(args[1..]);
             case "colorpack": return ColorPackCreator.Run(args[1..]);
+            case "script": return SolutionScript.Run(args[1..]);
             case "colors": return ColorFileCreator.Run(args[1..]);
             case "pictures": return PictureCreator.Run(args[1..]);
             case "level": return LevelCommand.Run(args[1..], Console.Out, Console.Error);

@@ -97,9 +97,13 @@ public static class GameRunner
             var last = limit is { } n ? host.Time.FrameCount + 1 >= n : scriptDone;
             if (last && options.Screenshot != null) host.RequestScreenshot(options.Screenshot);
             host.Step();
-            if (last) break;
+            if (last) return;
             // After the script's last input, one more frame shows its effect (and takes the screenshot).
             if (script != null && limit == null && script.Finished(host)) scriptDone = true;
         }
+        // The game quit or the window was closed: the screenshot is of one more frame.
+        if (options.Screenshot == null) return;
+        host.RequestScreenshot(options.Screenshot);
+        host.Step();
     }
 }

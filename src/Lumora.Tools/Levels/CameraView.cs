@@ -25,6 +25,12 @@ public readonly record struct CameraView(float MinX, float MaxX, float MinY, flo
     public bool ContainsCell(Vector2 centre) =>
         Contains(centre - new Vector2(0.5f, 0.5f)) && Contains(centre + new Vector2(0.5f, 0.5f));
 
+    /// <summary>Share of the screen's height that the HUD covers at the top and again at the bottom.</summary>
+    public const float HudBand = 0.08f;
+
+    /// <summary>The view without the HUD's bands, where a finger on the board is surely seen.</summary>
+    public CameraView WithoutHud() => new(MinX, MaxX, MinY + Height * HudBand, MaxY - Height * HudBand);
+
     public CameraView Inset(float margin) => new(MinX + margin, MaxX - margin, MinY + margin, MaxY - margin);
 
     /// <summary>The framed view for level <paramref name="level"/> whose targets span the given bounds.</summary>

@@ -58,6 +58,26 @@ public sealed class LevelBoard
         return result;
     }
 
+    /// <summary>
+    /// The shortest part of a mirror that does the same on this position: its ends are moved inward
+    /// by whole steps (dots stay dots, cell centres stay centres) while the result does not change.
+    /// </summary>
+    public MirrorLine Trim(MirrorLine line, UInt128 lit)
+    {
+        UInt128 wanted = ApplyLine(line, lit);
+        Vector2 step = Vector2.Normalize(line.End - line.Start);
+        step = new Vector2(MathF.Round(step.X), MathF.Round(step.Y));
+        int steps = (int)MathF.Round(MathF.Max(MathF.Abs(line.End.X - line.Start.X), MathF.Abs(line.End.Y - line.Start.Y)));
+        var best = line;
+        for (int length = 1; length < steps; length++)
+            for (int from = 0; from + length <= steps; from++)
+            {
+                var part = new MirrorLine(line.Start + step * from, line.Start + step * (from + length));
+                if (ApplyLine(part, lit) == wanted) return part;
+            }
+        return best;
+    }
+
     /// <summary>Every (source, target) pair that some mirror connects, for the search's lower bound.</summary>
     public IEnumerable<(int Source, int Target)> Edges() =>
         lights.SelectMany(l => l).Select(e => (e.Source, (int)UInt128.TrailingZeroCount(e.Target))).Distinct();

@@ -39,7 +39,10 @@ public sealed class LevelVerifier
         if (best == null) problems.Add("not solvable");
         else
         {
-            solution = best.Value.Lines.Select(i => board.Lines[i]).ToList();
+            solution = Trimmed(board, best.Value.Lines);
+            var touchArea = board.View.WithoutHud();
+            foreach (var line in solution.Where(l => !touchArea.Contains(l.Start) || !touchArea.Contains(l.End)))
+                problems.Add($"solution line {line} runs under the HUD");
             if (min > limit) problems.Add($"minimum {min} above the limit {limit}");
             if (baseCount != min) problems.Add($"base move count {baseCount} is not the minimum {min}");
             straight = new MoveSearch(new LevelBoard(levelNumber, shapes, diagonals: false)).Solve(SearchLimit)?.Moves;
@@ -86,6 +89,19 @@ public sealed class LevelVerifier
             Board = boardCheck, HintMoves = hintMoves, Tutorial = tutorial, Problems = problems,
             Seconds = row.Seconds + clock.Elapsed.TotalSeconds,
         };
+    }
+
+    /// <summary>Each line of a solution cut to the part that does its work, so a player need not reach the screen's edges.</summary>
+    private static List<MirrorLine> Trimmed(LevelBoard board, List<int> lines)
+    {
+        var result = new List<MirrorLine>();
+        UInt128 lit = board.LitAtStart;
+        foreach (int i in lines)
+        {
+            result.Add(board.Trim(board.Lines[i], lit));
+            lit = board.Apply(i, lit);
+        }
+        return result;
     }
 
     /// <summary>Poses keep the invariant; no two shapes share a cell, except a piece on a target it matches.</summary>

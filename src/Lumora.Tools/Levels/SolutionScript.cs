@@ -1,0 +1,45 @@
+// Writes an input script that plays a level's shortest solution in the game window and takes a screenshot.
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Lumora.Tools;
+
+/// <summary>
+/// Turns the verifier's shortest solution of a level into drags in reference pixels (1080 x 1920,
+/// origin top-left) of the view the level camera frames, for "Lumora --level N --script FILE".
+/// </summary>
+public static class SolutionScript
+{
+    public static string For(int level, LevelInfo info, string screenshotPath)
+    {
+        var board = new LevelBoard(level, info.pieceDatas);
+        var row = new LevelVerifier().Verify(level, info, 0);
+        if (row.MinMoves == null) throw new InvalidOperationException($"level {level} has no solution");
+        var script = new StringBuilder($"# level {level}: a shortest solution of {row.MinMoves} moves, then a screenshot\n");
+        script.Append("wait 3.5\n");
+        foreach (var line in row.Solution)
+        {
+            var (from, to) = (Pixel(board.View, line.Start), Pixel(board.View, line.End));
+            script.Append(Invariant($"drag {from.X:0.##} {from.Y:0.##} {to.X:0.##} {to.Y:0.##} 0.5\nwait 0.8\n"));
+        }
+        script.Append($"screenshot {screenshotPath}\n");
+        return script.ToString();
+    }
+
+    private static Vector2 Pixel(CameraView view, Vector2 world) => new(
+        (world.X - view.MinX) / view.Width * CameraView.ReferenceWidth,
+        (view.MaxY - world.Y) / view.Height * CameraView.ReferenceHeight);
+
+    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Command line: script LEVEL FILE SCREENSHOT [--data DATAFOLDER].</summary>
+    public static int Run(string[] args)
+    {
+        int level = int.Parse(args[0]);
+        var data = LevelFiles.Load(ToolArgs.Get(args, "--data") ?? "assets");
+        File.WriteAllText(args[1], For(level, data.GetLevelInfo(level)!, args[2]));
+        Console.WriteLine($"wrote {args[1]}");
+        return 0;
+    }
+}
