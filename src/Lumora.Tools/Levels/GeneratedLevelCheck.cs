@@ -14,9 +14,12 @@ public static class GeneratedLevelCheck
     private const long NodeLimit = 3_000_000;
 
     /// <summary>One level's result; <see cref="Moves"/> is a number of moves that solves it (not always the fewest).</summary>
-    public sealed record Outcome(int Level, int Targets, int Limit, int? Moves, bool Unproven, string Note);
+    public sealed record Outcome(int Level, int Targets, int Limit, int? Moves, bool Unproven, string Note, List<MirrorLine>? Lines = null);
 
-    public static int Run(int first, int last, TextWriter o)
+    // Every this many levels, the found solution is also played on the real board.
+    private const int ReplayEvery = 10;
+
+    public static int Run(int first, int last, string resourceRoot, TextWriter o)
     {
         var clock = Stopwatch.StartNew();
         var levels = Build(first, last);
@@ -27,9 +30,20 @@ public static class GeneratedLevelCheck
         var failing = outcomes.Where(r => !r.Unproven && (r.Moves == null || r.Moves > r.Limit)).ToList();
         foreach (var r in failing.Take(10).Concat(outcomes.Where(r => r.Unproven).Take(5)))
             o.WriteLine($"generated level {r.Level}: {r.Note}");
+        var replayed = outcomes.Where(r => r.Lines != null && r.Moves <= r.Limit && (r.Level - first) % ReplayEvery == 0).ToList();
+        var boardDisagrees = replayed.Where(r => !ReplaysOnBoard(r, resourceRoot)).ToList();
+        foreach (var r in boardDisagrees.Take(5))
+            o.WriteLine($"generated level {r.Level}: the real board does not finish with {string.Join(" ", r.Lines!)}");
+        o.WriteLine($"{replayed.Count - boardDisagrees.Count} of {replayed.Count} sampled solutions also finish their level on the real board");
         o.WriteLine($"generated levels {first}-{last}: {within} of {outcomes.Length} solvable within their limit, "
             + $"{failing.Count} not, {unproven} too large to prove; {clock.Elapsed.TotalSeconds:0.0} s");
-        return failing.Count == 0 && unproven == 0 ? 0 : 1;
+        return failing.Count == 0 && unproven == 0 && boardDisagrees.Count == 0 ? 0 : 1;
+    }
+
+    private static bool ReplaysOnBoard(Outcome r, string resourceRoot)
+    {
+        using var session = new BoardSession(r.Level, resourceRoot);
+        return session.Replay(r.Lines!);
     }
 
     /// <summary>Runs the generator (a component, so inside a headless engine) for each level in turn.</summary>
@@ -57,7 +71,8 @@ public static class GeneratedLevelCheck
         // A quick solution within the limit settles it; only otherwise is the exact search needed.
         var quick = new MoveSearch(board).SolveGreedily(limit);
         if (quick != null)
-            return new(level, targets, limit, quick.Value.Moves, false, $"{targets} targets, done in {quick.Value.Moves} moves, limit {limit}");
+            return new(level, targets, limit, quick.Value.Moves, false, $"{targets} targets, done in {quick.Value.Moves} moves, limit {limit}",
+                quick.Value.Lines.Select(i => board.Lines[i]).ToList());
         var search = new MoveSearch(board, NodeLimit);
         var best = search.Solve(Math.Max(limit, 1) + 1);
         if (best == null && search.GaveUp) return new(level, targets, limit, null, true, "search too long");
@@ -65,6 +80,6 @@ public static class GeneratedLevelCheck
             ? $"{targets} targets, not solvable within {limit + 1} moves with mirrors inside the view"
             : $"{targets} targets, needs {best.Value.Moves} moves, limit {limit}";
         if (outside != null) note += $"; a shape at ({outside.Position.X},{outside.Position.Y}) lies outside the framed view";
-        return new(level, targets, limit, best?.Moves, false, note);
+        return new(level, targets, limit, best?.Moves, false, note, best?.Lines.Select(i => board.Lines[i]).ToList());
     }
 }

@@ -14,7 +14,8 @@ public static class VerifyCommand
         if (ToolArgs.Get(args, "--generated") is string range)
         {
             string[] ends = range.Split('-');
-            return GeneratedLevelCheck.Run(int.Parse(ends[0]), int.Parse(ends[^1]), Console.Out);
+            return GeneratedLevelCheck.Run(int.Parse(ends[0]), int.Parse(ends[^1]),
+                Path.GetFullPath(LevelFiles.ResourceFolder(dataFolder)), Console.Out);
         }
         var clock = Stopwatch.StartNew();
         var data = LevelFiles.Load(dataFolder);

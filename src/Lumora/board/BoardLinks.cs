@@ -14,11 +14,7 @@ internal static class BoardLinks
     public static void CopyJudged(int level) => HintManager.instance?.DeleteHint(level);
 
     /// <summary>The level is solved.</summary>
-    public static void LevelFinished()
-    {
-        HintManager.instance?.FinishedLevel();
-        TutorialManager.instance?.HideText();
-    }
+    public static void LevelFinished() => HintManager.instance?.FinishedLevel();
 
     /// <summary>A level above the hand-made ones: the endless generator builds it on the board.</summary>
     public static void GenerateLevel(int level)

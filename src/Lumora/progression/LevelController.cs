@@ -79,6 +79,7 @@ public sealed class LevelController : Component
     /// <summary>End of a solved level: the next level follows the reward step.</summary>
     public void LevelEnded(int lastLevel, int givenCoinAmount)
     {
+        TutorialManager.instance?.HideText();
         Log.Info($"level {currentlevel} completed in {Time.Now - elapsedTime:0.0} s");
         ResultSprite.RestartLevel();
         currentlevel += 1;
@@ -97,6 +98,7 @@ public sealed class LevelController : Component
         ResultSprite.RestartLevel();
         currentlevel = level;
         Controller.instance?.FinishScreenOff();
+        HintManager.instance?.FinishedLevel();
         StartLoadLevel(level, false, false, false, -1, -1);
     }
 

@@ -82,6 +82,8 @@ public class PlayThroughTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
+    [InlineData(24)]
+    [InlineData(25)]
     public void Tutorial_levels_are_solved_by_following_their_demonstration(int level)
     {
         using var game = new BoardFixture(level);
@@ -89,7 +91,7 @@ public class PlayThroughTests
         Assert.False(hints.IsButtonShown);
         Assert.NotNull(TutorialManager.instance!.ShownCaption);
 
-        for (int move = 0; move < 5 && game.Lit < game.Board.targets.Count; move++)
+        for (int move = 0; move < game.Board.currentMaxMoveCount && game.Lit < game.Board.targets.Count; move++)
         {
             var glide = hints.circlefortutorial!.GetComponent<MovingCircleForTutorial>()!;
             Assert.Equal(level <= 3, glide.coretutorial);
