@@ -17,7 +17,7 @@ namespace Lumora.Bench;
 /// </summary>
 internal static class FrameTimeRun
 {
-    private const int Sprites = 300;
+    private static int spriteCount = 300;
     private const int Frames = 600;
     private const int Rounds = 3;
     private const int FramesPerRound = Frames / Rounds;
@@ -32,6 +32,7 @@ internal static class FrameTimeRun
             Console.Error.WriteLine("the frame-time run needs a display: xvfb-run -a dotnet run --project bench/Lumora.Bench -c Release -- frames");
             return 1;
         }
+        if (args.Length > 0 && int.TryParse(args[0], out var n) && n > 0) spriteCount = n;
         Log.ToStderr = false;
         using var host = new EngineHost(new EngineOptions
         {
@@ -41,8 +42,8 @@ internal static class FrameTimeRun
             WindowHeight = Height,
             Uncapped = true,
         });
-        host.Scenes.Register("demo", _ => DemoScene.Build(Sprites));
-        host.Scenes.Register("sprites", _ => DemoScene.Build(Sprites, spritesOnly: true));
+        host.Scenes.Register("demo", _ => DemoScene.Build(spriteCount));
+        host.Scenes.Register("sprites", _ => DemoScene.Build(spriteCount, spritesOnly: true));
         var bare = new BareLoop();
         List<double> demoTimes = [], spriteTimes = [], bareTimes = [];
         long demoBytes = 0;
@@ -57,9 +58,9 @@ internal static class FrameTimeRun
         var sprites = FrameTimes.Of(spriteTimes);
         var raw = FrameTimes.Of(bareTimes);
         Console.WriteLine($"window {Width}x{Height}, uncapped, {Rounds} alternating rounds of {FramesPerRound} frames each");
-        Console.WriteLine($"engine, demo scene + {Sprites} sprites: {demo}");
-        Console.WriteLine($"engine, {Sprites} sprites alone:       {sprites}");
-        Console.WriteLine($"bare raylib, {Sprites} quads:          {raw}");
+        Console.WriteLine($"engine, demo scene + {spriteCount} sprites: {demo}");
+        Console.WriteLine($"engine, {spriteCount} sprites alone:       {sprites}");
+        Console.WriteLine($"bare raylib, {spriteCount} quads:          {raw}");
         Console.WriteLine($"ratio demo/bare:    median {demo.Median / raw.Median:F2}, p95 {demo.P95 / raw.P95:F2}");
         Console.WriteLine($"ratio sprites/bare: median {sprites.Median / raw.Median:F2}, p95 {sprites.P95 / raw.P95:F2} (goal 1.3 or less)");
         Console.WriteLine($"managed memory allocated per demo frame: {demoBytes / (double)demo.Count:F0} bytes");
@@ -86,7 +87,7 @@ internal static class FrameTimeRun
     private sealed unsafe class BareLoop : IDisposable
     {
         private readonly Texture2D texture;
-        private readonly float[] angles = new float[Sprites];
+        private readonly float[] angles = new float[spriteCount];
 
         public BareLoop()
         {
@@ -110,11 +111,11 @@ internal static class FrameTimeRun
                 watch.Restart();
                 BeginDrawing();
                 ClearBackground(new Raylib_cs.Color(11, 14, 26, 255));
-                for (var s = 0; s < Sprites; s++)
+                for (var s = 0; s < spriteCount; s++)
                 {
                     angles[s] += (20f + s % 7 * 10f) / 60f;
                     var x = 270f + (-4.2f + s % 15 * 0.6f) * 60f;
-                    var y = 480f - (-7f + s / 15 * 14f / (Sprites / 15)) * 60f;
+                    var y = 480f - (-7f + s / 15 * 14f / (spriteCount / 15)) * 60f;
                     DrawTexturePro(texture, source, new RRect { X = x, Y = y, Width = size, Height = size }, new Vector2(size / 2, size / 2), -angles[s], tint);
                 }
                 EndDrawing();

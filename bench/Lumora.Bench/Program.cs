@@ -24,7 +24,7 @@ public static class Program
                 return SaveBench.Run();
             default:
                 Console.WriteLine("benchmarks:");
-                Console.WriteLine("  frames    engine demo with 300 sprites against a bare raylib loop, in a window (needs a display or xvfb-run -a)");
+                Console.WriteLine("  frames [N] engine demo with N (300) sprites against a bare raylib loop, in a window (needs a display or xvfb-run -a)");
                 Console.WriteLine("  board     a 60-shape board with a drawn line against a bare raylib loop of the same quads, in a window");
                 Console.WriteLine("  headless  one headless engine frame with 300 sprites (BenchmarkDotNet, with allocations)");
                 Console.WriteLine("  solver    a hint search on a 30-shape board, and the endless level generator, levels 201 to 10200; medians");

@@ -20,12 +20,16 @@ public static class SolutionScript
         script.Append("wait 3.5\n");
         foreach (var line in row.Solution)
         {
-            var (from, to) = (Pixel(board.View, line.Start), Pixel(board.View, line.End));
+            var (from, to) = (Pixel(board.View, line.Start), Pixel(board.View, line.End + Overshoot * Vector2.Normalize(line.End - line.Start)));
             script.Append(Invariant($"drag {from.X:0.##} {from.Y:0.##} {to.X:0.##} {to.Y:0.##} 0.5\nwait 0.8\n"));
         }
         script.Append($"screenshot {screenshotPath}\n");
         return script.ToString();
     }
+
+    // The touch input rounds the finger's end point half toward zero, so a diagonal from a cell
+    // centre that stops exactly on a centre comes out a step short; a finger goes a little past.
+    private const float Overshoot = 0.3f;
 
     private static Vector2 Pixel(CameraView view, Vector2 world) => new(
         (world.X - view.MinX) / view.Width * CameraView.ReferenceWidth,

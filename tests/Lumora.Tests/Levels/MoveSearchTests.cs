@@ -52,6 +52,17 @@ public class MoveSearchTests
     }
 
     [Fact]
+    public void ASolutionLineIsCutToThePartThatDoesItsWork()
+    {
+        var level = Level(Shape(ShapeKinds.Hook, 15.5f, 15.5f, false),
+            new PieceData(new Vector3(16.5f, 15.5f, 0), false, false, true, false, Quaternion.Identity, ShapeKinds.Hook, true));
+        var board = new LevelBoard(level.level, level.pieceDatas);
+        var longest = board.Lines.Single(l => l.Start.X == 16 && l.End.X == 16);
+        // The piece's corners span y 15 to 16, so the one-step segment there is all the mirror needs.
+        Assert.Equal(new MirrorLine(new(16, 15), new(16, 16)), board.Trim(longest, board.LitAtStart));
+    }
+
+    [Fact]
     public void AWronglyTurnedTargetCannotBeLit()
     {
         var level = Level(Shape(ShapeKinds.Hook, 15.5f, 15.5f, false), Shape(ShapeKinds.Hook, 16.5f, 15.5f, true));

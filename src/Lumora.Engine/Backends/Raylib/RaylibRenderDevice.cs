@@ -52,7 +52,6 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         if (maskState.Interaction == SpriteMaskInteraction.VisibleInsideMask && maskState.Radius <= 0f) return;
         SetState(blendMode, maskState);
         var id = Upload(texture).Id;
-        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(id);
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
@@ -65,7 +64,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Rlgl.TexCoord2f(q.T3.X, q.T3.Y);
         Rlgl.Vertex2f(q.P3.X, q.P3.Y);
         Rlgl.End();
-        Rlgl.SetTexture(0);
+        Rlgl.SetTexture(0); // as raylib's own quads do: flushes the batch when it is full
     }
 
     public void DrawText(Font font, string text, Vector2 position, float pixelSize, Color color, float angle, in MaskState maskState)
