@@ -48,6 +48,28 @@ public sealed class BoardSession : IDisposable
     }
 
     /// <summary>
+    /// Draws the lines with a finger through the real touch input, ending each drag a little past
+    /// its end point as a finger does; true when every target is lit afterwards.
+    /// </summary>
+    public bool ReplayByTouch(IEnumerable<MirrorLine> lines)
+    {
+        foreach (var line in lines)
+        {
+            var end = line.End + SolutionScript.Overshoot * Vector2.Normalize(line.End - line.Start);
+            host.Input.InjectDrag(Screen(line.Start), Screen(end), 8);
+            host.RunFrames(12);
+            host.RunFor(0.6);
+        }
+        return AllLit;
+    }
+
+    private static Vector2 Screen(Vector2 world)
+    {
+        var s = Camera.Main!.WorldToScreen(new Vector3(world, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>
     /// Presses the hint and draws the line it shows, again and again: the moves that takes, or null
     /// (with the reason) when the hint has no answer or the moves run past <paramref name="maxMoves"/>.
     /// </summary>

@@ -55,7 +55,7 @@ public sealed class LevelVerifier
     }
 
     /// <summary>
-    /// The checks on the real game: a shortest solution replayed on the board, the hint-only player,
+    /// The checks on the real game: a shortest solution drawn by touch on the board, the hint-only player,
     /// and level 3's demonstration as its hint picks it. Runs one level at a time (the game is one).
     /// </summary>
     public static VerifyReport.Row CheckOnBoard(VerifyReport.Row row, string resourceRoot)
@@ -66,9 +66,9 @@ public sealed class LevelVerifier
         if (row.MinMoves != null)
         {
             using var session = new BoardSession(row.Level, resourceRoot);
-            bool lit = session.Replay(row.Solution);
+            bool lit = session.ReplayByTouch(row.Solution);
             boardCheck = lit ? "ok" : "FAIL";
-            if (!lit) problems.Add("the real board does not light every target with the shortest solution");
+            if (!lit) problems.Add("drawing the shortest solution with a finger on the real board does not light every target");
         }
         int? hintMoves;
         using (var session = new BoardSession(row.Level, resourceRoot))

@@ -29,7 +29,7 @@ public static class SolutionScript
 
     // The touch input rounds the finger's end point half toward zero, so a diagonal from a cell
     // centre that stops exactly on a centre comes out a step short; a finger goes a little past.
-    private const float Overshoot = 0.3f;
+    public const float Overshoot = 0.3f;
 
     private static Vector2 Pixel(CameraView view, Vector2 world) => new(
         (world.X - view.MinX) / view.Width * CameraView.ReferenceWidth,
