@@ -51,8 +51,9 @@ public static class ShippedJson
         }
         catch (JsonException e)
         {
+            string reason = e.Message.Split(" Path: ")[0].Split(" LineNumber: ")[0].TrimEnd(' ', '|');
             throw new ShippedDataException(
-                $"shipped file \"{name}\" does not parse at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {e.Message}", e);
+                $"shipped file \"{name}\" does not parse at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1} ({e.Path}): {reason}", e);
         }
     }
 

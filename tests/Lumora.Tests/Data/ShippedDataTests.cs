@@ -36,6 +36,7 @@ public class ShippedDataTests
         Assert.Contains("\"Levels/levels21\"", e.Message);
         Assert.Contains(where, e.Message);
         Assert.Contains("position", e.Message);
+        Assert.Equal(e.Message, e.ToString()); // start-up shows the message, not a stack trace
     }
 
     [Fact]
