@@ -1,5 +1,5 @@
 // Benchmarks: "frames" (engine against bare raylib in a window), "headless" (one engine frame, allocations),
-// "solver" (the level generator), "save" (one write-through save).
+// "solver" (hint search and level generator), "save" (one write-through save).
 using BenchmarkDotNet.Running;
 
 namespace Lumora.Bench;
@@ -27,7 +27,7 @@ public static class Program
                 Console.WriteLine("  frames [N] engine demo with N (300) sprites against a bare raylib loop, in a window (needs a display or xvfb-run -a)");
                 Console.WriteLine("  board     a 60-shape board with a drawn line against a bare raylib loop of the same quads, in a window");
                 Console.WriteLine("  headless  one headless engine frame with 300 sprites (BenchmarkDotNet, with allocations)");
-                Console.WriteLine("  solver    the endless level generator, levels 201 to 10200, median per level");
+                Console.WriteLine("  solver    a hint search on a 30-shape board, and the endless level generator, levels 201 to 10200; medians");
                 Console.WriteLine("  save      one write-through save of the save record (serialise, write, flush, rename), median");
                 return args.Length == 0 ? 0 : 2;
         }

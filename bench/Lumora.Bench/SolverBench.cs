@@ -30,12 +30,28 @@ public static class SolverBench
             var solver = Resolvent.instance!;
             var hints = HintManager.instance!;
             Console.WriteLine($"board of level {ThirtyShapeLevel}: {board.pieces.Count} pieces, {board.targets.Count} targets");
-            Time("Resolvent.Find (the search alone)", 20000, () => solver.Find(false));
-            Time("Resolvent.Try (search and the hint's mark)", 20000, () =>
+            Action find = () => solver.Find(false);
+            Action show = () =>
             {
                 hints.clickedhint = true;
                 hints.NextStep(HintManager.ButtonLevel, false);
-            });
+            };
+            // Both run hot before either is timed: the first one timed would otherwise pay for the warm-up.
+            WarmUp(find, show);
+            Time("Resolvent.Find (the search alone)", 20000, find);
+            Time("Resolvent.Try (search and the hint's mark)", 20000, show);
+            Console.WriteLine($"a hint is showing: {hints.circlefortutorial != null}");
+
+            // Later in the same level: more pieces, so more pairs to try before an answer.
+            var recorder = new LevelGenerator { lineLog = [] };
+            recorder.CreateShapes(ThirtyShapeLevel);
+            foreach (var (start, end) in recorder.lineLog.Take(recorder.lineLog.Count - 1))
+            {
+                board.CreateNewMirror(start, end, 1);
+            }
+            Console.WriteLine($"the same board before its last line: {board.pieces.Count} pieces, {board.targets.Count} targets");
+            WarmUp(find);
+            Time("Resolvent.Find, late in the level", 20000, find);
         }
         Directory.Delete(data, recursive: true);
     }
@@ -58,14 +74,24 @@ public static class SolverBench
         Report("generateLevel, levels 201-10200", times);
     }
 
+    private static void WarmUp(params Action[] actions)
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            foreach (var action in actions)
+            {
+                for (int i = 0; i < 5000; i++)
+                {
+                    action();
+                }
+            }
+            // Let the runtime finish compiling the hot code with full optimisation.
+            Thread.Sleep(300);
+        }
+    }
+
     private static void Time(string what, int calls, Action action)
     {
-        for (int i = 0; i < calls / 10; i++)
-        {
-            action();
-        }
-        // Let the runtime finish compiling the hot code with full optimisation before timing.
-        Thread.Sleep(500);
         var times = new List<double>(calls);
         for (int i = 0; i < calls; i++)
         {
