@@ -62,6 +62,44 @@ public class MoveSearchTests
         Assert.Equal(new MirrorLine(new(16, 15), new(16, 16)), board.Trim(longest, board.LitAtStart));
     }
 
+    /// <summary>
+    /// The search only tries the longest segment of each line and prunes dominated moves; a plain
+    /// breadth-first search over every drawable segment of every line must find the same minimum.
+    /// </summary>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(24)]
+    [InlineData(12)]
+    [InlineData(61)]
+    [InlineData(81)]
+    public void TheMinimumMatchesABruteForceOverEverySegment(int number)
+    {
+        var data = new DataManager();
+        data.LoadShippedData(ShippedJson.ReadResource);
+        var board = new LevelBoard(number, data.GetLevelInfo(number)!.pieceDatas);
+        var segments = board.Lines.SelectMany(Parts).ToList();
+        var layer = new HashSet<UInt128> { board.LitAtStart };
+        int moves = 0;
+        while (!layer.Contains(board.AllTargets) && moves < 4)
+        {
+            layer = [.. layer.SelectMany(lit => segments.Select(seg => board.ApplyLine(seg, lit)))];
+            moves++;
+        }
+        Assert.Contains(board.AllTargets, layer);
+        Assert.Equal(moves, new MoveSearch(board).Solve(6)?.Moves);
+    }
+
+    private static IEnumerable<MirrorLine> Parts(MirrorLine line)
+    {
+        Vector2 step = Vector2.Normalize(line.End - line.Start);
+        step = new Vector2(MathF.Round(step.X), MathF.Round(step.Y));
+        int steps = (int)MathF.Round(MathF.Max(MathF.Abs(line.End.X - line.Start.X), MathF.Abs(line.End.Y - line.Start.Y)));
+        for (int from = 0; from < steps; from++)
+            for (int to = from + 1; to <= steps; to++)
+                yield return new MirrorLine(line.Start + step * from, line.Start + step * to);
+    }
+
     [Fact]
     public void AWronglyTurnedTargetCannotBeLit()
     {
