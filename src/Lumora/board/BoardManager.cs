@@ -336,7 +336,7 @@ public sealed class BoardManager : Component
         Clean(dots);
         EndLevel();
         BoardLinks.LevelFinished();
-        Haptics.Medium();
+        Platform.Haptics.MediumImpact();
         LevelController.instance?.WaitForTheNextLevel(level, coins);
     }
 

@@ -93,7 +93,7 @@ public sealed class Controller : Component
         // A touch that never moves must not apply the line of an earlier touch.
         (mirrorManagerRef ?? MirrorManager.instance)?.ForgetLine(firstTouchPositionflat);
         BoardLinks.ButtonsTakeTouches(false);
-        Haptics.Light();
+        Platform.Haptics.LightImpact();
         trashPos = new Vector2(firstTouchPositionflat.X, firstTouchPositionflat.Y);
     }
 

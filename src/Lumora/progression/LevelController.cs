@@ -121,6 +121,6 @@ public sealed class LevelController : Component
     {
         yield return new WaitForSeconds(waitTime);
         LevelEnded(lastLevel, givenCoinAmount);
-        Haptics.Medium();
+        Platform.Haptics.MediumImpact();
     }
 }

@@ -67,8 +67,9 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Runs the saving child and kills it after the delay, counted from its launch or from its report
-    /// that its start-up is done; returns the last level it reported.
+    /// Runs the saving child and kills it after the delay, counted from its launch or from its first
+    /// reported save (so a slow, loaded machine still kills inside the save loop); returns the last
+    /// level it reported.
     /// </summary>
     static int KillChildAt(string dir, TimeSpan delay, bool fromLaunch, out bool saving)
     {
@@ -92,11 +93,11 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
             {
                 last = int.Parse(line.AsSpan(6));
                 sawSave = true;
+                started.Set();
             }
             else if (e.Data is { } first && first.StartsWith("started ", StringComparison.Ordinal))
             {
                 last = Math.Max(last, int.Parse(first.AsSpan(8)));
-                started.Set();
             }
         };
         child.ErrorDataReceived += (_, _) => { };

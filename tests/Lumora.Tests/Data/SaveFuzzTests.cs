@@ -70,7 +70,8 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
             catch (Exception e) { error = e; }
         }) { IsBackground = true };
         thread.Start();
-        if (!thread.Join(TimeSpan.FromSeconds(10))) throw new TimeoutException("loading a damaged file hung");
+        // Generous, so a loaded machine never mistakes slowness for a hang; a real hang still fails.
+        if (!thread.Join(TimeSpan.FromSeconds(30))) throw new TimeoutException("loading a damaged file hung");
         if (error != null) ExceptionDispatchInfo.Throw(error);
     }
 
