@@ -8,15 +8,17 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The game's first scene. A start-up of its own (main scene) replaces the demo here.
+        // The game's first scene; the level map will take the plain start's place.
         GameStartup.Open ??= OpenFirstScene;
         return GameRunner.Main(args, GameStartup.Open);
     }
 
-    // "--level N" plays level N at once, hand-made or generated; otherwise the demo scene opens.
+    // "--level N" plays level N at once, hand-made or generated; "--demo" shows the engine's demo;
+    // a plain start goes on with the level after the last one the player solved.
     private static void OpenFirstScene(EngineHost host, LaunchOptions options)
     {
         if (options.Level is int level) DirectLevelStart.Launch(host, level);
-        else DemoScene.Open(host, options);
+        else if (options.Demo) DemoScene.Open(host, options);
+        else DirectLevelStart.LaunchNext(host);
     }
 }

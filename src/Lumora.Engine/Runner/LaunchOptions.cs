@@ -15,7 +15,8 @@ public sealed record LaunchOptions
           --data-dir DIR        keep saves, preferences and the log in DIR
           --language CODE       use this language (for example tr, pt_PT) instead of the system's
           --window WxH          window size in pixels (default 540x960)
-          --level N             open level N (when the game supports it)
+          --level N             open level N (hand-made 1-200, generated above)
+          --demo                open the engine's demo scene instead of the game
           --uncapped            do not wait for 60 frames a second (benchmarks)
           --help                show this text
         """;
@@ -29,6 +30,7 @@ public sealed record LaunchOptions
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
     public int? Level { get; init; }
+    public bool Demo { get; init; }
     public bool Uncapped { get; init; }
     public bool Help { get; init; }
 
@@ -57,6 +59,7 @@ public sealed record LaunchOptions
                     "--language" => o with { Language = Value() },
                     "--window" => WithWindow(o, Value()),
                     "--level" => o with { Level = (int)PositiveLong(a, Value()) },
+                    "--demo" => o with { Demo = true },
                     "--uncapped" => o with { Uncapped = true },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"unknown option '{a}'"),

@@ -32,11 +32,39 @@ public static class DirectLevelStart
 
     public const string SceneName = "level";
 
-    /// <summary>Inside a running host: the data, the board, and level <paramref name="level"/> on it.</summary>
-    public static LevelController Open(int level)
+    /// <summary>The plain start: where the player left off (level 1 on a first start).</summary>
+    public static void LaunchNext(EngineHost host)
+    {
+        host.Scenes.Register(SceneName, _ => OpenNext());
+        host.Scenes.LoadScene(SceneName);
+    }
+
+    private static LevelController OpenNext()
+    {
+        EnsureDataManager();
+        return Open(NextLevel(DataManager.instance!));
+    }
+
+    /// <summary>
+    /// The first unsolved level, unless the player was replaying an earlier one: then the level
+    /// after that. (A new record's last level is 1 with nothing solved, so it starts at 1.)
+    /// </summary>
+    public static int NextLevel(DataManager data)
+    {
+        int last = data.GetLastLevel();
+        return last > data.getMaxLevel() ? data.getMaxLevel() + 1 : last;
+    }
+
+    private static void EnsureDataManager()
     {
         if (DataManager.instance == null || DataManager.instance.IsDestroyed)
             new GameObject("DataManager").AddComponent<DataManager>();
+    }
+
+    /// <summary>Inside a running host: the data, the board, and level <paramref name="level"/> on it.</summary>
+    public static LevelController Open(int level)
+    {
+        EnsureDataManager();
         BoardSceneBuilder.Build();
         BoardManager.instance!.StartBoard(false);
         ResultSprite.RestartLevel();

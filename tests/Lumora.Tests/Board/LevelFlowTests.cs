@@ -42,4 +42,27 @@ public class LevelFlowTests
         DataManager.instance?.ReleaseDataDirectory();
         DataManager.instance = null;
     }
+
+    [Fact]
+    public void APlainStartGoesOnAfterTheLastSolvedLevel()
+    {
+        using var engine = new EngineFixture();
+        DataManager.instance = null;
+        DirectLevelStart.LaunchNext(engine.Host);
+        engine.Host.RunFrames(3);
+        Assert.Equal(1, LevelController.instance!.GetCurrentLevel()); // a first start plays level 1
+        DataManager.instance!.SaveLevel(11);
+        DataManager.instance.SaveLevel(4); // went back and replayed level 4
+        DataManager.instance.ReleaseDataDirectory();
+        DataManager.instance = null;
+
+        // The next run reads the save from the same data directory.
+        DirectLevelStart.LaunchNext(engine.Host);
+        engine.Host.RunFrames(3);
+        Assert.Equal(5, LevelController.instance!.GetCurrentLevel());
+        DataManager.instance!.SaveLevel(11);
+        Assert.Equal(12, DirectLevelStart.NextLevel(DataManager.instance));
+        DataManager.instance?.ReleaseDataDirectory();
+        DataManager.instance = null;
+    }
 }

@@ -48,11 +48,11 @@ public class CommandLineTests
         {
             var script = Path.Combine(dir, "s.txt");
             File.WriteAllText(script, "tap 540 1660\n# a comment\nwait 0.5\nback\n");
-            Assert.Equal(0, Program.Main(["--headless", "--script", script, "--data-dir", Path.Combine(dir, "data")]));
+            Assert.Equal(0, Program.Main(["--headless", "--demo", "--script", script, "--data-dir", Path.Combine(dir, "data")]));
             var log = File.ReadAllText(Path.Combine(dir, "data", "lumora.log"));
             Assert.Contains("demo button clicked (1)", log);
             File.WriteAllText(script, "tap 540\n");
-            Assert.Equal(2, Program.Main(["--headless", "--script", script, "--data-dir", Path.Combine(dir, "data")]));
+            Assert.Equal(2, Program.Main(["--headless", "--demo", "--script", script, "--data-dir", Path.Combine(dir, "data")]));
         }
         finally
         {

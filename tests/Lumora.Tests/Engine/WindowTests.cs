@@ -16,7 +16,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void DemoOpensAWindowAndWritesItsLastFrame()
     {
-        var (code, output) = GameProcess.Run("--frames", "30", "--screenshot", File("shot.png"), "--data-dir", File("data"));
+        var (code, output) = GameProcess.Run("--demo", "--frames", "30", "--screenshot", File("shot.png"), "--data-dir", File("data"));
         Assert.True(code == 0, output);
         Assert.Contains("window 540x960 open", output);
         var png = PngReader.Read(File("shot.png"));
@@ -30,7 +30,7 @@ public sealed class WindowTests : IDisposable
     public void ScriptClicksTheButtonDrawsALineAndBackRendersTheCameraOffScreen()
     {
         System.IO.File.WriteAllText(File("play.txt"), "wait 0.1\ntap 540 1660\nwait 0.1\ndrag 200 500 880 1100 0.4\nback\nwait 0.1\n");
-        var (code, output) = GameProcess.Run("--script", File("play.txt"), "--screenshot", File("play.png"), "--data-dir", File("data"));
+        var (code, output) = GameProcess.Run("--demo", "--script", File("play.txt"), "--screenshot", File("play.png"), "--data-dir", File("data"));
         Assert.True(code == 0, output);
         var png = PngReader.Read(File("play.png"));
         Assert.True(png.Near(150, 830, "#F25F5C"), "the button took its second colour");
@@ -45,7 +45,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void WindowTakesTheSizeAsked()
     {
-        var (code, output) = GameProcess.Run("--window", "360x640", "--frames", "5", "--screenshot", File("small.png"), "--data-dir", File("data"));
+        var (code, output) = GameProcess.Run("--demo", "--window", "360x640", "--frames", "5", "--screenshot", File("small.png"), "--data-dir", File("data"));
         Assert.True(code == 0, output);
         var png = PngReader.Read(File("small.png"));
         Assert.Equal((360, 640), (png.Width, png.Height));
