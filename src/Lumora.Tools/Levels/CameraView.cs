@@ -44,16 +44,7 @@ public readonly record struct CameraView(float MinX, float MaxX, float MinY, flo
     /// <summary>The framed view for a level's targets, given their centres.</summary>
     public static CameraView ForTargets(int level, IReadOnlyList<Vector2> targets)
     {
-        // Same start values and strict widening as the board's bounds.
-        float maxx = -1000, minx = 1000, maxy = -1000, miny = 1000;
-        for (int i = targets.Count - 1; i >= 0; i--)
-        {
-            Vector2 p = targets[i];
-            if (p.X > maxx) maxx = p.X;
-            if (p.X < minx) minx = p.X;
-            if (p.Y > maxy) maxy = p.Y;
-            if (p.Y < miny) miny = p.Y;
-        }
+        var (maxx, minx, maxy, miny) = BoardManager.TargetBounds(targets);
         return ForLevel(level, maxx, minx, maxy, miny);
     }
 }

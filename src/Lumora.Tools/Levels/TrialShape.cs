@@ -51,12 +51,8 @@ public sealed class TrialShape
             return null;
         var copy = MirrorableObjectCalculator.ForKind(Kind);
         copy.SetPosition(new Vector3(Position, 0));
-        copy.NewPosition(
-            geometry.CalculateMirrorPosition(line.Start, line.End, trial.A),
-            geometry.CalculateMirrorPosition(line.Start, line.End, trial.B),
-            geometry.CalculateMirrorPosition(line.Start, line.End, trial.C),
-            geometry.CalculateMirrorPosition(line.Start, line.End, trial.D),
-            Reference);
+        var (a, b, c, d) = geometry.MirrorCorners(line.Start, line.End, trial.A, trial.B, trial.C, trial.D);
+        copy.NewPosition(a, b, c, d, Reference);
         return copy;
     }
 

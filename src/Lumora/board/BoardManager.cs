@@ -176,16 +176,22 @@ public sealed class BoardManager : Component
     public void ForAllLoadedObjMarkAsFoundedObj()
     {
         for (int i = pieces.Count - 1; i >= 0; i--) MarkAsFoundedObj(pieces[i]);
-        maxx = -1000f; minx = 1000f; maxy = -1000f; miny = 1000f;
-        for (int i = targets.Count - 1; i >= 0; i--)
+        (maxx, minx, maxy, miny) = TargetBounds(targets.Select(t => new Vector2(t.Transform.Position.X, t.Transform.Position.Y)));
+        BoardLinks.StartTutorial(CurrentLevel);
+    }
+
+    /// <summary>The bounds the camera frames: the extremes of the targets' centres (±1000 with none).</summary>
+    public static (float MaxX, float MinX, float MaxY, float MinY) TargetBounds(IEnumerable<Vector2> centres)
+    {
+        float maxx = -1000f, minx = 1000f, maxy = -1000f, miny = 1000f;
+        foreach (var p in centres)
         {
-            var p = targets[i].Transform.Position;
             if (p.X > maxx) maxx = p.X;
             if (p.X < minx) minx = p.X;
             if (p.Y > maxy) maxy = p.Y;
             if (p.Y < miny) miny = p.Y;
         }
-        BoardLinks.StartTutorial(CurrentLevel);
+        return (maxx, minx, maxy, miny);
     }
 
     /// <summary>Fit the in-game camera to the targets.</summary>
@@ -274,9 +280,8 @@ public sealed class BoardManager : Component
             copyShape.imageid = shape.imageid;
             if (copyShape.Sprite is { } copySprite) copySprite.Color = Color.White;
             copyShape.SetPosition(piece.Transform.Position);
-            copyShape.NewPosition(calc.CalculateMirrorPosition(startpos, lastpos, shape.A), calc.CalculateMirrorPosition(startpos, lastpos, shape.B),
-                                  calc.CalculateMirrorPosition(startpos, lastpos, shape.C), calc.CalculateMirrorPosition(startpos, lastpos, shape.D),
-                                  sprite, piece.Transform.Rotation);
+            var (a, b, c, d) = calc.MirrorCorners(startpos, lastpos, shape.A, shape.B, shape.C, shape.D);
+            copyShape.NewPosition(a, b, c, d, sprite, piece.Transform.Rotation);
             copyShape.SetZPosition(PieceDepth);
         }
         MoveOutcome();

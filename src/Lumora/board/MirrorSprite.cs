@@ -59,12 +59,7 @@ public class MirrorSprite : Component
     }
 
     /// <summary>All four corners inside the rectangle, tested A, B, C, D.</summary>
-    public bool CheckIsMirrable(Rectangle rect)
-    {
-        var calc = PositionCalculator.instance;
-        return calc.PointInRectangle(A, rect) && calc.PointInRectangle(B, rect)
-            && calc.PointInRectangle(C, rect) && calc.PointInRectangle(D, rect);
-    }
+    public bool CheckIsMirrable(Rectangle rect) => PositionCalculator.instance.CornersInRectangle(A, B, C, D, rect);
 
     /// <summary>What a reflection of the shape shown by <paramref name="refsprite"/> needs to know.</summary>
     public static ShapeReference ReferenceOf(SpriteRenderer refsprite, Quaternion refrotation)

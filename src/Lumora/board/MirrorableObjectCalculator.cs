@@ -57,12 +57,7 @@ public class MirrorableObjectCalculator
     public void SetZPosition(float zpos) => SetPosition(new Vector3(position.X, position.Y, zpos));
 
     /// <summary>All four corners inside the rectangle, tested A, B, C, D.</summary>
-    public bool CheckIsMirrable(Rectangle rect)
-    {
-        var calc = PositionCalculator.instance;
-        return calc.PointInRectangle(A, rect) && calc.PointInRectangle(B, rect)
-            && calc.PointInRectangle(C, rect) && calc.PointInRectangle(D, rect);
-    }
+    public bool CheckIsMirrable(Rectangle rect) => PositionCalculator.instance.CornersInRectangle(A, B, C, D, rect);
 
     /// <summary>
     /// Turns this fresh copy into the reflection of the reference, given the reference's reflected

@@ -78,10 +78,8 @@ public sealed class Piece
         var copy = new Piece { position = position, imageid = imageid };
         copy.SetABCD(copy.position);
         var calc = PositionCalculator.instance;
-        copy.A = calc.CalculateMirrorPosition(startpos, lastpos, copy.a);
-        copy.B = calc.CalculateMirrorPosition(startpos, lastpos, copy.b);
-        copy.C = calc.CalculateMirrorPosition(startpos, lastpos, copy.c);
-        copy.D = calc.CalculateMirrorPosition(startpos, lastpos, copy.d);
+        // Through the rounding setters, A to D.
+        (copy.A, copy.B, copy.C, copy.D) = calc.MirrorCorners(startpos, lastpos, copy.a, copy.b, copy.c, copy.d);
         NewPosition(copy);
         return copy;
     }

@@ -52,6 +52,15 @@ public sealed class PositionCalculator
     public Vector2 CalculateMirrorPosition(Vector3 m1, Vector3 m2, Vector2 point) =>
         CalculateMirrorPosition(new Vector2(m1.X, m1.Y), new Vector2(m2.X, m2.Y), point);
 
+    /// <summary>A shape's four corners reflected across the line through m1 and m2, A to D.</summary>
+    public (Vector2 A, Vector2 B, Vector2 C, Vector2 D) MirrorCorners(Vector2 m1, Vector2 m2, Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        (CalculateMirrorPosition(m1, m2, a), CalculateMirrorPosition(m1, m2, b),
+         CalculateMirrorPosition(m1, m2, c), CalculateMirrorPosition(m1, m2, d));
+
+    /// <inheritdoc cref="MirrorCorners(Vector2, Vector2, Vector2, Vector2, Vector2, Vector2)"/>
+    public (Vector2 A, Vector2 B, Vector2 C, Vector2 D) MirrorCorners(Vector3 m1, Vector3 m2, Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        MirrorCorners(new Vector2(m1.X, m1.Y), new Vector2(m2.X, m2.Y), a, b, c, d);
+
     /// <summary>
     /// The rectangle on one side of the segment p1-p2, twenty segment lengths deep: clockwise of the
     /// segment for direction 1, anticlockwise for any other value.
@@ -66,6 +75,10 @@ public sealed class PositionCalculator
     /// <inheritdoc cref="CalcRectangle(Vector2, Vector2, int)"/>
     public Rectangle CalcRectangle(Vector3 p1, Vector3 p2, int direction) =>
         CalcRectangle(new Vector2(p1.X, p1.Y), new Vector2(p2.X, p2.Y), direction);
+
+    /// <summary>True when all four corners are inside the rectangle, tested A, B, C, D in turn.</summary>
+    public bool CornersInRectangle(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rectangle r) =>
+        PointInRectangle(a, r) && PointInRectangle(b, r) && PointInRectangle(c, r) && PointInRectangle(d, r);
 
     /// <summary>
     /// True inside the rectangle, bounds included. A point exactly on the infinite line A-B counts

@@ -108,10 +108,7 @@ public sealed partial class Resolvent : Component
         // The trial copy reports to the solver that made it.
         MirrorableObjectCalculator.Verdict = verdict ??= IsMoveTrue;
         var copy = MirrorableObjectCalculator.ForShape(shape);
-        var a = calc.CalculateMirrorPosition(startpos, lastpos, shape.A);
-        var b = calc.CalculateMirrorPosition(startpos, lastpos, shape.B);
-        var c = calc.CalculateMirrorPosition(startpos, lastpos, shape.C);
-        var d = calc.CalculateMirrorPosition(startpos, lastpos, shape.D);
+        var (a, b, c, d) = calc.MirrorCorners(startpos, lastpos, shape.A, shape.B, shape.C, shape.D);
         bool ok = copy.NewPosition(a, b, c, d, MirrorSprite.ReferenceOf(sprite, mirrorgo.Transform.Rotation));
         copy.SetZPosition(-6);
         return ok;
