@@ -18,7 +18,7 @@ public static class Program
     private static void OpenFirstScene(EngineHost host, LaunchOptions options)
     {
         if (options.Level is int level) DirectLevelStart.Launch(host, level);
-        else if (options.Demo) DemoScene.Open(host, options);
+        else if (options.Demo) Lumora.Engine.Samples.DemoScene.Open(host, options);
         else DirectLevelStart.LaunchNext(host);
     }
 }

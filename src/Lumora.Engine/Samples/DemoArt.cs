@@ -1,10 +1,9 @@
 // Pictures of the demo scene, drawn in memory: a soft disc, a quarter circle piece, a rounded square.
-using Lumora.Engine;
 
-namespace Lumora;
+namespace Lumora.Engine.Samples;
 
 /// <summary>Procedural textures for the demo scene (white, so sprites colour them).</summary>
-internal static class DemoArt
+public static class DemoArt
 {
     public const int Size = 128;
 

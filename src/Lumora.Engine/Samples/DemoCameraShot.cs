@@ -1,7 +1,6 @@
 // In the demo the back key writes what the camera sees to the data directory, off screen.
-using Lumora.Engine;
 
-namespace Lumora;
+namespace Lumora.Engine.Samples;
 
 /// <summary>On the back key: render the main camera off screen into "demo-camera.png" in the data directory.</summary>
 internal sealed class DemoCameraShot : Component

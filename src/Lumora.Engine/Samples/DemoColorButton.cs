@@ -1,7 +1,6 @@
 // The demo's button: each click gives it the next colour of a small palette.
-using Lumora.Engine;
 
-namespace Lumora;
+namespace Lumora.Engine.Samples;
 
 /// <summary>Cycles the button image through a palette on every click.</summary>
 internal sealed class DemoColorButton : Component

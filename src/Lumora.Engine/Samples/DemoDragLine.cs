@@ -1,8 +1,7 @@
 // Draws a glowing line from where a drag started to where the finger is, ignoring touches on widgets.
 using System.Numerics;
-using Lumora.Engine;
 
-namespace Lumora;
+namespace Lumora.Engine.Samples;
 
 /// <summary>A line that follows the current drag on the world (the last one stays on screen).</summary>
 internal sealed class DemoDragLine : Component

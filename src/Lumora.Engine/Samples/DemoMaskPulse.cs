@@ -1,8 +1,7 @@
 // Breathes the demo's circular mask in and out, as the pack-opening mask grows and shrinks.
 using System.Numerics;
-using Lumora.Engine;
 
-namespace Lumora;
+namespace Lumora.Engine.Samples;
 
 /// <summary>Scales its object between two sizes, one breath every few seconds.</summary>
 internal sealed class DemoMaskPulse : Component

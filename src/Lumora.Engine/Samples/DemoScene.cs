@@ -1,8 +1,7 @@
 // A small scene that shows the engine at work: sprites, dust, a line that follows a drag, a button, texts.
 using System.Numerics;
-using Lumora.Engine;
 
-namespace Lumora;
+namespace Lumora.Engine.Samples;
 
 /// <summary>Builds the demo scene: a dark sky, a few turning pieces, glowing dust, a drag line and a button.</summary>
 public static class DemoScene

@@ -1,7 +1,6 @@
 // Turns its object at a steady rate, so the demo shows that sprites rotate.
-using Lumora.Engine;
 
-namespace Lumora;
+namespace Lumora.Engine.Samples;
 
 /// <summary>Turns the object by DegreesPerSecond.</summary>
 internal sealed class DemoSpinner : Component

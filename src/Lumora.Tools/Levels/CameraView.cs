@@ -14,7 +14,7 @@ public readonly record struct CameraView(float MinX, float MaxX, float MinY, flo
     public const float Aspect = ReferenceWidth / ReferenceHeight;
 
     /// <summary>Where the main camera stands on the level map; small levels keep its height.</summary>
-    public static Vector3 MapViewPosition => BoardSceneBuilder.BoardCentre;
+    public static Vector3 MapViewPosition => MainSceneBuilder.BoardCentre;
 
     public float Width => MaxX - MinX;
     public float Height => MaxY - MinY;

@@ -65,7 +65,7 @@ public static class DirectLevelStart
     public static LevelController Open(int level)
     {
         EnsureDataManager();
-        BoardSceneBuilder.Build();
+        MainSceneBuilder.Build();
         BoardManager.instance!.StartBoard(false);
         ResultSprite.RestartLevel();
         var levels = LevelController.instance!;

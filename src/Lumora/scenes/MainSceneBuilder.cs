@@ -1,0 +1,60 @@
+// Builds the main scene: what a scene editor would hold for the board, its services and the screens.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>
+/// Creates the camera, the board with its templates, the mirror graphics, the level services, the
+/// screens and the hint services. Each part of the scene has its own file beside this one.
+/// </summary>
+public static partial class MainSceneBuilder
+{
+    private const float CameraDepth = -100f;
+    internal static readonly Vector3 BoardCentre = new(16f, 15f, 0f);
+    private static readonly Color SpaceColor = new(0.02f, 0.025f, 0.07f, 1f);
+
+    /// <summary>Builds the main scene in the running host's active scene; the player data service must already be loaded.</summary>
+    public static BoardManager Build()
+    {
+        var camera = Camera.Main ?? MakeCamera();
+        var background = MakeBackground();
+        var board = MakeBoard(background);
+        MakeMirrorManager();
+        new GameObject("Controller").AddComponent<Controller>();
+        new GameObject("LevelCreater").AddComponent<LevelCreater>();
+        new GameObject("ColorHandler").AddComponent<ColorHandler>();
+        var inGame = new GameObject("InGameCamera").AddComponent<InGameCamera>();
+        inGame.mcamera = camera;
+        inGame.background = background.GetComponent<FullscreenSprite>();
+        new GameObject("LevelController").AddComponent<LevelController>();
+        MakeUi();
+        BuildSolver();
+        return board;
+    }
+
+    private static Camera MakeCamera()
+    {
+        var obj = new GameObject("Main Camera");
+        obj.Transform.Position = new Vector3(BoardCentre.X, BoardCentre.Y, CameraDepth);
+        var camera = obj.AddComponent<Camera>();
+        camera.BackgroundColor = SpaceColor;
+        return camera;
+    }
+
+    private static void MakeUi()
+    {
+        var ui = new GameObject("UIManager").AddComponent<UIManager>();
+        ui.moveText = Text("Moves");
+        ui.coinText = Text("Coins");
+        ui.levelText = Text("Level");
+        ui.noticeText = Text("Notice");
+    }
+
+    private static TextRenderer Text(string name)
+    {
+        var text = new GameObject(name).AddComponent<TextRenderer>();
+        text.Color = new Color(0.88f, 0.92f, 1f, 0.92f);
+        return text;
+    }
+}
