@@ -36,25 +36,34 @@ public sealed class SaveFileTests : IDisposable
         Assert.Empty(Directory.GetFiles(dir, "*" + AtomicFile.TempSuffix));
     }
 
-    public static TheoryData<string, byte[]> BadFiles()
+    // The bytes are made inside the test: the test runner turns every argument into text while it
+    // discovers tests, which costs seconds and gigabytes for a file of megabytes.
+    private static byte[] BadFile(string what)
     {
         byte[] good = SaveAndLoad.Serialize(SaveFormatTests.FullRecord());
-        var oversized = new byte[SaveFile<GameInfo>.MaxReadBytes * 2];
-        new Random(5).NextBytes(oversized);
-        return new TheoryData<string, byte[]>
+        switch (what)
         {
-            { "empty", [] },
-            { "truncated", good[..(good.Length / 2)] },
-            { "zero-filled", new byte[4096] },
-            { "oversized garbage", oversized },
-            { "another record type", SaveAndLoadAnalytics.Serialize(new AnalyticsData()) },
-        };
+            case "empty": return [];
+            case "truncated": return good[..(good.Length / 2)];
+            case "zero-filled": return new byte[4096];
+            case "oversized garbage":
+                var oversized = new byte[SaveFile<GameInfo>.MaxReadBytes * 2];
+                new Random(5).NextBytes(oversized);
+                return oversized;
+            case "another record type": return SaveAndLoadAnalytics.Serialize(new AnalyticsData());
+            default: throw new ArgumentException(what);
+        }
     }
 
     [Theory]
-    [MemberData(nameof(BadFiles))]
-    public void ADamagedFileIsKeptAsideAndTheBackupLoads(string what, byte[] bad)
+    [InlineData("empty")]
+    [InlineData("truncated")]
+    [InlineData("zero-filled")]
+    [InlineData("oversized garbage")]
+    [InlineData("another record type")]
+    public void ADamagedFileIsKeptAsideAndTheBackupLoads(string what)
     {
+        byte[] bad = BadFile(what);
         saves.Save(new GameInfo { lastlevel = 7 });
         saves.Save(new GameInfo { lastlevel = 8 });
         File.WriteAllBytes(MainPath, bad);
