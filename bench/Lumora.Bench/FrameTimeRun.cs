@@ -3,6 +3,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Lumora.Engine;
+using Lumora.Engine.Samples;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RImage = Raylib_cs.Image;

@@ -1,6 +1,7 @@
 // One headless engine frame of the demo scene with 300 sprites: update, sort and draw to the null device.
 using BenchmarkDotNet.Attributes;
 using Lumora.Engine;
+using Lumora.Engine.Samples;
 
 namespace Lumora.Bench;
 
