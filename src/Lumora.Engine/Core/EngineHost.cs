@@ -43,13 +43,13 @@ public sealed class EngineHost : IDisposable
         ScreenHeight = first.ScreenHeight;
     }
 
-    /// <summary>A headless host for tests: manual clock, no window, optionally its own data directory.</summary>
-    public static EngineHost CreateHeadless(string? dataDirectory = null, int screenWidth = 540, int screenHeight = 960)
+    /// <summary>A headless host for tests: manual clock, no window, optionally its own data directory and sound device.</summary>
+    public static EngineHost CreateHeadless(string? dataDirectory = null, int screenWidth = 540, int screenHeight = 960, IAudioDevice? audio = null)
     {
         if (dataDirectory != null) Platform.Data = new DataDirectory(dataDirectory);
         return new EngineHost(new EngineOptions
         {
-            Backend = new HeadlessBackend(screenWidth, screenHeight),
+            Backend = new HeadlessBackend(screenWidth, screenHeight, audio),
             Clock = new ManualClock(),
             ThrowOnComponentError = true,
         });

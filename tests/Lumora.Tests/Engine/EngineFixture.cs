@@ -6,10 +6,10 @@ namespace Lumora.Tests;
 /// <summary>Builds a headless host with a manual clock and removes its data directory afterwards.</summary>
 public sealed class EngineFixture : IDisposable
 {
-    public EngineFixture()
+    public EngineFixture(IAudioDevice? audio = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "lumora-test-" + Guid.NewGuid().ToString("N"));
-        Host = EngineHost.CreateHeadless(DataDir);
+        Host = EngineHost.CreateHeadless(DataDir, audio: audio);
     }
 
     public string DataDir { get; }

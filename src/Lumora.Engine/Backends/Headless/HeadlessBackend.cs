@@ -1,8 +1,11 @@
 // The backend with no window and no sound device: same frame loop, nothing drawn or heard.
 namespace Lumora.Engine;
 
-/// <summary>No window: a fixed screen size, no device input (only injected input), silent sound.</summary>
-public sealed class HeadlessBackend(int screenWidth = 540, int screenHeight = 960) : IBackend
+/// <summary>
+/// No window: a fixed screen size, no device input (only injected input), silent sound (or the sound
+/// device a test hands in, such as one that records what was played).
+/// </summary>
+public sealed class HeadlessBackend(int screenWidth = 540, int screenHeight = 960, IAudioDevice? audio = null) : IBackend
 {
     public string Name => "headless";
 
@@ -12,7 +15,7 @@ public sealed class HeadlessBackend(int screenWidth = 540, int screenHeight = 96
 
     public IRenderDevice Renderer => Device;
 
-    public IAudioDevice Audio { get; } = new HeadlessAudioDevice();
+    public IAudioDevice Audio { get; } = audio ?? new HeadlessAudioDevice();
 
     /// <summary>The pretend screen size; tests may change it to try other shapes.</summary>
     public int ScreenWidth { get; set; } = screenWidth;

@@ -1,0 +1,27 @@
+// Builds the sound manager with its two sources and its clips: what a scene editor would hold for sound.
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>The sound manager: a looping music source on its object, a child source for short sounds.</summary>
+public static class SoundSceneBuilder
+{
+    /// <summary>The music sits a little under the short sounds.</summary>
+    public const float MusicVolume = 0.75f;
+
+    /// <summary>The manager with clips from the loader (by default the shipped "Sounds/" resources).</summary>
+    public static SoundManager Build(Func<string, AudioClip?>? load = null)
+    {
+        load ??= name => Platform.Resources.LoadAudioClip("Sounds/" + name);
+        var obj = new GameObject("SoundManager");
+        var music = obj.AddComponent<AudioSource>();
+        music.Loop = true;
+        music.PlayOnAwake = true; // enabling the source again starts the music again
+        music.Volume = MusicVolume;
+        var effects = new GameObject("Effects", obj.Transform).AddComponent<AudioSource>();
+        var manager = obj.AddComponent<SoundManager>();
+        manager.audioSourceEffect = effects;
+        manager.LoadClips(load);
+        return manager;
+    }
+}
