@@ -1,6 +1,7 @@
 // The "level N" tool: prints any level, hand-made or generated, as level-file JSON with its move limit.
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Lumora.Engine;
 
 namespace Lumora.Tools;
 
@@ -20,7 +21,7 @@ public static class LevelCommand
         }
         if (args.Length == 3)
         {
-            ShippedJson.ResourceRoot = args[2];
+            Platform.Resources = new ResourceStore(args[2]);
         }
         try
         {

@@ -17,7 +17,7 @@ public static class SaveSoakCommand
             Console.Error.WriteLine("usage: Lumora.Tools save-soak DATADIR");
             return 2;
         }
-        Log.ToStderr = false;
+        using var quiet = Log.Quiet();
         var service = new DataManager(new DataDirectory(args[0]), () => DateTime.Now) { reportEvent = _ => { } };
         service.gamesServiceManager = new GamesServiceManager(service);
         service.LoadPlayerData();

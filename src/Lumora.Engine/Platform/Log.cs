@@ -16,6 +16,25 @@ public static class Log
     /// <summary>Whether lines also go to stderr (tests may turn it off to keep output quiet).</summary>
     public static bool ToStderr { get; set; } = true;
 
+    /// <summary>Turns stderr off until the returned scope is disposed (for runs that expect many lines).</summary>
+    public static IDisposable Quiet()
+    {
+        bool was = ToStderr;
+        ToStderr = false;
+        return new Restore(() => ToStderr = was);
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        private Action? undo = undo;
+
+        public void Dispose()
+        {
+            undo?.Invoke();
+            undo = null;
+        }
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);

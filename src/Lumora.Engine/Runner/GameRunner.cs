@@ -72,11 +72,19 @@ public static class GameRunner
         Log.Info($"{EngineInfo.Name}: data in {Platform.Data.Path}, language {Platform.Locale}");
     }
 
+    /// <summary>
+    /// A run that replays (a script) or that is judged by what it shows (a frame count, a screenshot)
+    /// steps a fixed 1/60 s, so it comes out the same on a fast machine and a loaded one.
+    /// </summary>
+    internal static IClock ClockFor(LaunchOptions options, bool scripted) =>
+        options.Headless || scripted || options.Frames != null || options.Screenshot != null
+            ? new FixedStepClock(1.0 / 60.0)
+            : new RealClock();
+
     private static EngineHost CreateHost(LaunchOptions options, bool scripted)
     {
         IBackend backend = options.Headless ? new HeadlessBackend(options.WindowWidth, options.WindowHeight) : new RaylibBackend();
-        // Scripted and headless runs step a fixed 1/60 s so a replay matches its recording.
-        IClock clock = options.Headless || scripted ? new FixedStepClock(1.0 / 60.0) : new RealClock();
+        IClock clock = ClockFor(options, scripted);
         return new EngineHost(new EngineOptions
         {
             Backend = backend,

@@ -13,14 +13,13 @@ public sealed class BoardSession : IDisposable
 {
     private readonly string dataDirectory;
     private readonly EngineHost host;
+    private readonly IDisposable quiet = Log.Quiet();
 
     public BoardSession(int level, string resourceRoot)
     {
         dataDirectory = Path.Combine(Path.GetTempPath(), "lumora-verify-" + Guid.NewGuid().ToString("N"));
-        ShippedJson.ResourceRoot = resourceRoot;
-        Log.ToStderr = false;
+        Platform.Resources = new ResourceStore(resourceRoot);
         host = EngineHost.CreateHeadless(dataDirectory, 1080, 1920);
-        DataManager.instance = null;
         DirectLevelStart.Open(level);
         host.RunFor(2.2); // the camera's zoom into the level
     }
@@ -88,7 +87,7 @@ public sealed class BoardSession : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        DataManager.instance = null;
         try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
+        quiet.Dispose();
     }
 }

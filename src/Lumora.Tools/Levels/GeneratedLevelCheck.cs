@@ -49,7 +49,7 @@ public static class GeneratedLevelCheck
     /// <summary>Runs the generator (a component, so inside a headless engine) for each level in turn.</summary>
     private static List<(int Level, List<PieceData> Shapes, int Limit)> Build(int first, int last)
     {
-        Log.ToStderr = false;
+        using var quiet = Log.Quiet();
         using var host = EngineHost.CreateHeadless();
         var generator = new GameObject("LevelGenerator").AddComponent<LevelGenerator>();
         host.RunFrames(1);

@@ -25,13 +25,10 @@ public static class ShippedJson
         },
     };
 
-    /// <summary>Where shipped resources live: the "Resources" folder beside the executable unless set.</summary>
-    public static string ResourceRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
-
     /// <summary>The text of the resource "name" (a name without extension, e.g. "Levels/levels11").</summary>
     public static string ReadResource(string name)
     {
-        string path = Path.Combine(ResourceRoot, name + ".json");
+        string path = Path.Combine(Platform.Resources.Root, name + ".json");
         try
         {
             return File.ReadAllText(path);

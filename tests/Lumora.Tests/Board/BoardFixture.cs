@@ -7,16 +7,15 @@ namespace Lumora.Tests;
 /// <summary>Opens a level on a fresh headless board; drags go through the real touch input.</summary>
 public sealed class BoardFixture : IDisposable
 {
-    private readonly EngineFixture engine = new();
+    private readonly GameFixture game = new();
 
     public BoardFixture(int level)
     {
-        DataManager.instance = null;
-        Levels = DirectLevelStart.Open(level);
+        Levels = game.OpenLevel(level);
         Host.RunFor(2.2); // the camera zoom into the level
     }
 
-    public EngineHost Host => engine.Host;
+    public EngineHost Host => game.Host;
     public LevelController Levels { get; }
     public BoardManager Board => BoardManager.instance!;
 
@@ -64,10 +63,5 @@ public sealed class BoardFixture : IDisposable
 
     public int Lit => Board.targets.Count(t => t.GetComponent<ResultSprite>()!.IsFounded);
 
-    public void Dispose()
-    {
-        DataManager.instance?.ReleaseDataDirectory();
-        engine.Dispose();
-        DataManager.instance = null;
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -29,40 +29,33 @@ public class LevelFlowTests
     [Fact]
     public void LevelStartFramesItsTargets()
     {
-        using var engine = new EngineFixture();
-        DataManager.instance = null;
-        DirectLevelStart.Launch(engine.Host, 3);
-        engine.Host.RunFor(2.5); // the zoom takes two seconds
+        using var game = new GameFixture();
+        game.Launch(3);
+        game.Host.RunFor(2.5); // the zoom takes two seconds
         var board = BoardManager.instance!;
         var (size, at) = InGameCamera.LevelView(3, board.maxx, board.minx, board.maxy, board.miny, 540f / 960f, new Vector3(16, 15, -100));
         var camera = Lumora.Engine.Camera.Main!;
         Assert.Equal(size, camera.OrthographicSize, 4);
         Assert.Equal(at, camera.Transform.Position);
         Assert.True(Controller.instance!.isControllerOn);
-        DataManager.instance?.ReleaseDataDirectory();
-        DataManager.instance = null;
     }
 
     [Fact]
     public void APlainStartGoesOnAfterTheLastSolvedLevel()
     {
-        using var engine = new EngineFixture();
-        DataManager.instance = null;
-        DirectLevelStart.LaunchNext(engine.Host);
-        engine.Host.RunFrames(3);
+        using var game = new GameFixture();
+        game.Launch();
+        game.Host.RunFrames(3);
         Assert.Equal(1, LevelController.instance!.GetCurrentLevel()); // a first start plays level 1
-        DataManager.instance!.SaveLevel(11);
-        DataManager.instance.SaveLevel(4); // went back and replayed level 4
-        DataManager.instance.ReleaseDataDirectory();
-        DataManager.instance = null;
+        game.Data.SaveLevel(11);
+        game.Data.SaveLevel(4); // went back and replayed level 4
 
         // The next run reads the save from the same data directory.
-        DirectLevelStart.LaunchNext(engine.Host);
-        engine.Host.RunFrames(3);
+        game.Restart();
+        game.Launch();
+        game.Host.RunFrames(3);
         Assert.Equal(5, LevelController.instance!.GetCurrentLevel());
-        DataManager.instance!.SaveLevel(11);
-        Assert.Equal(12, DirectLevelStart.NextLevel(DataManager.instance));
-        DataManager.instance?.ReleaseDataDirectory();
-        DataManager.instance = null;
+        game.Data.SaveLevel(11);
+        Assert.Equal(12, DirectLevelStart.NextLevel(game.Data));
     }
 }

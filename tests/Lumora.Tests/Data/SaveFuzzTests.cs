@@ -14,20 +14,13 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
 {
     const string Key = "glimmer";
     static readonly DateTime Now = new(2026, 12, 23, 1, 0, 0, DateTimeKind.Local);
-    readonly bool logToStderr = SilenceLog();
-
-    static bool SilenceLog()
-    {
-        bool was = Log.ToStderr;
-        Log.ToStderr = false; // thousands of expected "damaged" lines
-        return was;
-    }
+    readonly IDisposable quiet = Log.Quiet(); // thousands of expected "damaged" lines
 
     int damaged, readable;
 
     public void Dispose()
     {
-        Log.ToStderr = logToStderr;
+        quiet.Dispose();
         output.WriteLine($"{damaged} damaged cases, {readable} still readable");
     }
 

@@ -75,6 +75,6 @@ public class ShippedDataTests
         Assert.All(colors.colorsets.colorsets.SelectMany(set => set.colorIds), id => Assert.InRange(id, 1, colors.gradientColors.colors.Count));
         foreach (var theme in colors.gradientColors.colors)
             for (int k = 1; k <= 4; k++)
-                Assert.True(File.Exists(Path.Combine(ShippedJson.ResourceRoot, "Colors", $"{k}{theme.name}.png")), $"{k}{theme.name}");
+                Assert.True(File.Exists(Path.Combine(Lumora.Engine.Platform.Resources.Root, "Colors", $"{k}{theme.name}.png")), $"{k}{theme.name}");
     }
 }

@@ -61,6 +61,18 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--headless" }, false, true)]
+    [InlineData(new string[0], true, true)]
+    [InlineData(new[] { "--frames", "285" }, false, true)]
+    [InlineData(new[] { "--screenshot", "shot.png" }, false, true)]
+    [InlineData(new string[0], false, false)]
+    public void RunsJudgedByWhatTheyShowStepAFixedFrameInTheWindowToo(string[] args, bool scripted, bool fixedStep)
+    {
+        var options = LaunchOptions.Parse(args, out _)!;
+        Assert.Equal(fixedStep, GameRunner.ClockFor(options, scripted) is FixedStepClock);
+    }
+
+    [Theory]
     [InlineData("tr_TR.UTF-8", "tr", "tr_TR", "Turkish")]
     [InlineData("pt-PT", "pt", "pt_PT", "Portuguese")]
     [InlineData("de", "de", "de", "German")]

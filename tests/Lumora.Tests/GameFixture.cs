@@ -1,0 +1,48 @@
+// One whole game in a headless host on a fresh data directory, thrown away afterwards.
+using Lumora.Engine;
+
+namespace Lumora.Tests;
+
+/// <summary>
+/// A headless game with a manual clock in its own data directory. <see cref="Restart"/> ends the run
+/// and starts another on the same directory, as a player quitting and coming back; disposing ends the
+/// run and deletes the directory. Tests never reset the game's single instances by hand.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture(string? dataDirectory = null)
+    {
+        DataDir = dataDirectory ?? Path.Combine(Path.GetTempPath(), "lumora-test-" + Guid.NewGuid().ToString("N"));
+        Host = EngineHost.CreateHeadless(DataDir);
+    }
+
+    public string DataDir { get; }
+
+    public EngineHost Host { get; private set; }
+
+    public DataManager Data => DataManager.instance!;
+
+    /// <summary>Builds the main scene and plays level <paramref name="level"/> at once.</summary>
+    public LevelController OpenLevel(int level) => DirectLevelStart.Open(level);
+
+    /// <summary>The start a player makes: the scenes as the command line opens them.</summary>
+    public void Launch(int? level = null)
+    {
+        if (level is int n) DirectLevelStart.Launch(Host, n);
+        else DirectLevelStart.LaunchNext(Host);
+    }
+
+    /// <summary>Ends this run (every object destroyed, the data directory released) and starts a new one.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        Host = EngineHost.CreateHeadless(DataDir);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+    }
+}
