@@ -11,7 +11,7 @@ public static class DemoScene
     /// <summary>Where the demo's button sits, in reference pixels from the top-left (for scripts and tests).</summary>
     public static readonly Vector2 ButtonCentre = new(540f, 1660f);
 
-    /// <summary>Register and load the demo scene (the start-up the game uses until it has its own).</summary>
+    /// <summary>Register and load the demo scene (the "--demo" start).</summary>
     public static void Open(EngineHost host, LaunchOptions options)
     {
         host.Scenes.Register(Name, _ => Build(0));
