@@ -21,9 +21,11 @@ public sealed class PositionCalculator
             return new Vector2(point.X, (m1.Y - point.Y) * 2f + point.Y);
         if (m2.X - m1.X != 0f)
         {
+            if (ExactDiagonal(m1, m2) is var (slope, c))
+                return slope > 0
+                    ? new Vector2((float)(point.Y - c), (float)(point.X + c))
+                    : new Vector2((float)(c - point.Y), (float)(c - point.X));
             float k = (m2.Y - m1.Y) / (m2.X - m1.X);
-            if (MathF.Abs(MathF.Abs(k) - 1f) < DiagonalTolerance)
-                return AcrossDiagonal(m1, m2, point, MathF.Sign(k));
             float q = m1.Y - k * m1.X;
             float t = (k * point.X - point.Y + q) * -2f / (k * k + 1f);
             return new Vector2(k * t + point.X, point.Y - t);
@@ -33,19 +35,21 @@ public sealed class PositionCalculator
 
     // A 45° line whose ends are irrational (the solver's 2.5-unit bisector ends, the generator's long
     // mirrors) comes out of single precision with a slope or an intercept a hair off, and reflected
-    // corners would then miss the lattice by a few millionths. Such a line is taken as the exact
-    // diagonal y = ±x + c through the same ends.
+    // corners would then miss the lattice by a few millionths, and corners on it would seem beside it.
+    // Such a line is taken as the exact diagonal y = slope * x + c through the same ends.
     private const float DiagonalTolerance = 1e-5f;
 
-    private static Vector2 AcrossDiagonal(Vector2 m1, Vector2 m2, Vector2 point, float slope)
+    private static (float Slope, double C)? ExactDiagonal(Vector2 m1, Vector2 m2)
     {
+        if (m1.Y - m2.Y == 0f || m2.X - m1.X == 0f) return null;
+        float k = (m2.Y - m1.Y) / (m2.X - m1.X);
+        if (MathF.Abs(MathF.Abs(k) - 1f) >= DiagonalTolerance) return null;
+        float slope = MathF.Sign(k);
         double c = ((m1.Y - slope * (double)m1.X) + (m2.Y - slope * (double)m2.X)) / 2;
         // Lines the game draws pass through lattice points or cell centres, so c is a whole or half number.
         double snapped = Math.Round(c * 2) / 2;
         if (Math.Abs(c - snapped) < 1e-4) c = snapped;
-        return slope > 0
-            ? new Vector2((float)(point.Y - c), (float)(point.X + c))
-            : new Vector2((float)(c - point.Y), (float)(c - point.X));
+        return (slope, c);
     }
 
     /// <inheritdoc cref="CalculateMirrorPosition(Vector2, Vector2, Vector2)"/>
@@ -86,10 +90,14 @@ public sealed class PositionCalculator
     /// </summary>
     public bool PointInRectangle(Vector2 point, Rectangle r)
     {
-        if ((r.B.Y - r.A.Y) * (point.X - r.A.X) - (r.B.X - r.A.X) * (point.Y - r.A.Y) == 0f)
+        if (OnLine(point, r.A, r.B))
             return true;
         Vector2 ab = r.B - r.A, ap = point - r.A, bc = r.C - r.B, bp = point - r.B;
         float abap = Vector2.Dot(ab, ap), bcbp = Vector2.Dot(bc, bp);
         return 0f <= abap && abap <= Vector2.Dot(ab, ab) && 0f <= bcbp && bcbp <= Vector2.Dot(bc, bc);
     }
+
+    private static bool OnLine(Vector2 point, Vector2 a, Vector2 b) => ExactDiagonal(a, b) is var (slope, c)
+        ? point.Y - slope * (double)point.X == c
+        : (b.Y - a.Y) * (point.X - a.X) - (b.X - a.X) * (point.Y - a.Y) == 0f;
 }

@@ -36,6 +36,33 @@ public class GeometryTests
         Assert.Equal(inside, Calc.PointInRectangle(new Vector2(x, y), r));
     }
 
+    // The solver's diagonal lines end 2.5 units either side of the midpoint, at irrational points; far
+    // from the board's centre single precision moves them off the lattice by more than a rounding step.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, -1)]
+    [InlineData(-1, 1)]
+    [InlineData(-1, -1)]
+    public void EveryDiagonalNeighbourPairIsReflectableOntoItsPartnerOnAFarBoard(int dx, int dy)
+    {
+        var misses = new List<Vector2>();
+        for (int x = 0; x < 80; x++)
+            for (int y = 0; y < 80; y++)
+            {
+                var m = new Vector2(x + 0.5f, y + 0.5f);
+                var r = m + new Vector2(dx, dy);
+                Assert.True(Resolvent.CandidateLine(r, m, out var p1, out var p2, out bool diagonal));
+                Assert.True(diagonal);
+                var (a, b, c, d) = (new Vector2(m.X - 0.5f, m.Y + 0.5f), new Vector2(m.X + 0.5f, m.Y + 0.5f),
+                                    new Vector2(m.X - 0.5f, m.Y - 0.5f), new Vector2(m.X + 0.5f, m.Y - 0.5f));
+                bool reached = Calc.CornersInRectangle(a, b, c, d, Calc.CalcRectangle(p1, p2, 1))
+                    || Calc.CornersInRectangle(a, b, c, d, Calc.CalcRectangle(p1, p2, -1));
+                var landed = Calc.MirrorCorners(p1, p2, a, b, c, d);
+                if (!reached || (landed.A + landed.D) / 2 != r) misses.Add(m);
+            }
+        Assert.Empty(misses);
+    }
+
     [Theory]
     [InlineData(360f, new[] { 1, 2, 3, 4 })]
     [InlineData(0.5f, new[] { 1, 2, 3, 4 })]

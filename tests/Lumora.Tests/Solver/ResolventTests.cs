@@ -105,6 +105,26 @@ public class ResolventTests
     }
 
     [Theory]
+    [InlineData(31.5f, 0.5f, 29, -1, 33, 3)]   // far from the board's centre the bisector's ends are far off the lattice
+    [InlineData(0.5f, 33.5f, -2, 30, 3, 35)]
+    [InlineData(44.5f, 2.5f, 40, 8, 46, 2)]
+    [InlineData(15.5f, 15.5f, 10, 11, 20, 21)]
+    public void A_diagonal_neighbour_is_answered_anywhere_on_the_board(float x, float y, float ax, float ay, float bx, float by)
+    {
+        using var stage = new SolverStage();
+        var piece = stage.Piece(x, y);
+        var target = stage.MirrorTarget(piece, new(ax, ay), new(bx, by));
+        var r = target.Transform.Position;
+        Assert.Equal(1f, MathF.Abs(r.X - x));
+        Assert.Equal(1f, MathF.Abs(r.Y - y));
+
+        var answer = stage.Resolvent.Find(false)!;
+
+        Assert.Equal((r.X + x) / 2, (answer.Start.X + answer.End.X) / 2, 1e-4f);
+        Assert.Equal((r.Y + y) / 2, (answer.Start.Y + answer.End.Y) / 2, 1e-4f);
+    }
+
+    [Theory]
     [InlineData(17, 10, 17, 20, 16, 12, 16, 18)] // a column answer shows the upright fixed line
     [InlineData(10, 17, 20, 17, 16, 12, 16, 18)] // a row answer off y 15 as well
     [InlineData(10, 14, 20, 14, 16, 12, 16, 18)]
