@@ -27,10 +27,10 @@ internal static class BoardLinks
     public static void StartTutorial(int level) => TutorialManager.instance?.StartTutorialMode(level);
 
     /// <summary>The current drawing tool's picture, or null to keep the default one.</summary>
-    public static Lumora.Engine.Sprite? ToolSprite() => null;
+    public static Lumora.Engine.Sprite? ToolSprite() => DataManager.instance?.getCurrentToolSprite();
 
     /// <summary>The current drawing tool's draw sound, or null.</summary>
-    public static string? ToolAudioName() => null;
+    public static string? ToolAudioName() => DataManager.instance?.getAudioName();
 
     /// <summary>Play a sound by name.</summary>
     public static void PlaySound(string? name, bool direct) { }

@@ -216,11 +216,29 @@ public sealed partial class DataManager : Component
     /// <summary>Every drawing tool is open.</summary>
     public bool isToolOpened(int index) => true;
 
-    /// <summary>The current drawing tool's extra-gold percentage; 0 until the tool list exists.</summary>
-    public int getCurrentToolExtraGold() => 0;
+    /// <summary>The drawing tools in tool-number order; empty before the first tool carousel fills it.</summary>
+    public List<ToolElementData> toolElementDatas = [];
 
-    /// <summary>The current drawing tool's extra moves; 0 until the tool list exists.</summary>
-    public int getCurrentToolExtraMove() => 0;
+    /// <summary>The record of the current tool, or null when the list holds none for it.</summary>
+    private ToolElementData? CurrentTool()
+    {
+        int current = Pgameinfo.currentTool;
+        foreach (var tool in toolElementDatas)
+            if (tool.toolNum == current) return tool;
+        return null;
+    }
+
+    /// <summary>The current drawing tool's extra-coin percentage (0 without a record for it).</summary>
+    public int getCurrentToolExtraGold() => CurrentTool()?.extraGoldPercantage ?? 0;
+
+    /// <summary>The current drawing tool's extra moves (0 without a record for it).</summary>
+    public int getCurrentToolExtraMove() => CurrentTool()?.extraMove ?? 0;
+
+    /// <summary>The picture that follows the finger: none for the bare finger or without a record.</summary>
+    public Sprite? getCurrentToolSprite() => CurrentTool() is { toolNum: not ToolElementData.PicturelessTool } tool ? tool.icon : null;
+
+    /// <summary>The current drawing tool's sound name, or null without a record.</summary>
+    public string? getAudioName() => CurrentTool()?.SoundName;
 
     /// <summary>−1 (the default background) until a background was ever chosen.</summary>
     public int getCurrentBackground() => Pgameinfo.openedBackGroundSkins.Count == 0 ? GameInfo.DefaultBackground : Pgameinfo.currentBackground;
