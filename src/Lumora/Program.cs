@@ -17,6 +17,7 @@ public static class Program
     // a plain start goes on with the level after the last one the player solved.
     private static void OpenFirstScene(EngineHost host, LaunchOptions options)
     {
+        PlatformServices.Launch = options;
         if (options.Level is int level) DirectLevelStart.Launch(host, level);
         else if (options.Demo) Lumora.Engine.Samples.DemoScene.Open(host, options);
         else DirectLevelStart.LaunchNext(host);

@@ -18,6 +18,9 @@ public sealed record LaunchOptions
           --level N             open level N (hand-made 1-200, generated above)
           --demo                open the engine's demo scene instead of the game
           --uncapped            do not wait for 60 frames a second (benchmarks)
+          --cloud-dir DIR       keep the cloud saved game and the leaderboard in DIR
+          --sign-in             sign in to the games service at start (unless signed in already)
+          --remote-settings FILE  read the analytics remote settings from FILE
           --help                show this text
         """;
 
@@ -32,6 +35,9 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Demo { get; init; }
     public bool Uncapped { get; init; }
+    public string? CloudDirectory { get; init; }
+    public bool SignIn { get; init; }
+    public string? RemoteSettings { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Parse the arguments; on a mistake options is null and error says what is wrong.</summary>
@@ -61,6 +67,9 @@ public sealed record LaunchOptions
                     "--level" => o with { Level = (int)PositiveLong(a, Value()) },
                     "--demo" => o with { Demo = true },
                     "--uncapped" => o with { Uncapped = true },
+                    "--cloud-dir" => o with { CloudDirectory = Value() },
+                    "--sign-in" => o with { SignIn = true },
+                    "--remote-settings" => o with { RemoteSettings = Value() },
                     "--help" or "-h" => o with { Help = true },
                     _ => throw new FormatException($"unknown option '{a}'"),
                 };

@@ -11,6 +11,18 @@ public sealed class GameSettings
     /// <summary>The key that scrambles the key-value store (a short ASCII word).</summary>
     public string scramblingKey = "";
 
+    /// <summary>The advertising client's application key: 48 lowercase hexadecimal characters.</summary>
+    public string adsAppKey = "";
+
+    /// <summary>The games service's id of the one leaderboard.</summary>
+    public string leaderboardId = "";
+
+    /// <summary>Verbose analytics logging; also lets the remote settings be read.</summary>
+    public bool logDebug;
+
+    /// <summary>Logs failed remote-settings fetches.</summary>
+    public bool logErrors;
+
     public static GameSettings Load() => Load(ShippedJson.ReadResource);
 
     /// <summary>Reads the settings; a missing or empty scrambling key stops start-up, as any broken shipped file does.</summary>

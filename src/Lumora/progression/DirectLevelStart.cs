@@ -64,6 +64,7 @@ public static class DirectLevelStart
     /// <summary>Inside a running host: the data, the board, and level <paramref name="level"/> on it.</summary>
     public static LevelController Open(int level)
     {
+        PlatformServicesBuilder.Build();
         EnsureDataManager();
         MainSceneBuilder.Build();
         BoardManager.instance!.StartBoard(false);

@@ -34,6 +34,7 @@ public sealed class LevelController : Component
             ResultSprite.RestartLevel();
         }
         currentlevel = level;
+        SocialEventsManager.Log("levelstarted" + level, 0f);
         FinishLevel(false);
         if (directopen) LaterStartLoadLevel(level, isitstartfrompack);
         else if (isitfirstlevel) StartCoroutine(WaitAndStart(FirstEntrancePause, level, isitstartfrompack));
@@ -81,6 +82,8 @@ public sealed class LevelController : Component
     {
         TutorialManager.instance?.HideText();
         Log.Info($"level {currentlevel} completed in {Time.Now - elapsedTime:0.0} s");
+        AnalyticsManager.Log("level_completed_" + currentlevel);
+        SocialEventsManager.Log("levelended" + currentlevel, Time.Now - elapsedTime);
         ResultSprite.RestartLevel();
         currentlevel += 1;
         StartLoadLevel(currentlevel, false, false, false, lastLevel, givenCoinAmount);

@@ -1,22 +1,185 @@
-// The analytics events and remote settings; until an analytics client exists, events only reach the log.
+// The analytics events and remote settings: owns the analytics client, the setting values and the event rules.
+using Lumora.Engine;
+using EngineLog = Lumora.Engine.Log;
+
 namespace Lumora;
 
 /// <summary>
-/// Owner of the analytics event names and the remote settings. There is no analytics client on
-/// this machine: <see cref="Log"/> writes the event to the engine log, and the remote settings stay
-/// unread, so every tuning value keeps its default.
+/// Owner of the analytics client, the remote settings and the event names. Its state is class-wide:
+/// the client's continuations run on the client's own threads and only set these fields or log an
+/// event; each field is one reference or boolean.
 /// </summary>
-public sealed class AnalyticsManager
+public sealed class AnalyticsManager : Component
 {
-    /// <summary>The client is usable; stays false without a client, so remote values are never used.</summary>
-    public static bool serviceEnabled;
+    public const string ToolsChosenScreenKey = "toolsChosenScreen";
+    public const string MoveHardnessKey = "movehardness";
+    public const string GivenCoinXKey = "givencoinx";
 
-    /// <summary>Direct event logging has not failed.</summary>
-    public static bool serviceHealthy = true;
+    /// <summary>The client is usable: set by the start-up dependency check and again when the fetch completes.</summary>
+    public static volatile bool serviceEnabled;
+
+    /// <summary>Direct event logging has not failed; cleared for good by a failure or an event sent offline.</summary>
+    public static volatile bool serviceHealthy = true;
 
     /// <summary>Remote settings; null until read.</summary>
-    public static string? toolsChosenScreen, movehardness, givencoinx;
+    public static volatile string? toolsChosenScreen, movehardness, givencoinx;
 
-    /// <summary>Reports one event by name.</summary>
-    public static void Log(string eventName) => Lumora.Engine.Log.Info($"analytics event {eventName}");
+    /// <summary>Verbose logging (each event gets a log line); also gates the reading of remote settings.</summary>
+    public static volatile bool logDebug = true;
+
+    /// <summary>Logs a failed remote-settings fetch.</summary>
+    public static volatile bool logErrors = true;
+
+    static volatile IAnalyticsClient? client;
+
+    /// <summary>The latest start-up or event continuation; tests wait for it.</summary>
+    internal static volatile Task pending = Task.CompletedTask;
+
+    /// <summary>The client this component starts; set by the scene builder.</summary>
+    public IAnalyticsClient? analyticsClient;
+
+    /// <summary>First frame: the dependency check, then collection and the remote-settings fetch.</summary>
+    protected override void Start()
+    {
+        if (analyticsClient != null) StartService(analyticsClient);
+    }
+
+    /// <summary>Makes <paramref name="analytics"/> the client and starts it.</summary>
+    internal static void StartService(IAnalyticsClient analytics)
+    {
+        Reset();
+        client = analytics;
+        Task<DependencyStatus> check;
+        try
+        {
+            check = analytics.CheckAndFixDependenciesAsync();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"analytics dependency check failed to start: {e.Message}");
+            return;
+        }
+        pending = check.ContinueWith(t =>
+        {
+            if (!t.IsCompletedSuccessfully || t.Result != DependencyStatus.Available)
+            {
+                EngineLog.Error($"analytics client not available: {Outcome(t)}");
+                return Task.CompletedTask;
+            }
+            Task fetch;
+            try
+            {
+                analytics.SetAnalyticsCollectionEnabled(true);
+                fetch = analytics.FetchAsync(TimeSpan.Zero);
+            }
+            catch (Exception e)
+            {
+                fetch = Task.FromException(e);
+            }
+            serviceEnabled = true;
+            return fetch.ContinueWith(f => FetchCompleted(analytics, f), TaskScheduler.Default);
+        }, TaskScheduler.Default).Unwrap();
+    }
+
+    // The values are read before the fetched set is activated, so they are the previously activated ones.
+    static void FetchCompleted(IAnalyticsClient analytics, Task fetch)
+    {
+        try
+        {
+            if (!fetch.IsCompletedSuccessfully)
+            {
+                serviceEnabled = false;
+                if (logErrors) EngineLog.Warning($"remote settings fetch failed: {Outcome(fetch)}");
+            }
+            else if (logDebug)
+            {
+                toolsChosenScreen = analytics.GetValue(ToolsChosenScreenKey);
+                movehardness = analytics.GetValue(MoveHardnessKey);
+                givencoinx = analytics.GetValue(GivenCoinXKey);
+            }
+            analytics.ActivateFetched();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"remote settings could not be taken: {e.Message}");
+        }
+        serviceEnabled = true;
+    }
+
+    /// <summary>Reports one event by name, by the offline and health rules; never throws.</summary>
+    public static void Log(string eventName)
+    {
+        var analytics = client;
+        if (!serviceEnabled || analytics == null) return;
+        try
+        {
+            if (!analytics.IsInternetReachable)
+            {
+                serviceHealthy = false;
+                return;
+            }
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"analytics connection check failed: {e.Message}");
+            serviceHealthy = false;
+            return;
+        }
+        if (serviceHealthy)
+        {
+            try
+            {
+                Send(analytics, eventName);
+                return;
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error($"analytics event {eventName} failed: {e.Message}");
+                serviceHealthy = false;
+            }
+        }
+        try
+        {
+            pending = analytics.CheckAndFixDependenciesAsync().ContinueWith(t =>
+            {
+                if (!t.IsCompletedSuccessfully || t.Result != DependencyStatus.Available)
+                {
+                    EngineLog.Error($"analytics event {eventName} not sent: the client is not available ({Outcome(t)})");
+                    return;
+                }
+                try
+                {
+                    Send(analytics, eventName);
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Error($"analytics event {eventName} failed: {e.Message}");
+                }
+            }, TaskScheduler.Default);
+        }
+        catch (Exception e)
+        {
+            serviceHealthy = false;
+            EngineLog.Error($"analytics dependency check failed to start: {e.Message}");
+        }
+    }
+
+    static void Send(IAnalyticsClient analytics, string eventName)
+    {
+        analytics.LogEvent(eventName);
+        if (logDebug) EngineLog.Info($"analytics event {eventName}");
+    }
+
+    static string Outcome(Task task) => task.IsCanceled ? "cancelled"
+        : task.Exception?.GetBaseException().Message ?? (task is Task<DependencyStatus> { IsCompletedSuccessfully: true } s ? s.Result.ToString() : "failed");
+
+    /// <summary>Back to the state of a process that has not started analytics.</summary>
+    internal static void Reset()
+    {
+        client = null;
+        serviceEnabled = false;
+        serviceHealthy = true;
+        toolsChosenScreen = movehardness = givencoinx = null;
+        pending = Task.CompletedTask;
+    }
 }

@@ -1,0 +1,26 @@
+// Adds the advertising, analytics and app-events services to the main scene, each on its local client.
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>What a scene editor would hold for the platform services: one object, kept for the whole run.</summary>
+public static class PlatformServicesBuilder
+{
+    public const string ObjectName = "PlatformServices";
+
+    /// <summary>Creates the services once per run in the running host's active scene.</summary>
+    public static void Build()
+    {
+        if (GameObject.Find(ObjectName) != null) return;
+        var settings = GameSettings.Load();
+        var services = new GameObject(ObjectName);
+        GameObject.DontDestroyOnLoad(services);
+        var events = new EventsFile(PlatformServices.EventsPath);
+        services.AddComponent<EventsFileOwner>().events = events;
+        AnalyticsManager.logDebug = settings.logDebug;
+        AnalyticsManager.logErrors = settings.logErrors;
+        services.AddComponent<AnalyticsManager>().analyticsClient =
+            new LocalAnalyticsClient(events, PlatformServices.RemoteSettingsPath, PlatformServices.ActiveSettingsPath);
+        services.AddComponent<SocialEventsManager>().appEventsClient = new LocalAppEventsClient(events);
+    }
+}

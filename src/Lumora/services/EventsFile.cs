@@ -1,0 +1,125 @@
+// The local event record: every analytics and app event as one JSON line, written by a background thread.
+using System.Buffers;
+using System.Text.Json;
+using System.Threading.Channels;
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>
+/// Appends events to "events.jsonl" as lines of <c>{"time", "service", "name", "value", "parameter"}</c>.
+/// The caller only formats the line and queues it; a background task writes and flushes each batch,
+/// and moves a file that has reached 10 MB aside to "events.1.jsonl". A frame never waits for the
+/// disk: when the disk cannot keep up, the oldest queued lines are the ones dropped.
+/// </summary>
+public sealed class EventsFile : IDisposable
+{
+    public const string FileName = "events.jsonl";
+    public const string RotatedFileName = "events.1.jsonl";
+    public const long RotateAt = 10L * 1024 * 1024;
+    const int QueueLength = 10_000;
+
+    readonly Channel<byte[]> queue;
+    readonly Task writer;
+    long queued, written;
+    bool failing;
+
+    /// <summary>Where the lines go.</summary>
+    public string FilePath { get; }
+
+    /// <summary>The clock stamped on each line; tests set their own.</summary>
+    internal Func<DateTime> utcNow = () => DateTime.UtcNow;
+
+    /// <summary>A file at <paramref name="path"/>; nothing is opened until the first line.</summary>
+    public EventsFile(string path)
+    {
+        FilePath = path;
+        // A line that the full queue pushes out counts as done, so a drain never waits for it.
+        queue = Channel.CreateBounded<byte[]>(
+            new BoundedChannelOptions(QueueLength) { FullMode = BoundedChannelFullMode.DropOldest, SingleReader = true },
+            _ => Interlocked.Increment(ref written));
+        writer = Task.Run(WriteLoop);
+    }
+
+    /// <summary>Queues one event; never blocks and never throws.</summary>
+    public void Append(string service, string name, double? value = null, IReadOnlyDictionary<string, string>? parameters = null)
+    {
+        var buffer = new ArrayBufferWriter<byte>(128);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", utcNow().ToString("O"));
+            json.WriteString("service", service);
+            json.WriteString("name", name);
+            if (value is double v && double.IsFinite(v)) json.WriteNumber("value", v);
+            else json.WriteNull("value");
+            if (parameters == null) json.WriteNull("parameter");
+            else
+            {
+                json.WriteStartObject("parameter");
+                foreach (var (key, text) in parameters) json.WriteString(key, text);
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+        Interlocked.Increment(ref queued);
+        if (!queue.Writer.TryWrite(buffer.WrittenSpan.ToArray())) Interlocked.Increment(ref written);
+    }
+
+    /// <summary>Waits until every line queued so far has been written or dropped; false on time-out.</summary>
+    public bool Drain(TimeSpan timeout)
+    {
+        long target = Interlocked.Read(ref queued);
+        var until = DateTime.UtcNow + timeout;
+        while (Interlocked.Read(ref written) < target)
+        {
+            if (writer.IsCompleted || DateTime.UtcNow > until) return false;
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    /// <summary>Writes what is queued (waiting at most a second) and stops the writer.</summary>
+    public void Dispose()
+    {
+        queue.Writer.TryComplete();
+        writer.Wait(TimeSpan.FromSeconds(1));
+    }
+
+    async Task WriteLoop()
+    {
+        var batch = new List<byte[]>();
+        while (await queue.Reader.WaitToReadAsync().ConfigureAwait(false))
+        {
+            batch.Clear();
+            while (batch.Count < 1000 && queue.Reader.TryRead(out var line)) batch.Add(line);
+            if (batch.Count == 0) continue;
+            Write(batch);
+            Interlocked.Add(ref written, batch.Count);
+        }
+    }
+
+    void Write(List<byte[]> batch)
+    {
+        try
+        {
+            long size = batch.Sum(line => (long)line.Length);
+            var file = new FileInfo(FilePath);
+            if (file.Exists && file.Length > 0 && file.Length + size > RotateAt)
+                File.Move(FilePath, Path.Combine(file.DirectoryName!, RotatedFileName), overwrite: true);
+            using (var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            {
+                foreach (var line in batch) stream.Write(line);
+                stream.Flush(flushToDisk: true);
+            }
+            if (failing) Log.Info($"events file {FilePath} is written again");
+            failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            if (!failing) Log.Warning($"events file {FilePath} cannot be written ({e.Message}): events are dropped while it stays so");
+            failing = true;
+        }
+    }
+}

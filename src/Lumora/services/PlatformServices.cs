@@ -1,0 +1,32 @@
+// Where the outside services find their files and folders: the data directory, the launch options, the preferences.
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>The places and switches the local service clients use, from the command line and the preferences.</summary>
+public static class PlatformServices
+{
+    /// <summary>The preference naming the cloud folder when --cloud-dir is not given.</summary>
+    public const string CloudDirectoryPreference = "cloudDirectory";
+
+    /// <summary>The launch options of this run; the program sets them before the first scene.</summary>
+    public static LaunchOptions Launch { get; set; } = new();
+
+    /// <summary>The events file of the local analytics and app-events clients.</summary>
+    public static string EventsPath => Platform.Data.FullPath(EventsFile.FileName);
+
+    /// <summary>--remote-settings FILE, else "remote-settings.json" in the data directory.</summary>
+    public static string RemoteSettingsPath => Launch.RemoteSettings ?? Platform.Data.FullPath(LocalAnalyticsClient.RemoteSettingsFileName);
+
+    public static string ActiveSettingsPath => Platform.Data.FullPath(LocalAnalyticsClient.ActiveSettingsFileName);
+
+    /// <summary>--cloud-dir DIR, else the "cloudDirectory" preference; null when neither names a folder.</summary>
+    public static string? CloudDirectory
+    {
+        get
+        {
+            string? dir = Launch.CloudDirectory ?? Platform.Preferences.GetString(CloudDirectoryPreference);
+            return string.IsNullOrWhiteSpace(dir) ? null : dir;
+        }
+    }
+}

@@ -1,0 +1,233 @@
+using System.Text.Json;
+using Lumora.Engine;
+using Lumora.Tests.Data;
+
+namespace Lumora.Tests.Services;
+
+/// <summary>The analytics start-up, offline and health rules, the remote settings and the local events file.</summary>
+public sealed class AnalyticsTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("lumora-analytics").FullName;
+
+    public AnalyticsTests()
+    {
+        AnalyticsManager.Reset();
+        SocialEventsManager.Reset();
+        AnalyticsManager.logDebug = AnalyticsManager.logErrors = true;
+    }
+
+    public void Dispose()
+    {
+        AnalyticsManager.Reset();
+        SocialEventsManager.Reset();
+        Directory.Delete(dir, recursive: true);
+    }
+
+    static void Start(IAnalyticsClient client)
+    {
+        AnalyticsManager.StartService(client);
+        Settle();
+    }
+
+    static void Settle() => Assert.True(AnalyticsManager.pending.Wait(TimeSpan.FromSeconds(10)));
+
+    [Fact]
+    public void WithNoConnectionAtStartNoRemoteValueIsReadAndTheScalesStayAtTen()
+    {
+        var client = new FakeAnalyticsClient { fetchFails = true, reachable = false, values = { ["movehardness"] = "20", ["givencoinx"] = "20" } };
+        using var log = new LogCapture();
+        Start(client);
+        Assert.True(AnalyticsManager.serviceEnabled); // set again once the fetch completed, whatever its outcome
+        Assert.Null(AnalyticsManager.movehardness);
+        Assert.Equal((10, 10), (MyUtilities.GetMoveHardness(), MyUtilities.GivenCoinX()));
+        Assert.Equal(1, client.activations);
+        Assert.Equal(1, log.Count("remote settings fetch failed"));
+        Assert.True(client.collecting);
+    }
+
+    [Fact]
+    public void AfterOneEventSentOfflineEveryLaterEventGoesThroughTheDependencyCheck()
+    {
+        var client = new FakeAnalyticsClient();
+        Start(client);
+        AnalyticsManager.Log("before");
+        Assert.Equal(1, client.checks);
+
+        client.reachable = false;
+        AnalyticsManager.Log("offline");
+        Assert.False(AnalyticsManager.serviceHealthy);
+
+        client.reachable = true;
+        foreach (var name in new[] { "later_1", "later_2" })
+        {
+            AnalyticsManager.Log(name);
+            Settle();
+        }
+        Assert.Equal(3, client.checks);
+        Assert.Equal(["before", "later_1", "later_2"], client.logged);
+        Assert.False(AnalyticsManager.serviceHealthy); // cleared for good
+    }
+
+    [Fact]
+    public void AFailedSendIsRetriedThroughTheCheckOnceAndEventsBeforeStartUpAreDropped()
+    {
+        var client = new FakeAnalyticsClient { throwOnLog = true };
+        AnalyticsManager.Log("too_early");
+        Start(client);
+        using var log = new LogCapture();
+        AnalyticsManager.Log("refused");
+        Settle();
+        Assert.False(AnalyticsManager.serviceHealthy);
+        Assert.Equal(2, log.Count("analytics event refused failed")); // the direct send and the checked one
+        client.throwOnLog = false;
+        AnalyticsManager.Log("accepted");
+        Settle();
+        Assert.Equal(["accepted"], client.logged);
+    }
+
+    [Theory]
+    [InlineData(DependencyStatus.UnavailableMissing)]
+    [InlineData(DependencyStatus.UnavailableOther)]
+    public void AnUnavailableClientIsLoggedAndNeverEnabled(DependencyStatus status)
+    {
+        var client = new FakeAnalyticsClient { status = status, values = { ["movehardness"] = "20" } };
+        using var log = new LogCapture();
+        Start(client);
+        Assert.False(AnalyticsManager.serviceEnabled);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(status.ToString()));
+        AnalyticsManager.Log("dropped");
+        Assert.Empty(client.logged);
+        Assert.Equal(10, MyUtilities.GetMoveHardness());
+    }
+
+    [Theory]
+    [InlineData("12", true, 12)]
+    [InlineData("40", true, 10)]
+    [InlineData("5", true, 10)]
+    [InlineData("6", true, 6)]
+    [InlineData("39", true, 39)]
+    [InlineData("twelve", true, 10)]
+    [InlineData("", true, 10)]
+    [InlineData(null, true, 10)]
+    [InlineData("12", false, 10)] // logDebug off: the values are never read
+    public void RemoteScalesApplyOnlyFromSixToThirtyNine(string? remote, bool logDebug, int expected)
+    {
+        AnalyticsManager.logDebug = logDebug;
+        Start(new FakeAnalyticsClient { values = { ["movehardness"] = remote, ["givencoinx"] = remote, ["toolsChosenScreen"] = "2" } });
+        Assert.Equal((expected, expected), (MyUtilities.GetMoveHardness(), MyUtilities.GivenCoinX()));
+        Assert.Equal(logDebug ? "2" : null, AnalyticsManager.toolsChosenScreen);
+    }
+
+    string Remote => Path.Combine(dir, LocalAnalyticsClient.RemoteSettingsFileName);
+    string Active => Path.Combine(dir, LocalAnalyticsClient.ActiveSettingsFileName);
+    string EventsPath => Path.Combine(dir, EventsFile.FileName);
+
+    LocalAnalyticsClient LocalRun(EventsFile events)
+    {
+        AnalyticsManager.Reset();
+        var client = new LocalAnalyticsClient(events, Remote, Active);
+        Start(client);
+        return client;
+    }
+
+    [Theory]
+    [InlineData("""{"movehardness": "14", "givencoinx": 20, "toolsChosenScreen": 2}""", 14, 20, "2")]
+    [InlineData("""{"movehardness": [14], "givencoinx": {"v": 1}, "toolsChosenScreen": null}""", 10, 10, null)]
+    [InlineData("""{"movehardness": 14.0, "givencoinx": true}""", 10, 10, null)]
+    [InlineData("""{}""", 10, 10, null)]
+    public void LocalRemoteSettingsTakeEffectFromTheStartAfterTheirFetch(string file, int hardness, int coins, string? tools)
+    {
+        File.WriteAllText(Remote, file);
+        using var events = new EventsFile(EventsPath);
+        LocalRun(events);
+        Assert.Equal((10, 10), (MyUtilities.GetMoveHardness(), MyUtilities.GivenCoinX())); // fetched, not yet active
+        LocalRun(events);
+        Assert.Equal((hardness, coins, tools), (MyUtilities.GetMoveHardness(), MyUtilities.GivenCoinX(), AnalyticsManager.toolsChosenScreen));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("\"movehardness\"")]
+    [InlineData("{\"movehardness\": \"14\"")]
+    [InlineData("")]
+    [InlineData(null)] // no file
+    public void AJunkOrMissingRemoteSettingsFileMeansNoConnectionAndDefaults(string? file)
+    {
+        File.WriteAllText(Remote, """{"movehardness": "14"}""");
+        using var events = new EventsFile(EventsPath);
+        LocalRun(events); // an earlier good fetch became the active set
+        if (file == null) File.Delete(Remote);
+        else File.WriteAllText(Remote, file);
+
+        using var log = new LogCapture();
+        var client = LocalRun(events);
+        Assert.False(client.IsInternetReachable);
+        Assert.Equal(10, MyUtilities.GetMoveHardness()); // a failed fetch reads nothing
+        AnalyticsManager.Log("offline_event");
+        Assert.False(AnalyticsManager.serviceHealthy);
+        Assert.True(events.Drain(TimeSpan.FromSeconds(10)));
+        Assert.False(File.Exists(EventsPath) && File.ReadAllText(EventsPath).Contains("offline_event"));
+        Assert.Equal(1, log.Count("counts as unreachable"));
+    }
+
+    static JsonElement[] Lines(string path) =>
+        File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
+
+    [Fact]
+    public void EventsOfBothServicesBecomeJsonLines()
+    {
+        File.WriteAllText(Remote, "{}");
+        using (var events = new EventsFile(EventsPath))
+        {
+            LocalRun(events);
+            var social = new LocalAppEventsClient(events);
+            SocialEventsManager.Log("levelstarted1", 0f); // before the client exists: dropped
+            SocialEventsManager.StartClient(social);
+            Assert.True(SpinWait.SpinUntil(() => social.IsInitialized, TimeSpan.FromSeconds(10)));
+            AnalyticsManager.Log("level_completed_37");
+            SocialEventsManager.Log("levelended37", 12.5f);
+            Assert.True(events.Drain(TimeSpan.FromSeconds(10)));
+        }
+        var lines = Lines(EventsPath);
+        var names = lines.Select(l => l.GetProperty("service").GetString() + ":" + l.GetProperty("name").GetString()).ToArray();
+        Assert.Contains("analytics:level_completed_37", names);
+        Assert.Contains("appevents:activate_app", names);
+        var ended = Assert.Single(lines, l => l.GetProperty("name").GetString() == "levelended37");
+        Assert.Equal(12.5, ended.GetProperty("value").GetDouble());
+        Assert.Equal("", ended.GetProperty("parameter").GetProperty("fb_description").GetString());
+        var completed = Assert.Single(lines, l => l.GetProperty("name").GetString() == "level_completed_37");
+        Assert.Equal(JsonValueKind.Null, completed.GetProperty("value").ValueKind);
+        Assert.True(DateTime.TryParse(completed.GetProperty("time").GetString(), out _));
+        Assert.DoesNotContain("levelstarted1", names);
+    }
+
+    [Fact]
+    public void AFileAtTenMegabytesMovesAsideBeforeTheNextLine()
+    {
+        using (var old = File.Create(EventsPath)) old.SetLength(EventsFile.RotateAt);
+        File.WriteAllText(Path.Combine(dir, EventsFile.RotatedFileName), "older");
+        using (var events = new EventsFile(EventsPath))
+        {
+            events.Append("analytics", "after_rotation");
+            Assert.True(events.Drain(TimeSpan.FromSeconds(10)));
+        }
+        Assert.Equal(EventsFile.RotateAt, new FileInfo(Path.Combine(dir, EventsFile.RotatedFileName)).Length);
+        Assert.Equal("after_rotation", Assert.Single(Lines(EventsPath)).GetProperty("name").GetString());
+    }
+
+    [Fact]
+    public void AnUnwritableEventsFileDropsEventsWithOneLogLine()
+    {
+        string blocker = Path.Combine(dir, "blocker");
+        File.WriteAllText(blocker, "");
+        using var log = new LogCapture();
+        using var events = new EventsFile(Path.Combine(blocker, EventsFile.FileName));
+        for (int i = 0; i < 50; i++)
+        {
+            events.Append("analytics", "lost_" + i);
+            Assert.True(events.Drain(TimeSpan.FromSeconds(10)));
+        }
+        Assert.Equal(1, log.Count("cannot be written"));
+    }
+}
