@@ -202,7 +202,7 @@ public sealed class EngineHost : IDisposable
 
     private enum Phase { Start, Update, LateUpdate, Draw }
 
-    /// <summary>One lifecycle call; a failure is logged with its component and the frame goes on (tests rethrow).</summary>
+    /// <summary>One lifecycle call; a failure is logged with its component and the frame goes on (tests rethrow; a fatal one stops the run).</summary>
     private void Invoke(Component c, Phase phase)
     {
         try
@@ -218,7 +218,7 @@ public sealed class EngineHost : IDisposable
                     break;
             }
         }
-        catch (Exception e) when (!throwOnError)
+        catch (Exception e) when (!throwOnError && e is not FatalException)
         {
             Log.Error($"{phase} of {c.GetType().Name} on '{c.owner?.Name}' failed: {e}");
         }

@@ -61,7 +61,7 @@ public sealed class Scheduler
             {
                 more = top.MoveNext();
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not FatalException)
             {
                 Log.Error($"timed sequence of {r.owner?.GetType().Name ?? "engine"} failed: {e}");
                 return;

@@ -127,7 +127,7 @@ public sealed class UiEvents
             {
                 call(h);
             }
-            catch (Exception e) when (!host.Options.ThrowOnComponentError)
+            catch (Exception e) when (!host.Options.ThrowOnComponentError && e is not FatalException)
             {
                 Log.Error($"widget event of {c.GetType().Name} on '{target.Name}' failed: {e}");
             }

@@ -12,6 +12,7 @@ public sealed class ColorDataManager
     {
         Color_LoadJsonData(readResource);
         ColorSets_LoadJsonData(readResource);
+        ShippedChecks.Colors("gradientcolors", gradientColors, "colorsets", colorsets);
         if (owner != null) owner.colorDataManager = this;
     }
 

@@ -1,4 +1,5 @@
-// The shipped half of the player data service: level lists and move limits, read once at start-up.
+// The shipped half of the player data service: level lists and move limits. The small files are read and
+// checked at start-up; a level file is read and checked when its pack is first needed.
 namespace Lumora;
 
 public sealed partial class DataManager
@@ -6,8 +7,8 @@ public sealed partial class DataManager
     /// <summary>Number of level files: "Levels/levels11" to "Levels/levels201".</summary>
     public const int LevelFileCount = 20;
 
-    /// <summary>The 20 level lists in file order; list k holds levels 10k+1 to 10k+10.</summary>
-    public List<GenericSerializableList<LevelInfo>> levelDatas = [];
+    /// <summary>The 20 level lists in file order; list k holds levels 10k+1 to 10k+10, read on first use.</summary>
+    public LevelFiles levelDatas = new(ShippedJson.ReadResource);
 
     /// <summary>Base move limits, level 1 first.</summary>
     public List<LevelMoveCounts> levelMoveCountList = [];
@@ -15,38 +16,30 @@ public sealed partial class DataManager
     /// <summary>The colour themes and colour sets.</summary>
     public ColorDataManager? colorDataManager;
 
-    /// <summary>Reads every shipped data file; a file that is missing or does not parse stops start-up.</summary>
-    public void LoadShippedData() => LoadShippedData(ShippedJson.ReadResource);
+    /// <summary>
+    /// Reads and checks the colour files and the move limits, and makes sure every level file can be opened;
+    /// a file that is missing, unreadable, broken or short of what the game needs stops start-up.
+    /// </summary>
+    public void LoadShippedData()
+    {
+        LoadShippedData(ShippedJson.ReadResource);
+        for (int k = 0; k < LevelFileCount; k++) ShippedJson.CheckReadable(LevelFileName(10 * k + 11));
+    }
 
-    /// <inheritdoc cref="LoadShippedData()"/>
+    /// <summary>As <see cref="LoadShippedData()"/>, through <paramref name="readResource"/> (resource name to text).</summary>
     public void LoadShippedData(Func<string, string> readResource)
     {
         _ = new ColorDataManager(readResource, this);
-        levelDatas = [];
-        for (int n = 11; n <= 10 * LevelFileCount + 1; n += 10)
-            levelDatas.Add(LoadLevelFile(LevelFileName(n), readResource));
-        levelMoveCountList = new GenericDataManager<GenericSerializableList<LevelMoveCounts>>("levelmovecounts", readResource).SerializableObj.myList;
-    }
-
-    // A level file that is not shipped yet leaves its ten levels empty rather than stopping the game;
-    // a file that is there but broken still stops start-up.
-    private static GenericSerializableList<LevelInfo> LoadLevelFile(string name, Func<string, string> readResource)
-    {
-        try
-        {
-            return new GenericDataManager<GenericSerializableList<LevelInfo>>(name, readResource).SerializableObj;
-        }
-        catch (ShippedDataException e) when (e.InnerException is FileNotFoundException or DirectoryNotFoundException)
-        {
-            Lumora.Engine.Log.Warning($"level file \"{name}\" is not shipped; its levels are empty");
-            return new GenericSerializableList<LevelInfo>();
-        }
+        levelDatas = new LevelFiles(readResource);
+        const string moveCounts = "levelmovecounts";
+        levelMoveCountList = new GenericDataManager<GenericSerializableList<LevelMoveCounts>>(moveCounts, readResource).SerializableObj.myList;
+        ShippedChecks.MoveCounts(moveCounts, levelMoveCountList);
     }
 
     /// <summary>The resource name of the level file numbered n (11, 21, ... 201).</summary>
     public static string LevelFileName(int n) => "Levels/levels" + n;
 
-    /// <summary>A hand-made level (1-200) by its position in the level files, or null when it is not shipped.</summary>
+    /// <summary>A hand-made level (1-200) by its position in the level files, or null above them.</summary>
     public LevelInfo? GetLevelInfo(int level)
     {
         int file = (level - 1) / 10, entry = (level - 1) % 10;
@@ -56,4 +49,38 @@ public sealed partial class DataManager
 
     /// <summary>The base move limit of a hand-made level (1-200).</summary>
     public int GetBaseMoveCount(int level) => levelMoveCountList[level - 1].moveCount;
+
+    /// <summary>
+    /// The level files in file order. A file is read, parsed and checked the first time one of its levels is
+    /// asked for; a fault stops the game there with the file, the entry and the problem.
+    /// </summary>
+    public sealed class LevelFiles(Func<string, string> readResource) : IReadOnlyList<GenericSerializableList<LevelInfo>>
+    {
+        private readonly GenericSerializableList<LevelInfo>?[] files = new GenericSerializableList<LevelInfo>?[LevelFileCount];
+
+        public int Count => LevelFileCount;
+
+        public GenericSerializableList<LevelInfo> this[int index] => files[index] ??= Load(index);
+
+        private GenericSerializableList<LevelInfo> Load(int index)
+        {
+            string name = LevelFileName(10 * index + 11);
+            var levels = new GenericDataManager<GenericSerializableList<LevelInfo>>(name, readResource).SerializableObj;
+            ShippedChecks.LevelFile(name, index, levels);
+            return levels;
+        }
+
+        /// <summary>Reads and checks every file at once (the tools, and the test of the shipped files).</summary>
+        public void LoadAll()
+        {
+            for (int k = 0; k < Count; k++) _ = this[k];
+        }
+
+        public IEnumerator<GenericSerializableList<LevelInfo>> GetEnumerator()
+        {
+            for (int k = 0; k < Count; k++) yield return this[k];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }

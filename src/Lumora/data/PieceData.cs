@@ -1,18 +1,19 @@
 // One shape of a hand-made level as the level files store it.
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Lumora;
 
 /// <summary>A piece (`isitresult` false) or a target of a level, with its position, flips and rotation.</summary>
 public sealed class PieceData
 {
-    public Vector3 pos;
+    [JsonRequired] public Vector3 pos;
     public bool spflipx;
     public bool spflipy;
     public bool tflipx;
     public bool tflipy;
-    public Quaternion rot;
-    public int imageid;
+    [JsonRequired] public Quaternion rot;
+    [JsonRequired] public int imageid;
     public bool isitresult;
 
     public PieceData() { }

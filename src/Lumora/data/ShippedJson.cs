@@ -2,6 +2,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Lumora.Engine;
 
 namespace Lumora;
@@ -9,21 +10,26 @@ namespace Lumora;
 /// <summary>
 /// The JSON settings shared by every shipped file, and the reader of shipped resources by name.
 /// Vectors, rotations and colours are plain objects with lower-case keys ("x", "r", ...).
+/// The shipped files' records are read through serialisers generated at build time, so the first
+/// file read at start-up pays no reflection.
 /// </summary>
 public static class ShippedJson
 {
     /// <summary>Field-by-name mapping; unknown keys are ignored, absent keys keep the field's default.</summary>
-    public static readonly JsonSerializerOptions Options = new()
+    public static readonly JsonSerializerOptions Options = CreateOptions();
+
+    private static JsonSerializerOptions CreateOptions()
     {
-        IncludeFields = true,
-        WriteIndented = true,
-        Converters =
+        var options = new JsonSerializerOptions
         {
-            new NumbersConverter<Vector3>(["x", "y", "z"], v => new(v[0], v[1], v[2]), v => [v.X, v.Y, v.Z]),
-            new NumbersConverter<Quaternion>(["x", "y", "z", "w"], v => new(v[0], v[1], v[2], v[3]), q => [q.X, q.Y, q.Z, q.W]),
-            new NumbersConverter<Color>(["r", "g", "b", "a"], v => new(v[0], v[1], v[2], v[3]), c => [c.R, c.G, c.B, c.A]),
-        },
-    };
+            IncludeFields = true,
+            WriteIndented = true,
+            Converters = { new Vector3Converter(), new QuaternionConverter(), new ColorConverter() },
+        };
+        // The tools also write records of other types; those go through reflection.
+        options.TypeInfoResolver = JsonTypeInfoResolver.Combine(ShippedJsonContext.Default, new DefaultJsonTypeInfoResolver());
+        return options;
+    }
 
     /// <summary>The text of the resource "name" (a name without extension, e.g. "Levels/levels11").</summary>
     public static string ReadResource(string name)
@@ -35,16 +41,34 @@ public static class ShippedJson
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ShippedDataException($"shipped file \"{name}\" cannot be read ({path}): {e.Message}", e);
+            throw Unreadable(name, path, e);
         }
     }
+
+    /// <summary>Stops with the same message as <see cref="ReadResource"/> when the resource cannot be opened for reading.</summary>
+    public static void CheckReadable(string name)
+    {
+        string path = Path.Combine(Platform.Resources.Root, name + ".json");
+        try
+        {
+            using var _ = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unreadable(name, path, e);
+        }
+    }
+
+    private static ShippedDataException Unreadable(string name, string path, Exception e) =>
+        new($"shipped file \"{name}\" cannot be read ({path}): {e.Message}", e);
 
     /// <summary>Parses a file's text; a failure names the file, the line and the position in it.</summary>
     public static T Parse<T>(string name, string json) where T : new()
     {
+        if (string.IsNullOrWhiteSpace(json)) throw new ShippedDataException($"shipped file \"{name}\" is empty");
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? new T();
+            return JsonSerializer.Deserialize(json, TypeInfo<T>()) ?? new T();
         }
         catch (JsonException e)
         {
@@ -54,8 +78,10 @@ public static class ShippedJson
         }
     }
 
+    private static JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
+
     /// <summary>Reads an object of number fields by name into a float array, ignoring other keys.</summary>
-    internal static void ReadNumbers(ref Utf8JsonReader reader, string[] keys, float[] values)
+    internal static void ReadNumbers(ref Utf8JsonReader reader, string[] keys, scoped Span<float> values)
     {
         if (reader.TokenType != JsonTokenType.StartObject)
             throw new JsonException($"expected an object with keys {string.Join(", ", keys)}");
@@ -77,15 +103,56 @@ public static class ShippedJson
     }
 
     // An object of named number fields, read in any order, as one value.
-    private sealed class NumbersConverter<T>(string[] keys, Func<float[], T> make, Func<T, float[]> parts) : JsonConverter<T>
+    private abstract class NumbersConverter<T>(string[] keys) : JsonConverter<T>
     {
+        protected abstract T Make(ReadOnlySpan<float> v);
+
+        protected abstract void Parts(T value, Span<float> v);
+
         public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
-            var v = new float[keys.Length];
-            ReadNumbers(ref reader, keys, v);
-            return make(v);
+            Span<float> v = stackalloc float[4];
+            ReadNumbers(ref reader, keys, v[..keys.Length]);
+            return Make(v);
         }
 
-        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => WriteNumbers(writer, keys, parts(value));
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+        {
+            Span<float> v = stackalloc float[4];
+            Parts(value, v);
+            WriteNumbers(writer, keys, v[..keys.Length]);
+        }
+    }
+
+    private sealed class Vector3Converter() : NumbersConverter<Vector3>(["x", "y", "z"])
+    {
+        protected override Vector3 Make(ReadOnlySpan<float> v) => new(v[0], v[1], v[2]);
+
+        protected override void Parts(Vector3 p, Span<float> v) => (v[0], v[1], v[2]) = (p.X, p.Y, p.Z);
+    }
+
+    private sealed class QuaternionConverter() : NumbersConverter<Quaternion>(["x", "y", "z", "w"])
+    {
+        protected override Quaternion Make(ReadOnlySpan<float> v) => new(v[0], v[1], v[2], v[3]);
+
+        protected override void Parts(Quaternion q, Span<float> v) => (v[0], v[1], v[2], v[3]) = (q.X, q.Y, q.Z, q.W);
+    }
+
+    private sealed class ColorConverter() : NumbersConverter<Color>(["r", "g", "b", "a"])
+    {
+        protected override Color Make(ReadOnlySpan<float> v) => new(v[0], v[1], v[2], v[3]);
+
+        protected override void Parts(Color c, Span<float> v) => (v[0], v[1], v[2], v[3]) = (c.R, c.G, c.B, c.A);
     }
 }
+
+/// <summary>Serialisers generated at build time for the root record of every shipped file.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = true)]
+[JsonSerializable(typeof(GenericSerializableList<LevelInfo>))]
+[JsonSerializable(typeof(GenericSerializableList<LevelMoveCounts>))]
+[JsonSerializable(typeof(LevelInfo))]
+[JsonSerializable(typeof(GradientColors))]
+[JsonSerializable(typeof(ColorSets))]
+[JsonSerializable(typeof(ScreenPositions))]
+[JsonSerializable(typeof(GameSettings))]
+internal sealed partial class ShippedJsonContext : JsonSerializerContext;

@@ -22,6 +22,7 @@ public sealed class ScreenPositionDataManager
     public void LoadJsonData(Func<string, string> readResource)
     {
         screenPositions = Parse(readResource(ResourceName));
+        ShippedChecks.Layout(ResourceName, screenPositions);
     }
 
     public static ScreenPositions Parse(string json) =>

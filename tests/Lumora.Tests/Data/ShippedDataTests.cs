@@ -10,7 +10,7 @@ public class ShippedDataTests
         const string json = """
             { "myList": [ { "level": 3, "extra": [1, 2], "pieceDatas": [
                 { "pos": { "x": 15.5, "y": 16.5, "z": 0 }, "spflipx": true, "rot": { "x": 0, "y": 0, "z": 0.70710677, "w": 0.70710677 }, "imageid": 2, "isitresult": true },
-                { "pos": { "x": 1.5, "y": 2.5 }, "tflipy": true, "unknown": { "a": 1 } } ] } ] }
+                { "pos": { "x": 1.5, "y": 2.5 }, "rot": { "w": 1 }, "imageid": 4, "tflipy": true, "unknown": { "a": 1 } } ] } ] }
             """;
         var list = ShippedJson.Parse<GenericSerializableList<LevelInfo>>("Levels/levels11", json);
         var level = Assert.Single(list.myList);
@@ -21,9 +21,10 @@ public class ShippedDataTests
         Assert.Equal(90, Rotations.EulerZ(target.rot), 3);
         Assert.Equal(2, target.imageid);
         Assert.False(piece.isitresult); // an absent key leaves a piece
-        Assert.True(piece.tflipy);
-        Assert.Equal(0, piece.imageid);
-        Assert.Equal(new Quaternion(0, 0, 0, 0), piece.rot);
+        Assert.True(piece.tflipy && !piece.tflipx && !piece.spflipx);
+        Assert.Equal(new Vector3(1.5f, 2.5f, 0), piece.pos);
+        Assert.Equal(4, piece.imageid);
+        Assert.Equal(Quaternion.Identity, piece.rot);
     }
 
     [Theory]
@@ -40,34 +41,47 @@ public class ShippedDataTests
     }
 
     [Fact]
-    public void LevelsAreFoundByPositionAcrossFiles()
+    public void LevelsAreFoundByPositionAcrossFilesEachReadWhenFirstNeeded()
     {
         var files = new Dictionary<string, string>();
         for (int n = 11; n <= 201; n += 10)
         {
-            // level numbers written backwards: only the position counts
-            var levels = Enumerable.Range(0, 10).Select(i => $"{{ \"level\": {n + 9 - i}, \"pieceDatas\": [ {{ \"imageid\": {n - 10 + i} }} ] }}");
+            // level numbers written backwards: only the position counts; the first shape's position tells the level
+            var levels = Enumerable.Range(0, 10).Select(i => $"{{ \"level\": {n + 9 - i}, \"pieceDatas\": [ {Shape(n - 10 + i, false)}, {Shape(0, true)} ] }}");
             files[DataManager.LevelFileName(n)] = $"{{ \"myList\": [ {string.Join(",", levels)} ] }}";
         }
         files["levelmovecounts"] = "{ \"myList\": [" + string.Join(",", Enumerable.Range(1, 200).Select(l => $"{{ \"level\": {l}, \"moveCount\": {l + 1000} }}")) + "] }";
+        var read = new List<string>();
         var data = new DataManager();
-        data.LoadShippedData(name => files.TryGetValue(name, out var text) ? text : ShippedJson.ReadResource(name));
+        data.LoadShippedData(name =>
+        {
+            read.Add(name);
+            return files.TryGetValue(name, out var text) ? text : ShippedJson.ReadResource(name);
+        });
+        Assert.DoesNotContain(read, n => n.StartsWith("Levels/"));
         Assert.Equal(20, data.levelDatas.Count);
-        Assert.Equal(10, data.GetLevelInfo(10)!.pieceDatas[0].imageid);   // entry 9 of file 11
-        Assert.Equal(11, data.GetLevelInfo(11)!.pieceDatas[0].imageid);   // entry 0 of file 21
-        Assert.Equal(200, data.GetLevelInfo(200)!.pieceDatas[0].imageid); // entry 9 of file 201
+        Assert.Equal(10, data.GetLevelInfo(10)!.pieceDatas[0].pos.X);   // entry 9 of file 11
+        Assert.Equal(11, data.GetLevelInfo(11)!.pieceDatas[0].pos.X);   // entry 0 of file 21
+        Assert.Equal(12, data.GetLevelInfo(12)!.pieceDatas[0].pos.X);
+        Assert.Equal(200, data.GetLevelInfo(200)!.pieceDatas[0].pos.X); // entry 9 of file 201
         Assert.Null(data.GetLevelInfo(201));
+        Assert.Equal(["Levels/levels11", "Levels/levels21", "Levels/levels201"], read.Where(n => n.StartsWith("Levels/")));
         Assert.Equal(1001, data.GetBaseMoveCount(1));
         Assert.Equal(1200, data.GetBaseMoveCount(200));
+
+        static string Shape(int x, bool target) =>
+            $"{{ \"pos\": {{ \"x\": {x}, \"y\": 1 }}, \"rot\": {{ \"w\": 1 }}, \"imageid\": 1, \"isitresult\": {(target ? "true" : "false")} }}";
     }
 
     [Fact]
-    public void ShippedFilesLoad()
+    public void EveryShippedFileLoadsAndPassesItsChecks()
     {
         var data = new DataManager();
         data.LoadShippedData();
+        data.levelDatas.LoadAll(); // the game reads a level file when its pack is first played
         Assert.Equal(200, data.levelMoveCountList.Count);
-        Assert.Equal(10, data.levelDatas[0].myList.Count);
+        Assert.All(data.levelDatas, file => Assert.Equal(10, file.myList.Count));
+        Assert.NotNull(new ScreenPositionDataManager().screenPositions.positionslist[0]);
         var colors = data.colorDataManager!;
         Assert.True(colors.gradientColors.colors.Count >= 11);
         Assert.Equal(14, colors.colorsets.colorsets.Count);

@@ -76,3 +76,49 @@ public class SchedulerTests
         Assert.Empty(r.log);
     }
 }
+
+public class ComponentFailureTests
+{
+    private sealed class Failing : Component
+    {
+        public Func<Exception>? InUpdate, InSequence;
+
+        protected override void Start()
+        {
+            if (InSequence != null) StartCoroutine(Fail());
+        }
+
+        protected override void Update()
+        {
+            if (InUpdate != null) throw InUpdate();
+        }
+
+        private System.Collections.IEnumerator Fail()
+        {
+            yield return null;
+            throw InSequence!();
+        }
+    }
+
+    [Theory]
+    [InlineData("update", false)]
+    [InlineData("update", true)]
+    [InlineData("sequence", false)]
+    [InlineData("sequence", true)]
+    public void AFailureIsLoggedAndTheGameGoesOnUnlessItIsFatal(string where, bool fatal)
+    {
+        using var host = new EngineHost(new EngineOptions { Backend = new HeadlessBackend(540, 960), Clock = new ManualClock() });
+        Exception Make() => fatal ? new FatalException("cannot go on") : new InvalidOperationException("a slip");
+        var c = new GameObject("c").AddComponent<Failing>();
+        if (where == "update") c.InUpdate = Make;
+        else c.InSequence = Make;
+        using var log = new Lumora.Tests.Data.LogCapture();
+        if (fatal)
+            Assert.Equal("cannot go on", Assert.Throws<FatalException>(() => host.RunFrames(3)).Message);
+        else
+        {
+            host.RunFrames(3);
+            Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("a slip"));
+        }
+    }
+}
