@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 
 namespace Lumora.Engine;
 
@@ -67,14 +68,23 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text) =>
         WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Deletes temporary files that a crash left in <paramref name="dir"/>; returns how many.</summary>
-    public static int CleanLeftovers(string dir)
+    /// <summary>
+    /// Deletes the temporary files that an interrupted write of one of <paramref name="names"/> left in
+    /// <paramref name="dir"/>, matched by the exact name pattern this class uses, one log line each.
+    /// Run it only while no other process may be writing those files. Returns how many went.
+    /// </summary>
+    public static int CleanLeftovers(string dir, IEnumerable<string> names)
     {
-        int count = 0;
         if (!Directory.Exists(dir)) return 0;
+        var pattern = new Regex("^\\.(" + string.Join("|", names.Select(Regex.Escape)) + ")\\.[0-9]+" + Regex.Escape(TempSuffix) + "$",
+            RegexOptions.CultureInvariant);
+        int count = 0;
         foreach (string temp in Directory.EnumerateFiles(dir, "*" + TempSuffix))
         {
-            if (TryDelete(temp)) count++;
+            if (!pattern.IsMatch(Path.GetFileName(temp))) continue;
+            if (!TryDelete(temp)) continue;
+            Log.Info($"removed {Path.GetFileName(temp)}, an unfinished write left by an earlier run in {dir}");
+            count++;
         }
         return count;
     }

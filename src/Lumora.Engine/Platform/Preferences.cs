@@ -20,6 +20,11 @@ public sealed class Preferences
 
     public string FilePath { get; }
 
+    /// <summary>Set when this run must not write the file (another game holds its directory): values stay in memory.</summary>
+    public bool ReadOnly { get; set; }
+
+    private bool toldReadOnly;
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public string GetString(string key, string defaultValue = "") =>
@@ -35,6 +40,12 @@ public sealed class Preferences
     /// <summary>Writes every value to the file; a failure is logged and the values stay in memory.</summary>
     public bool Flush()
     {
+        if (ReadOnly)
+        {
+            if (!toldReadOnly) Log.Warning($"preferences {FilePath} are kept in memory only: this run may not write its data directory");
+            toldReadOnly = true;
+            return false;
+        }
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));

@@ -66,7 +66,6 @@ public static class GameRunner
     {
         Platform.Data = new DataDirectory(DataDirectory.DefaultPath(options.DataDirectory));
         if (Platform.Data.EnsureExists()) Log.OpenFile(Platform.Data.FullPath("lumora.log"));
-        AtomicFile.CleanLeftovers(Platform.Data.Path);
         Platform.Locale = DeviceLocale.Detect(options.Language);
         Platform.Links.DryRun = options.Headless;
         Log.Info($"{EngineInfo.Name}: data in {Platform.Data.Path}, language {Platform.Locale}");

@@ -5,7 +5,8 @@ namespace Lumora;
 
 /// <summary>
 /// A lock file held open, unshared, for as long as the game runs. The operating system drops it
-/// when the process ends, even by a crash, so a stale lock never blocks the next start.
+/// when the process ends, even by a crash, so a stale lock never blocks the next start. A run that
+/// does not hold it writes nothing into the directory.
 /// </summary>
 public sealed class DataDirectoryLock : IDisposable
 {
@@ -19,13 +20,16 @@ public sealed class DataDirectoryLock : IDisposable
         HeldByAnotherProcess = heldByOther;
     }
 
-    /// <summary>True when another running game holds the directory: this one must not write there.</summary>
+    /// <summary>True when this run holds the directory and may write there.</summary>
+    public bool Held => stream != null;
+
+    /// <summary>True when another running game holds the directory.</summary>
     public bool HeldByAnotherProcess { get; }
 
     /// <summary>
-    /// Takes the lock. When another process holds it, says so in the log; when the directory cannot
-    /// hold a lock file at all (read-only, missing and not creatable), carries on unlocked, since
-    /// saves there fail and are logged on their own.
+    /// Takes the lock. When another process holds it, or the lock file cannot be opened for any other
+    /// reason (a read-only directory, a folder or a broken link in its place), says so in the log and
+    /// gives a lock that is not held.
     /// </summary>
     public static DataDirectoryLock Acquire(DataDirectory directory)
     {
@@ -44,7 +48,7 @@ public sealed class DataDirectoryLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"data directory {directory.Path} cannot hold a lock file ({e.Message}); carrying on without one");
+            Log.Error($"data directory {directory.Path} cannot hold its lock file {FileName} ({e.Message}); nothing will be saved in this run");
             return new DataDirectoryLock(null, heldByOther: false);
         }
     }

@@ -3,6 +3,9 @@ using Lumora.Engine;
 
 namespace Lumora;
 
+/// <summary>Why a run keeps nothing of what the player does: another game holds the data directory, or it cannot be used.</summary>
+public enum DataDirectoryProblem { None, TakenByAnotherGame, Unusable }
+
 /// <summary>
 /// The one service through which the player's data is read and changed. It loads the shipped
 /// data, reads or creates the usage counters and the save record, and writes a record's whole
@@ -51,6 +54,9 @@ public sealed partial class DataManager : Component
         this.localNow = localNow;
     }
 
+    /// <summary>Why this run keeps nothing it changes, if it does not.</summary>
+    public DataDirectoryProblem dataDirectoryProblem;
+
     /// <summary>True when another running game holds the data directory: this run reads the player's data but never writes it.</summary>
     public bool isDataDirectoryTaken => dataLock?.HeldByAnotherProcess == true;
 
@@ -77,7 +83,8 @@ public sealed partial class DataManager : Component
 
     /// <summary>
     /// The player's part of start-up: take the data directory's lock, clear what a crash left, then
-    /// the usage counters and the save record (created at a first start, upgraded otherwise).
+    /// the usage counters and the save record (created at a first start, upgraded otherwise). A run
+    /// that cannot hold the lock reads the player's data and writes nothing.
     /// </summary>
     public void LoadPlayerData()
     {
@@ -86,9 +93,13 @@ public sealed partial class DataManager : Component
         dataLock = DataDirectoryLock.Acquire(dataDirectory);
         saveAndLoad = new SaveAndLoad(dataDirectory);
         saveAndLoadAnalytics = new SaveAndLoadAnalytics(dataDirectory);
-        bool writable = !dataLock.HeldByAnotherProcess;
+        bool writable = dataLock.Held;
+        dataDirectoryProblem = writable ? DataDirectoryProblem.None
+            : dataLock.HeldByAnotherProcess ? DataDirectoryProblem.TakenByAnotherGame : DataDirectoryProblem.Unusable;
         saveAndLoad.SafeFile.Writable = saveAndLoadAnalytics.SafeFile.Writable = writable;
-        if (writable) CleanCrashLeftovers(dataDirectory);
+        // The preferences live in the same directory and follow the same lock.
+        if (!writable && dataDirectory.Path == Platform.Data.Path) Platform.Preferences.ReadOnly = true;
+        if (writable) CleanCrashLeftovers();
         LoadUsageCounters();
         LoadSaveRecord();
     }
@@ -102,18 +113,16 @@ public sealed partial class DataManager : Component
 
     protected override void OnDestroy() => ReleaseDataDirectory();
 
-    static void CleanCrashLeftovers(DataDirectory directory)
-    {
-        int cleaned = AtomicFile.CleanLeftovers(directory.Path);
-        if (cleaned > 0) Log.Info($"removed {cleaned} unfinished temporary file(s) left in {directory.Path} by an earlier run");
-    }
+    /// <summary>Removes the temporary files an interrupted write of ours left; only ours, by their names.</summary>
+    void CleanCrashLeftovers() => AtomicFile.CleanLeftovers(dataDirectory!.Path,
+        [.. saveAndLoad!.SafeFile.WrittenNames, .. saveAndLoadAnalytics!.SafeFile.WrittenNames, Platform.PreferencesFileName]);
 
     void LoadUsageCounters()
     {
         AnalyticsData? read = saveAndLoadAnalytics!.Isitfirstopen() ? null : saveAndLoadAnalytics.Load();
         if (read == null)
         {
-            // No counters yet, or none readable: start them as a first start does.
+            // No counters yet, or none usable: start them as a first start does.
             analysticData = new AnalyticsData { version = StaticInfos.Version };
             if (saveAndLoadAnalytics.Save(analysticData)) analysticData = saveAndLoadAnalytics.Load() ?? analysticData;
             return;
@@ -123,16 +132,20 @@ public sealed partial class DataManager : Component
         if (!saveAndLoadAnalytics.SafeFile.Writable) return;
         analysticData.version = StaticInfos.Version;
         saveCounters();
-        // The count is saved before it is reported, so a number is never sent twice.
-        analysticData.backAgain += 1;
-        saveCounters();
+        if (!AnalyticsData.Increment(ref analysticData.backAgain)) return;
+        // The count is reported only once it is on disk, so a number is never sent twice.
+        if (saveCounters()) Report("back_" + analysticData.backAgain);
+    }
+
+    void Report(string analyticsEvent)
+    {
         try
         {
-            reportEvent("back_" + analysticData.backAgain);
+            reportEvent(analyticsEvent);
         }
         catch (Exception e)
         {
-            Log.Warning($"analytics report of the return count failed: {e.Message}");
+            Log.Warning($"analytics report {analyticsEvent} failed: {e.Message}");
         }
     }
 
@@ -141,8 +154,8 @@ public sealed partial class DataManager : Component
         GameInfo? read = saveAndLoad!.Isitfirstopen() ? null : saveAndLoad.Load();
         if (read == null)
         {
-            // A first start; also the way back when the record and its backup are both unreadable,
-            // so the first frame looks for a cloud copy as a new player's would.
+            // A first start; also the way back when the record and its backup are both unusable (both
+            // are kept aside), so the first frame looks for a cloud copy as a new player's would.
             var fresh = GameInfo.createFirstStartGameInfo();
             Pgameinfo = saveAndLoad.Save(fresh) ? saveAndLoad.Load() ?? fresh : fresh;
             hasLocalRecord = true;
@@ -159,7 +172,7 @@ public sealed partial class DataManager : Component
 
     void save() => saveAndLoad?.Save(Pgameinfo);
 
-    void saveCounters() => saveAndLoadAnalytics?.Save(analysticData);
+    bool saveCounters() => saveAndLoadAnalytics?.Save(analysticData) == true;
 
     // ----- Levels -----
 
@@ -171,6 +184,11 @@ public sealed partial class DataManager : Component
     /// <summary>Records a solved level, on the device and (when signed in) in the cloud.</summary>
     public void SaveLevel(int level)
     {
+        if (level is < 1 or > GameInfo.MaxLevel)
+        {
+            Log.Error($"level {level} is beyond the levels a record holds (1 to {GameInfo.MaxLevel}); it is not recorded");
+            return;
+        }
         Pgameinfo.SetLastLevel(level);
         save();
         gamesServiceManager?.SaveData();
@@ -182,8 +200,9 @@ public sealed partial class DataManager : Component
 
     public void addToGold(int value)
     {
-        // A balance at the top of the range stays there instead of wrapping round to a debt.
-        Pgameinfo.golds = (int)Math.Clamp((long)Pgameinfo.golds + value, int.MinValue, int.MaxValue);
+        // A balance at the top of the range stays there instead of wrapping round to a debt, and
+        // never goes below nothing.
+        Pgameinfo.golds = (int)Math.Clamp((long)Pgameinfo.golds + value, 0, int.MaxValue);
         save();
         UIManager.instance?.changeGoldTexts();
     }
@@ -203,7 +222,8 @@ public sealed partial class DataManager : Component
 
     public void setCurrentTool(int toolNumber)
     {
-        if (toolNumber != Pgameinfo.currentTool)
+        if (!GameInfo.IsItemNumber(toolNumber)) Log.Error($"there is no drawing tool {toolNumber}; the tool stays {Pgameinfo.currentTool}");
+        else if (toolNumber != Pgameinfo.currentTool)
         {
             Pgameinfo.addToOpenedTools(toolNumber);
             Pgameinfo.currentTool = toolNumber;
@@ -245,6 +265,11 @@ public sealed partial class DataManager : Component
 
     public void setCurrentBackgroundSkin(int number)
     {
+        if (!GameInfo.IsItemNumber(number))
+        {
+            Log.Error($"there is no background {number}; the background stays {Pgameinfo.currentBackground}");
+            return;
+        }
         Pgameinfo.addToOpenedBackgroundSkins(number);
         Pgameinfo.currentBackground = number;
         save();
@@ -258,7 +283,7 @@ public sealed partial class DataManager : Component
 
     public void AddSpin(int value)
     {
-        Pgameinfo.addToSpin(value);
+        Pgameinfo.spin = (int)Math.Clamp((long)Pgameinfo.spin + value, 0, GameInfo.MaxSpins);
         save();
     }
 
@@ -321,6 +346,11 @@ public sealed partial class DataManager : Component
     public void refreshValues(GameInfo? newGameInfo)
     {
         if (newGameInfo == null || !hasLocalRecord) return;
+        if (newGameInfo.Problem() is { } problem)
+        {
+            Log.Warning($"another copy of the save record is not merged: it holds values no game writes ({problem})");
+            return;
+        }
         if (newGameInfo.maxlevel > Pgameinfo.maxlevel)
         {
             Pgameinfo.maxlevel = newGameInfo.maxlevel;
@@ -346,18 +376,17 @@ public sealed partial class DataManager : Component
 
     // ----- Usage counters -----
 
-    /// <summary>One more played minute: counted, saved, then reported.</summary>
+    /// <summary>One more played minute: counted, saved, and reported once it is on disk.</summary>
     public void addSpentMinitues()
     {
-        analysticData.spentMinutes += 1;
-        saveCounters();
-        reportEvent("spent_minutes_" + analysticData.spentMinutes);
+        if (AnalyticsData.Increment(ref analysticData.spentMinutes) && saveCounters())
+            Report("spent_minutes_" + analysticData.spentMinutes);
     }
 
     /// <summary>One more rewarded video paid out: counted and saved; returns the new count.</summary>
     public int viewRewarded()
     {
-        analysticData.viewRewarded += 1;
+        AnalyticsData.Increment(ref analysticData.viewRewarded);
         saveCounters();
         return analysticData.viewRewarded;
     }

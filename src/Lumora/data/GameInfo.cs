@@ -35,6 +35,51 @@ public sealed class GameInfo
     internal const int DefaultBackground = -1;
     internal const int FirstWrittenVersion = 2;
 
+    /// <summary>The highest level number a record holds: far beyond what any player reaches, and 12 times it still fits the score.</summary>
+    public const int MaxLevel = 1_000_000;
+    public const int MaxSpins = 1_000_000;
+    /// <summary>Tool, background and reserved item numbers are small; −1 is the default background.</summary>
+    public const int MaxItemNumber = 999;
+    public const int MaxListLength = 2048;
+    public const int MaxTokenLength = 4096;
+
+    /// <summary>
+    /// What makes a readable record unusable, or null: a level beyond <see cref="MaxLevel"/>, a negative
+    /// or overflowed number, an item number no tool or background has, a list or token longer than a
+    /// game ever makes. The game never writes such a record, and treats one it reads as damaged.
+    /// </summary>
+    internal string? Problem()
+    {
+        string? Range(string name, long value, long min, long max) =>
+            value < min || value > max ? $"{name} {value} is outside {min} to {max}" : null;
+        string? List(string name, List<int>? list)
+        {
+            if (list == null) return null;
+            if (list.Count > MaxListLength) return $"{name} holds {list.Count} numbers, more than {MaxListLength}";
+            foreach (int n in list)
+                if (Range(name, n, DefaultBackground, MaxItemNumber) is { } problem) return problem;
+            return null;
+        }
+        return (AccToken ?? "").Length > MaxTokenLength ? $"AccToken is {AccToken!.Length} characters long"
+            : Range(nameof(lastlevel), lastlevel, 0, MaxLevel)
+            ?? Range(nameof(maxlevel), maxlevel, 0, MaxLevel)
+            ?? Range(nameof(score), score, 0, 12L * MaxLevel)
+            ?? Range(nameof(version), version, 0, int.MaxValue)
+            ?? Range(nameof(spin), spin, 0, MaxSpins)
+            ?? Range(nameof(golds), golds, 0, int.MaxValue)
+            ?? Range(nameof(currentSkin), currentSkin, DefaultBackground, MaxItemNumber)
+            ?? Range(nameof(currentTool), currentTool, DefaultBackground, MaxItemNumber)
+            ?? Range(nameof(currentBackground), currentBackground, DefaultBackground, MaxItemNumber)
+            ?? Range(nameof(currentYedek), currentYedek, DefaultBackground, MaxItemNumber)
+            ?? List(nameof(openedTools), openedTools)
+            ?? List(nameof(openedBackGroundSkins), openedBackGroundSkins)
+            ?? List(nameof(openedSkins), openedSkins)
+            ?? List(nameof(yedekler), yedekler);
+    }
+
+    /// <summary>True for a number a tool, background or reserved item can have.</summary>
+    internal static bool IsItemNumber(int number) => number is >= DefaultBackground and <= MaxItemNumber;
+
     public void SetLastLevel(int level)
     {
         lastlevel = level;

@@ -24,13 +24,21 @@ internal static class NrbfRecordReader
         return root;
     }
 
-    /// <summary>Reads members of a decoded record; a missing member or one of another type is damage.</summary>
+    /// <summary>Reads members of a decoded record; a member of another type than ours is damage.</summary>
     public static T Read<T>(Func<T> read) => Guard(read);
 
-    /// <summary>A list of int32 stored as a list object: its used items, in order; a null list reads as empty.</summary>
+    // A member a record lacks was added after the build that wrote it: it reads as its default,
+    // as .NET's own reader leaves such fields.
+    public static string String(ClassRecord r, string member) => r.HasMember(member) ? r.GetString(member) ?? "" : "";
+    public static int Int32(ClassRecord r, string member) => r.HasMember(member) ? r.GetInt32(member) : 0;
+    public static bool Boolean(ClassRecord r, string member) => r.HasMember(member) && r.GetBoolean(member);
+    public static float Single(ClassRecord r, string member) => r.HasMember(member) ? r.GetSingle(member) : 0f;
+    public static DateTime DateTime(ClassRecord r, string member) => r.HasMember(member) ? r.GetDateTime(member) : default;
+
+    /// <summary>A list of int32 stored as a list object: its used items, in order; a null or missing list reads as empty.</summary>
     public static List<int> Int32List(ClassRecord owner, string member) => Guard(() =>
     {
-        ClassRecord? list = owner.GetClassRecord(member);
+        ClassRecord? list = owner.HasMember(member) ? owner.GetClassRecord(member) : null;
         if (list == null) return new List<int>();
         if (!list.TypeNameMatches(typeof(List<int>))) throw new SaveFileDamagedException($"{member} is a {list.TypeName.FullName}");
         var items = list.GetArrayRecord("_items") as SZArrayRecord<int>

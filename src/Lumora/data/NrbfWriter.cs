@@ -139,14 +139,21 @@ internal sealed class NrbfWriter
         }
         foreach (var (id, list) in arrays)
         {
+            int slots = Slots(list);
             w.Write(ArraySinglePrimitive);
             w.Write(id);
-            w.Write(list.Capacity);
+            w.Write(slots);
             w.Write(PrimitiveInt32);
             foreach (int item in list) w.Write(item);
-            for (int i = list.Count; i < list.Capacity; i++) w.Write(0);
+            for (int i = list.Count; i < slots; i++) w.Write(0);
         }
     }
+
+    /// <summary>Spare slots this many and more are dropped: they carry nothing and could make a file too big to read.</summary>
+    internal const int MaxSpareSlots = 4096;
+
+    /// <summary>The item array's length: the list's capacity, as the old serialiser wrote it, unless that is mostly spare room.</summary>
+    static int Slots(List<int> list) => list.Capacity - list.Count < MaxSpareSlots ? list.Capacity : list.Count;
 
     static void WriteListMetadata(BinaryWriter w, int id)
     {

@@ -13,18 +13,19 @@ public sealed class SaveAndLoad
 
     readonly SaveFile<GameInfo> file;
 
-    public SaveAndLoad(DataDirectory directory) => file = new(directory, path, Serialize, Deserialize);
+    public SaveAndLoad(DataDirectory directory) => file = new(directory, path, Serialize, Deserialize, g => g.Problem());
 
     internal SaveFile<GameInfo> SafeFile => file;
 
-    public bool Isitfirstopen() => !file.Exists;
+    /// <summary>True when there is neither the save file nor its backup: only then is a first-start record written.</summary>
+    public bool Isitfirstopen() => !file.Exists && !file.BackupExists;
 
     /// <summary>Writes the whole record through; false when the write failed (logged, retried at the next save).</summary>
     public bool Save(GameInfo Pgameinfo) => file.Save(Pgameinfo);
 
     /// <summary>
-    /// The record in the file; a record with every field zero when there is no file. A damaged file
-    /// is moved aside and its backup read instead; null when neither reads.
+    /// The record in the file; a record with every field zero when there is neither file nor backup.
+    /// A file that is missing or cannot be used gives way to its backup; null when neither can be used.
     /// </summary>
     public GameInfo? Load()
     {
@@ -59,23 +60,23 @@ public sealed class SaveAndLoad
         var r = NrbfRecordReader.DecodeRoot(stream, nameof(GameInfo));
         return NrbfRecordReader.Read(() => new GameInfo
         {
-            AccToken = r.GetString(nameof(GameInfo.AccToken)) ?? "",
-            lastlevel = r.GetInt32(nameof(GameInfo.lastlevel)),
-            maxlevel = r.GetInt32(nameof(GameInfo.maxlevel)),
-            version = r.GetInt32(nameof(GameInfo.version)),
-            score = r.GetInt32(nameof(GameInfo.score)),
-            logged = r.GetBoolean(nameof(GameInfo.logged)),
-            spin = r.GetInt32(nameof(GameInfo.spin)),
-            lastlogin = r.GetDateTime(nameof(GameInfo.lastlogin)),
+            AccToken = NrbfRecordReader.String(r, nameof(GameInfo.AccToken)),
+            lastlevel = NrbfRecordReader.Int32(r, nameof(GameInfo.lastlevel)),
+            maxlevel = NrbfRecordReader.Int32(r, nameof(GameInfo.maxlevel)),
+            version = NrbfRecordReader.Int32(r, nameof(GameInfo.version)),
+            score = NrbfRecordReader.Int32(r, nameof(GameInfo.score)),
+            logged = NrbfRecordReader.Boolean(r, nameof(GameInfo.logged)),
+            spin = NrbfRecordReader.Int32(r, nameof(GameInfo.spin)),
+            lastlogin = NrbfRecordReader.DateTime(r, nameof(GameInfo.lastlogin)),
             openedTools = NrbfRecordReader.Int32List(r, nameof(GameInfo.openedTools)),
             openedBackGroundSkins = NrbfRecordReader.Int32List(r, nameof(GameInfo.openedBackGroundSkins)),
             openedSkins = NrbfRecordReader.Int32List(r, nameof(GameInfo.openedSkins)),
             yedekler = NrbfRecordReader.Int32List(r, nameof(GameInfo.yedekler)),
-            golds = r.GetInt32(nameof(GameInfo.golds)),
-            currentSkin = r.GetInt32(nameof(GameInfo.currentSkin)),
-            currentTool = r.GetInt32(nameof(GameInfo.currentTool)),
-            currentBackground = r.GetInt32(nameof(GameInfo.currentBackground)),
-            currentYedek = r.GetInt32(nameof(GameInfo.currentYedek)),
+            golds = NrbfRecordReader.Int32(r, nameof(GameInfo.golds)),
+            currentSkin = NrbfRecordReader.Int32(r, nameof(GameInfo.currentSkin)),
+            currentTool = NrbfRecordReader.Int32(r, nameof(GameInfo.currentTool)),
+            currentBackground = NrbfRecordReader.Int32(r, nameof(GameInfo.currentBackground)),
+            currentYedek = NrbfRecordReader.Int32(r, nameof(GameInfo.currentYedek)),
         });
     }
 }

@@ -10,15 +10,16 @@ public sealed class SaveAndLoadAnalytics
 
     readonly SaveFile<AnalyticsData> file;
 
-    public SaveAndLoadAnalytics(DataDirectory directory) => file = new(directory, path, Serialize, Deserialize);
+    public SaveAndLoadAnalytics(DataDirectory directory) => file = new(directory, path, Serialize, Deserialize, a => a.Problem());
 
     internal SaveFile<AnalyticsData> SafeFile => file;
 
-    public bool Isitfirstopen() => !file.Exists;
+    /// <summary>True when there is neither the counters file nor its backup.</summary>
+    public bool Isitfirstopen() => !file.Exists && !file.BackupExists;
 
     public bool Save(AnalyticsData data) => file.Save(data);
 
-    /// <summary>The counters in the file; all zero when there is no file; null when it and its backup are damaged.</summary>
+    /// <summary>The counters in the file; all zero when there is neither file nor backup; null when neither can be used.</summary>
     public AnalyticsData? Load()
     {
         AnalyticsData? data = file.Load(out bool damaged);
@@ -40,12 +41,12 @@ public sealed class SaveAndLoadAnalytics
         var r = NrbfRecordReader.DecodeRoot(stream, nameof(AnalyticsData));
         return NrbfRecordReader.Read(() => new AnalyticsData
         {
-            backAgain = r.GetInt32(nameof(AnalyticsData.backAgain)),
-            version = r.GetInt32(nameof(AnalyticsData.version)),
-            spent = r.GetSingle(nameof(AnalyticsData.spent)),
-            spentMinutes = r.GetInt32(nameof(AnalyticsData.spentMinutes)),
-            viewRewarded = r.GetInt32(nameof(AnalyticsData.viewRewarded)),
-            onboardingCompleted = r.GetBoolean(nameof(AnalyticsData.onboardingCompleted)),
+            backAgain = NrbfRecordReader.Int32(r, nameof(AnalyticsData.backAgain)),
+            version = NrbfRecordReader.Int32(r, nameof(AnalyticsData.version)),
+            spent = NrbfRecordReader.Single(r, nameof(AnalyticsData.spent)),
+            spentMinutes = NrbfRecordReader.Int32(r, nameof(AnalyticsData.spentMinutes)),
+            viewRewarded = NrbfRecordReader.Int32(r, nameof(AnalyticsData.viewRewarded)),
+            onboardingCompleted = NrbfRecordReader.Boolean(r, nameof(AnalyticsData.onboardingCompleted)),
         });
     }
 }

@@ -5,13 +5,17 @@ namespace Lumora;
 
 /// <summary>
 /// A record file with its safety rules: every save replaces the file atomically and keeps the
-/// previous file as a backup beside it; a file that exists but cannot be read is moved aside under
-/// a name that says it is damaged (never deleted) and the backup is read instead; a save that
-/// fails is logged and the next save tries again.
+/// previous good file as a backup beside it; a file that is missing, damaged or holds values no
+/// game writes gives way to the backup, and a damaged one is moved aside under a name that says so
+/// (never deleted); a record that would not read back is never written; a save that fails is
+/// logged and the next save tries again.
 /// </summary>
 internal sealed class SaveFile<T> where T : class
 {
-    /// <summary>Real records are well under a kilobyte; reading stops here so a huge file cannot stall the start.</summary>
+    /// <summary>
+    /// Reading stops here so a huge file cannot stall the start. Every record within the limits of
+    /// its check is far smaller, and a save checks that its bytes fit before it writes them.
+    /// </summary>
     internal const int MaxReadBytes = 1 << 20;
     internal const string BackupSuffix = ".bak";
     internal const string DamagedMark = DamagedFile.Mark;
@@ -20,38 +24,49 @@ internal sealed class SaveFile<T> where T : class
     readonly string fileName;
     readonly Func<T, byte[]> encode;
     readonly Func<Stream, T> decode;
+    readonly Func<T, string?> problemOf;
     bool lastSaveFailed;
 
-    public SaveFile(DataDirectory directory, string name, Func<T, byte[]> encode, Func<Stream, T> decode)
+    /// <param name="problemOf">What is wrong with a readable record's values, or null when it may be used.</param>
+    public SaveFile(DataDirectory directory, string name, Func<T, byte[]> encode, Func<Stream, T> decode, Func<T, string?> problemOf)
     {
         this.directory = directory;
         fileName = name.TrimStart('/');
         this.encode = encode;
         this.decode = decode;
+        this.problemOf = problemOf;
     }
 
-    /// <summary>False while another game process holds the data directory: this one then never writes.</summary>
+    /// <summary>False when this run does not hold the data directory: it then never writes.</summary>
     public bool Writable { get; set; } = true;
 
     public string FileName => fileName;
     public string BackupName => fileName + BackupSuffix;
 
+    /// <summary>The names of every file this record writes, its temporary files being named after them.</summary>
+    public IEnumerable<string> WrittenNames => [fileName, BackupName];
+
     public bool Exists => File.Exists(directory.FullPath(fileName));
 
-    /// <summary>Writes the record through to disk; false (logged) when it could not be written.</summary>
+    public bool BackupExists => File.Exists(directory.FullPath(BackupName));
+
+    /// <summary>Writes the record through to disk; false (logged) when it could not or must not be written.</summary>
     public bool Save(T record)
     {
         if (!Writable) return false;
+        byte[] bytes = encode(record);
+        if (ProblemOf(bytes) is { } problem)
+        {
+            Log.Error($"{fileName} not saved: the record would not read back ({problem}); the file keeps the last good one");
+            return false;
+        }
         try
         {
-            byte[] bytes = encode(record);
             Directory.CreateDirectory(directory.Path);
             string path = directory.FullPath(fileName);
-            if (File.Exists(path)) AtomicFile.KeepCopy(path, directory.FullPath(BackupName));
+            if (File.Exists(path) && !KeepAsBackup(path, bytes)) return Saved();
             AtomicFile.WriteAllBytes(path, bytes);
-            if (lastSaveFailed) Log.Info($"{fileName} saved again");
-            lastSaveFailed = false;
-            return true;
+            return Saved();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -61,22 +76,60 @@ internal sealed class SaveFile<T> where T : class
         }
     }
 
+    bool Saved()
+    {
+        if (lastSaveFailed) Log.Info($"{fileName} saved again");
+        lastSaveFailed = false;
+        return true;
+    }
+
     /// <summary>
-    /// The record in the file. A damaged file is moved aside and the backup read in its place, with
-    /// one log line saying what happened. Null when the file is missing (<paramref name="damaged"/>
-    /// false) or when neither it nor its backup reads (<paramref name="damaged"/> true).
+    /// Before the file is replaced: makes it the backup when it is good, or moves it aside when it is
+    /// not, so the backup stays the last good copy. False when the file already holds these bytes.
+    /// </summary>
+    bool KeepAsBackup(string path, byte[] bytes)
+    {
+        byte[]? current = null;
+        string problem;
+        try
+        {
+            current = ReadLimited(fileName);
+            if (current.AsSpan().SequenceEqual(bytes)) return false;
+            problem = ProblemOf(current) ?? "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "cannot be read: " + e.Message;
+        }
+        if (problem.Length == 0)
+        {
+            AtomicFile.KeepCopy(path, directory.FullPath(BackupName));
+            return true;
+        }
+        Log.Warning($"{fileName} was spoilt while the game ran ({problem}); kept as {MoveAside(fileName)}, and the backup stays as it was");
+        return true;
+    }
+
+    /// <summary>
+    /// The record in the file, or in the backup when the file is missing or cannot be used (one log
+    /// line says which and why; a damaged file is moved aside). Null when there is neither
+    /// (<paramref name="damaged"/> false) or when nothing of them can be used (<paramref name="damaged"/> true).
     /// </summary>
     public T? Load(out bool damaged)
     {
         damaged = false;
-        if (!Exists) return null;
-        var (record, problem) = TryRead(fileName);
-        if (record != null) return record;
+        string line;
+        if (Exists)
+        {
+            var (record, problem) = TryRead(fileName);
+            if (record != null) return record;
+            line = $"{fileName} is damaged ({problem}); kept as {MoveAside(fileName)}";
+        }
+        else if (!BackupExists) return null;
+        else line = Directory.Exists(directory.FullPath(fileName)) ? $"{fileName} is a folder, not a file" : $"{fileName} is missing";
 
         damaged = true;
-        string aside = MoveAside(fileName);
-        string line = $"{fileName} is damaged ({problem}); kept as {aside}";
-        if (!File.Exists(directory.FullPath(BackupName)))
+        if (!BackupExists)
         {
             Log.Warning(line + "; there is no backup, so it starts over from first-start values");
             return null;
@@ -84,11 +137,11 @@ internal sealed class SaveFile<T> where T : class
         var (backup, backupProblem) = TryRead(BackupName);
         if (backup != null)
         {
+            damaged = false;
             Log.Warning(line + $"; loaded the backup {BackupName}");
             return backup;
         }
-        string backupAside = MoveAside(BackupName);
-        Log.Warning(line + $"; the backup is damaged too ({backupProblem}), kept as {backupAside}; starting over from first-start values");
+        Log.Warning(line + $"; the backup is damaged too ({backupProblem}), kept as {MoveAside(BackupName)}; starting over from first-start values");
         return null;
     }
 
@@ -96,10 +149,9 @@ internal sealed class SaveFile<T> where T : class
     {
         try
         {
-            using var file = directory.Open(name);
-            var buffer = new byte[Math.Min(file.Length, MaxReadBytes)];
-            int read = file.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-            return (decode(new MemoryStream(buffer, 0, read, writable: false)), "");
+            byte[] bytes = ReadLimited(name);
+            T record = decode(new MemoryStream(bytes, writable: false));
+            return problemOf(record) is { } problem ? (null, "holds values no game writes: " + problem) : (record, "");
         }
         catch (SaveFileDamagedException e)
         {
@@ -108,6 +160,28 @@ internal sealed class SaveFile<T> where T : class
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return (null, "cannot be read: " + e.Message);
+        }
+    }
+
+    byte[] ReadLimited(string name)
+    {
+        using var file = directory.Open(name);
+        var buffer = new byte[Math.Min(file.Length, MaxReadBytes)];
+        int read = file.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        return read == buffer.Length ? buffer : buffer[..read];
+    }
+
+    /// <summary>Why these bytes would not load as a usable record, or null when they would.</summary>
+    string? ProblemOf(byte[] bytes)
+    {
+        if (bytes.Length > MaxReadBytes) return $"{bytes.Length} bytes, more than the {MaxReadBytes} a load reads";
+        try
+        {
+            return problemOf(decode(new MemoryStream(bytes, writable: false)));
+        }
+        catch (SaveFileDamagedException e)
+        {
+            return e.Message;
         }
     }
 

@@ -12,6 +12,7 @@ public static class DirectLevelStart
         message = level switch
         {
             < 1 => $"there is no level {level}: levels start at 1",
+            > GameInfo.MaxLevel => $"there is no level {level}: levels go up to {GameInfo.MaxLevel}",
             _ => "",
         };
         return message.Length == 0;

@@ -218,17 +218,17 @@ public sealed class DataManagerTests : IDisposable
     {
         var service = Start();
         service.SaveLevel(4);
-        service.SaveLevel(5); // the backup now holds level 4 (the last save was the self-merge of level 5)
+        service.SaveLevel(5); // the backup now holds level 4: the self-merge after it changed nothing
         File.WriteAllBytes(data.FullPath(SaveAndLoad.path), new byte[300]);
         File.WriteAllBytes(data.FullPath(SaveAndLoadAnalytics.path), [0, 1]);
 
         using var log = new LogCapture();
         var next = Start();
-        Assert.Equal(5, next.getMaxLevel());
+        Assert.Equal(4, next.getMaxLevel());
         Assert.False(next.isitfirst);
         Assert.Equal(2, log.Count("is damaged"));
         Assert.Equal(2, Directory.GetFiles(dir, "*.damaged-*").Length);
-        Assert.Equal(5, OnDisk().maxlevel);
+        Assert.Equal(4, OnDisk().maxlevel);
     }
 
     [Fact]
@@ -272,7 +272,8 @@ public sealed class DataManagerTests : IDisposable
         service.SaveLevel(2);
         service.addToGold(30);
         Assert.Equal((2, 30, 3), (service.getMaxLevel(), service.getCurrentGold(), service.GetLastLevel()));
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("not saved"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("nothing will be saved"));
+        Assert.Equal(DataDirectoryProblem.Unusable, service.dataDirectoryProblem);
     }
 
     [Fact]
@@ -316,5 +317,200 @@ public sealed class DataManagerTests : IDisposable
         File.WriteAllBytes(leftover, [0, 1, 2]);
         Start();
         Assert.False(File.Exists(leftover));
+    }
+
+    /// <summary>What a crash, a full disk or another program can leave of a record's file.</summary>
+    public enum FileState { Missing, FolderInItsPlace, Damaged, AbsurdLevel, NegativeCoins, OverflowedScore }
+
+    void Spoil(string name, FileState state)
+    {
+        string path = data.FullPath(name);
+        bool counters = name == SaveAndLoadAnalytics.path;
+        File.Delete(path);
+        switch (state)
+        {
+            case FileState.FolderInItsPlace: Directory.CreateDirectory(path); break;
+            case FileState.Damaged: File.WriteAllBytes(path, [0, 1, 2, 3]); break;
+            case FileState.AbsurdLevel:
+                File.WriteAllBytes(path, counters
+                    ? SaveAndLoadAnalytics.Serialize(new AnalyticsData { version = 3, backAgain = -7 })
+                    : SaveAndLoad.Serialize(new GameInfo { version = 3, lastlevel = int.MaxValue, maxlevel = int.MaxValue }));
+                break;
+            case FileState.NegativeCoins:
+                File.WriteAllBytes(path, counters
+                    ? SaveAndLoadAnalytics.Serialize(new AnalyticsData { version = 3, spentMinutes = -1 })
+                    : SaveAndLoad.Serialize(new GameInfo { version = 3, lastlevel = 3, maxlevel = 3, golds = -50 }));
+                break;
+            case FileState.OverflowedScore:
+                File.WriteAllBytes(path, counters
+                    ? SaveAndLoadAnalytics.Serialize(new AnalyticsData { version = 3, spent = float.NaN })
+                    : SaveAndLoad.Serialize(new GameInfo { version = 3, lastlevel = 3, maxlevel = 3, score = -1 }));
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(FileState.Missing, false)]
+    [InlineData(FileState.Missing, true)]
+    [InlineData(FileState.FolderInItsPlace, false)]
+    [InlineData(FileState.FolderInItsPlace, true)]
+    [InlineData(FileState.Damaged, false)]
+    [InlineData(FileState.Damaged, true)]
+    [InlineData(FileState.AbsurdLevel, false)]
+    [InlineData(FileState.AbsurdLevel, true)]
+    [InlineData(FileState.NegativeCoins, false)]
+    [InlineData(FileState.NegativeCoins, true)]
+    [InlineData(FileState.OverflowedScore, false)]
+    [InlineData(FileState.OverflowedScore, true)]
+    public void AFileThatCannotBeUsedGivesWayToItsBackupWhichIsNeverWrittenOver(FileState state, bool counters)
+    {
+        var service = Start();
+        service.SaveLevel(4);
+        service.SaveLevel(5);
+        Start(); // the counters' backup now holds one return
+        string name = counters ? SaveAndLoadAnalytics.path : SaveAndLoad.path;
+        byte[] backup = File.ReadAllBytes(data.FullPath(name + ".bak"));
+        var fromBackup = counters ? (object)SaveAndLoadAnalytics.Deserialize(new MemoryStream(backup)) : SaveAndLoad.Deserialize(new MemoryStream(backup));
+        foreach (var manager in started) manager.ReleaseDataDirectory();
+        Spoil(name, state);
+        events.Clear();
+
+        using var log = new LogCapture();
+        var next = Start();
+        Assert.False(next.isitfirst);
+        if (counters) Assert.Equal(((AnalyticsData)fromBackup).backAgain + 1, next.analysticData.backAgain);
+        else Assert.Equal(((GameInfo)fromBackup).maxlevel, next.getMaxLevel());
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(name.TrimStart('/')) && l.Text.Contains("backup"));
+        Assert.Equal(backup, File.ReadAllBytes(data.FullPath(name + ".bak")));
+        // The backup stays the last good copy through the next change too.
+        next.SaveLevel(6);
+        next.addSpentMinitues();
+        var kept = counters ? (object)SaveAndLoadAnalytics.Deserialize(File.OpenRead(data.FullPath(name + ".bak"))) : SaveAndLoad.Deserialize(File.OpenRead(data.FullPath(name + ".bak")));
+        Assert.NotNull(kept);
+    }
+
+    [Fact]
+    public void TheSaveKeepsThePreviousRecordAsBackupWhenALevelIsSaved()
+    {
+        var service = Start();
+        service.SaveLevel(4);
+        service.SaveLevel(5); // saved, then merged with the device copy, which changes nothing
+        using var backup = data.Open(SaveAndLoad.path + ".bak");
+        Assert.Equal(4, SaveAndLoad.Deserialize(backup).maxlevel);
+    }
+
+    [Theory]
+    [InlineData(1_000_001)]
+    [InlineData(int.MaxValue)]
+    public void ALevelBeyondAnyPlayersReachIsNeverRecorded(int level)
+    {
+        var service = Start();
+        service.SaveLevel(12);
+        using var log = new LogCapture();
+        service.SaveLevel(level);
+        Assert.Equal((12, 144), (OnDisk().maxlevel, OnDisk().score));
+        Assert.Equal(12, service.getMaxLevel());
+        Assert.Equal(1, log.Count("beyond"));
+        Assert.False(DirectLevelStart.CanStart(level, out string message));
+        Assert.Contains("1000000", message);
+    }
+
+    [Fact]
+    public void ARecordThatWouldNotReadBackIsNeverWritten()
+    {
+        var service = Start();
+        service.SaveLevel(3);
+        byte[] before = File.ReadAllBytes(data.FullPath(SaveAndLoad.path));
+        using var log = new LogCapture();
+        for (int i = 0; i < 5000; i++) service.Pgameinfo.openedSkins.Add(i);
+        service.AddSpin(1);
+        Assert.Equal(before, File.ReadAllBytes(data.FullPath(SaveAndLoad.path)));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("not saved"));
+    }
+
+    public static TheoryData<string, Action<string>> UnlockableDirectories() => new()
+    {
+        { "the lock file is a folder", lockFile => Directory.CreateDirectory(lockFile) },
+        { "the lock file is a dangling link into a missing folder", lockFile => File.CreateSymbolicLink(lockFile, Path.Combine(Path.GetDirectoryName(lockFile)!, "gone", "lock")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnlockableDirectories))]
+    public void WithoutTheLockNothingIsWrittenAndThePlayerIsTold(string what, Action<string> spoil)
+    {
+        var first = Start();
+        first.SaveLevel(3);
+        first.ReleaseDataDirectory();
+        File.Delete(data.FullPath(DataDirectoryLock.FileName));
+        spoil(data.FullPath(DataDirectoryLock.FileName));
+        byte[] save = File.ReadAllBytes(data.FullPath(SaveAndLoad.path));
+        byte[] counters = File.ReadAllBytes(data.FullPath(SaveAndLoadAnalytics.path));
+        events.Clear();
+
+        using var log = new LogCapture();
+        var service = Start();
+        Assert.Equal(3, service.getMaxLevel());
+        service.SaveLevel(9);
+        service.addToGold(100);
+        service.addSpentMinitues();
+        Assert.Equal(save, File.ReadAllBytes(data.FullPath(SaveAndLoad.path)));
+        Assert.Equal(counters, File.ReadAllBytes(data.FullPath(SaveAndLoadAnalytics.path)));
+        Assert.Empty(events); // neither a return nor a minute is counted when it cannot be kept
+        Assert.Equal(DataDirectoryProblem.Unusable, service.dataDirectoryProblem);
+        Assert.True(log.Count("nothing will be saved") == 1, what);
+    }
+
+    [Fact]
+    public void OnlyTheLockHolderCleansAndOnlyTheTemporaryFilesItWrites()
+    {
+        var first = Start();
+        string[] ours =
+        [
+            "." + SaveAndLoad.path.TrimStart('/') + ".4242" + AtomicFile.TempSuffix,
+            "." + SaveAndLoadAnalytics.path.TrimStart('/') + ".bak.17" + AtomicFile.TempSuffix,
+            "." + Platform.PreferencesFileName + ".5" + AtomicFile.TempSuffix,
+        ];
+        string[] foreign = ["notes" + AtomicFile.TempSuffix, "." + SaveAndLoad.path.TrimStart('/') + ".x" + AtomicFile.TempSuffix, ".other.dat.12" + AtomicFile.TempSuffix];
+        foreach (string name in ours.Concat(foreign)) File.WriteAllBytes(data.FullPath(name), [7]);
+
+        Start(keepEarlier: true); // a second game while the first still writes
+        Assert.All(ours.Concat(foreign), name => Assert.True(File.Exists(data.FullPath(name)), name));
+
+        using var log = new LogCapture();
+        Start();
+        Assert.All(ours, name => Assert.False(File.Exists(data.FullPath(name)), name));
+        Assert.All(foreign, name => Assert.True(File.Exists(data.FullPath(name)), name));
+        Assert.Equal(ours.Length, log.Count("unfinished"));
+    }
+
+    [Fact]
+    public void AGameThatDoesNotHoldTheLockCleansNothingFromTheCommandLineEither()
+    {
+        Directory.CreateDirectory(dir);
+        string halfWritten = data.FullPath("." + SaveAndLoad.path.TrimStart('/') + ".4242" + AtomicFile.TempSuffix);
+        File.WriteAllBytes(halfWritten, [7]);
+        using (DataDirectoryLock.Acquire(data))
+            Assert.Equal(0, Program.Main(["--headless", "--frames", "2", "--data-dir", dir]));
+        Assert.True(File.Exists(halfWritten));
+    }
+
+    [Fact]
+    public void RecordsFromOlderBuildsReadTheirMissingMembersAsDefaultsAndAreUpgraded()
+    {
+        Directory.CreateDirectory(dir);
+        var login = new DateTime(2020, 5, 1, 9, 30, 0, DateTimeKind.Local);
+        File.WriteAllBytes(data.FullPath(SaveAndLoad.path), HandBuiltRecord.VersionOneSave(maxlevel: 5, login));
+        File.WriteAllBytes(data.FullPath(SaveAndLoadAnalytics.path), HandBuiltRecord.Build("Assembly-CSharp", "AnalyticsData",
+            new("backAgain", HandBuiltRecord.Int32, 4), new("version", HandBuiltRecord.Int32, 1)));
+
+        using var log = new LogCapture();
+        var service = Start();
+        Assert.False(service.isitfirst);
+        Assert.Equal(0, log.Count("damaged"));
+        var disk = OnDisk();
+        Assert.Equal((5, 5, 72, 3, 8, -1, 2, login), (disk.maxlevel, disk.lastlevel, disk.golds, disk.version, disk.currentTool, disk.currentBackground, disk.spin, disk.lastlogin));
+        Assert.Equal([14, 8], disk.openedTools);
+        Assert.Equal((5, 3, 0, 0), (CountersOnDisk().backAgain, CountersOnDisk().version, CountersOnDisk().spentMinutes, CountersOnDisk().viewRewarded));
+        Assert.Equal(["back_5"], events);
     }
 }

@@ -142,4 +142,31 @@ public sealed class SaveFileTests : IDisposable
         using var third = DataDirectoryLock.Acquire(data);
         Assert.False(third.HeldByAnotherProcess);
     }
+
+    public static TheoryData<string, GameInfo> LargestRecords()
+    {
+        List<int> Longest() => [.. Enumerable.Range(0, GameInfo.MaxListLength).Select(i => i % (GameInfo.MaxItemNumber + 2) - 1)];
+        var longest = new GameInfo
+        {
+            AccToken = new string('€', GameInfo.MaxTokenLength), lastlevel = GameInfo.MaxLevel, maxlevel = GameInfo.MaxLevel,
+            score = 12 * GameInfo.MaxLevel, golds = int.MaxValue, spin = GameInfo.MaxSpins, version = 3,
+            openedTools = Longest(), openedBackGroundSkins = Longest(), openedSkins = Longest(), yedekler = Longest(),
+        };
+        foreach (var list in new[] { longest.openedTools, longest.openedBackGroundSkins, longest.openedSkins, longest.yedekler })
+            list.Capacity = list.Count * 2; // spare room, as a list that grew has
+        return new TheoryData<string, GameInfo>
+        {
+            { "every value and list at its limit", longest },
+            { "a short list with a million spare slots", new GameInfo { version = 3, openedTools = new List<int>(1 << 20) { 14, 8 } } },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(LargestRecords))]
+    public void EveryRecordTheGameWritesReadsBack(string what, GameInfo record)
+    {
+        Assert.True(saves.Save(record), what);
+        Assert.True(new FileInfo(MainPath).Length <= SaveFile<GameInfo>.MaxReadBytes, what);
+        Assert.Equal(record.ToJson(), saves.Load()!.ToJson());
+    }
 }

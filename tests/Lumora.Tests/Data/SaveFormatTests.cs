@@ -9,10 +9,10 @@ public sealed class SaveFormatTests
 {
     internal static GameInfo FullRecord() => new()
     {
-        AccToken = "tökén", lastlevel = 41, maxlevel = 57, version = 3, score = 684, logged = true, spin = -2,
+        AccToken = "tökén", lastlevel = 41, maxlevel = 57, version = 3, score = 684, logged = true, spin = 2,
         lastlogin = new DateTime(2026, 12, 22, 23, 59, 58, 123, DateTimeKind.Local).AddTicks(4567),
         openedTools = new List<int>(16) { 14, 8, 3, 11 }, openedBackGroundSkins = [5, -1, 0], openedSkins = [],
-        yedekler = [int.MaxValue, int.MinValue], golds = 123456, currentSkin = 1, currentTool = 3, currentBackground = -1,
+        yedekler = [GameInfo.MaxItemNumber, -1], golds = 123456, currentSkin = 1, currentTool = 3, currentBackground = -1,
         currentYedek = 7,
     };
 
@@ -29,6 +29,12 @@ public sealed class SaveFormatTests
         Assert.Equal(DateTimeKind.Local, back.lastlogin.Kind);
         Assert.Equal(info.openedTools, back.openedTools);
         Assert.Equal(info.yedekler, back.yedekler);
+
+        // The format carries any int32, also values the game treats as damage when it loads them.
+        var extremes = new GameInfo { spin = -2, golds = int.MinValue, yedekler = [int.MaxValue, int.MinValue] };
+        var extremesBack = SaveAndLoad.Deserialize(new MemoryStream(SaveAndLoad.Serialize(extremes)));
+        Assert.Equal((-2, int.MinValue), (extremesBack.spin, extremesBack.golds));
+        Assert.Equal(extremes.yedekler, extremesBack.yedekler);
 
         Assert.Equal([0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0], bytes[..17]); // header record
         Assert.Equal(0x0B, bytes[^1]); // end of message
@@ -113,6 +119,8 @@ public sealed class SaveFormatTests
             { "no end record", good[..^1] },
             { "list size past its items", PatchListSize(good, 99) },
             { "negative list size", PatchListSize(good, -1) },
+            { "a member of the wrong type", HandBuiltRecord.Build("Assembly-CSharp", "GameInfo", new HandBuiltRecord.Member("lastlevel", 0, "five")) },
+            { "a class of another name", HandBuiltRecord.Build("Assembly-CSharp", "PlayerInfo", new HandBuiltRecord.Member("lastlevel", HandBuiltRecord.Int32, 5)) },
         };
         foreach (int cut in new[] { 1, 16, 17, 100, good.Length / 2, good.Length - 30 }) data.Add($"cut at {cut}", good[..cut]);
         return data;

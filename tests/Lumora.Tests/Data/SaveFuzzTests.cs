@@ -68,12 +68,12 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
         if (error != null) ExceptionDispatchInfo.Throw(error);
     }
 
-    static bool Decodes<T>(byte[] bytes, Func<Stream, T> decode)
+    /// <summary>True when the bytes decode to a record whose values the game may use.</summary>
+    static bool Usable<T>(byte[] bytes, Func<Stream, T> decode, Func<T, string?> problemOf)
     {
         try
         {
-            decode(new MemoryStream(bytes));
-            return true;
+            return problemOf(decode(new MemoryStream(bytes))) == null;
         }
         catch (SaveFileDamagedException)
         {
@@ -107,7 +107,9 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
             });
             service.ReleaseDataDirectory();
 
-            bool readable = damageCounters ? Decodes(bad, SaveAndLoadAnalytics.Deserialize) : Decodes(bad, SaveAndLoad.Deserialize);
+            bool readable = damageCounters
+                ? Usable(bad, SaveAndLoadAnalytics.Deserialize, a => a.Problem())
+                : Usable(bad, SaveAndLoad.Deserialize, g => g.Problem());
             string[] aside = Directory.GetFiles(dir, "*" + SaveFile<GameInfo>.DamagedMark + "*");
             Assert.Equal(3, service.analysticData.version);
             if (readable)

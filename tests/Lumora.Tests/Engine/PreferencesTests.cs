@@ -45,7 +45,7 @@ public sealed class PreferencesTests : IDisposable
         // What a crash mid-write leaves: half a temporary file beside the good one.
         File.WriteAllText(Path.Combine(dir, ".preferences.json.999" + AtomicFile.TempSuffix), "{\"a\": \"ne");
         Assert.Equal("old", new Preferences(path).GetString("a"));
-        Assert.Equal(1, AtomicFile.CleanLeftovers(dir));
+        Assert.Equal(1, AtomicFile.CleanLeftovers(dir, ["preferences.json"]));
     }
 
     [Theory]
