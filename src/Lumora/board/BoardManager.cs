@@ -245,7 +245,11 @@ public sealed class BoardManager : Component
     {
         if (isshouldopenpack) return;
         foreach (var obj in targets.Concat(pieces))
-            if (GameObject.IsAlive(obj)) obj.GetComponent<Clean>()?.CleanImage();
+        {
+            if (!GameObject.IsAlive(obj)) continue;
+            obj.GetComponent<ResultSprite>()?.StopPulse();
+            obj.GetComponent<Clean>()?.CleanImage();
+        }
         ReplaceLists();
     }
 

@@ -22,6 +22,7 @@ public class ResultSprite : Component
     public float speed;
 
     private SpriteRenderer? sprite;
+    private bool cleared;
 
     /// <summary>Lighting an unlit target counts it; setting it again changes nothing.</summary>
     public bool IsFounded
@@ -40,6 +41,9 @@ public class ResultSprite : Component
     /// <summary>No targets lit: called before each level.</summary>
     public static void RestartLevel() => foundedcount = 0;
 
+    /// <summary>The board is being cleared: the fade-out alone colours the target from now on.</summary>
+    public void StopPulse() => cleared = true;
+
     protected override void Start()
     {
         sprite = GetComponent<SpriteRenderer>();
@@ -51,6 +55,7 @@ public class ResultSprite : Component
 
     protected override void Update()
     {
+        if (cleared) return;
         if (isitfirst)
         {
             if (isFounded)

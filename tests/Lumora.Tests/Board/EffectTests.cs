@@ -95,4 +95,28 @@ public class EffectTests
         game.Drag(new(16, 13), new(16, 19));
         Assert.InRange(sprite.Color.A, 0.79f, 0.91f); // lit: 0.8, or 0.9 once the level end has shone on it
     }
+
+    // Lit and unlit targets, cleared early (a lit one still holds its colour then) and late in their breathing.
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(3.7)]
+    public void ClearedTargetsFadeOutWhetherLitOrNot(double breathing)
+    {
+        using var game = new BoardFixture(1);
+        game.Load(BoardFixture.Shape(12.5f, 12.5f, 1, true), BoardFixture.Shape(18.5f, 18.5f, 1, true),
+                  BoardFixture.Shape(18.5f, 18.5f, 1, false));
+        game.Host.RunFor(breathing);
+        var sprites = game.Board.targets.Select(t => t.GetComponent<SpriteRenderer>()!).ToList();
+        game.Levels.FinishLevel(false);
+        for (int step = 1; step <= 10; step++)
+        {
+            game.Host.RunFor(0.1);
+            foreach (var sprite in sprites)
+                Assert.InRange(sprite.Color.A, 0.95f - step * 0.1f, 1.05f - step * 0.1f); // white to clear over one second
+        }
+        game.Host.RunFor(1.2);
+        Assert.All(sprites, s => Assert.Equal(0f, s.Color.A));
+        game.Host.RunFor(0.4);
+        Assert.All(sprites, s => Assert.True(s.GameObject.IsDestroyed));
+    }
 }
