@@ -5,12 +5,13 @@ namespace Lumora.Engine;
 
 /// <summary>
 /// Input of one frame, read once at the frame's start. Positions are screen pixels with the origin at the
-/// top-left. Injected frames (taps, drags, back presses from tests or a script) take the place of the
+/// top-left. Injected frames (taps, drags, back presses, cancels from tests or a script) take the place of the
 /// device while any are queued.
 /// </summary>
 public sealed class PointerInput
 {
-    private readonly Queue<(PointerSample? pointer, bool back)> injected = new();
+    // A queued frame: a pointer state (null keeps the last one), the back key, or a cancelled touch.
+    private readonly Queue<(PointerSample? pointer, bool back, bool cancel)> injected = new();
     private Vector2 position;
     private Vector2 lastPosition;
     private bool down;
@@ -44,10 +45,10 @@ public sealed class PointerInput
     public bool HasInjectedInput => injected.Count > 0;
 
     /// <summary>Queue one frame of pointer state.</summary>
-    public void InjectFrame(Vector2 screenPosition, bool pressed) => injected.Enqueue((new PointerSample(screenPosition, pressed), false));
+    public void InjectFrame(Vector2 screenPosition, bool pressed) => injected.Enqueue((new PointerSample(screenPosition, pressed), false, false));
 
     /// <summary>Queue a frame in which nothing happens (the pointer stays where it is).</summary>
-    public void InjectIdleFrame() => injected.Enqueue((null, false));
+    public void InjectIdleFrame() => injected.Enqueue((null, false, false));
 
     /// <summary>A tap: pressed for one frame, released the next.</summary>
     public void InjectTap(Vector2 screenPosition)
@@ -66,7 +67,10 @@ public sealed class PointerInput
     }
 
     /// <summary>A press of the back key in the next frame.</summary>
-    public void InjectBack() => injected.Enqueue((null, true));
+    public void InjectBack() => injected.Enqueue((null, true, false));
+
+    /// <summary>The held touch is cancelled in the next frame, as when the window loses focus.</summary>
+    public void InjectCancel() => injected.Enqueue((null, false, true));
 
     /// <summary>Take this frame's state from the injected queue or, when it is empty, from the device.</summary>
     internal void BeginFrame(PointerSample device, bool deviceBack)
@@ -75,7 +79,12 @@ public sealed class PointerInput
         var back = deviceBack;
         if (injected.Count > 0)
         {
-            var (p, b) = injected.Dequeue();
+            var (p, b, cancel) = injected.Dequeue();
+            if (cancel)
+            {
+                Cancel();
+                return;
+            }
             sample = p ?? new PointerSample(position, down);
             back = b;
         }

@@ -60,14 +60,22 @@ public sealed class Controller : Component
 
     private void RunController()
     {
-        if (IsPointerOverUIObject()) return;
+        bool overWidget = IsPointerOverUIObject();
         for (int i = 0; i < Input.TouchCount; i++)
         {
-            switch (Input.GetTouch(i).Phase)
+            var phase = Input.GetTouch(i).Phase;
+            // A widget takes the touch; a drag that ends there ends without its line.
+            if (overWidget)
+            {
+                if (phase is TouchPhase.Ended or TouchPhase.Canceled) CancelDrag();
+                continue;
+            }
+            switch (phase)
             {
                 case TouchPhase.Began when permission: MouseDown(); break;
                 case TouchPhase.Moved when permission && basmayidurdur && !dontRunMouseMove: MouseMove(); break;
                 case TouchPhase.Ended when permission: MouseUp(); break;
+                case TouchPhase.Canceled: CancelDrag(); break;
             }
         }
     }
@@ -116,13 +124,21 @@ public sealed class Controller : Component
         mirrors?.CreateMirror(start, start + q);
     }
 
-    public void MouseUp()
+    public void MouseUp() => EndDrag(applyLine: true);
+
+    /// <summary>The touch was cancelled (the window lost focus) or a widget took its release: a release without a line.</summary>
+    public void CancelDrag()
+    {
+        if (draggingMode) EndDrag(applyLine: false);
+    }
+
+    private void EndDrag(bool applyLine)
     {
         var mirrors = mirrorManagerRef ?? MirrorManager.instance;
         if (draggingMode && mirrors != null)
         {
             mirrors.DestroyMirror();
-            if (mirrors.IsCreatedMirror())
+            if (applyLine && mirrors.IsCreatedMirror())
             {
                 mirrors.DrawSound();
                 isDrawMirror = true;

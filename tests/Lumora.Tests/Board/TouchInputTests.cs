@@ -142,4 +142,54 @@ public class TouchInputTests
         game.Host.RunFor(0.3);
         Assert.Equal(1, game.Board.currentMoveCount); // a tap does not apply that line again
     }
+
+    // A button of our own near the top of the screen, which keeps taking touches during a drag.
+    private static Vector2 OverAButtonThatTakesTouches(BoardFixture game)
+    {
+        var canvas = GameObject.CreateWidget("test canvas");
+        canvas.AddComponent<Canvas>();
+        var button = GameObject.CreateWidget("test button", canvas.Transform);
+        button.RectTransform!.Anchor = new Vector2(0.5f, 1f);
+        button.RectTransform.AnchoredPosition = new Vector2(0, -150);
+        button.RectTransform.SizeDelta = new Vector2(200, 200);
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+        var at = new Vector2(270, 75);
+        game.Host.Input.InjectFrame(at, false);
+        game.Host.RunFrames(1);
+        Assert.True(game.Host.Ui.IsPointerOverWidget);
+        return at;
+    }
+
+    [Theory]
+    [InlineData(false)] // the window loses focus
+    [InlineData(true)]  // the finger lifts over a widget
+    public void ADragThatEndsOffTheBoardEndsWithoutItsLine(bool overAWidget)
+    {
+        using var game = new BoardFixture(6);
+        var hints = HintManager.instance!;
+        var button = OverAButtonThatTakesTouches(game);
+        Vector2 from = game.Screen(new(13, 13)), to = game.Screen(new(13, 17));
+        for (int i = 0; i <= 4; i++) game.Host.Input.InjectFrame(Vector2.Lerp(from, to, i / 4f), true);
+        game.Host.RunFrames(5);
+        Assert.True(Controller.instance!.draggingMode);
+        Assert.True(MirrorManager.instance!.IsCreatedMirror());
+        Assert.False(hints.buttonRaycast);
+        if (overAWidget)
+        {
+            game.Host.Input.InjectFrame(button, true);
+            game.Host.Input.InjectFrame(button, false);
+        }
+        else
+        {
+            game.Host.Input.InjectCancel();
+        }
+        game.Host.RunFor(0.5);
+        Assert.False(Controller.instance.draggingMode);
+        Assert.True(hints.buttonRaycast);
+        Assert.False(MirrorManager.instance!.mirror!.ActiveSelf);
+        Assert.Equal(0, game.Board.currentMoveCount);
+        game.Drag(new(13, 13), new(13, 17)); // the next drag is drawn and applied as usual
+        Assert.Equal(1, game.Board.currentMoveCount);
+    }
 }

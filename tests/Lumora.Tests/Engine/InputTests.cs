@@ -34,4 +34,19 @@ public class InputTests
         Assert.Equal(1, log.downs);
         Assert.Equal(1, log.backs);
     }
+
+    [Fact]
+    public void InjectedCancelEndsAHeldTouchOnceAndNothingWithoutOne()
+    {
+        using var f = new EngineFixture();
+        var log = new GameObject("log").AddComponent<PhaseLog>();
+        f.Host.Input.InjectCancel();
+        f.Host.Input.InjectFrame(new Vector2(10, 10), true);
+        f.Host.Input.InjectFrame(new Vector2(30, 10), true);
+        f.Host.Input.InjectCancel();
+        f.Host.Input.InjectIdleFrame();
+        f.Host.RunFrames(6);
+        Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Canceled], log.phases);
+        Assert.False(f.Host.Input.PointerHeld);
+    }
 }
