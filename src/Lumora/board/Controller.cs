@@ -99,7 +99,7 @@ public sealed class Controller : Component
         firstTouchPositionflat = new Vector3(MyRound(w.X), MyRound(w.Y), w.Z);
         draggingMode = true;
         // A touch that never moves must not apply the line of an earlier touch.
-        (mirrorManagerRef ?? MirrorManager.instance)?.ForgetLine(firstTouchPositionflat);
+        (mirrorManagerRef ?? MirrorManager.instance)?.ForgetLine();
         BoardLinks.ButtonsTakeTouches(false);
         Platform.Haptics.LightImpact();
         trashPos = new Vector2(firstTouchPositionflat.X, firstTouchPositionflat.Y);

@@ -22,6 +22,9 @@ public sealed class MirrorManager : Component
     public Vector3 lastfirstpos;
     public string? audioName;
 
+    // Whether the current touch has shown a line yet; the stored ends belong to an earlier one until it has.
+    private bool lineShown;
+
     protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
     protected override void Start() => ChangeSprite();
@@ -40,7 +43,7 @@ public sealed class MirrorManager : Component
     /// <summary>Show or update the line from firstpos to lastpos.</summary>
     public void CreateMirror(Vector3 firstpos, Vector3 lastpos)
     {
-        if (lastpos == lastlastpos && firstpos == lastfirstpos) return;
+        if (lineShown && lastpos == lastlastpos && firstpos == lastfirstpos) return;
         var d = new Vector2(lastpos.X - firstpos.X, lastpos.Y - firstpos.Y);
         float len = d.Length();
         float angle = MathF.Atan2(d.Y, d.X) * RadToDeg;
@@ -55,6 +58,7 @@ public sealed class MirrorManager : Component
 
         lastlastpos = lastpos;
         lastfirstpos = firstpos;
+        lineShown = true;
     }
 
     // Made on first use, afterwards shown and moved; a null angle keeps the current turn.
@@ -80,14 +84,14 @@ public sealed class MirrorManager : Component
             material.SetTextureScale("_MainTex", new Vector2(len, 1f));
     }
 
-    /// <summary>True when the last line shown has two different ends.</summary>
-    public bool IsCreatedMirror() => lastfirstpos != lastlastpos;
+    /// <summary>True when the current touch has shown a line with two different ends.</summary>
+    public bool IsCreatedMirror() => lineShown && lastfirstpos != lastlastpos;
 
     /// <summary>
-    /// Forget the last line, so that a touch which ends without moving applies nothing (rather than
-    /// the line of an earlier touch).
+    /// A new touch begins: a touch which ends without moving applies nothing (rather than the line of an
+    /// earlier touch), and its first line is drawn even where the last one stood.
     /// </summary>
-    public void ForgetLine(Vector3 at) => lastfirstpos = lastlastpos = at;
+    public void ForgetLine() => lineShown = false;
 
     /// <summary>Let the line fade away: fading copies replace the live graphics, which are hidden.</summary>
     public void DestroyMirror()

@@ -143,6 +143,28 @@ public class TouchInputTests
         Assert.Equal(1, game.Board.currentMoveCount); // a tap does not apply that line again
     }
 
+    [Fact]
+    public void TheStartMarkAndToolShowFromTheFirstMoveOfEveryDrag()
+    {
+        using var game = new BoardFixture(4);
+        var mirrors = MirrorManager.instance!;
+        for (int drag = 0; drag < 2; drag++) // the second drag starts where the first one did
+        {
+            var from = game.Screen(new(10, 10));
+            game.Host.Input.InjectFrame(from, true);
+            game.Host.Input.InjectFrame(from + new Vector2(3, 0), true); // well under one unit
+            game.Host.RunFrames(2);
+            Assert.True(mirrors.trash!.ActiveSelf);
+            Assert.True(mirrors.tool!.ActiveSelf);
+            Assert.Equal(new Vector2(10, 10), new Vector2(mirrors.trash.Transform.Position.X, mirrors.trash.Transform.Position.Y));
+            var to = game.Screen(new(13, 10));
+            game.Host.Input.InjectFrame(to, true);
+            game.Host.Input.InjectFrame(to, false);
+            game.Host.RunFrames(6);
+            Assert.Equal(drag + 1, game.Board.currentMoveCount);
+        }
+    }
+
     // A button of our own near the top of the screen, which keeps taking touches during a drag.
     private static Vector2 OverAButtonThatTakesTouches(BoardFixture game)
     {
