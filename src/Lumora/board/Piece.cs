@@ -99,7 +99,8 @@ public sealed class Piece
     }
 
     // A shape standing on the generator's line has no direction to it; a zero direction (instead of NaN)
-    // makes the line pass through the shape's middle, so the shape maps onto itself.
+    // puts both ends of the line on the shape's middle, and a line of no length reflects like a level
+    // one: the shape stays where it is, mirrored top-bottom.
     private static Vector2 Unit(Vector2 v)
     {
         float length = v.Length();

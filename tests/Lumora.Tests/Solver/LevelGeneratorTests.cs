@@ -108,15 +108,18 @@ public class LevelGeneratorTests
     }
 
     [Fact]
-    public void A_shape_standing_on_the_line_maps_onto_itself()
+    public void A_shape_standing_on_the_line_is_mirrored_top_to_bottom_in_place()
     {
         // Its foot on the line is its own centre, so there is no direction to reflect along.
         var generator = new LevelGenerator();
         generator.CreateShapes(201);
         var shape = new Piece { Position = new Vector2(15.5f, 16.5f) };
+        shape.SetABCD(shape.Position);
         var copy = shape.mirrorOnePiece(new Vector2(15.5f, 16.5f));
 
         Assert.Equal(new Vector2(15.5f, 16.5f), copy.Position);
+        Assert.Equal([3, 4, 1, 2], copy.ks);
+        Assert.Equal((false, false, false, true), (copy.sFlipX, copy.sFlipY, copy.tFlipX, copy.tFlipY));
         Assert.True(generator.AddToCurrentLevel([shape], copy));
     }
 
