@@ -15,6 +15,7 @@ public static class Program
                 + "\n  colorpack [--seed N] [--out DATAFOLDER]   draw colour sets into DATAFOLDER/StreamingAssets"
                 + "\n  colors [--seed N] [--out RESOURCES]   write gradientcolors and colorsets"
                 + "\n  pictures [--out RESOURCES]   paint the shape, target, dot grid and background pictures"
+                + "\n" + SoundCommand.Usage
                 + "\n" + LevelCommand.Usage + "\n" + HintArtCommand.Usage);
             return 0;
         }
@@ -28,6 +29,7 @@ public static class Program
             case "colors": return ColorFileCreator.Run(args[1..]);
             case "pictures": return PictureCreator.Run(args[1..]);
             case "level": return LevelCommand.Run(args[1..], Console.Out, Console.Error);
+            case "sounds": return SoundCommand.Run(args[1..]);
             case "hintart": return HintArtCommand.Run(args[1..], Console.Out);
             case "save-soak": return SaveSoakCommand.Run(args[1..]); // hidden: the save crash test's child
         }

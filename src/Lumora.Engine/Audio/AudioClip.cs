@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 
 namespace Lumora.Engine;
 
-/// <summary>A sound by file. Length is read from WAV headers (0 when unknown).</summary>
+/// <summary>A sound by file. Length is read from WAV and QOA headers (0 when unknown).</summary>
 public sealed class AudioClip
 {
     internal AudioClip(string name, string filePath, float length)
@@ -25,13 +25,15 @@ public sealed class AudioClip
 
     /// <summary>A clip from a sound file.</summary>
     public static AudioClip FromFile(string path, string? name = null) =>
-        new(name ?? Path.GetFileNameWithoutExtension(path), path, ReadWavLength(path));
+        new(name ?? Path.GetFileNameWithoutExtension(path), path, ReadLength(path));
 
-    private static float ReadWavLength(string path)
+    private static float ReadLength(string path)
     {
-        if (!path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) return 0f;
+        bool wav = path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase);
+        if (!wav && !path.EndsWith(".qoa", StringComparison.OrdinalIgnoreCase)) return 0f;
         try
         {
+            if (!wav) return ReadQoaLength(path);
             var bytes = File.ReadAllBytes(path);
             var byteRate = 0;
             for (var pos = 12; pos + 8 <= bytes.Length;)
@@ -47,6 +49,15 @@ public sealed class AudioClip
         {
             Log.Warning($"sound {path} unreadable: {e.Message}");
         }
+        return 0f;
+    }
+
+    private static float ReadQoaLength(string path)
+    {
+        Span<byte> start = stackalloc byte[12];
+        using (var f = File.OpenRead(path)) f.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+        if (QoaReader.ReadHeader(start) is { } h) return h.Frames / (float)h.Rate;
+        Log.Warning($"sound {path} is not a QOA file");
         return 0f;
     }
 

@@ -1,0 +1,86 @@
+using Lumora.Engine;
+using Lumora.Tools;
+
+namespace Lumora.Tests;
+
+public class SoundContentTests
+{
+    private static string Shipped(string name) => Path.Combine(AppContext.BaseDirectory, "Resources", "Sounds", name + ".qoa");
+
+    private static double[] Decode(string name, out int channels, out int rate)
+    {
+        var (samples, ch, r) = QoaReader.DecodeAll(Shipped(name));
+        channels = ch;
+        rate = r;
+        return [.. samples.Select(v => v / 32768.0)];
+    }
+
+    public static TheoryData<string> Clips => [.. SoundManager.ClipNames];
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void EveryClipShipsUnclippedAndAtItsLoudness(string name)
+    {
+        var samples = Decode(name, out int channels, out int rate);
+        Assert.Equal(Dsp.Rate, rate);
+        Assert.True(SoundCommand.ToDb(samples.Max(Math.Abs)) <= -1, $"{name} peaks above -1 dBFS");
+        Assert.Equal(samples.Length / (double)channels / rate, AudioClip.FromFile(Shipped(name)).Length, 3);
+        if (name == "backgroundmusic")
+        {
+            Assert.Equal(2, channels);
+            Assert.True(samples.Length / 2 >= 60 * rate);
+            Assert.InRange(SoundCommand.ToDb(SoundCommand.Rms(samples)), -24, -18);
+            return;
+        }
+        Assert.Equal(1, channels);
+        Assert.InRange(samples.Length / (double)rate, 0.05, 2.5);
+        // clips start and end at rest, so none clicks on its own
+        Assert.True(Math.Abs(samples[0]) < 0.01 && Math.Abs(samples[^1]) < 0.01, $"{name} starts or ends away from silence");
+        double loudest = SoundCommand.ToDb(SoundCommand.LoudestWindow(samples));
+        if (name is "click" or "wheeltick") Assert.InRange(loudest, -26, -18);
+        else Assert.InRange(loudest, -17, -13);
+    }
+
+    [Fact]
+    public void TheMusicLoopsWithoutAStep()
+    {
+        var samples = Decode("backgroundmusic", out _, out _);
+        double largestStep = 0;
+        for (int i = 2; i < samples.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(samples[i] - samples[i - 2]));
+        for (int c = 0; c < 2; c++)
+        {
+            double seam = Math.Abs(samples[c] - samples[^(2 - c)]);
+            Assert.True(seam <= largestStep * 0.5, $"channel {c}: the loop's seam jumps {seam:0.0000}, the largest step inside is {largestStep:0.0000}");
+        }
+    }
+
+    [Fact]
+    public void TheStreamingReaderAgreesWithRaylibsDecoder()
+    {
+        foreach (var name in new[] { "wand1", "backgroundmusic" })
+        {
+            var ours = Decode(name, out int channels, out _);
+            var theirs = RaylibWaveFiles.Decode(Shipped(name))!.Value;
+            Assert.Equal(channels, theirs.Channels);
+            Assert.Equal(ours.Length, theirs.Samples.Length);
+            for (int i = 0; i < ours.Length; i++) Assert.True(Math.Abs(ours[i] - theirs.Samples[i]) < 1e-4, $"{name} differs at sample {i}");
+
+            // read in odd-sized pieces and again after a rewind: the same samples
+            using var reader = QoaReader.Open(File.OpenRead(Shipped(name)));
+            var piece = new short[777 * channels];
+            for (int pass = 0; pass < 2; pass++, reader.Rewind())
+            {
+                int at = 0, got;
+                while ((got = reader.Read(piece)) > 0 && at < 40000)
+                    for (int i = 0; i < got * channels; i++, at++) Assert.Equal(ours[at], piece[i] / 32768.0);
+            }
+        }
+    }
+
+    [Fact]
+    public void SoundsAreTheSameOnEveryRun()
+    {
+        foreach (var (name, make) in EffectSounds.All().Where(c => c.Name is "warning" or "sailormoon2" or "thorhammer1"))
+            Assert.Equal(SoundCommand.ToPcm(make()), SoundCommand.ToPcm(make()));
+    }
+}
