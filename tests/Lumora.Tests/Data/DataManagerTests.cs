@@ -1,6 +1,6 @@
 using Lumora.Engine;
 
-namespace Lumora.Tests.Data;
+namespace Lumora.Tests;
 
 /// <summary>The player data service on a real temporary data directory with a hand-set clock.</summary>
 public sealed class DataManagerTests : IDisposable

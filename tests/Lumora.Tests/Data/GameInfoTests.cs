@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Lumora.Tests.Data;
+namespace Lumora.Tests;
 
 public sealed class GameInfoTests
 {

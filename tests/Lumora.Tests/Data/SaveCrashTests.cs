@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Lumora.Engine;
 using Xunit.Abstractions;
 
-namespace Lumora.Tests.Data;
+namespace Lumora.Tests;
 
 /// <summary>
 /// Kills a child process that saves in a loop at random moments (SIGKILL, no chance to clean up) and

@@ -1,6 +1,6 @@
 using Lumora.Engine;
 
-namespace Lumora.Tests.Data;
+namespace Lumora.Tests;
 
 /// <summary>How the player's files survive damage, failed writes and a second game on the same directory.</summary>
 public sealed class SaveFileTests : IDisposable

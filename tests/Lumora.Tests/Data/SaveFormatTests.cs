@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Formats.Nrbf;
 using System.Text;
 
-namespace Lumora.Tests.Data;
+namespace Lumora.Tests;
 
 /// <summary>The save files' binary layout, checked against the format's published record layouts and its decoder.</summary>
 public sealed class SaveFormatTests

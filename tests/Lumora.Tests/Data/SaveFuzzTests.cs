@@ -3,7 +3,7 @@ using CsCheck;
 using Lumora.Engine;
 using Xunit.Abstractions;
 
-namespace Lumora.Tests.Data;
+namespace Lumora.Tests;
 
 /// <summary>
 /// Random damage to valid player files and to the scrambled preferences text, each loaded by the

@@ -1,6 +1,6 @@
 using Lumora.Engine;
 
-namespace Lumora.Tests.Data;
+namespace Lumora.Tests;
 
 /// <summary>The scrambler and the scrambled key-value store on a real preferences file.</summary>
 public sealed class SaveSystemTests : IDisposable

@@ -1,6 +1,6 @@
 using Lumora.Engine;
 
-namespace Lumora.Tests.Rewards;
+namespace Lumora.Tests;
 
 /// <summary>The fifteen drawing tools and what the player data service looks up from the current one.</summary>
 public sealed class ToolTests

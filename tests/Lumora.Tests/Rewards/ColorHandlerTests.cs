@@ -1,9 +1,8 @@
-using System.Numerics;
 using Lumora.Engine;
 
 namespace Lumora.Tests;
 
-public class ThemeAndCameraTests
+public class ColorHandlerTests
 {
     private static ColorHandler Handler()
     {
@@ -58,23 +57,4 @@ public class ThemeAndCameraTests
         handler.RefreshCurrentSprites(7); // colorcount 2, but the set has two ids
         Assert.Same(before, handler.GetcurrentSpritesFront());
     }
-
-    [Theory]
-    [InlineData(10, 8, 4, 0.5625f, 10f, 15f)]       // y stays at the map's (b <= 5)
-    [InlineData(2, 3, 3, 0.5625f, 7.95f, 15f)]
-    [InlineData(30, 10, 8, 0.5625f, 11.1111f, 13.15f)] // miny 10: 10 + 3.5 - 0.35
-    [InlineData(12, 2, 2, 0.5625f, 7.15f, 15f)]
-    public void LevelViewFramesTheTargets(int level, float a, float b, float aspect, float size, float y)
-    {
-        var (s, p) = InGameCamera.LevelView(level, 10 + a - 1, 10, 10 + b - 1, 10, aspect, new Vector3(16, 15, -100));
-        Assert.Equal(size, s, 3);
-        Assert.Equal(y, p.Y, 3);
-        Assert.Equal(-100, p.Z);
-    }
-
-    [Theory]
-    [InlineData(1080, 2340, 14f)]
-    [InlineData(1536, 2048, 10f)]
-    [InlineData(540, 960, 13.3333f)]
-    public void MapViewSize(int w, int h, float expected) => Assert.Equal(expected, InGameCamera.StartSize(w / (float)h), 3);
 }

@@ -1,6 +1,6 @@
 using Lumora.Engine;
 
-namespace Lumora.Tests.Data;
+namespace Lumora.Tests;
 
 /// <summary>Collects the engine log lines written while it is alive.</summary>
 internal sealed class LogCapture : IDisposable

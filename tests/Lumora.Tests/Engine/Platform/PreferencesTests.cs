@@ -1,6 +1,6 @@
 using Lumora.Engine;
 
-namespace Lumora.Tests.Engine;
+namespace Lumora.Tests;
 
 public sealed class PreferencesTests : IDisposable
 {
