@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Lumora.Engine;
 
-namespace Lumora.Tests.Data;
+namespace Lumora.Tests;
 
 /// <summary>
 /// A shipped file that is missing, unreadable or short of what the game needs stops the game with the file,

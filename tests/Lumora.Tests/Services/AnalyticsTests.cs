@@ -1,8 +1,7 @@
 using System.Text.Json;
 using Lumora.Engine;
-using Lumora.Tests.Data;
 
-namespace Lumora.Tests.Services;
+namespace Lumora.Tests;
 
 /// <summary>The analytics start-up, offline and health rules, the remote settings and the local events file.</summary>
 public sealed class AnalyticsTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Lumora.Tests.Services;
+namespace Lumora.Tests;
 
 /// <summary>An analytics client whose connection, settings and failures a test sets.</summary>
 internal sealed class FakeAnalyticsClient : IAnalyticsClient

@@ -112,7 +112,7 @@ public class ComponentFailureTests
         var c = new GameObject("c").AddComponent<Failing>();
         if (where == "update") c.InUpdate = Make;
         else c.InSequence = Make;
-        using var log = new Lumora.Tests.Data.LogCapture();
+        using var log = new LogCapture();
         if (fatal)
             Assert.Equal("cannot go on", Assert.Throws<FatalException>(() => host.RunFrames(3)).Message);
         else
