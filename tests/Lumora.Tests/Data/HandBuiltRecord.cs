@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Lumora.Tests.Data;
+namespace Lumora.Tests;
 
 /// <summary>
 /// Writes one class record byte by byte from the format's record layouts, as another build's
