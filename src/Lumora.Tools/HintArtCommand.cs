@@ -1,5 +1,6 @@
 // The "hintart" tool: draws the hint pictures (pointing hand, moving circle, end mark) as PNG files.
 using System.Numerics;
+using static Lumora.Tools.Sdf;
 
 namespace Lumora.Tools;
 
@@ -23,20 +24,13 @@ public static class HintArtCommand
     {
         string dir = args.Length > 0 ? args[0] : Path.Combine("assets", "Resources", "Hints");
         Directory.CreateDirectory(dir);
-        Save(output, dir, "hand", Hand());
-        Save(output, dir, "hintcircle", Circle());
-        Save(output, dir, "endmark", EndMark());
-        Save(output, dir, "hintbutton", ButtonDisc());
-        Save(output, dir, "hintbulb", Bulb());
-        Save(output, dir, "hintbadge", Badge());
+        Hand().WritePng(output, dir, "hand");
+        Circle().WritePng(output, dir, "hintcircle");
+        EndMark().WritePng(output, dir, "endmark");
+        ButtonDisc().WritePng(output, dir, "hintbutton");
+        Bulb().WritePng(output, dir, "hintbulb");
+        Badge().WritePng(output, dir, "hintbadge");
         return 0;
-    }
-
-    private static void Save(TextWriter output, string dir, string name, Picture picture)
-    {
-        string path = Path.Combine(dir, name + ".png");
-        File.WriteAllBytes(path, PngWriter.Encode(picture.Width, picture.Height, picture.ToRgba()));
-        output.WriteLine($"wrote {path} ({picture.Width}x{picture.Height})");
     }
 
     /// <summary>A pointing hand seen from the back, index finger up, tip near the top left.</summary>
@@ -119,19 +113,4 @@ public static class HintArtCommand
         p.Part(q => Vector2.Distance(q, c) - 44, Gold, 5);
         return p;
     }
-
-    private static float Capsule(Vector2 q, Vector2 a, Vector2 b, float r)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), 0, 1);
-        return Vector2.Distance(q, a + t * ab) - r;
-    }
-
-    private static float RoundBox(Vector2 q, Vector2 centre, Vector2 half, float r)
-    {
-        var d = Vector2.Abs(q - centre) - half + new Vector2(r, r);
-        return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0) - r;
-    }
-
-    private static float Min(params float[] values) => values.Min();
 }

@@ -50,6 +50,14 @@ public sealed class Picture
         });
     }
 
+    /// <summary>Writes the picture as DIR/NAME.png and says so.</summary>
+    public void WritePng(TextWriter output, string dir, string name)
+    {
+        string path = Path.Combine(dir, name + ".png");
+        File.WriteAllBytes(path, PngWriter.Encode(Width, Height, ToRgba()));
+        output.WriteLine($"wrote {path} ({Width}x{Height})");
+    }
+
     /// <summary>8-bit RGBA bytes, rows top to bottom.</summary>
     public byte[] ToRgba()
     {
