@@ -3,4 +3,8 @@ namespace Lumora.Engine;
 
 /// <summary>Window and device state polled at the start of a frame.</summary>
 public readonly record struct BackendFrame(int ScreenWidth, int ScreenHeight, PointerSample Pointer, bool BackPressed,
-    bool CloseRequested, bool FocusLost);
+    bool CloseRequested, bool FocusLost)
+{
+    /// <summary>Letter and digit keys pressed this frame, lower case.</summary>
+    public string? Keys { get; init; }
+}

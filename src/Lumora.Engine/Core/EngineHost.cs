@@ -174,6 +174,7 @@ public sealed class EngineHost : IDisposable
         Scheduler.SetClock(Time.NowPrecise, Time.FrameCount);
         if (frame.FocusLost && !Input.HasInjectedInput) Input.Cancel();
         else Input.BeginFrame(frame.Pointer, frame.BackPressed);
+        Input.BeginKeys(frame.FocusLost ? null : frame.Keys);
         Ui.ProcessPointer();
     }
 

@@ -21,6 +21,12 @@ public sealed record EngineOptions
 
     public string Title { get; init; } = "Lumora";
 
+    /// <summary>Shrink the window to fit the screen it opens on (the size was not asked for).</summary>
+    public bool FitWindowToScreen { get; init; }
+
+    /// <summary>A PNG shown as the window's icon, when it exists.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Run the frame loop without waiting for the frame rate (benchmarks).</summary>
     public bool Uncapped { get; init; }
 

@@ -15,4 +15,5 @@ public static class Input
     public static bool PointerWentDown => Current.PointerWentDown;
     public static bool PointerWentUp => Current.PointerWentUp;
     public static bool BackPressed => Current.BackPressed;
+    public static bool KeyPressed(char key) => Current.KeyPressed(key);
 }

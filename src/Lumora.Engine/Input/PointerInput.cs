@@ -18,6 +18,8 @@ public sealed class PointerInput
     private bool wasDown;
     private bool hasTouch;
     private Touch touch;
+    private readonly Queue<char> injectedKeys = new();
+    private string keys = "";
 
     /// <summary>The pointer's position this frame.</summary>
     public Vector2 PointerPosition => position;
@@ -42,7 +44,7 @@ public sealed class PointerInput
         index == 0 && hasTouch ? touch : throw new ArgumentOutOfRangeException(nameof(index), "no such touch this frame");
 
     /// <summary>True while injected frames are waiting; the device is ignored meanwhile.</summary>
-    public bool HasInjectedInput => injected.Count > 0;
+    public bool HasInjectedInput => injected.Count > 0 || injectedKeys.Count > 0;
 
     /// <summary>Queue one frame of pointer state.</summary>
     public void InjectFrame(Vector2 screenPosition, bool pressed) => injected.Enqueue((new PointerSample(screenPosition, pressed), false, false));
@@ -106,6 +108,18 @@ public sealed class PointerInput
             : delta != Vector2.Zero ? TouchPhase.Moved
             : TouchPhase.Stationary;
         touch = new Touch(0, position, delta, phase);
+    }
+
+    /// <summary>True when the key of this letter or digit (lower case) was pressed this frame.</summary>
+    public bool KeyPressed(char key) => keys.Contains(char.ToLowerInvariant(key));
+
+    /// <summary>A press of a letter or digit key in the next frame that has no injected key yet.</summary>
+    public void InjectKey(char key) => injectedKeys.Enqueue(char.ToLowerInvariant(key));
+
+    /// <summary>This frame's pressed keys: one injected key while any wait, otherwise the device's.</summary>
+    internal void BeginKeys(string? deviceKeys)
+    {
+        keys = injectedKeys.Count > 0 ? injectedKeys.Dequeue().ToString() : deviceKeys ?? "";
     }
 
     /// <summary>Release a held pointer as cancelled (the window lost focus).</summary>

@@ -7,6 +7,9 @@ public static class GameRunner
     /// <summary>Frames a headless run lasts when neither --frames nor --script says otherwise.</summary>
     public const int DefaultHeadlessFrames = 60;
 
+    /// <summary>The shipped picture shown as the window's icon.</summary>
+    public const string WindowIconResource = "UI/icon";
+
     /// <summary>Parse the command line and run; 2 for a bad command line, 1 for a failure, 0 otherwise.</summary>
     public static int Main(IReadOnlyList<string> args, Action<EngineHost, LaunchOptions> open)
     {
@@ -90,6 +93,8 @@ public static class GameRunner
             Clock = clock,
             WindowWidth = options.WindowWidth,
             WindowHeight = options.WindowHeight,
+            FitWindowToScreen = !options.WindowGiven,
+            IconPath = Path.Combine(Platform.Resources.Root, WindowIconResource + ".png"),
             Uncapped = options.Uncapped || (options.Headless && !scripted),
         });
     }

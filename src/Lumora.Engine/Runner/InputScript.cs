@@ -6,10 +6,11 @@ namespace Lumora.Engine;
 
 /// <summary>
 /// One command per line ('#' starts a comment):
-/// <c>tap X Y</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>back</c>, <c>wait SECONDS</c>, <c>screenshot FILE</c>, and for a
+/// <c>tap X Y</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>back</c>, <c>key K</c> (a letter or digit key), <c>wait SECONDS</c>,
+/// <c>screenshot FILE</c>, and for a
 /// finger held across other commands <c>press X Y</c>, <c>move X Y SECONDS</c>, <c>release</c>.
-/// Coordinates are reference pixels of the 1080 x 1920 portrait layout (origin top-left), stretched to the
-/// screen. Commands run one after another; each takes the frames its input needs.
+/// Coordinates are reference pixels of the 1080 x 1920 portrait layout (origin top-left), which is shown as
+/// large as fits and centred. Commands run one after another; each takes the frames its input needs.
 /// </summary>
 public sealed class InputScript
 {
@@ -66,6 +67,16 @@ public sealed class InputScript
         }
     }
 
+    /// <summary>
+    /// The reference layout as large as fits the screen and centred, as the game's canvases show it: screen
+    /// pixels per reference pixel and the layout's top-left corner on screen.
+    /// </summary>
+    public static (float Scale, Vector2 TopLeft) ReferenceToScreen(int screenWidth, int screenHeight)
+    {
+        var k = MathF.Min(screenWidth / ReferenceSize.X, screenHeight / ReferenceSize.Y);
+        return (k, new Vector2(screenWidth - ReferenceSize.X * k, screenHeight - ReferenceSize.Y * k) / 2f);
+    }
+
     /// <summary>Before a frame: when the previous command's input has been played, queue the next one's.</summary>
     public void Feed(EngineHost host)
     {
@@ -73,28 +84,31 @@ public sealed class InputScript
         {
             var c = commands[next++];
             var step = host.Options.FixedStep;
-            var scale = new Vector2(host.ScreenWidth / ReferenceSize.X, host.ScreenHeight / ReferenceSize.Y);
+            var (scale, at) = ReferenceToScreen(host.ScreenWidth, host.ScreenHeight);
             switch (c.Kind)
             {
                 case "tap":
-                    host.Input.InjectTap(c.A * scale);
+                    host.Input.InjectTap(at + c.A * scale);
                     break;
                 case "drag":
-                    host.Input.InjectDrag(c.A * scale, c.B * scale, (int)Math.Round(c.Seconds / step));
+                    host.Input.InjectDrag(at + c.A * scale, at + c.B * scale, (int)Math.Round(c.Seconds / step));
                     break;
                 case "press":
-                    host.Input.InjectFrame(c.A * scale, true);
+                    host.Input.InjectFrame(at + c.A * scale, true);
                     break;
                 case "move":
                     var from = host.Input.PointerPosition;
                     var frames = Math.Max(1, (int)Math.Round(c.Seconds / step));
-                    for (var i = 1; i <= frames; i++) host.Input.InjectFrame(Vector2.Lerp(from, c.A * scale, i / (float)frames), true);
+                    for (var i = 1; i <= frames; i++) host.Input.InjectFrame(Vector2.Lerp(from, at + c.A * scale, i / (float)frames), true);
                     break;
                 case "release":
                     host.Input.InjectFrame(host.Input.PointerPosition, false);
                     break;
                 case "back":
                     host.Input.InjectBack();
+                    break;
+                case "key":
+                    host.Input.InjectKey(c.File![0]);
                     break;
                 case "wait":
                     for (var i = (int)Math.Round(c.Seconds / step); i > 0; i--) host.Input.InjectIdleFrame();
@@ -119,6 +133,8 @@ public sealed class InputScript
             "back" when w.Length == 1 => new Command(kind, default, default, 0, null),
             "wait" when w.Length == 2 => new Command(kind, default, default, Seconds(w[1]), null),
             "screenshot" when w.Length == 2 => new Command(kind, default, default, 0, w[1]),
+            "key" when w.Length == 2 && w[1].Length == 1 && char.IsAsciiLetterOrDigit(w[1][0]) => new Command(kind, default, default, 0, w[1]),
+            "key" => throw new FormatException("'key' takes one letter or digit"),
             "tap" or "drag" or "press" or "move" or "release" or "back" or "wait" or "screenshot" => throw new FormatException($"wrong number of values for '{kind}'"),
             _ => throw new FormatException($"unknown command '{w[0]}'"),
         };

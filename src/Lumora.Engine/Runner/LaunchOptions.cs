@@ -14,7 +14,7 @@ public sealed record LaunchOptions
           --script FILE         play a script of input (tap, drag, back, wait, screenshot)
           --data-dir DIR        keep saves, preferences and the log in DIR
           --language CODE       use this language (for example tr, pt_PT) instead of the system's
-          --window WxH          window size in pixels (default 540x960)
+          --window WxH          window size in pixels (default 540x960, smaller on a small screen)
           --level N             open level N (hand-made 1-200, generated above)
           --demo                open the engine's demo scene instead of the game
           --uncapped            do not wait for 60 frames a second (benchmarks)
@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     public string? Language { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
+
+    /// <summary>The window size was given on the command line (otherwise it is fitted to the screen).</summary>
+    public bool WindowGiven { get; init; }
     public int? Level { get; init; }
     public bool Demo { get; init; }
     public bool Uncapped { get; init; }
@@ -92,7 +95,7 @@ public sealed record LaunchOptions
         var parts = text.ToLowerInvariant().Split('x');
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 100 and <= 8192 && h is >= 100 and <= 8192)
-            return o with { WindowWidth = w, WindowHeight = h };
+            return o with { WindowWidth = w, WindowHeight = h, WindowGiven = true };
         throw new FormatException($"--window needs WIDTHxHEIGHT (100 to 8192), not '{text}'");
     }
 }

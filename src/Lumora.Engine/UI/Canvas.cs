@@ -19,6 +19,15 @@ public sealed class Canvas : Component
     /// <summary>Higher draws later (on top) and is hit first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Keep the whole reference layout on screen, as large as fits and centred: the root rectangle is the
+    /// reference rectangle, and children with <see cref="FillScreen"/> stretch over the rest of the screen.
+    /// </summary>
+    public bool KeepLayoutWhole { get; set; }
+
+    /// <summary>Screen pixels from the screen's bottom-left corner to the root rectangle's.</summary>
+    public Vector2 Offset { get; private set; }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -30,10 +39,20 @@ public sealed class Canvas : Component
     {
         var w = Math.Max(1, Host.ScreenWidth);
         var h = Math.Max(1, Host.ScreenHeight);
-        var lw = MathF.Log2(w / ReferenceResolution.X);
-        var lh = MathF.Log2(h / ReferenceResolution.Y);
-        ScaleFactor = MathF.Pow(2f, lw + (lh - lw) * Math.Clamp(Match, 0f, 1f));
-        Size = new Vector2(w / ScaleFactor, h / ScaleFactor);
+        if (KeepLayoutWhole)
+        {
+            ScaleFactor = MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);
+            Size = ReferenceResolution;
+            Offset = new Vector2((w - Size.X * ScaleFactor) / 2f, (h - Size.Y * ScaleFactor) / 2f);
+        }
+        else
+        {
+            var lw = MathF.Log2(w / ReferenceResolution.X);
+            var lh = MathF.Log2(h / ReferenceResolution.Y);
+            ScaleFactor = MathF.Pow(2f, lw + (lh - lw) * Math.Clamp(Match, 0f, 1f));
+            Size = new Vector2(w / ScaleFactor, h / ScaleFactor);
+            Offset = Vector2.Zero;
+        }
         if (GameObject.RectTransform is { } rt)
         {
             rt.AnchorMin = Vector2.Zero;
@@ -41,14 +60,29 @@ public sealed class Canvas : Component
             rt.Pivot = Vector2.Zero;
             rt.SizeDelta = Size;
             rt.AnchoredPosition = Vector2.Zero;
+            FitScreenFillers(rt, new Vector2(w, h) / ScaleFactor - Size);
+        }
+    }
+
+    // Children that fill the screen cover the root rectangle and the margins around it.
+    private void FitScreenFillers(RectTransform root, Vector2 margins)
+    {
+        foreach (var child in root.children)
+        {
+            if (child is not RectTransform rt || child.GameObject.GetComponent<FillScreen>() == null) continue;
+            rt.AnchorMin = Vector2.Zero;
+            rt.AnchorMax = Vector2.One;
+            rt.Pivot = new Vector2(0.5f, 0.5f);
+            rt.SizeDelta = margins;
+            rt.AnchoredPosition = Vector2.Zero;
         }
     }
 
     /// <summary>A canvas-space point (y up) on screen (pixels, y down).</summary>
-    public Vector2 CanvasToScreen(Vector2 p) => new(p.X * ScaleFactor, Host.ScreenHeight - p.Y * ScaleFactor);
+    public Vector2 CanvasToScreen(Vector2 p) => new(p.X * ScaleFactor + Offset.X, Host.ScreenHeight - p.Y * ScaleFactor - Offset.Y);
 
     /// <summary>A screen point (pixels, y down) in canvas space (y up).</summary>
-    public Vector2 ScreenToCanvas(Vector2 s) => new(s.X / ScaleFactor, (Host.ScreenHeight - s.Y) / ScaleFactor);
+    public Vector2 ScreenToCanvas(Vector2 s) => new((s.X - Offset.X) / ScaleFactor, (Host.ScreenHeight - s.Y - Offset.Y) / ScaleFactor);
 
     /// <summary>Apply every layout group of this canvas now (they are otherwise applied before drawing).</summary>
     public void ForceLayout()

@@ -36,7 +36,9 @@ public sealed class RaylibBackend : IBackend
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
-        SetWindowMinSize(180, 320);
+        if (options.FitWindowToScreen) FitToScreen(options);
+        SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
+        SetIcon(options.IconPath);
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close the window"
         Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads over
         open = true;
@@ -57,7 +59,40 @@ public sealed class RaylibBackend : IBackend
         var nowFocused = IsWindowFocused();
         var focusLost = focused && !nowFocused;
         focused = nowFocused;
-        return new BackendFrame(GetScreenWidth(), GetScreenHeight(), pointer, back, WindowShouldClose(), focusLost);
+        return new BackendFrame(GetScreenWidth(), GetScreenHeight(), pointer, back, WindowShouldClose(), focusLost) { Keys = PressedKeys() };
+    }
+
+    // The default window fits the screen it opens on, centred on it.
+    private static void FitToScreen(EngineOptions options)
+    {
+        int monitor = GetCurrentMonitor();
+        int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
+        var (w, h) = WindowFit.DefaultSize(mw, mh, options.WindowWidth, options.WindowHeight);
+        if (w == GetScreenWidth() && h == GetScreenHeight()) return;
+        SetWindowSize(w, h);
+        var at = GetMonitorPosition(monitor);
+        SetWindowPosition((int)at.X + Math.Max(0, (mw - w) / 2), (int)at.Y + Math.Max(0, (mh - h) / 2));
+    }
+
+    private static void SetIcon(string? path)
+    {
+        if (path == null || !File.Exists(path)) return;
+        var image = LoadImage(path);
+        if (image.Width > 0) SetWindowIcon(image);
+        UnloadImage(image);
+    }
+
+    private readonly System.Text.StringBuilder keys = new();
+
+    // Letters and digits pressed this frame, lower case (the game binds a few of them).
+    private string? PressedKeys()
+    {
+        keys.Clear();
+        for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++)
+            if (IsKeyPressed(k)) keys.Append((char)('a' + (k - KeyboardKey.A)));
+        for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++)
+            if (IsKeyPressed(k)) keys.Append((char)('0' + (k - KeyboardKey.Zero)));
+        return keys.Length == 0 ? null : keys.ToString();
     }
 
     public void SetTargetFrameRate(int fps) => SetTargetFPS(Math.Max(0, fps));
