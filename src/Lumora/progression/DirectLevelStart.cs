@@ -68,6 +68,7 @@ public static class DirectLevelStart
         PlatformServicesBuilder.Build();
         EnsureDataManager();
         MainSceneBuilder.Build();
+        GameManager.instance!.isitstarted = true;
         BoardManager.instance!.StartBoard(false);
         ResultSprite.RestartLevel();
         var levels = LevelController.instance!;

@@ -23,6 +23,36 @@ public sealed class LevelController : Component
 
     public int GetCurrentLevel() => currentlevel;
 
+    /// <summary>Pause between leaving a level from the menu and the game opening again.</summary>
+    public const float LeavePause = 1.9f;
+
+    /// <summary>The game's first frame: the level where the player left off (level 1 on a first start).</summary>
+    public void FirstGameOpen()
+    {
+        BoardManager.instance?.StartBoard(false);
+        ResultSprite.RestartLevel();
+        int level = DataManager.instance is { } data ? DirectLevelStart.NextLevel(data) : 1;
+        StartLoadLevel(level, false, true, false, -1, -1);
+    }
+
+    /// <summary>Back to where the game opens (the level map's place).</summary>
+    public void packOpen() => FirstGameOpen();
+
+    /// <summary>Leave the current level from the menu; nothing is saved, and the game opens again after a pause.</summary>
+    public void WaitForTheNextLevel()
+    {
+        UIManager.instance?.LevelEnded();
+        Controller.instance?.OffController();
+        StartCoroutine(WaitAndReopen(LeavePause));
+    }
+
+    private IEnumerator WaitAndReopen(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        FinishLevel(false);
+        FirstGameOpen();
+    }
+
     /// <summary>Begin loading a level; which wait comes first depends on how it was reached.</summary>
     public void StartLoadLevel(int level, bool isitstartfrompack, bool isitfirstlevel, bool directopen, int lastLevel, int givenCoinAmount)
     {

@@ -35,7 +35,9 @@ public static partial class MainSceneBuilder
     private static GameObject HintButton(HintManager hints)
     {
         var canvas = GameObject.CreateWidget("HintCanvas");
-        canvas.AddComponent<Canvas>().SortOrder = 5;
+        var layout = canvas.AddComponent<Canvas>();
+        layout.SortOrder = 5;
+        layout.KeepLayoutWhole = true;
         var button = GameObject.CreateWidget("HintButton", canvas.Transform);
         var rt = button.RectTransform!;
         rt.Anchor = new Vector2(1f, 0f);
@@ -44,6 +46,7 @@ public static partial class MainSceneBuilder
         rt.AnchoredPosition = new Vector2(-95f, 95f);
         button.AddComponent<Image>().Sprite = Platform.Resources.LoadSprite("Hints/hintbutton");
         button.AddComponent<Button>().OnClick.AddListener(() => hints.ClickedHint_2(HintManager.ButtonLevel));
+        Faded(button);
 
         var icon = HintWidget<Image>("Icon", button, new Vector2(0, 16), new Vector2(84, 84));
         icon.Sprite = Platform.Resources.LoadSprite("Hints/hintbulb");

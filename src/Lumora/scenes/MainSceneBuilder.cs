@@ -28,8 +28,10 @@ public static partial class MainSceneBuilder
         inGame.mcamera = camera;
         inGame.background = background.GetComponent<FullscreenSprite>();
         new GameObject("LevelController").AddComponent<LevelController>();
-        MakeUi();
+        SoundSceneBuilder.Build();
+        BuildHud(BuildMenu());
         BuildSolver();
+        new GameObject("GameManager").AddComponent<GameManager>();
         return board;
     }
 
@@ -40,21 +42,5 @@ public static partial class MainSceneBuilder
         var camera = obj.AddComponent<Camera>();
         camera.BackgroundColor = SpaceColor;
         return camera;
-    }
-
-    private static void MakeUi()
-    {
-        var ui = new GameObject("UIManager").AddComponent<UIManager>();
-        ui.moveText = Text("Moves");
-        ui.coinText = Text("Coins");
-        ui.levelText = Text("Level");
-        ui.noticeText = Text("Notice");
-    }
-
-    private static TextRenderer Text(string name)
-    {
-        var text = new GameObject(name).AddComponent<TextRenderer>();
-        text.Color = new Color(0.88f, 0.92f, 1f, 0.92f);
-        return text;
     }
 }

@@ -1,115 +1,297 @@
-// The in-level screen texts: remaining moves, coins and the level number, drawn as plain text over the board.
-using System.Numerics;
+// The screens of a level: the heads-up display, its fades, and the entry points of the other screens.
 using Lumora.Engine;
 
 namespace Lumora;
 
 /// <summary>
-/// The heads-up texts of a level. The reward step is immediate for now: closing it starts the next level.
+/// Owns the HUD (level label, moves and coins from level 6 on, hint and menu buttons), the in-game menu, the
+/// small screens and the back key. The level lifecycle says when a level starts and ends and when the map
+/// is on or off; this turns that into shows, hides and fades. Labels change only when told to.
 /// </summary>
-public sealed class UIManager : Component
+public sealed partial class UIManager : Component
 {
-    private const float TextScale = 0.055f;
+    /// <summary>Levels up to this one play without the move counter and the coin label.</summary>
+    public const int LastLevelWithoutCounters = 5;
 
     public static UIManager? instance;
 
-    public TextRenderer? moveText;
-    public TextRenderer? coinText;
-    public TextRenderer? levelText;
-    public TextRenderer? noticeText;
-    public int remainingMoves;
+    public Text? ingamelvltext;
+    public Text? moveCount;
+    public Image? moveSprite;
+    public Text? ingamePriceText;
+    public Image? ingamePriceSprite;
+    public Text? lobbyGoldText;
+    public Text? shopGoldText;
+
+    /// <summary>The hint button (the hint service shows, hides and tints it).</summary>
+    public GameObject? hintbutton;
+    public Button? menubutton;
+    public Text? menulvltext;
+
+    /// <summary>The faders of the level label, of the move counter with its icon and of the coin label with its icon.</summary>
+    public CleanAndDeactiveGroup? levelFade;
+    public CleanAndDeactiveGroup? movesFade;
+    public CleanAndDeactiveGroup? coinsFade;
+
+    public bool packopened;
+    public bool isInLevelEnded;
+    public float inGameTextStartTime;
+    public bool determinedColors;
+
+    public GameObject? componentChoosenScreen;
+    public GameObject? componentChoosenScreen_effect;
+    public PlayButton? playButton;
+    public GameObject? endLevelRewardScreen;
+    public GameObject? extraMoveScreen;
+    public GameObject? newShop;
+    public WarningMessage? warning5movesleft;
+    public ExitScreen? exitScreen;
+
+    /// <summary>A one-line notice over the board (the offer of extra moves until its screen exists).</summary>
+    public Text? noticeText;
+    public float noticeUntil;
 
     /// <summary>The full-screen main background, re-fitted to the camera after a change.</summary>
     public FullscreenSprite? mainBackground;
 
     /// <summary>The picture chooser sitting on the main background.</summary>
     public BackgroundSkinsController? mainBackgroundSkins;
+
+    /// <summary>Buttons the games-services manager wires.</summary>
+    public Button? loginButton;
+    public Button? leaderBoardButton;
+
+    /// <summary>Whether the menu button takes touches (off while a line is dragged).</summary>
     public bool menuButtonTakesTouches = true;
 
-    /// <summary>The hint button (the hint service shows, hides and tints it).</summary>
-    public GameObject? hintbutton;
-    private float noticeUntil;
-    private int shownGold = -1;
+    /// <summary>How long a notice stays, in seconds.</summary>
+    public const float NoticeSeconds = 2.5f;
+
+    private static int CurrentLevel => LevelController.instance?.GetCurrentLevel() ?? 0;
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
-    /// <summary>Show the moves left.</summary>
-    public void ChangeMoveCount(int remaining)
+    protected override void Start()
     {
-        remainingMoves = remaining;
-        if (moveText != null) moveText.Text = $"Moves {remaining}";
+        if (GameManager.instance != null) GameManager.instance.uiManager = this;
+        DetermineColors();
+        IsLogged();
+        changeGoldTexts();
+    }
+
+    protected override void Update()
+    {
+        if (noticeText != null && noticeText.Value.Length > 0 && Time.Now > noticeUntil) noticeText.Value = "";
+        ReadKeys();
+    }
+
+    /// <summary>The fade colours of the menu entries, the finish screen and the hint button, set once.</summary>
+    public void DetermineColors()
+    {
+        if (determinedColors) return;
+        determinedColors = true;
+        for (int i = FirstMenuEntry; i <= MenuFrameItem; i++) SetFadeColors(MenuItem(i), Color.FromHex("#FFFFFFFF"), Color.FromHex("#FFFFFF00"));
+        SetFadeColors(MenuItem(LevelChooserItem), Color.White, Color.Clear);
+        SetFadeColors(MenuItem(FinishBackdropItem), Color.FromHex("#FEFEFEC5"), Color.Clear);
+        SetFadeColors(hintbutton, Color.White, Color.Clear);
+    }
+
+    private static void SetFadeColors(GameObject? widget, Color shown, Color faded)
+    {
+        if (widget?.GetComponent<CleanAndDeactive>() is not { } fade) return;
+        fade.SetFirstColor(shown);
+        fade.SetLastColor(faded);
+    }
+
+    // ---- HUD -------------------------------------------------------------------------------------------
+
+    /// <summary>A level became playable: the label, the counters from level 6 on, the hint and menu buttons.</summary>
+    public void LevelStarted()
+    {
+        if (!determinedColors) DetermineColors();
+        inGameTextStartTime = Time.Now;
+        FadeIn(levelFade);
+        if (CurrentLevel > LastLevelWithoutCounters)
+        {
+            FadeIn(movesFade);
+            FadeIn(coinsFade);
+        }
+        ApplyHintLook(CurrentLevel);
+        isInLevelEnded = false;
+        menubutton?.GameObject.SetActive(true);
+        changeGoldTexts();
+    }
+
+    /// <summary>The level is over: the label and counters fade out and the menu button goes.</summary>
+    public void LevelEnded()
+    {
+        ShowThenFadeOut(levelFade);
+        FadeOut(movesFade);
+        FadeOut(coinsFade);
+        menubutton?.GameObject.SetActive(false);
+        isInLevelEnded = true;
+    }
+
+    /// <summary>The level map is shown.</summary>
+    public void PackOn()
+    {
+        packopened = true;
+        menubutton?.GameObject.SetActive(false);
+        levelFade?.GameObject.SetActive(false);
+    }
+
+    /// <summary>The opening mask has grown over a level.</summary>
+    public void PackOff()
+    {
+        packopened = false;
+        menubutton?.GameObject.SetActive(true);
+        ChangeInGameLevelText(CurrentLevel);
+        levelFade?.GameObject.SetActive(true);
+        LevelStarted();
     }
 
     public void ChangeInGameLevelText(int level)
     {
-        if (levelText != null) levelText.Text = $"Level {level}";
+        if (ingamelvltext != null) ingamelvltext.Value = "#" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Refreshes each coin label that exists (the coin text follows the balance every frame).</summary>
-    public void changeGoldTexts() { }
+    public void ChangeMenuLevelText(int level) => RefreshMenuLevelText(level);
 
-    /// <summary>Marks both tool carousels as changed.</summary>
-    public void refreshTools() { }
+    public void RefreshMenuLevelText(int level)
+    {
+        if (menulvltext != null) menulvltext.Value = Decimal(level);
+    }
+
+    /// <summary>The level chooser's number (menu item 8, child 0).</summary>
+    public void RefreshInGameLevelText(int level)
+    {
+        if (MenuItem(LevelChooserItem) is { } chooser && chooser.Transform.ChildCount > 0
+            && chooser.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } text)
+            text.Value = Decimal(level);
+    }
+
+    /// <summary>The moves left.</summary>
+    public void ChangeMoveCount(int move)
+    {
+        if (moveCount != null) moveCount.Value = Decimal(move);
+    }
+
+    /// <summary>Each coin label that exists shows the player's coins.</summary>
+    public void changeGoldTexts()
+    {
+        string gold = Decimal(DataManager.instance?.getCurrentGold() ?? 0);
+        foreach (var label in new[] { ingamePriceText, lobbyGoldText, shopGoldText })
+            if (label != null) label.Value = gold;
+    }
+
+    public void MenuButtonRayCast() => SetMenuButtonTouches(true);
+
+    public void MenuButtonNoRayCast() => SetMenuButtonTouches(false);
+
+    private void SetMenuButtonTouches(bool on)
+    {
+        menuButtonTakesTouches = on;
+        if (menubutton != null) menubutton.IgnoreTouches = !on;
+    }
+
+    /// <summary>
+    /// The hint button's look: invisible (and not pressable) while a hint is shown or on a level that teaches
+    /// by itself, where the hint service keeps it away; otherwise it is shown and fades in.
+    /// </summary>
+    public void ApplyHintLook(int level)
+    {
+        if (hintbutton == null) return;
+        var fade = hintbutton.GetComponent<CleanAndDeactiveGroup>();
+        var group = hintbutton.GetComponent<CanvasGroup>() ?? hintbutton.AddComponent<CanvasGroup>();
+        bool hidden = (HintManager.instance?.clickedhint ?? false) || TutorialManager.isItTutorialMode(level);
+        group.BlocksRaycasts = !hidden;
+        if (hidden)
+        {
+            if (fade != null) fade.issettedshow = fade.issettedclean = false;
+            group.Alpha = 0f;
+            return;
+        }
+        hintbutton.SetActive(true);
+        fade?.ShowImage();
+    }
+
+    /// <summary>True when the hint button can be seen and pressed.</summary>
+    public bool HintButtonPressable => Pressable(hintbutton);
+
+    private static string Decimal(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void FadeIn(CleanAndDeactive? fade)
+    {
+        if (fade == null) return;
+        fade.GameObject.SetActive(true);
+        fade.ShowImage();
+    }
+
+    private static void ShowThenFadeOut(CleanAndDeactive? fade)
+    {
+        if (fade == null) return;
+        fade.GameObject.SetActive(true);
+        fade.CleanImage();
+    }
+
+    // Fading out something already hidden would flash it for a frame: only what is shown fades.
+    private static void FadeOut(CleanAndDeactive? fade)
+    {
+        if (fade != null && fade.GameObject.ActiveSelf) fade.CleanImage();
+    }
+
+    // ---- the other screens' entry points ----------------------------------------------------------------
 
     /// <summary>Five moves left.</summary>
-    public void OpenWarning5() => Notice("5 moves left");
+    public void OpenWarning5() => warning5movesleft?.ShowWarningMessage();
 
-    /// <summary>No moves left: the offer of extra moves.</summary>
-    public void OpenEndExtraMoveScreen(int moves, int price) => Notice($"No moves left: {moves} more for {price} coins");
-
-    public void MenuButtonRayCast() => menuButtonTakesTouches = true;
-
-    public void MenuButtonNoRayCast() => menuButtonTakesTouches = false;
-
-    public void LevelStarted() => SetShown(true);
-
-    public void LevelEnded() => SetShown(false);
-
-    /// <summary>The level-end reward; until the reward screen exists it closes at once.</summary>
-    public void OpenEndLevelReward(int givenCoinAmount, bool nextLevel)
+    /// <summary>The level-end reward; its screen hands over to the next level when it closes.</summary>
+    public void OpenEndLevelReward(int priceAmount, bool nextLevel)
     {
+        Log.Info($"level reward of {priceAmount} coins");
         if (nextLevel) LevelController.instance?.OpenNextLevel();
     }
 
-    private void Notice(string text)
+    /// <summary>No moves left: the offer of <paramref name="move"/> more moves for <paramref name="priceAmount"/> coins.</summary>
+    public void OpenEndExtraMoveScreen(int move, int priceAmount)
+    {
+        extraMoveScreen?.SetActive(true);
+        Notice(LocalizationManager.Localize("Out of moves!", "GENERAL", "out_of_moves"));
+        Log.Info($"out of moves: {move} more for {priceAmount} coins");
+    }
+
+    /// <summary>The tool-choice screen and its effect; its play button remembers why it was opened.</summary>
+    public void OpenComponentChoosenScreen(bool forSelect)
+    {
+        componentChoosenScreen?.SetActive(true);
+        componentChoosenScreen_effect?.SetActive(true);
+        playButton?.SetForSelect(forSelect);
+    }
+
+    public void CloseComponentChoosenScreen()
+    {
+        componentChoosenScreen?.SetActive(false);
+        componentChoosenScreen_effect?.SetActive(false);
+    }
+
+    /// <summary>The shop screen, with fresh coin labels.</summary>
+    public void OpenNewShop()
+    {
+        newShop?.SetActive(true);
+        changeGoldTexts();
+    }
+
+    public void CloseNewShop() => newShop?.SetActive(false);
+
+    /// <summary>Marks both tool carousels as changed.</summary>
+    public void refreshTools() => Log.Info("the drawing tools changed");
+
+    /// <summary>Shows a short text over the board for a few seconds.</summary>
+    public void Notice(string text)
     {
         Log.Info(text);
         if (noticeText == null) return;
-        noticeText.Text = text;
-        noticeUntil = Time.Now + 2.5f;
-    }
-
-    private void SetShown(bool on)
-    {
-        foreach (var t in new[] { moveText, levelText })
-            if (t != null) t.Enabled = on;
-    }
-
-    // The texts ride with the camera: moves and coins along the top edge, notices at the bottom.
-    protected override void LateUpdate()
-    {
-        var camera = Camera.Main;
-        if (camera == null) return;
-        int gold = DataManager.instance?.getCurrentGold() ?? 0;
-        if (coinText != null && gold != shownGold)
-        {
-            shownGold = gold;
-            coinText.Text = $"Coins {gold}";
-        }
-        if (noticeText != null && Time.Now > noticeUntil && noticeText.Text.Length > 0) noticeText.Text = "";
-        float o = camera.OrthographicSize, w = o * camera.Aspect;
-        Vector3 c = camera.Transform.Position;
-        Place(levelText, new Vector3(c.X, c.Y + o * 0.9f, -9f), o, TextAlignment.Center);
-        Place(moveText, new Vector3(c.X - w * 0.9f, c.Y + o * 0.9f, -9f), o, TextAlignment.Left);
-        Place(coinText, new Vector3(c.X + w * 0.9f, c.Y + o * 0.9f, -9f), o, TextAlignment.Right);
-        Place(noticeText, new Vector3(c.X, c.Y - o * 0.85f, -9f), o, TextAlignment.Center);
-    }
-
-    private static void Place(TextRenderer? text, Vector3 at, float cameraSize, TextAlignment alignment)
-    {
-        if (text == null) return;
-        text.Transform.Position = at;
-        text.FontSize = cameraSize * TextScale;
-        text.Alignment = alignment;
+        noticeText.Value = text;
+        noticeUntil = Time.Now + NoticeSeconds;
     }
 }

@@ -73,12 +73,15 @@ public class MoveJudgingTests
     {
         using var game = new BoardFixture(7);
         game.Board.currentMaxMoveCount = 12;
-        var notice = UIManager.instance!.noticeText!;
+        var ui = UIManager.instance!;
+        var warning = ui.warning5movesleft!;
         for (int move = 1; move <= 13; move++)
         {
             game.Board.CreateNewMirror(new Vector3(10, 30, 0), new Vector3(12, 30, 0), 1);
-            string expected = move switch { 7 => "5 moves left", >= 12 => "No moves left: 6 more for 130 coins", _ => "" };
-            Assert.Equal(expected, notice.Text);
+            // the warning comes at move 7 and stays six seconds: moves 8 and 9 come 2.6 s and 5.2 s later
+            Assert.Equal(move is >= 7 and <= 9, warning.GameObject.ActiveSelf);
+            Assert.Equal(move >= 12 ? "Out of moves!" : "", ui.noticeText!.Value);
+            if (move <= 12) Assert.Equal((12 - move).ToString(), ui.moveCount!.Value);
             game.Host.RunFor(2.6); // the notice goes again
         }
         Assert.Equal(13, game.Board.currentMoveCount);
@@ -91,7 +94,8 @@ public class MoveJudgingTests
         for (int move = 1; move <= 12; move++)
         {
             game.Board.CreateNewMirror(new Vector3(10, 30, 0), new Vector3(12, 30, 0), 1);
-            Assert.Equal("", UIManager.instance!.noticeText!.Text);
+            Assert.False(UIManager.instance!.warning5movesleft!.GameObject.ActiveSelf);
+            Assert.Equal("", UIManager.instance!.noticeText!.Value);
         }
     }
 

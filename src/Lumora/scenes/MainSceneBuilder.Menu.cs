@@ -1,0 +1,139 @@
+// The menu part of the main scene: the in-game menu with its backdrop and entries, and the quit confirmation.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+public static partial class MainSceneBuilder
+{
+    /// <summary>Draw order of the menu and of the quit confirmation (over everything of a level).</summary>
+    public const int MenuSortOrder = 10, ExitSortOrder = 20;
+
+    /// <summary>How long the menu takes to open or close, as long as its entries' fades.</summary>
+    public const float MenuAnimationSeconds = 0.5f;
+
+    private static readonly Vector2 TileSize = new(330, 230);
+
+    // The UI manager's object is the menu's canvas: child 0 the backdrop, child 1 the panel (items by role).
+    private static UIManager BuildMenu()
+    {
+        var root = Widgets.Canvas("UIManager", MenuSortOrder);
+        var ui = root.AddComponent<UIManager>();
+        var backdrop = Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade);
+        backdrop.GameObject.AddComponent<Button>().OnClick.AddListener(ui.closeMenu);
+        backdrop.GameObject.SetActive(false);
+        ui.backdrop = backdrop.GameObject;
+
+        var panel = Widgets.Node("MenuPanel", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(820, 1240));
+        Widgets.Sliced(panel, "panel", Widgets.PanelBorder);
+        panel.AddComponent<CanvasGroup>();
+        ui.menuPanel = panel;
+        ui.anim = MenuAnimator(panel);
+        var p = panel.Transform;
+
+        Widgets.Label("Title", p, new Vector2(0, 540), new Vector2(700, 100), 72f, Widgets.Gold, ("Menu", "UI", "menu_title"), isBold: true);
+        PlayGroup(ui, p);
+        Tile(p, "Speaker", new Vector2(-180, 250), "speakeron", ("Sound", "UI", "menu_sound"), ui.SpeakerButtonClicked);
+        Tile(p, "Restart", new Vector2(180, 250), "restart", ("Restart", "UI", "menu_restart"), ui.RefreshCurrentLevel);
+        Tile(p, "Galaxy", new Vector2(-180, -5), "galaxy", ("Galaxies", "UI", "menu_galaxy"), ui.OpenGalaxy);
+        Tile(p, "Shop", new Vector2(180, -5), "shop", ("Shop", "UI", "menu_shop"), ui.OpenNewShop);
+        ui.loginButton = Tile(p, "SignIn", new Vector2(-180, -260), "signedout", ("Sign in", "UI", "menu_sign_in"), ui.SignInClicked);
+        MenuFrame(p);
+        LevelChooser(ui, p);
+        FinishScreen(p);
+        Widgets.TextButton("Resume", p, new Vector2(0, -500), new Vector2(520, 120), "buttongold", ("Resume", "UI", "menu_resume"), Widgets.Ink, ui.closeMenu);
+
+        ui.speakerimages = [Widgets.Picture("speakeron"), Widgets.Picture("speakeroff")];
+        ui.gplayimages = [Widgets.Picture("signedin"), Widgets.Picture("signedout")];
+        panel.SetActive(false);
+        for (int i = UIManager.FirstMenuEntry; i <= UIManager.LevelChooserItem; i++) ui.MenuItem(i)!.SetActive(false);
+        ui.exitScreen = BuildExitScreen();
+        return ui;
+    }
+
+    // "Open" grows the panel in while it fades in; "Close" fades it out and then puts it away.
+    private static Animator MenuAnimator(GameObject panel)
+    {
+        var anim = panel.AddComponent<Animator>();
+        float d = MenuAnimationSeconds;
+        anim.AddState("Open", AnimationClip.Scale(new Vector3(0.92f, 0.92f, 1f), Vector3.One, d * 0.6f).With(AnimationClip.Fade(0f, 1f, d * 0.6f)));
+        anim.AddState("Close", AnimationClip.Fade(1f, 0f, d).With(new AnimationClip(d, (o, t) =>
+        {
+            o.Transform.LocalScale = Vector3.Lerp(Vector3.One, new Vector3(0.95f, 0.95f, 1f), t);
+            if (t >= 1f) o.SetActive(false);
+        })));
+        return anim;
+    }
+
+    // Item 1: the player's coins, shown while a level is played.
+    private static void PlayGroup(UIManager ui, Transform panel)
+    {
+        var row = Widgets.Node("PlayGroup", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 430), new Vector2(260, 90));
+        Widgets.Sliced(row, "pill", Widgets.PillBorder).RaycastTarget = false;
+        Widgets.Icon("Coin", row.Transform, "coin", new Vector2(-80, 0), 66);
+        ui.lobbyGoldText = Widgets.Label("Gold", row.Transform, new Vector2(30, 0), new Vector2(170, 80), 50f, Widgets.Cream, isBold: true);
+    }
+
+    // A square entry: its picture (child 0) over its caption.
+    private static Button Tile(Transform panel, string name, Vector2 position, string icon, (string, string, string) caption, Action onClick)
+    {
+        var tile = Widgets.Node(name, panel, new Vector2(0.5f, 0.5f), position, TileSize);
+        Widgets.Sliced(tile, "button", Widgets.PillBorder);
+        var button = tile.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        Widgets.Icon("Icon", tile.Transform, icon, new Vector2(0, 28), 112);
+        Widgets.Label("Caption", tile.Transform, new Vector2(0, -72), new Vector2(310, 60), 42f, Widgets.Cream, caption, isBold: true);
+        Faded(tile);
+        return button;
+    }
+
+    // Item 7: the gold frame around the panel; the menu does not toggle while it fades.
+    private static void MenuFrame(Transform panel)
+    {
+        var frame = Widgets.Stretched("Frame", panel);
+        frame.RectTransform!.SizeDelta = new Vector2(24, 24);
+        var image = Widgets.Sliced(frame, "frame", Widgets.PanelBorder);
+        image.RaycastTarget = false;
+        Faded(frame);
+    }
+
+    // Item 8: the level chooser. Child 0 shows the level number; the chooser's own builder adds its controls.
+    private static void LevelChooser(UIManager ui, Transform panel)
+    {
+        var chooser = Widgets.Node("LevelChooser", panel, new Vector2(0.5f, 0.5f), new Vector2(180, -260), TileSize);
+        Widgets.Sliced(chooser, "button", Widgets.PillBorder).RaycastTarget = false;
+        ui.menulvltext = Widgets.Label("Number", chooser.Transform, new Vector2(0, 24), new Vector2(300, 110), 88f, Widgets.Gold, isBold: true);
+        Widgets.Label("Caption", chooser.Transform, new Vector2(0, -72), new Vector2(310, 60), 42f, Widgets.Cream, ("Level", "UI", "menu_level"), isBold: true);
+        Faded(chooser);
+    }
+
+    // Items 9 and 10: a light veil and a "well done" panel over the menu, hidden until a widget asks.
+    private static void FinishScreen(Transform panel)
+    {
+        var veil = Widgets.Stretched("FinishBackdrop", panel);
+        veil.AddComponent<Image>().Color = Widgets.Shade;
+        Faded(veil);
+        veil.SetActive(false);
+        var done = Widgets.Label("FinishPanel", panel, new Vector2(0, 0), new Vector2(700, 120), 72f, Widgets.Gold, ("Well done!", "GENERAL", "reward_title"), isBold: true);
+        done.GameObject.SetActive(false);
+    }
+
+    // The quit confirmation on its own canvas over everything.
+    private static ExitScreen BuildExitScreen()
+    {
+        var root = Widgets.Canvas("ExitScreen", ExitSortOrder);
+        var exit = root.AddComponent<ExitScreen>();
+        var shown = Widgets.Stretched("Shown", root.Transform);
+        shown.AddComponent<FillScreen>();
+        exit.panel = shown;
+        Widgets.Stretched("Backdrop", shown.Transform).AddComponent<Image>().Color = Widgets.Shade;
+        var box = Widgets.Node("Panel", shown.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 560));
+        Widgets.Sliced(box, "panel", Widgets.PanelBorder);
+        var question = Widgets.Label("Question", box.Transform, new Vector2(0, 110), new Vector2(700, 180), 64f, Widgets.Cream, ("Leave the game?", "UI", "quit_question"), isBold: true);
+        question.WordWrap = true;
+        Widgets.TextButton("Leave", box.Transform, new Vector2(-180, -120), new Vector2(320, 130), "button", ("Leave", "UI", "quit_yes"), Widgets.Cream, exit.quit);
+        Widgets.TextButton("Stay", box.Transform, new Vector2(180, -120), new Vector2(320, 130), "buttongold", ("Stay", "UI", "quit_no"), Widgets.Ink, exit.closeScreen);
+        shown.SetActive(false);
+        return exit;
+    }
+}

@@ -1,0 +1,113 @@
+// Small makers of the widgets every screen is built from: canvases, panels, labels, icons and buttons.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>
+/// Widget building blocks in the game's look. Positions and sizes are reference pixels of the 1080 x 1920
+/// portrait layout; every canvas keeps that layout whole and centred on a screen of any shape.
+/// </summary>
+public static class Widgets
+{
+    public static readonly Color Cream = new(1f, 0.96f, 0.86f, 1f);
+    public static readonly Color Gold = new(1f, 0.80f, 0.25f, 1f);
+    public static readonly Color Ink = new(0.09f, 0.08f, 0.16f, 1f);
+    public static readonly Color Shade = new(0.02f, 0.03f, 0.08f, 0.72f);
+
+    /// <summary>Nine-slice borders of the panel and pill pictures (as the picture tool draws them).</summary>
+    public static readonly Vector4 PanelBorder = new(60, 60, 60, 60);
+    public static readonly Vector4 PillBorder = new(46, 46, 46, 46);
+
+    private static Font? bold;
+
+    /// <summary>The bold face of the game's font.</summary>
+    public static Font? Bold => bold ??= Platform.Resources.LoadFont("Fonts/DejaVuSans-Bold");
+
+    public static Sprite? Picture(string name) => Platform.Resources.LoadSprite("UI/" + name);
+
+    /// <summary>A screen's root: a canvas drawn in <paramref name="sortOrder"/> that keeps the layout whole.</summary>
+    public static GameObject Canvas(string name, int sortOrder)
+    {
+        var root = GameObject.CreateWidget(name);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.KeepLayoutWhole = true;
+        canvas.SortOrder = sortOrder;
+        canvas.Refresh();
+        return root;
+    }
+
+    /// <summary>An empty widget placed at <paramref name="position"/> from its anchor.</summary>
+    public static GameObject Node(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = GameObject.CreateWidget(name, parent);
+        var rt = o.RectTransform!;
+        rt.Anchor = anchor;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return o;
+    }
+
+    /// <summary>A widget stretched over its parent.</summary>
+    public static GameObject Stretched(string name, Transform parent)
+    {
+        var o = GameObject.CreateWidget(name, parent);
+        o.RectTransform!.Stretch();
+        return o;
+    }
+
+    /// <summary>A plain-colour widget over the whole screen that takes the touches below it (a backdrop).</summary>
+    public static Image Backdrop(string name, Transform canvasRoot, Color color)
+    {
+        var o = Stretched(name, canvasRoot);
+        o.AddComponent<FillScreen>();
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A nine-sliced picture (panel, pill, button face) on a widget.</summary>
+    public static Image Sliced(GameObject o, string picture, Vector4 border)
+    {
+        var image = o.AddComponent<Image>();
+        image.Sprite = Picture(picture);
+        image.Border = border;
+        return image;
+    }
+
+    /// <summary>A picture that keeps its shape and lets touches through.</summary>
+    public static Image Icon(string name, Transform parent, string picture, Vector2 position, float size)
+    {
+        var image = Node(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(size, size)).AddComponent<Image>();
+        image.Sprite = Picture(picture);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A label, its text through the translations.</summary>
+    public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, Color color,
+        (string English, string Category, string Id)? text = null, bool isBold = false)
+    {
+        var label = Node(name, parent, new Vector2(0.5f, 0.5f), position, size).AddComponent<Text>();
+        label.FontSize = fontSize;
+        label.Color = color;
+        if (isBold) label.Font = Bold;
+        if (text is { } t) label.Value = LocalizationManager.Localize(t.English, t.Category, t.Id);
+        return label;
+    }
+
+    /// <summary>A button with a nine-sliced face and a centred caption.</summary>
+    public static Button TextButton(string name, Transform parent, Vector2 position, Vector2 size, string face,
+        (string English, string Category, string Id) caption, Color captionColor, Action onClick)
+    {
+        var o = Node(name, parent, new Vector2(0.5f, 0.5f), position, size);
+        Sliced(o, face, PillBorder);
+        var button = o.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        var label = Label("Caption", o.Transform, Vector2.Zero, size - new Vector2(40, 0), size.Y * 0.42f, captionColor, caption, isBold: true);
+        label.RectTransform.Stretch();
+        label.RectTransform.SizeDelta = new Vector2(-40, 0);
+        return button;
+    }
+}

@@ -1,0 +1,244 @@
+// The in-game menu of the UI manager: opening and closing with its fades, its entries, and the back key.
+using Lumora.Engine;
+
+namespace Lumora;
+
+public sealed partial class UIManager
+{
+    /// <summary>Menu panel items by role (children of <see cref="menuPanel"/>).</summary>
+    public const int PlayGroupItem = 1, FirstMenuEntry = 2, SpeakerItem = 2, RestartItem = 3, GalaxyItem = 4, ShopItem = 5,
+        SignInItem = 6, MenuFrameItem = 7, LevelChooserItem = 8, FinishBackdropItem = 9, FinishPanelItem = 10;
+
+    /// <summary>Shown behind the open menu (the UI manager's child 0).</summary>
+    public GameObject? backdrop;
+
+    /// <summary>The menu panel (the UI manager's child 1); its items are addressed by the indices above.</summary>
+    public GameObject? menuPanel;
+
+    /// <summary>The menu's animator: switches "Open" and "Close".</summary>
+    public Animator? anim;
+
+    public bool ismenuactive;
+
+    /// <summary>Sound on, sound off.</summary>
+    public Sprite?[] speakerimages = new Sprite?[2];
+
+    /// <summary>Signed in, signed out.</summary>
+    public Sprite?[] gplayimages = new Sprite?[2];
+
+    /// <summary>The finish screen (items 9 and 10) is shown.</summary>
+    public bool isFinishScreen;
+
+    /// <summary>A menu panel item, or null when the panel has fewer.</summary>
+    public GameObject? MenuItem(int index) =>
+        menuPanel != null && index < menuPanel.Transform.ChildCount ? menuPanel.Transform.GetChild(index).GameObject : null;
+
+    private CleanAndDeactive? ItemFade(int index) => MenuItem(index)?.GetComponent<CleanAndDeactive>();
+
+    /// <summary>True while the menu frame's fade runs: the menu does not toggle then.</summary>
+    public bool MenuFrameFading => ItemFade(MenuFrameItem) is { } f && (f.issettedclean || f.issettedshow);
+
+    /// <summary>The menu button: open the menu, or close it when open.</summary>
+    public void MenuButtonClicked()
+    {
+        if (MenuFrameFading) return;
+        if (ismenuactive) CloseWithAnimation(false);
+        else
+        {
+            SwitchAnimator("Open", "Close");
+            ActiveObjs();
+            ismenuactive = true;
+        }
+    }
+
+    /// <summary>Close the menu if it is open.</summary>
+    public void closeMenu()
+    {
+        if (MenuFrameFading || !ismenuactive) return;
+        CloseWithAnimation(false);
+    }
+
+    private void CloseWithAnimation(bool forrefresh)
+    {
+        SwitchAnimator("Close", "Open");
+        CleanObjs(forrefresh);
+        ismenuactive = false;
+    }
+
+    private void SwitchAnimator(string on, string off)
+    {
+        anim?.SetBool(off, false);
+        anim?.SetBool(on, true);
+    }
+
+    /// <summary>Opening: the HUD steps back and the entries fade in over the backdrop.</summary>
+    public void ActiveObjs()
+    {
+        hintbutton?.SetActive(false);
+        FadeOut(levelFade);
+        backdrop?.SetActive(true);
+        menuPanel?.SetActive(true);
+        for (int i = FirstMenuEntry; i <= LevelChooserItem; i++)
+        {
+            MenuItem(i)?.SetActive(true);
+            ItemFade(i)?.ShowImage();
+        }
+        FadeOut(movesFade);
+        FadeOut(coinsFade);
+        RefreshInGameLevelText(CurrentLevel);
+        changeGoldTexts();
+    }
+
+    /// <summary>
+    /// Closing: the HUD comes back (the level label fades out instead when the level is being left or
+    /// restarted), and the level chooser's choice is applied or, for a restart, dropped.
+    /// </summary>
+    public void CleanObjs(bool forrefresh)
+    {
+        int n = CurrentLevel;
+        ApplyHintLook(n);
+        if (forrefresh) FadeOut(levelFade);
+        else FadeIn(levelFade);
+        backdrop?.SetActive(false);
+        for (int i = FirstMenuEntry; i <= LevelChooserItem; i++)
+            if (MenuItem(i) is { ActiveSelf: true }) ItemFade(i)?.CleanImage();
+        if (n > LastLevelWithoutCounters)
+        {
+            FadeIn(movesFade);
+            FadeIn(coinsFade);
+        }
+        if (!ApplyLevelChoice(forrefresh)) return;
+        ApplyHintLook(n);
+    }
+
+    /// <summary>
+    /// Hands the chooser's pending choice to the chooser: dropped for a restart, otherwise applied. True when
+    /// another level was chosen. The level chooser's builder fills menu item 8; without it nothing is chosen.
+    /// </summary>
+    private bool ApplyLevelChoice(bool forrefresh) => false;
+
+    /// <summary>The galaxy entry: leave the level for the level map.</summary>
+    public void OpenGalaxy()
+    {
+        if (ismenuactive) CloseWithAnimation(true);
+        BoardManager.instance?.EndLevel();
+        HintManager.instance?.FinishedLevel();
+        LevelController.instance?.WaitForTheNextLevel();
+    }
+
+    /// <summary>Restart the level being played.</summary>
+    public void RefreshCurrentLevel()
+    {
+        LevelController.instance?.OpenChoosenLevel(CurrentLevel);
+        if (ismenuactive) CloseWithAnimation(true);
+    }
+
+    /// <summary>The speaker entry: the player's sound switch, shown on the entry's picture.</summary>
+    public void SpeakerButtonClicked()
+    {
+        var sound = SoundManager.instance;
+        if (sound != null)
+        {
+            sound.isonfromplayer = !sound.isonfromplayer;
+            sound.SwitchAudio();
+        }
+        ShowSpeakerState();
+    }
+
+    /// <summary>The speaker entry shows sound on or off.</summary>
+    public void ShowSpeakerState()
+    {
+        bool on = SoundManager.instance?.isonfromplayer ?? true;
+        SetItemPicture(SpeakerItem, speakerimages[on ? 0 : 1]);
+    }
+
+    /// <summary>The sign-in entry shows whether the player is signed in.</summary>
+    public void IsLogged()
+    {
+        if (GamesServiceManager.Instance?.IsItAuthenticated() ?? false) LogIn();
+        else LogOut();
+    }
+
+    public void LogIn() => SetItemPicture(SignInItem, gplayimages[0]);
+
+    public void LogOut() => SetItemPicture(SignInItem, gplayimages[1]);
+
+    /// <summary>The sign-in entry: start a sign-in when signed out.</summary>
+    public void SignInClicked()
+    {
+        var games = GamesServiceManager.Instance;
+        if (games != null && !games.IsItAuthenticated()) games.SignIn();
+        IsLogged();
+    }
+
+    // An entry's picture is its icon, child 0 of the entry.
+    private void SetItemPicture(int item, Sprite? sprite)
+    {
+        if (sprite == null || MenuItem(item) is not { } entry) return;
+        var icon = entry.Transform.ChildCount > 0 ? entry.Transform.GetChild(0).GameObject.GetComponent<Image>() : null;
+        if (icon != null) icon.Sprite = sprite;
+    }
+
+    /// <summary>The finish screen over the menu (items 9 and 10); the HUD's counters fade out.</summary>
+    public void FinishLevel()
+    {
+        MenuItem(PlayGroupItem)?.SetActive(false);
+        MenuItem(FinishBackdropItem)?.SetActive(true);
+        MenuItem(FinishPanelItem)?.SetActive(true);
+        ItemFade(FinishBackdropItem)?.ShowImage();
+        hintbutton?.SetActive(false);
+        FadeOut(movesFade);
+        FadeOut(coinsFade);
+        isFinishScreen = true;
+    }
+
+    /// <summary>The reverse of <see cref="FinishLevel"/>.</summary>
+    public void StartedNewLevel()
+    {
+        MenuItem(PlayGroupItem)?.SetActive(true);
+        if (MenuItem(FinishBackdropItem) is { ActiveSelf: true }) ItemFade(FinishBackdropItem)?.CleanImage();
+        MenuItem(FinishPanelItem)?.SetActive(false);
+        ApplyHintLook(CurrentLevel);
+        if (CurrentLevel > LastLevelWithoutCounters)
+        {
+            FadeIn(movesFade);
+            FadeIn(coinsFade);
+        }
+        isFinishScreen = false;
+    }
+
+    // ---- the back key and the keyboard ----------------------------------------------------------------
+
+    /// <summary>One action per press of the back key, the first that applies.</summary>
+    public void BackButton()
+    {
+        if (exitScreen != null && exitScreen.IsShown) exitScreen.closeScreen();
+        else if (newShop is { ActiveSelf: true }) CloseNewShop();
+        else if (menubutton is { GameObject.ActiveSelf: true }) MenuButtonClicked();
+        else if (packopened || componentChoosenScreen is { ActiveSelf: true }) exitScreen?.Show();
+    }
+
+    /// <summary>Keys a desktop player expects: Escape is back, H a hint, M the menu, R a restart.</summary>
+    private void ReadKeys()
+    {
+        var input = Host.Input;
+        if (input.BackPressed) BackButton();
+        if (input.KeyPressed('h') && Pressable(hintbutton)) hintbutton!.GetComponent<Button>()?.Click();
+        if (input.KeyPressed('m') && Pressable(menubutton?.GameObject)) menubutton!.Click();
+        if (input.KeyPressed('r') && (ismenuactive ? Pressable(MenuItem(RestartItem)) : Pressable(menubutton?.GameObject)) && !MenuFrameFading)
+            RefreshCurrentLevel();
+    }
+
+    /// <summary>
+    /// A button a finger could press now: shown, interactable, taking touches, and not under a faded-out
+    /// or pass-through group.
+    /// </summary>
+    public static bool Pressable(GameObject? widget)
+    {
+        if (widget == null || !widget.ActiveInHierarchy || widget.GetComponent<Button>() is not { } button) return false;
+        if (!button.IsInteractable || button.IgnoreTouches) return false;
+        for (var t = widget.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { } g && (g.Alpha <= 0f || !g.BlocksRaycasts)) return false;
+        return true;
+    }
+}
