@@ -14,9 +14,13 @@ public static class GameProcess
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>Run the game with arguments; returns the exit code and everything it printed.</summary>
+    /// <summary>
+    /// Run the game with arguments; returns the exit code and everything it printed. The window is
+    /// 540 x 960 unless the arguments say otherwise, whatever the size of the screen it opens on.
+    /// </summary>
     public static (int exitCode, string output) Run(params string[] args)
     {
+        if (!args.Contains("--window")) args = [.. args, "--window", "540x960"];
         var game = Path.Combine(AppContext.BaseDirectory, "Lumora.dll");
         var start = HasDisplay ? new ProcessStartInfo("dotnet") : new ProcessStartInfo(xvfbRun!);
         if (!HasDisplay)
