@@ -22,8 +22,11 @@ public readonly record struct CameraView(float MinX, float MaxX, float MinY, flo
     public bool Contains(Vector2 p) => MinX <= p.X && p.X <= MaxX && MinY <= p.Y && p.Y <= MaxY;
 
     /// <summary>True when the whole cell around a shape's centre is on screen.</summary>
-    public bool ContainsCell(Vector2 centre) =>
-        Contains(centre - new Vector2(0.5f, 0.5f)) && Contains(centre + new Vector2(0.5f, 0.5f));
+    public bool ContainsCell(Vector2 centre)
+    {
+        var (_, topRight, bottomLeft, _) = Lattice.Corners(centre);
+        return Contains(bottomLeft) && Contains(topRight);
+    }
 
     /// <summary>Share of the screen's height that the HUD covers at the top and again at the bottom.</summary>
     public const float HudBand = 0.08f;

@@ -28,12 +28,17 @@ public sealed class LevelBoard
     /// </summary>
     private readonly (int Source, UInt128 Target)[][] lights;
 
+    // The targets alone: which one a copy lights. Whether a piece already stands there does not
+    // change the lit set, so no pieces are needed.
+    private readonly BoardModel targetsModel;
+
     public LevelBoard(int level, IReadOnlyList<PieceData> shapes, bool diagonals = true)
     {
         Level = level;
         Pieces = shapes.Where(s => !s.isitresult).Select(TrialShape.FromData).ToList();
         Targets = shapes.Where(s => s.isitresult).Select(TrialShape.FromData).ToList();
         if (Targets.Count > MaxTargets) throw new ArgumentException($"level {level}: more than {MaxTargets} targets");
+        targetsModel = new BoardModel([], Targets.Select(t => t.Shape).ToArray());
         View = CameraView.ForTargets(level, Targets.Select(t => t.Position).ToList());
         Lines = DrawableLines.Longest(View, diagonals);
         lights = Lines.Select(BuildLights).ToArray();
@@ -98,25 +103,15 @@ public sealed class LevelBoard
         {
             var copy = Source(s).Reflect(line);
             if (copy == null) continue;
-            UInt128 target = TargetCoveredBy(copy);
+            UInt128 target = TargetCoveredBy(copy.Shape);
             if (target != UInt128.Zero) result.Add((s, target));
         }
         return result.ToArray();
     }
 
-    /// <summary>The first target, walking from the last, that the copy covers (the board's order).</summary>
-    public UInt128 TargetCoveredBy(MirrorableObjectCalculator copy)
-    {
-        for (int t = Targets.Count - 1; t >= 0; t--)
-            if (Targets[t].IsCoveredBy(copy)) return UInt128.One << t;
-        return UInt128.Zero;
-    }
+    /// <summary>The target the shape covers as the board judges it (the last in the list), as a bit.</summary>
+    public UInt128 TargetCoveredBy(BoardShape copy) =>
+        targetsModel.CoveredTarget(copy) is int t and >= 0 ? UInt128.One << t : UInt128.Zero;
 
-    private UInt128 TargetAt(TrialShape piece)
-    {
-        var probe = MirrorableObjectCalculator.ForKind(piece.Kind);
-        probe.SetPosition(new Vector3(piece.Position, 0));
-        probe.ks = [.. piece.Ks];
-        return TargetCoveredBy(probe);
-    }
+    private UInt128 TargetAt(TrialShape piece) => TargetCoveredBy(piece.Shape);
 }

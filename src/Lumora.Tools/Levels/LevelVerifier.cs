@@ -119,18 +119,9 @@ public sealed class LevelVerifier
         {
             var here = group.ToList();
             bool pieceOnMatchingTarget = here.Count == 2 && here.Count(s => s.isitresult) == 1
-                && TrialShape.FromData(here.First(s => s.isitresult)).IsCoveredBy(Probe(here.First(s => !s.isitresult)));
+                && TrialShape.FromData(here.First(s => s.isitresult)).IsCoveredBy(TrialShape.FromData(here.First(s => !s.isitresult)).Shape);
             if (!pieceOnMatchingTarget) problems.Add($"shapes share the cell ({group.Key.X},{group.Key.Y})");
         }
-    }
-
-    private static MirrorableObjectCalculator Probe(PieceData piece)
-    {
-        var shape = TrialShape.FromData(piece);
-        var probe = MirrorableObjectCalculator.ForKind(shape.Kind);
-        probe.SetPosition(new Vector3(shape.Position, 0));
-        probe.ks = [.. shape.Ks];
-        return probe;
     }
 
     private static void CheckView(LevelBoard board, List<string> problems)

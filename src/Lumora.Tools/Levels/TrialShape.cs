@@ -14,6 +14,9 @@ public sealed class TrialShape
     public ShapeReference Reference { get; }
     public int[] Ks => Reference.Pose.Ks;
 
+    /// <summary>This shape as the judging of copies sees it.</summary>
+    public BoardShape Shape => new(Kind, Position, Ks);
+
     public TrialShape(int kind, Vector2 position, ShapeReference reference)
     {
         Kind = kind;
@@ -24,11 +27,10 @@ public sealed class TrialShape
     /// <summary>A shape as the board loads it from level data.</summary>
     public static TrialShape FromData(PieceData data)
     {
-        var calc = MirrorableObjectCalculator.ForKind(data.imageid);
-        calc.SetPosition(data.pos);
+        var (a, b, c, d) = Lattice.Corners(data.pos);
         var scale = new Vector3(data.tflipx ? -1 : 1, data.tflipy ? -1 : 1, 1);
         int[] ks = CornerLabels.ForLoadedPose(data.spflipx, data.spflipy, data.tflipx, data.tflipy, Rotations.EulerZ(data.rot));
-        var reference = ShapeReference.Of(calc.A, calc.B, calc.C, calc.D, data.spflipx, data.spflipy, scale, data.rot, ks);
+        var reference = ShapeReference.Of(a, b, c, d, data.spflipx, data.spflipy, scale, data.rot, ks);
         return new TrialShape(data.imageid, new Vector2(data.pos.X, data.pos.Y), reference);
     }
 
@@ -56,9 +58,8 @@ public sealed class TrialShape
         return copy;
     }
 
-    /// <summary>Does the copy cover this target: same kind, same place, a matching turn.</summary>
-    public bool IsCoveredBy(MirrorableObjectCalculator copy) =>
-        copy.imageid == Kind && copy.EqualsPositions(new Vector3(Position, 0), Ks);
+    /// <summary>Does the shape cover this target: same kind, same place, a matching turn.</summary>
+    public bool IsCoveredBy(BoardShape copy) => BoardModel.Covers(copy, Shape);
 
     /// <summary>This shape's pose written back as level data.</summary>
     public PieceData ToData(bool isTarget)

@@ -153,29 +153,24 @@ public sealed class BoardManager : Component
         return shape;
     }
 
-    /// <summary>Light the last target in the list that the shape covers, if any.</summary>
-    public void MarkAsFoundedObj(GameObject newgo)
-    {
-        var target = CoveredTarget(newgo);
-        if (target?.GetComponent<ResultSprite>() is { } result) result.IsFounded = true;
-    }
+    /// <summary>The board's shapes as plain values, for judging a copy.</summary>
+    public BoardModel Model() => MirrorSprite.ModelOf(pieces, targets);
 
-    private GameObject? CoveredTarget(GameObject newgo)
+    /// <summary>Light the last target in the list that the shape covers, if any.</summary>
+    public void MarkAsFoundedObj(GameObject newgo) => MarkAsFoundedObj(newgo, Model());
+
+    private void MarkAsFoundedObj(GameObject newgo, BoardModel model)
     {
-        var shape = newgo.GetComponent<MirrorSprite>();
-        if (shape == null) return null;
-        for (int i = targets.Count - 1; i >= 0; i--)
-        {
-            var target = targets[i];
-            if (shape.EqualsPositions(target) && target.GetComponent<MirrorSprite>()?.imageid == shape.imageid) return target;
-        }
-        return null;
+        if (newgo.GetComponent<MirrorSprite>() is not { } shape) return;
+        int target = model.CoveredTarget(shape.Shape);
+        if (target >= 0 && targets[target].GetComponent<ResultSprite>() is { } result) result.IsFounded = true;
     }
 
     /// <summary>Light targets covered from the start, measure the targets' bounds, start the level's tutorial.</summary>
     public void ForAllLoadedObjMarkAsFoundedObj()
     {
-        for (int i = pieces.Count - 1; i >= 0; i--) MarkAsFoundedObj(pieces[i]);
+        var model = Model();
+        for (int i = pieces.Count - 1; i >= 0; i--) MarkAsFoundedObj(pieces[i], model);
         (maxx, minx, maxy, miny) = TargetBounds(targets.Select(t => new Vector2(t.Transform.Position.X, t.Transform.Position.Y)));
         BoardLinks.StartTutorial(CurrentLevel);
     }
@@ -294,17 +289,16 @@ public sealed class BoardManager : Component
     /// <summary>Judge one copy: keep it when it lights a target nobody stands on yet, otherwise let it fade.</summary>
     public void IsMoveTrue(GameObject newgo)
     {
-        var target = CoveredTarget(newgo);
         var shape = newgo.GetComponent<MirrorSprite>()!;
-        if (target == null)
+        var verdict = Model().Judge(shape.Shape);
+        if (!verdict.Lights)
         {
             shape.Remove();
         }
         else
         {
-            target.GetComponent<ResultSprite>()!.IsFounded = true;
-            var p = newgo.Transform.Position;
-            if (pieces.Any(q => q.Transform.Position.X == p.X && q.Transform.Position.Y == p.Y))
+            targets[verdict.Target].GetComponent<ResultSprite>()!.IsFounded = true;
+            if (verdict.Taken)
             {
                 shape.Remove();
             }

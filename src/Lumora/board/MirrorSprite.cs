@@ -34,13 +34,18 @@ public class MirrorSprite : Component
         SetPosition(new Vector3(p.X, p.Y, zpos));
     }
 
-    private void SetCorners(Vector3 p)
-    {
-        A = new Vector2(p.X - 0.5f, p.Y + 0.5f);
-        B = new Vector2(p.X + 0.5f, p.Y + 0.5f);
-        C = new Vector2(p.X - 0.5f, p.Y - 0.5f);
-        D = new Vector2(p.X + 0.5f, p.Y - 0.5f);
-    }
+    private void SetCorners(Vector3 p) => (A, B, C, D) = Lattice.Corners(p);
+
+    /// <summary>This shape as the judging of copies sees it.</summary>
+    public BoardShape Shape => BoardShape.At(imageid, Transform.Position, ks);
+
+    /// <summary>The shape an object of a piece or target list stands for (nothing covers an object without one).</summary>
+    public static BoardShape ShapeOf(GameObject go) =>
+        go.GetComponent<MirrorSprite>()?.Shape ?? BoardShape.Unshaped(new Vector2(go.Transform.Position.X, go.Transform.Position.Y));
+
+    /// <summary>A board's piece and target lists as plain values, in list order.</summary>
+    public static BoardModel ModelOf(IReadOnlyList<GameObject> pieces, IReadOnlyList<GameObject> targets) =>
+        new(pieces.Select(ShapeOf).ToArray(), targets.Select(ShapeOf).ToArray());
 
     /// <summary>Give the shape its pose from level data.</summary>
     public void LoadMirrorableImage(Vector3 trans, bool spflipx, bool spflipy, bool tflipx, bool tflipy, Quaternion rot)
@@ -92,15 +97,10 @@ public class MirrorSprite : Component
     }
 
     /// <summary>Does this shape cover the target <paramref name="go"/> (positions exact, labels by kind).</summary>
-    public virtual bool EqualsPositions(GameObject go) => Covers(go, ShapeEquality.QuarterCircle);
+    public virtual bool EqualsPositions(GameObject go) => SamePose(go, ShapeKinds.QuarterCircle);
 
-    protected bool Covers(GameObject go, Func<int[], int[], bool> labelsMatch)
-    {
-        var target = go.GetComponent<MirrorSprite>();
-        if (target == null) return false;
-        Vector3 mine = Transform.Position, theirs = go.Transform.Position;
-        return ShapeEquality.SamePlace(new Vector2(mine.X, mine.Y), new Vector2(theirs.X, theirs.Y)) && labelsMatch(ks, target.ks);
-    }
+    protected bool SamePose(GameObject go, int kind) =>
+        go.GetComponent<MirrorSprite>() is { } target && BoardModel.SamePose(kind, Shape, target.Shape);
 
     /// <summary>Ask the board to light the target this shape covers.</summary>
     public void MarkAsFoundedObj() => BoardManager.instance?.MarkAsFoundedObj(GameObject);

@@ -6,5 +6,5 @@ namespace Lumora;
 /// <summary>A board shape with the hook's equality test.</summary>
 public sealed class MirrorSpriteCengel : MirrorSprite
 {
-    public override bool EqualsPositions(GameObject go) => Covers(go, ShapeEquality.Hook);
+    public override bool EqualsPositions(GameObject go) => SamePose(go, ShapeKinds.Hook);
 }

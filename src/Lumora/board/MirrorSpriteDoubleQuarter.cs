@@ -6,5 +6,5 @@ namespace Lumora;
 /// <summary>A board shape with the double quarter circle's equality test.</summary>
 public sealed class MirrorSpriteDoubleQuarter : MirrorSprite
 {
-    public override bool EqualsPositions(GameObject go) => Covers(go, ShapeEquality.DoubleQuarterCircle);
+    public override bool EqualsPositions(GameObject go) => SamePose(go, ShapeKinds.DoubleQuarterCircle);
 }

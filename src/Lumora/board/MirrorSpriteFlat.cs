@@ -6,5 +6,5 @@ namespace Lumora;
 /// <summary>A board shape with the flat's equality test.</summary>
 public sealed class MirrorSpriteFlat : MirrorSprite
 {
-    public override bool EqualsPositions(GameObject go) => Covers(go, ShapeEquality.Flat);
+    public override bool EqualsPositions(GameObject go) => SamePose(go, ShapeKinds.Flat);
 }

@@ -6,15 +6,10 @@ namespace Lumora;
 
 /// <summary>
 /// A plain copy of a quarter-circle shape's pose, reflected to try a line without touching the
-/// board. The variants differ only in their equality test.
+/// board, and judged against the board it was made for. The variants differ only in their equality test.
 /// </summary>
 public class MirrorableObjectCalculator
 {
-    /// <summary>
-    /// Judges a reflected trial copy; the solver sets it. Without a judge every trial is false.
-    /// </summary>
-    public static Func<MirrorableObjectCalculator, bool>? Verdict;
-
     public int imageid;
     public Vector2 A, B, C, D;
     public bool flipX, flipY;
@@ -23,8 +18,11 @@ public class MirrorableObjectCalculator
     public Vector3 position;
     public int[] ks = CornerLabels.Fresh();
 
+    /// <summary>The board a reflected copy is judged against; without one every trial is false.</summary>
+    public BoardModel? board;
+
     /// <summary>The trial class for a kind: 1 this one, 2 double, 3 hook, anything else flat.</summary>
-    public static MirrorableObjectCalculator ForKind(int imageid)
+    public static MirrorableObjectCalculator ForKind(int imageid, BoardModel? board = null)
     {
         MirrorableObjectCalculator calc = imageid switch
         {
@@ -34,13 +32,14 @@ public class MirrorableObjectCalculator
             _ => new MirrorableObjectCalculatorFlat(),
         };
         calc.imageid = imageid;
+        calc.board = board;
         return calc;
     }
 
-    /// <summary>A trial copy of a board shape: its kind's class, at the shape's position.</summary>
-    public static MirrorableObjectCalculator ForShape(MirrorSprite shape)
+    /// <summary>A trial copy of a board shape: its kind's class, at the shape's position, judged against the board.</summary>
+    public static MirrorableObjectCalculator ForShape(MirrorSprite shape, BoardModel? board = null)
     {
-        var calc = ForKind(shape.imageid);
+        var calc = ForKind(shape.imageid, board);
         calc.SetPosition(shape.Transform.Position);
         return calc;
     }
@@ -48,11 +47,11 @@ public class MirrorableObjectCalculator
     public void SetPosition(Vector3 midposition)
     {
         position = midposition;
-        A = new Vector2(position.X - 0.5f, position.Y + 0.5f);
-        B = new Vector2(position.X + 0.5f, position.Y + 0.5f);
-        C = new Vector2(position.X - 0.5f, position.Y - 0.5f);
-        D = new Vector2(position.X + 0.5f, position.Y - 0.5f);
+        (A, B, C, D) = Lattice.Corners(position);
     }
+
+    /// <summary>This copy as the judging of copies sees it.</summary>
+    public BoardShape Shape => BoardShape.At(imageid, position, ks);
 
     public void SetZPosition(float zpos) => SetPosition(new Vector3(position.X, position.Y, zpos));
 
@@ -61,7 +60,7 @@ public class MirrorableObjectCalculator
 
     /// <summary>
     /// Turns this fresh copy into the reflection of the reference, given the reference's reflected
-    /// corners, and returns the solver's verdict on it.
+    /// corners, and returns the verdict of its board: true when it covers a free target of its kind.
     /// </summary>
     public bool NewPosition(Vector2 a, Vector2 b, Vector2 c, Vector2 d, ShapeReference reference)
     {
@@ -76,7 +75,7 @@ public class MirrorableObjectCalculator
             rotation = Rotations.FromEulerZ(pose.Angle);
         }
         SetPosition(new Vector3(ShapeReflection.Centre(a, d), 0f));
-        return Verdict?.Invoke(this) ?? false;
+        return board?.Judge(Shape).Kept ?? false;
     }
 
     /// <summary>The same, with the reference given as the board shape's sprite and rotation.</summary>
@@ -87,12 +86,11 @@ public class MirrorableObjectCalculator
     public bool EqualsPositions(GameObject go) =>
         go.GetComponent<MirrorSprite>() is { } target && EqualsPositions(go.Transform.Position, target.ks);
 
-    /// <summary>Does this copy cover a target standing at that position with those labels.</summary>
-    public virtual bool EqualsPositions(Vector3 targetPosition, int[] targetKs) =>
-        SamePlace(targetPosition) && ShapeEquality.QuarterCircle(ks, targetKs);
+    /// <summary>Does this copy cover a target standing at that position with those labels (kinds not compared).</summary>
+    public virtual bool EqualsPositions(Vector3 targetPosition, int[] targetKs) => SamePose(ShapeKinds.QuarterCircle, targetPosition, targetKs);
 
-    protected bool SamePlace(Vector3 target) =>
-        ShapeEquality.SamePlace(new Vector2(position.X, position.Y), new Vector2(target.X, target.Y));
+    protected bool SamePose(int kind, Vector3 targetPosition, int[] targetKs) =>
+        BoardModel.SamePose(kind, Shape, BoardShape.At(kind, targetPosition, targetKs));
 
     public void kFlipx() => CornerLabels.FlipX(ks);
     public void kFlipy() => CornerLabels.FlipY(ks);

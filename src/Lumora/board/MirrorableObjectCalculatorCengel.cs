@@ -6,6 +6,5 @@ namespace Lumora;
 /// <summary>A trial copy with the hook's equality test.</summary>
 public sealed class MirrorableObjectCalculatorCengel : MirrorableObjectCalculator
 {
-    public override bool EqualsPositions(Vector3 targetPosition, int[] targetKs) =>
-        SamePlace(targetPosition) && ShapeEquality.Hook(ks, targetKs);
+    public override bool EqualsPositions(Vector3 targetPosition, int[] targetKs) => SamePose(ShapeKinds.Hook, targetPosition, targetKs);
 }

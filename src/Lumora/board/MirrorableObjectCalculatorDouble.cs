@@ -6,6 +6,5 @@ namespace Lumora;
 /// <summary>A trial copy with the double quarter circle's equality test.</summary>
 public sealed class MirrorableObjectCalculatorDouble : MirrorableObjectCalculator
 {
-    public override bool EqualsPositions(Vector3 targetPosition, int[] targetKs) =>
-        SamePlace(targetPosition) && ShapeEquality.DoubleQuarterCircle(ks, targetKs);
+    public override bool EqualsPositions(Vector3 targetPosition, int[] targetKs) => SamePose(ShapeKinds.DoubleQuarterCircle, targetPosition, targetKs);
 }

@@ -6,6 +6,5 @@ namespace Lumora;
 /// <summary>A trial copy with the flat's equality test.</summary>
 public sealed class MirrorableObjectCalculatorFlat : MirrorableObjectCalculator
 {
-    public override bool EqualsPositions(Vector3 targetPosition, int[] targetKs) =>
-        SamePlace(targetPosition) && ShapeEquality.Flat(ks, targetKs);
+    public override bool EqualsPositions(Vector3 targetPosition, int[] targetKs) => SamePose(ShapeKinds.Flat, targetPosition, targetKs);
 }

@@ -45,28 +45,19 @@ public sealed class Piece
     public bool TFlipY { get => tFlipY; set => tFlipY = value; }
     public Quaternion Rot { get => rot; set => rot = value; }
     public int Imageid { get => imageid; set => imageid = value; }
-    public Vector2 A { get => a; set => a = WholeNumbers(value); }
-    public Vector2 B { get => b; set => b = WholeNumbers(value); }
-    public Vector2 C { get => c; set => c = WholeNumbers(value); }
-    public Vector2 D { get => d; set => d = WholeNumbers(value); }
+    public Vector2 A { get => a; set => a = Lattice.WholeNumbers(value); }
+    public Vector2 B { get => b; set => b = Lattice.WholeNumbers(value); }
+    public Vector2 C { get => c; set => c = Lattice.WholeNumbers(value); }
+    public Vector2 D { get => d; set => d = Lattice.WholeNumbers(value); }
 
     /// <summary>Recomputes the canonical corners from a centre.</summary>
-    public void SetABCD(Vector2 position)
-    {
-        a = new Vector2(position.X - 0.5f, position.Y + 0.5f);
-        b = new Vector2(position.X + 0.5f, position.Y + 0.5f);
-        c = new Vector2(position.X - 0.5f, position.Y - 0.5f);
-        d = new Vector2(position.X + 0.5f, position.Y - 0.5f);
-    }
+    public void SetABCD(Vector2 position) => (a, b, c, d) = Lattice.Corners(position);
 
     /// <summary>Two-decimal rounding; an exact half of the last step goes to the even neighbour.</summary>
-    public static float FloatRaund(float val) => MathF.Round(val * 100f, MidpointRounding.ToEven) / 100f;
+    public static float FloatRaund(float val) => Lattice.TwoDecimals(val);
 
     /// <summary><see cref="FloatRaund"/> on both coordinates.</summary>
-    public static Vector2 VectorRaund(Vector2 vec) => new(FloatRaund(vec.X), FloatRaund(vec.Y));
-
-    private static Vector2 WholeNumbers(Vector2 v) =>
-        new(MathF.Round(v.X, MidpointRounding.ToEven), MathF.Round(v.Y, MidpointRounding.ToEven));
+    public static Vector2 VectorRaund(Vector2 vec) => Lattice.TwoDecimals(vec);
 
     public void kFlipx(Piece newPiece) => CornerLabels.FlipX(newPiece.ks);
     public void kFlipy(Piece newPiece) => CornerLabels.FlipY(newPiece.ks);
@@ -95,23 +86,17 @@ public sealed class Piece
     public InfinityLevelMirrorInfo getMirrorRef(Vector2 mirrorPos)
     {
         var (s, l) = MirrorEnds(mirrorPos);
-        return new InfinityLevelMirrorInfo(s, Unit(l - s));
+        return new InfinityLevelMirrorInfo(s, Lattice.Unit(l - s));
     }
 
     // A shape standing on the generator's line has no direction to it; a zero direction (instead of NaN)
     // puts both ends of the line on the shape's middle, and a line of no length reflects like a level
     // one: the shape stays where it is, mirrored top-bottom.
-    private static Vector2 Unit(Vector2 v)
-    {
-        float length = v.Length();
-        return length > 1e-5f ? v / length : Vector2.Zero;
-    }
-
     private (Vector2 S, Vector2 L) MirrorEnds(Vector2 mirrorPos)
     {
         Vector2 d = position - mirrorPos;
-        Vector2 s = mirrorPos + MirrorHalfLength * Unit(new Vector2(-d.Y, d.X));
-        Vector2 l = mirrorPos + MirrorHalfLength * Unit(new Vector2(d.Y, -d.X));
+        Vector2 s = mirrorPos + MirrorHalfLength * Lattice.Unit(new Vector2(-d.Y, d.X));
+        Vector2 l = mirrorPos + MirrorHalfLength * Lattice.Unit(new Vector2(d.Y, -d.X));
         return (s, l);
     }
 

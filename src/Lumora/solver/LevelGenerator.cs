@@ -253,7 +253,7 @@ public sealed partial class LevelGenerator : Component
         var p = newpiece.Position;
         foreach (var shape in pieceList)
         {
-            if (shape.Position.X == p.X && shape.Position.Y == p.Y)
+            if (ShapeEquality.SamePlace(shape.Position, p))
             {
                 return true;
             }
@@ -398,10 +398,7 @@ public sealed partial class LevelGenerator : Component
     }
 
     /// <summary>Two-decimal rounding, exact halves to the even neighbour.</summary>
-    public Vector2 myRound(Vector2 vec)
-    {
-        return new Vector2(MathF.Round(vec.X * 100f) / 100f, MathF.Round(vec.Y * 100f) / 100f);
-    }
+    public Vector2 myRound(Vector2 vec) => Lattice.TwoDecimals(vec);
 
     private static int Is(bool condition) => condition ? 1 : 0;
 }

@@ -36,14 +36,8 @@ public sealed partial class Resolvent
         {
             return false;
         }
-        p1 = new Vector3(mid + HalfLineLength * Unit(new Vector2(-h.Y, h.X)), -8);
-        p2 = new Vector3(mid + HalfLineLength * Unit(new Vector2(h.Y, -h.X)), -8);
+        p1 = new Vector3(mid + HalfLineLength * Lattice.Unit(new Vector2(-h.Y, h.X)), -8);
+        p2 = new Vector3(mid + HalfLineLength * Lattice.Unit(new Vector2(h.Y, -h.X)), -8);
         return true;
-    }
-
-    private static Vector2 Unit(Vector2 v)
-    {
-        float length = v.Length();
-        return length > 1e-5f ? v / length : Vector2.Zero;
     }
 }

@@ -15,7 +15,6 @@ public sealed partial class Resolvent : Component
 
     private IReadOnlyList<GameObject> pieces = [];
     private IReadOnlyList<GameObject> targets = [];
-    private Func<MirrorableObjectCalculator, bool>? verdict;
 
     protected override void Awake()
     {
@@ -59,18 +58,17 @@ public sealed partial class Resolvent : Component
     /// <summary>The line <see cref="Try"/> would show, or null when no pair gives a correct copy.</summary>
     public HintLine? Find(bool isitcoretutorial)
     {
+        var board = Model();
         HintLine? best = null;
         for (int i = 0; i < pieces.Count; i++)
         {
             for (int j = 0; j < targets.Count; j++)
             {
-                var m = pieces[i].Transform.Position;
-                var r = targets[j].Transform.Position;
-                if (!CandidateLine(new Vector2(r.X, r.Y), new Vector2(m.X, m.Y), out var p1, out var p2, out bool diagonal))
+                if (!CandidateLine(board.Targets[j].Position, board.Pieces[i].Position, out var p1, out var p2, out bool diagonal))
                 {
                     continue;
                 }
-                bool ok = CreateNewMirror(p1, p2, pieces[i], targets[j]);
+                bool ok = TryLine(p1, p2, pieces[i], board);
                 if (ok && !diagonal)
                 {
                     return isitcoretutorial ? CoreTutorialLine(p1) : new HintLine(p1, p2, false);
@@ -95,7 +93,13 @@ public sealed partial class Resolvent : Component
 
     /// <summary>True when the line from <paramref name="startpos"/> to <paramref name="lastpos"/> would reflect
     /// the piece <paramref name="mirrorgo"/> onto a free target of its kind. <paramref name="resultgo"/> is not used.</summary>
-    public bool CreateNewMirror(Vector3 startpos, Vector3 lastpos, GameObject mirrorgo, GameObject? resultgo)
+    public bool CreateNewMirror(Vector3 startpos, Vector3 lastpos, GameObject mirrorgo, GameObject? resultgo) =>
+        TryLine(startpos, lastpos, mirrorgo, Model());
+
+    // The board's lists as plain values, read once per search.
+    private BoardModel Model() => MirrorSprite.ModelOf(pieces, targets);
+
+    private static bool TryLine(Vector3 startpos, Vector3 lastpos, GameObject mirrorgo, BoardModel board)
     {
         var calc = PositionCalculator.instance;
         var r1 = calc.CalcRectangle(startpos, lastpos, 1);
@@ -105,9 +109,7 @@ public sealed partial class Resolvent : Component
         {
             return false;
         }
-        // The trial copy reports to the solver that made it.
-        MirrorableObjectCalculator.Verdict = verdict ??= IsMoveTrue;
-        var copy = MirrorableObjectCalculator.ForShape(shape);
+        var copy = MirrorableObjectCalculator.ForShape(shape, board);
         var (a, b, c, d) = calc.MirrorCorners(startpos, lastpos, shape.A, shape.B, shape.C, shape.D);
         bool ok = copy.NewPosition(a, b, c, d, MirrorSprite.ReferenceOf(sprite, mirrorgo.Transform.Rotation));
         copy.SetZPosition(-6);
@@ -116,30 +118,5 @@ public sealed partial class Resolvent : Component
 
     /// <summary>The board's judgement of a copy, without changing anything: it covers a target of its kind
     /// (the last matching one in the list) and no piece stands there yet.</summary>
-    public bool IsMoveTrue(MirrorableObjectCalculator mr)
-    {
-        GameObject? covered = null;
-        for (int i = targets.Count - 1; i >= 0; i--)
-        {
-            var target = targets[i].GetComponent<MirrorSprite>();
-            if (target != null && target.imageid == mr.imageid && mr.EqualsPositions(targets[i].Transform.Position, target.ks))
-            {
-                covered = targets[i];
-                break;
-            }
-        }
-        if (covered == null)
-        {
-            return false;
-        }
-        foreach (var piece in pieces)
-        {
-            var p = piece.Transform.Position;
-            if (p.X == mr.position.X && p.Y == mr.position.Y)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    public bool IsMoveTrue(MirrorableObjectCalculator mr) => Model().Judge(mr.Shape).Kept;
 }

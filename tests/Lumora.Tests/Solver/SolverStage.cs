@@ -48,12 +48,9 @@ public sealed class SolverStage : IDisposable
         var calc = PositionCalculator.instance;
         var image = MirrorableObjectCalculator.ForKind(shape.imageid);
         image.SetPosition(piece.Transform.Position);
-        var verdict = MirrorableObjectCalculator.Verdict;
-        MirrorableObjectCalculator.Verdict = null;
         image.NewPosition(calc.CalculateMirrorPosition(start, end, shape.A), calc.CalculateMirrorPosition(start, end, shape.B),
                           calc.CalculateMirrorPosition(start, end, shape.C), calc.CalculateMirrorPosition(start, end, shape.D),
                           MirrorSprite.ReferenceOf(shape.Sprite!, piece.Transform.Rotation));
-        MirrorableObjectCalculator.Verdict = verdict;
         var target = Add(Targets, image.position.X, image.position.Y, kind ?? shape.imageid, 0);
         target.GetComponent<SpriteRenderer>()!.FlipX = image.flipX;
         target.GetComponent<SpriteRenderer>()!.FlipY = image.flipY;
