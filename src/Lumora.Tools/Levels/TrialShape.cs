@@ -46,14 +46,12 @@ public sealed class TrialShape
     public MirrorableObjectCalculator? Reflect(MirrorLine line)
     {
         var geometry = PositionCalculator.instance;
-        var trial = MirrorableObjectCalculator.ForKind(Kind);
-        trial.SetPosition(new Vector3(Position, 0));
-        if (!trial.CheckIsMirrable(geometry.CalcRectangle(line.Start, line.End, 1))
-            && !trial.CheckIsMirrable(geometry.CalcRectangle(line.Start, line.End, -1)))
-            return null;
         var copy = MirrorableObjectCalculator.ForKind(Kind);
         copy.SetPosition(new Vector3(Position, 0));
-        var (a, b, c, d) = geometry.MirrorCorners(line.Start, line.End, trial.A, trial.B, trial.C, trial.D);
+        if (!copy.CheckIsMirrable(geometry.CalcRectangle(line.Start, line.End, 1))
+            && !copy.CheckIsMirrable(geometry.CalcRectangle(line.Start, line.End, -1)))
+            return null;
+        var (a, b, c, d) = geometry.MirrorCorners(line.Start, line.End, copy.A, copy.B, copy.C, copy.D);
         copy.NewPosition(a, b, c, d, Reference);
         return copy;
     }
