@@ -14,7 +14,11 @@ internal static class BoardLinks
     public static void CopyJudged(int level) => HintManager.instance?.DeleteHint(level);
 
     /// <summary>The level is solved.</summary>
-    public static void LevelFinished() => HintManager.instance?.FinishedLevel();
+    public static void LevelFinished()
+    {
+        HintManager.instance?.FinishedLevel();
+        SoundManager.instance?.PlayInterfaceSound("levelsolved");
+    }
 
     /// <summary>A level above the hand-made ones: the endless generator builds it on the board.</summary>
     public static void GenerateLevel(int level)
@@ -33,7 +37,7 @@ internal static class BoardLinks
     public static string? ToolAudioName() => DataManager.instance?.getAudioName();
 
     /// <summary>Play a sound by name.</summary>
-    public static void PlaySound(string? name, bool direct) { }
+    public static void PlaySound(string? name, bool direct) => SoundManager.instance?.PlayAudio(name, direct);
 
     /// <summary>The hint and menu buttons take touches again (true) or ignore them during a drag (false).</summary>
     public static void ButtonsTakeTouches(bool on)

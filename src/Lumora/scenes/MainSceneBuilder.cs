@@ -28,7 +28,7 @@ public static partial class MainSceneBuilder
         inGame.mcamera = camera;
         inGame.background = background.GetComponent<FullscreenSprite>();
         new GameObject("LevelController").AddComponent<LevelController>();
-        SoundSceneBuilder.Build();
+        BuildSound();
         BuildHud(BuildMenu());
         BuildSolver();
         new GameObject("GameManager").AddComponent<GameManager>();

@@ -249,6 +249,7 @@ public sealed partial class UIManager : Component
     public void OpenEndLevelReward(int priceAmount, bool nextLevel)
     {
         Log.Info($"level reward of {priceAmount} coins");
+        SoundManager.instance?.PlayAudio("collectCoin", true); // the coins are collected as the screen closes
         if (nextLevel) LevelController.instance?.OpenNextLevel();
     }
 

@@ -7,10 +7,11 @@ namespace Lumora.Tests;
 /// <summary>Opens a level on a fresh headless board; drags go through the real touch input.</summary>
 public sealed class BoardFixture : IDisposable
 {
-    private readonly GameFixture game = new();
+    private readonly GameFixture game;
 
-    public BoardFixture(int level)
+    public BoardFixture(int level, IAudioDevice? audio = null)
     {
+        game = new GameFixture(audio: audio);
         Levels = game.OpenLevel(level);
         Host.RunFor(2.2); // the camera zoom into the level
     }

@@ -10,10 +10,14 @@ namespace Lumora.Tests;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(string? dataDirectory = null)
+    private readonly IAudioDevice? audio;
+
+    /// <summary>A game on its own data directory; <paramref name="audio"/> stands in for the sound device (silent when null).</summary>
+    public GameFixture(string? dataDirectory = null, IAudioDevice? audio = null)
     {
+        this.audio = audio;
         DataDir = dataDirectory ?? Path.Combine(Path.GetTempPath(), "lumora-test-" + Guid.NewGuid().ToString("N"));
-        Host = EngineHost.CreateHeadless(DataDir);
+        Host = EngineHost.CreateHeadless(DataDir, audio: audio);
     }
 
     public string DataDir { get; }
@@ -36,7 +40,7 @@ public sealed class GameFixture : IDisposable
     public void Restart()
     {
         Host.Dispose();
-        Host = EngineHost.CreateHeadless(DataDir);
+        Host = EngineHost.CreateHeadless(DataDir, audio: audio);
     }
 
     public void Dispose()

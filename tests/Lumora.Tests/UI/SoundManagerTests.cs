@@ -14,7 +14,7 @@ public class SoundManagerTests
             engine = new EngineFixture(Device);
             new GameObject("GameManager").AddComponent<GameManager>();
             var clips = Path.Combine(engine.DataDir, "clips");
-            Sound = SoundSceneBuilder.Build(name =>
+            Sound = MainSceneBuilder.BuildSound(name =>
                 AudioClip.FromFile(TestWav.Write(clips, name is "backgroundmusic" ? 3f : name is "warning" or "collectCoin" or "spendCoin" ? 0.8f : 0.3f, name), name));
             Host.RunFrames(1);
         }

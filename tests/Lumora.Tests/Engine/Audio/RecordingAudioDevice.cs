@@ -16,7 +16,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public bool IsReady => false;
 
-    public IAudioVoice CreateVoice(AudioClip clip) => new Voice(this, clip.Name, silent.CreateVoice(clip));
+    /// <summary>Clips are logged by their file name, without the resource folder ("Sounds/wand1" logs as "wand1").</summary>
+    public IAudioVoice CreateVoice(AudioClip clip) => new Voice(this, clip.Name[(clip.Name.LastIndexOf('/') + 1)..], silent.CreateVoice(clip));
 
     public void Dispose() { }
 

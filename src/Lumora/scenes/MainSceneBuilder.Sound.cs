@@ -1,16 +1,18 @@
-// Builds the sound manager with its two sources and its clips: what a scene editor would hold for sound.
+// The main scene's sound: the sound manager with its two sources and its clips.
 using Lumora.Engine;
 
 namespace Lumora;
 
-/// <summary>The sound manager: a looping music source on its object, a child source for short sounds.</summary>
-public static class SoundSceneBuilder
+public static partial class MainSceneBuilder
 {
     /// <summary>The music sits a little under the short sounds.</summary>
     public const float MusicVolume = 0.75f;
 
-    /// <summary>The manager with clips from the loader (by default the shipped "Sounds/" resources).</summary>
-    public static SoundManager Build(Func<string, AudioClip?>? load = null)
+    /// <summary>
+    /// The sound manager: a looping music source on its object and a child source for short sounds, with
+    /// clips from the loader (by default the shipped "Sounds/" resources).
+    /// </summary>
+    public static SoundManager BuildSound(Func<string, AudioClip?>? load = null)
     {
         load ??= name => Platform.Resources.LoadAudioClip("Sounds/" + name);
         var obj = new GameObject("SoundManager");
