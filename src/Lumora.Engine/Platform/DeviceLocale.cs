@@ -34,22 +34,35 @@ public sealed class DeviceLocale
     /// <summary>English: what a machine with no usable locale (C, POSIX, unset) gets.</summary>
     public static DeviceLocale English => new("en", "en");
 
-    /// <summary>From an override (--language), else LC_ALL, LC_MESSAGES, LANG in that order.</summary>
+    /// <summary>
+    /// From an override (--language), else LC_ALL, LC_MESSAGES, LANG in that order. A value that names no
+    /// language, or a language not known here, gets one log line; texts then fall back to English.
+    /// </summary>
     public static DeviceLocale Detect(string? languageOverride = null)
     {
         if (!string.IsNullOrWhiteSpace(languageOverride))
         {
             var forced = Parse(languageOverride);
-            if (forced != null) return forced;
-            Log.Warning($"language '{languageOverride}' not understood; using the system locale");
+            if (forced != null) return Checked(forced, $"--language {languageOverride}");
+            Log.Warning($"--language '{languageOverride}' names no language; using the system locale");
         }
         foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
             var value = Environment.GetEnvironmentVariable(variable);
             if (string.IsNullOrWhiteSpace(value)) continue;
-            return Parse(value) ?? English;
+            var parsed = Parse(value);
+            if (parsed != null) return Checked(parsed, $"{variable}={value}");
+            if (value.Trim() is not ("C" or "POSIX") && !value.StartsWith("C.", StringComparison.Ordinal))
+                Log.Warning($"{variable}={value} names no language; texts are English");
+            return English;
         }
         return English;
+    }
+
+    private static DeviceLocale Checked(DeviceLocale locale, string source)
+    {
+        if (locale.SystemLanguage == "Unknown") Log.Warning($"{source}: language '{locale.Code}' is not known; texts are English");
+        return locale;
     }
 
     /// <summary>Reads "tr_TR.UTF-8", "pt-PT", "de"; null for "C", "POSIX" or anything not a language.</summary>

@@ -1,7 +1,14 @@
-// Turns the game's English texts into the player's language; until translations ship, the English text stands.
+// Turns the game's English texts into the player's language from the shipped translation tables.
+using System.Text;
+using Lumora.Engine;
+
 namespace Lumora;
 
-/// <summary>Looks up the translation of a text by category and id, falling back to the English text given.</summary>
+/// <summary>
+/// Looks up the translation of a text by category and id, falling back to the English text given.
+/// The tables come from "Localization/&lt;category&gt;/&lt;language&gt;" text resources and are read on
+/// the first look-up (or by <see cref="Load"/>).
+/// </summary>
 public static class LocalizationManager
 {
     /// <summary>The text categories; a category's name is its folder and its key in the tables.</summary>
@@ -14,10 +21,101 @@ public static class LocalizationManager
         STORY = 4,
     }
 
+    /// <summary>One language file of a category: its id (the resource's name) and its text.</summary>
+    public sealed record LocalizationFile(string languageId, string? textfile);
+
+    /// <summary>A category folder and its language files.</summary>
+    public sealed record LocalizationDirectory(string category, List<LocalizationFile> files);
+
+    /// <summary>The system language the platform reports, mapped to the language id of its files.</summary>
+    public static readonly IReadOnlyDictionary<string, string> SystemLanguageIds = new Dictionary<string, string>
+    {
+        ["Chinese"] = "zh", ["ChineseSimplified"] = "zh", ["ChineseTraditional"] = "zh",
+        ["Russian"] = "ru", ["Portuguese"] = "pt_PT", ["Dutch"] = "nl", ["Korean"] = "ko", ["Japanese"] = "ja",
+        ["Italian"] = "it", ["French"] = "fr", ["Finnish"] = "fi", ["Spanish"] = "es", ["German"] = "de",
+        ["Danish"] = "da", ["Arabic"] = "ar", ["Turkish"] = "tr",
+    };
+
+    private static Dictionary<string, Dictionary<string, Dictionary<string, string>>>? translations;
+    private static ResourceStore? loadedFrom;
+
+    /// <summary>Category name → language id → key → text; read from <see cref="Platform.Resources"/> when first needed.</summary>
+    public static Dictionary<string, Dictionary<string, Dictionary<string, string>>> Translations
+    {
+        get
+        {
+            if (translations == null || !ReferenceEquals(loadedFrom, Platform.Resources)) Load(Platform.Resources);
+            return translations!;
+        }
+    }
+
+    /// <summary>Build the tables from the resources of every category, in category order.</summary>
+    public static void Load(ResourceStore resources)
+    {
+        var directories = new List<LocalizationDirectory>();
+        foreach (var category in Enum.GetNames<TranslationCategory>())
+        {
+            var folder = "Localization/" + category;
+            var files = new List<LocalizationFile>();
+            foreach (var name in resources.List(folder))
+            {
+                var id = name[(folder.Length + 1)..];
+                if (id.Contains('/')) continue;
+                files.Add(new LocalizationFile(id, ReadText(resources, name)));
+            }
+            if (files.Count > 0) directories.Add(new LocalizationDirectory(category, files));
+            else Log.Warning($"no translations in {folder}; its texts stay English");
+        }
+        var tables = new Dictionary<string, Dictionary<string, Dictionary<string, string>>>();
+        foreach (var directory in directories)
+        {
+            var languages = new Dictionary<string, Dictionary<string, string>>();
+            foreach (var file in directory.files)
+            {
+                if (file.textfile == null || languages.ContainsKey(file.languageId)) continue;
+                languages[file.languageId] = Parse(file.textfile, $"Localization/{directory.category}/{file.languageId}");
+            }
+            tables.TryAdd(directory.category, languages);
+        }
+        translations = tables;
+        loadedFrom = resources;
+    }
+
+    /// <summary>
+    /// One language file: "key,value" a line, split at the first comma; quotes removed; "___" becomes a
+    /// line break; the first line with a key wins. Lines without a comma are skipped.
+    /// </summary>
+    public static Dictionary<string, string> Parse(string text, string source = "text")
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        int noComma = 0, twice = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.EndsWith('\r') ? raw[..^1] : raw;
+            var comma = line.IndexOf(',');
+            if (comma < 0)
+            {
+                if (line.Trim().Length > 0) noComma++;
+                continue;
+            }
+            var key = Clean(line[..comma]);
+            if (!table.TryAdd(key, Clean(line[(comma + 1)..]))) twice++;
+        }
+        if (noComma > 0) Log.Warning($"{source}: {noComma} line(s) without a comma skipped");
+        if (twice > 0) Log.Warning($"{source}: {twice} key(s) listed twice; the first of each kept");
+        return table;
+    }
+
     /// <summary>The translation of <paramref name="id"/> in <paramref name="category"/>, or <paramref name="originalText"/>.</summary>
     public static string Localize(string originalText, string category, string id)
     {
-        // No translation tables ship yet, so every look-up falls back to the English text.
+        if (!Translations.TryGetValue(category, out var languages)) return originalText;
+        var lang = LanguageFor(languages, Platform.Locale);
+        if (lang.Length > 0 && languages.TryGetValue(lang, out var table) && table.TryGetValue(id, out var text)
+            && text.Length > 0)
+        {
+            return text;
+        }
         return originalText;
     }
 
@@ -25,5 +123,48 @@ public static class LocalizationManager
     public static string Localize(string originalText, TranslationCategory category, string id)
     {
         return Localize(originalText, category.ToString(), id);
+    }
+
+    /// <summary>
+    /// The language file a category is read in: the device's language code, else its identifier
+    /// ("pt_PT"), else English; English is then mapped through the system language table.
+    /// </summary>
+    public static string LanguageFor(IReadOnlyDictionary<string, Dictionary<string, string>> languages, DeviceLocale locale)
+    {
+        var lang = locale.Code;
+        if (!languages.ContainsKey(lang)) lang = languages.ContainsKey(locale.Identifier) ? locale.Identifier : "en";
+        if (lang == "en")
+        {
+            var mapped = SystemLanguageIds.GetValueOrDefault(locale.SystemLanguage, "en");
+            lang = languages.ContainsKey(mapped) ? mapped : "en";
+        }
+        return lang;
+    }
+
+    /// <summary>The language the player reads, as the UI category resolves it ("en" when there are no tables).</summary>
+    public static string CurrentLanguage()
+    {
+        var tables = Translations;
+        var languages = tables.GetValueOrDefault(nameof(TranslationCategory.UI)) ?? tables.Values.FirstOrDefault();
+        return languages == null ? "en" : LanguageFor(languages, Platform.Locale);
+    }
+
+    private static string Clean(string s) => s.Replace("\"", "").Replace("___", "\n");
+
+    /// <summary>A resource as UTF-8 (a byte order mark may say UTF-16); other encodings are not used.</summary>
+    private static string? ReadText(ResourceStore resources, string name)
+    {
+        var bytes = resources.LoadBytes(name);
+        if (bytes == null) return null;
+        try
+        {
+            using var reader = new StreamReader(new MemoryStream(bytes), new UTF8Encoding(false, true), detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
+        }
+        catch (DecoderFallbackException)
+        {
+            Log.Warning($"{name} is not UTF-8 text; its language falls back to English");
+            return null;
+        }
     }
 }
