@@ -4,15 +4,31 @@ namespace Lumora.Engine;
 /// <summary>A font by file; null FilePath means the engine's built-in font.</summary>
 public sealed class Font
 {
-    internal Font(string name, string? filePath)
+    private static int count;
+
+    internal Font(string name, string? filePath, int faceIndex = 0)
     {
         Name = name;
         FilePath = filePath;
+        FaceIndex = faceIndex;
+        Id = Interlocked.Increment(ref count);
     }
 
     public string Name { get; }
 
     internal string? FilePath { get; }
+
+    /// <summary>The face within a font collection file.</summary>
+    internal int FaceIndex { get; }
+
+    /// <summary>Tells fonts apart when they are handed to the text shaper.</summary>
+    internal int Id { get; }
+
+    /// <summary>
+    /// Fonts asked, in order, for a character this one lacks (Arabic, Chinese, Japanese, Korean, symbols);
+    /// the file is opened only when a text needs it.
+    /// </summary>
+    public IReadOnlyList<Font> Fallbacks { get; set; } = [];
 
     /// <summary>Backend data (rasterised atlases).</summary>
     internal object? DeviceHandle { get; set; }

@@ -7,13 +7,17 @@ namespace Lumora.Engine;
 /// </summary>
 public sealed class Texture
 {
-    private Texture(string name, int width, int height, string? filePath, byte[]? pixels)
+    private byte[]? pixels;
+    private Func<byte[]>? pixelSource;
+
+    private Texture(string name, int width, int height, string? filePath, byte[]? pixels, Func<byte[]>? pixelSource = null)
     {
         Name = name;
         Width = width;
         Height = height;
         FilePath = filePath;
-        Pixels = pixels;
+        this.pixels = pixels;
+        this.pixelSource = pixelSource;
     }
 
     public string Name { get; }
@@ -30,7 +34,18 @@ public sealed class Texture
     internal string? FilePath { get; }
 
     /// <summary>RGBA bytes, row by row from the top, for a texture built in memory.</summary>
-    internal byte[]? Pixels { get; }
+    internal byte[]? Pixels
+    {
+        get
+        {
+            if (pixels == null && pixelSource != null)
+            {
+                pixels = pixelSource();
+                pixelSource = null;
+            }
+            return pixels;
+        }
+    }
 
     /// <summary>The backend's handle once uploaded.</summary>
     internal object? DeviceHandle { get; set; }
@@ -59,6 +74,13 @@ public sealed class Texture
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a size");
         if (rgba.Length != width * height * 4) throw new ArgumentException($"expected {width * height * 4} bytes, got {rgba.Length}", nameof(rgba));
         return new Texture(name, width, height, null, rgba);
+    }
+
+    /// <summary>A texture whose RGBA bytes are made only when a backend first draws it (texts: never in headless runs).</summary>
+    internal static Texture FromPixelSource(int width, int height, Func<byte[]> source, string name)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a size");
+        return new Texture(name, width, height, null, null, source);
     }
 
     /// <summary>A texture from colours (rows from the top).</summary>

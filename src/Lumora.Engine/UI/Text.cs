@@ -4,17 +4,16 @@ using System.Numerics;
 namespace Lumora.Engine;
 
 /// <summary>
-/// Text laid out inside the widget rectangle. Lines break at '\n' and, with WordWrap, at spaces to fit the
-/// width. Texts do not take touches unless RaycastTarget is set, so labels never block the board.
+/// Text laid out inside the widget rectangle. Lines break at '\n' and, with WordWrap, where the language
+/// allows to fit the width. Letters are shaped by script (Arabic joined, right to left) and drawn from a
+/// picture made at the exact pixel size, kept until the text, size, width or font change.
+/// Texts do not take touches unless RaycastTarget is set, so labels never block the board.
 /// </summary>
 public class Text : Graphic
 {
-    private readonly List<string> lines = [];
-    private readonly List<float> widths = [];
-    private string layoutFor = "";
+    private TextLayout? layout;
+    private float layoutScale = -1f;
     private float layoutWidth = -1f;
-    private float layoutSize = -1f;
-    private Font? layoutFont;
 
     public Text() => RaycastTarget = false;
 
@@ -22,7 +21,7 @@ public class Text : Graphic
 
     public Font? Font { get; set; }
 
-    /// <summary>Line height in canvas units (reference pixels).</summary>
+    /// <summary>Font size in canvas units (reference pixels).</summary>
     public float FontSize { get; set; } = 48f;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
@@ -31,13 +30,67 @@ public class Text : Graphic
 
     public bool WordWrap { get; set; }
 
-    /// <summary>Line advance as a multiple of the font size.</summary>
+    /// <summary>Line advance: 1.15 is the font's own spacing; larger values spread the lines.</summary>
     public float LineSpacing { get; set; } = 1.15f;
 
     protected internal override void OnCloned()
     {
-        layoutFor = "";
-        layoutWidth = -1f;
+        layout = null;
+        layoutScale = -1f;
+    }
+
+    protected override void OnDestroy()
+    {
+        layout?.Dispose();
+        base.OnDestroy();
+    }
+
+    /// <summary>
+    /// The text laid out for a canvas scale (screen pixels per canvas unit), in pixels; kept until the text,
+    /// font, size, width or alignment change.
+    /// </summary>
+    public TextLayout LayoutAt(float scale)
+    {
+        var font = Font ?? Font.Default;
+        var px = FontSize * scale;
+        var width = WordWrap ? RectTransform.Rect.Width * scale : -1f;
+        if (layout != null && layout.Text == Value && layout.Font == font && layoutScale == scale && layoutWidth == width
+            && layoutAlignment == Alignment && layoutSpacing == LineSpacing)
+        {
+            return layout;
+        }
+        layout?.Dispose();
+        layout = new TextLayout(font, Value, px, WordWrap ? MathF.Max(1f, width) : null, Alignment, LineSpacing / 1.15f);
+        layoutScale = scale;
+        layoutWidth = width;
+        layoutAlignment = Alignment;
+        layoutSpacing = LineSpacing;
+        return layout;
+    }
+
+    private TextAlignment layoutAlignment;
+    private float layoutSpacing;
+
+    /// <summary>The block's top-left corner in the widget's local canvas units, for a laid-out text.</summary>
+    public Vector2 BlockTopLeft(TextLayout laid, float scale)
+    {
+        var r = RectTransform.Rect;
+        var w = laid.BoxWidth / scale;
+        var h = laid.Height / scale;
+        var align = Alignment == TextAlignment.Left && laid.IsRightToLeft ? TextAlignment.Right : Alignment;
+        var x = WordWrap ? r.X : align switch
+        {
+            TextAlignment.Left => r.X,
+            TextAlignment.Right => r.XMax - w,
+            _ => r.X + (r.Width - w) / 2,
+        };
+        var top = VerticalAlignment switch
+        {
+            VerticalAlignment.Top => r.YMax,
+            VerticalAlignment.Bottom => r.Y + h,
+            _ => r.Y + r.Height / 2 + h / 2,
+        };
+        return new Vector2(x, top);
     }
 
     internal override void DrawWidget(WidgetDrawContext context, float alpha)
@@ -47,67 +100,24 @@ public class Text : Graphic
         if (color.A <= 0f) return;
         var rt = RectTransform;
         var scale = context.Canvas.ScaleFactor * MathF.Abs(rt.LossyScale.Y);
-        var px = FontSize * scale;
-        if (px < 1f) return;
-        var font = Font ?? Font.Default;
-        var device = context.Device;
-        var r = rt.Rect;
-        Layout(device, font, px, r.Width * scale);
-        var lineHeight = px * LineSpacing;
-        var blockHeight = lineHeight * (lines.Count - 1) + px;
-        var top = VerticalAlignment switch
+        if (FontSize * scale < 1f) return;
+        var laid = LayoutAt(scale);
+        if (laid.LineCount == 0) return;
+        var tex = laid.Texture;
+        var pad = laid.Padding / scale;
+        var topLeft = BlockTopLeft(laid, scale) + new Vector2(-pad, pad);
+        var size = new Vector2(tex.Width / scale, tex.Height / scale);
+        var q = new Quad { T0 = new(0, 0), T1 = new(0, 1), T2 = new(1, 1), T3 = new(1, 0) };
+        context.ProjectRect(rt, new RectF(topLeft.X, topLeft.Y - size.Y, size.X, size.Y), ref q);
+        if (MathF.Abs(q.P0.X - q.P1.X) < 0.01f && MathF.Abs(q.P0.Y - q.P3.Y) < 0.01f && q.P1.Y > q.P0.Y && q.P3.X > q.P0.X)
         {
-            VerticalAlignment.Top => r.YMax,
-            VerticalAlignment.Bottom => r.Y + blockHeight / scale,
-            _ => r.Y + r.Height / 2 + blockHeight / scale / 2,
-        };
-        var m = rt.LocalToWorld2D;
-        var angle = -rt.Angle;
-        for (var i = 0; i < lines.Count; i++)
-        {
-            var w = widths[i] / scale;
-            var x = Alignment switch
-            {
-                TextAlignment.Left => r.X,
-                TextAlignment.Right => r.XMax - w,
-                _ => r.X + (r.Width - w) / 2,
-            };
-            var y = top - i * lineHeight / scale;
-            var screen = context.Canvas.CanvasToScreen(Vector2.Transform(new Vector2(x, y), m));
-            device.DrawText(font, lines[i], screen, px, color, angle, MaskState.None);
+            // Unturned: one texel to one pixel on whole pixels, so letters stay sharp.
+            var p = new Vector2(MathF.Round(q.P0.X), MathF.Round(q.P0.Y));
+            q.P0 = p;
+            q.P1 = p + new Vector2(0, tex.Height);
+            q.P2 = p + new Vector2(tex.Width, tex.Height);
+            q.P3 = p + new Vector2(tex.Width, 0);
         }
-    }
-
-    /// <summary>Break the text into lines; kept until the text, size or width change.</summary>
-    private void Layout(IRenderDevice device, Font font, float px, float widthPx)
-    {
-        if (layoutFor == Value && layoutSize == px && layoutWidth == widthPx && layoutFont == font) return;
-        layoutFor = Value;
-        layoutSize = px;
-        layoutWidth = widthPx;
-        layoutFont = font;
-        lines.Clear();
-        widths.Clear();
-        foreach (var paragraph in Value.Split('\n'))
-        {
-            if (!WordWrap)
-            {
-                lines.Add(paragraph);
-                continue;
-            }
-            var current = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var trial = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && device.MeasureText(font, trial, px).X > widthPx)
-                {
-                    lines.Add(current);
-                    current = word;
-                }
-                else current = trial;
-            }
-            lines.Add(current);
-        }
-        foreach (var line in lines) widths.Add(device.MeasureText(font, line, px).X);
+        context.Device.DrawQuad(tex, q, color, BlendMode.Alpha, MaskState.None);
     }
 }

@@ -1,0 +1,153 @@
+// A block of text shaped and broken into lines at one pixel size: letters joined and ordered as their script
+// wants (Arabic right to left with its numbers and Latin words in reading order), lines broken where the
+// language allows (CJK between characters), and a picture of it made once, when it is first drawn.
+using System.Numerics;
+using System.Text;
+using SkiaSharp;
+using Rtk = Topten.RichTextKit;
+
+namespace Lumora.Engine;
+
+/// <summary>
+/// Text laid out in pixels. Width and height are known at once (measuring needs no window); the picture is
+/// rasterised at the exact pixel size the first time a backend draws <see cref="Texture"/>, so text is crisp
+/// at every window size and costs nothing more while it does not change.
+/// </summary>
+public sealed class TextLayout : IDisposable
+{
+    private readonly Rtk.TextBlock block;
+    private Texture? texture;
+
+    /// <param name="maxWidth">Width in pixels to wrap at; null keeps each line whole.</param>
+    /// <param name="lineSpacing">Line advance as a multiple of the font's own.</param>
+    public TextLayout(Font font, string text, float pixelSize, float? maxWidth = null,
+        TextAlignment alignment = TextAlignment.Left, float lineSpacing = 1f)
+    {
+        Font = font;
+        Text = text;
+        PixelSize = pixelSize;
+        block = new Rtk.TextBlock
+        {
+            FontMapper = TextTypefaces.Mapper,
+            MaxWidth = maxWidth,
+            BaseDirection = Rtk.TextDirection.Auto,
+            Alignment = alignment switch
+            {
+                TextAlignment.Center => Rtk.TextAlignment.Center,
+                TextAlignment.Right => Rtk.TextAlignment.Right,
+                _ => Rtk.TextAlignment.Auto,
+            },
+        };
+        var style = new Rtk.Style
+        {
+            FontFamily = TextTypefaces.FamilyOf(font),
+            FontSize = pixelSize,
+            LineHeight = lineSpacing,
+            TextColor = SKColors.White,
+        };
+        if (text.Length > 0) block.AddText(text, style);
+        Padding = (int)MathF.Ceiling(pixelSize * 0.3f) + 1;
+    }
+
+    public Font Font { get; }
+
+    public string Text { get; }
+
+    public float PixelSize { get; }
+
+    /// <summary>Width of the widest line in pixels.</summary>
+    public float Width => Text.Length == 0 ? 0f : block.MeasuredWidth;
+
+    /// <summary>Height of all lines in pixels.</summary>
+    public float Height => Text.Length == 0 ? 0f : block.MeasuredHeight;
+
+    public int LineCount => Text.Length == 0 ? 0 : block.LineCount;
+
+    /// <summary>Height of the first line in pixels.</summary>
+    public float FirstLineHeight => Text.Length == 0 ? PixelSize : block.Lines[0].Height;
+
+    /// <summary>Transparent margin around the text in the picture, for overhanging letters (italics, accents).</summary>
+    public int Padding { get; }
+
+    /// <summary>The x of the pixel column the block starts at; wrapped blocks span their maximum width.</summary>
+    public float BoxWidth => block.MaxWidth ?? Width;
+
+    /// <summary>True when the first letter with a direction reads right to left (Arabic, Hebrew).</summary>
+    public bool IsRightToLeft
+    {
+        get
+        {
+            foreach (var rune in Text.EnumerateRunes())
+            {
+                var v = rune.Value;
+                if (v is >= 0x0590 and <= 0x08FF or >= 0xFB1D and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF) return true;
+                if (Rune.IsLetter(rune)) return false;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Characters drawn without a glyph (spaces and controls aside): the typeface the shaper chose for each
+    /// run is asked, so a font chain that was not followed shows up here as well as one that lacks a glyph.
+    /// </summary>
+    public IReadOnlyList<int> MissingCharacters()
+    {
+        var missing = new List<int>();
+        if (Text.Length == 0) return missing;
+        foreach (var run in block.FontRuns)
+        {
+            if (run.RunKind != Rtk.FontRunKind.Normal) continue;
+            foreach (var cp in run.CodePoints)
+            {
+                if (!Rune.TryCreate(cp, out var rune) || Rune.IsWhiteSpace(rune) || Rune.IsControl(rune)
+                    || Rune.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.Format) continue;
+                if (!(run.Typeface?.ContainsGlyph(cp) ?? false) && !missing.Contains(cp)) missing.Add(cp);
+            }
+        }
+        return missing;
+    }
+
+    /// <summary>
+    /// Cursor position of the character at a UTF-16 index, in pixels from the block's top-left: x on the
+    /// caret line, y at the top of its line. Null for an empty text.
+    /// </summary>
+    public Vector2? CaretPosition(int index)
+    {
+        if (Text.Length == 0) return null;
+        var codePoint = Text.AsSpan(0, Math.Clamp(index, 0, Text.Length)).ToString().EnumerateRunes().Count();
+        // Inside a ligature or cluster there is no caret stop: take the stop before it.
+        var stops = block.CaretIndicies;
+        var stop = 0;
+        foreach (var i in stops)
+            if (i <= codePoint) stop = i;
+        var caret = block.GetCaretInfo(new Rtk.CaretPosition(stop));
+        if (caret.IsNone) return null;
+        return new Vector2(caret.CaretXCoord, caret.CaretRectangle.Top);
+    }
+
+    /// <summary>
+    /// The text as a white picture with <see cref="Padding"/> on every side; tint it when drawing. Its pixels
+    /// are made when a backend first draws it.
+    /// </summary>
+    public Texture Texture => texture ??= Texture.FromPixelSource(
+        Math.Max(1, (int)MathF.Ceiling(BoxWidth) + 2 * Padding),
+        Math.Max(1, (int)MathF.Ceiling(Height) + 2 * Padding),
+        Rasterise, "text:" + (Text.Length > 24 ? Text[..24] : Text));
+
+    private byte[] Rasterise()
+    {
+        var t = texture!;
+        var info = new SKImageInfo(t.Width, t.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            block.Paint(canvas, new SKPoint(Padding, Padding), new Rtk.TextPaintOptions { Edging = SKFontEdging.Antialias });
+        }
+        return bitmap.Bytes;
+    }
+
+    /// <summary>Free the picture's GPU copy (the layout stays usable).</summary>
+    public void Dispose() => texture?.Release();
+}
