@@ -17,6 +17,8 @@ public static partial class MainSceneBuilder
     /// <summary>Builds the main scene in the running host's active scene; the player data service must already be loaded.</summary>
     public static BoardManager Build()
     {
+        if (FontController.instance == null || FontController.instance.IsDestroyed)
+            new GameObject("FontController").AddComponent<FontController>();
         var camera = Camera.Main ?? MakeCamera();
         var background = MakeBackground();
         var board = MakeBoard(background);

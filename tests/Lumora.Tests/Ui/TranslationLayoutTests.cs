@@ -1,0 +1,108 @@
+using Lumora.Engine;
+
+namespace Lumora.Tests.Ui;
+
+/// <summary>
+/// Every shipped translation laid out in the font and box of the widget that shows it: each character has
+/// a glyph in that font or its fallbacks, and the text fits the box in the lines the widget has.
+/// </summary>
+public sealed class TranslationLayoutTests
+{
+    private static readonly string[] languages = ["en", "zh", "ru", "pt_PT", "nl", "ko", "ja", "it", "fr", "fi", "es", "de", "da", "ar", "tr"];
+
+    /// <summary>Widget boxes by category and id prefix (first match wins): font, size and width in canvas units, lines.</summary>
+    private static readonly (string Category, string Prefix, FontType Font, float Size, float Width, int Lines)[] boxes =
+    [
+        ("STORY", "story_", FontType.MainFont, 44, 920, 14),
+        ("GENERAL", "tutorial_", FontType.MainFont, 52, 980, 3),
+        ("GENERAL", "warning_message_1", FontType.ShopFont, 60, 980, 1),
+        ("GENERAL", "hint1", FontType.MainFont, 30, 140, 1),
+        ("GENERAL", "move", FontType.ShopFont, 56, 360, 1),
+        ("GENERAL", "tool_", FontType.ShopFont, 52, 900, 2),
+        ("GENERAL", "background_", FontType.ShopFont, 48, 600, 1),
+        ("GENERAL", "prize_", FontType.ShopFont, 52, 800, 2),
+        ("GENERAL", "", FontType.ShopFont, 48, 900, 2),
+        ("UI", "menu_", FontType.MainFont, 44, 460, 1),
+        ("UI", "tip_", FontType.MainFonti, 40, 900, 4),
+        ("UI", "", FontType.MainFont, 44, 800, 2),
+        ("GDPR", "gdpr_question", FontType.MainFont, 44, 900, 8),
+        ("GDPR", "", FontType.MainFont, 44, 800, 2),
+        ("Gameplay", "galaxy_", FontType.ShopFont, 40, 380, 2),
+        ("Gameplay", "black_hole", FontType.ShopFont, 40, 380, 2),
+        ("Gameplay", "", FontType.MainFont, 48, 900, 2),
+    ];
+
+    // The real window's canvas scale at its default size (540 px wide for a 1080-unit canvas).
+    private const float Scale = 0.5f;
+
+    [Fact]
+    public void EveryTranslationHasItsGlyphsAndFitsItsWidget()
+    {
+        var resources = Platform.Resources;
+        var problems = new List<string>();
+        foreach (var lang in languages)
+        {
+            var fonts = Enum.GetValues<FontType>().ToDictionary(t => t, t => FontController.Load(resources, t, lang));
+            foreach (var category in Enum.GetNames<LocalizationManager.TranslationCategory>())
+            {
+                var text = resources.LoadText($"Localization/{category}/{lang}");
+                if (text == null) continue;
+                foreach (var (id, value) in LocalizationManager.Parse(text))
+                {
+                    var box = boxes.First(b => b.Category == category && id.StartsWith(b.Prefix, StringComparison.Ordinal));
+                    var width = box.Width * Scale;
+                    using var laid = new TextLayout(fonts[box.Font], value, box.Size * Scale, box.Lines > 1 ? width : null, TextAlignment.Center);
+                    var where = $"{category}/{lang} {id}";
+                    var missing = laid.MissingCharacters();
+                    if (missing.Count > 0) problems.Add($"{where}: no glyph for {string.Join(" ", missing.Select(c => $"U+{c:X4}"))}");
+                    if (laid.LineCount > box.Lines) problems.Add($"{where}: {laid.LineCount} lines, the widget has {box.Lines}");
+                    if (laid.Width > width + 0.5f) problems.Add($"{where}: {laid.Width:0} px wide, the widget has {width:0}");
+                }
+            }
+        }
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void ArabicIsJoinedRightToLeftWithNumbersAndLatinInOrder()
+    {
+        var font = FontController.Load(Platform.Resources, FontType.MainFont, "ar");
+        using var arabic = new TextLayout(font, "بقيت 5 حركات فقط! Lumora", 40);
+        Assert.True(arabic.IsRightToLeft);
+        Assert.Empty(arabic.MissingCharacters());
+        // Right to left: the first letter stands right of the last one, the digit between them.
+        var first = arabic.CaretPosition(0)!.Value.X;
+        var digit = arabic.CaretPosition(5)!.Value.X;
+        var latin = arabic.CaretPosition(arabic.Text.IndexOf('L') + 1)!.Value.X;
+        var latinEnd = arabic.CaretPosition(arabic.Text.Length - 1)!.Value.X;
+        Assert.True(first > digit, $"first letter at {first}, digit at {digit}");
+        Assert.True(latin < latinEnd, $"a Latin word inside Arabic reads left to right ({latin} .. {latinEnd})");
+        // Joined letters are narrower than the same letters standing alone.
+        using var joined = new TextLayout(font, "حركات", 40);
+        using var apart = new TextLayout(font, "ح ر ك ا ت", 40);
+        using var spaces = new TextLayout(font, "    ", 40);
+        Assert.True(joined.Width < apart.Width - spaces.Width * 0.9f);
+    }
+
+    [Theory]
+    [InlineData("ja", "ヒント")]
+    [InlineData("zh", "银河系")]
+    [InlineData("ko", "힌트")]
+    public void CjkWrapsBetweenCharactersWithoutSpaces(string lang, string word)
+    {
+        var font = FontController.Load(Platform.Resources, FontType.MainFont, lang);
+        var text = string.Concat(Enumerable.Repeat(word, 12));
+        using var laid = new TextLayout(font, text, 30, 200);
+        Assert.Empty(laid.MissingCharacters());
+        Assert.True(laid.LineCount > 1);
+        Assert.True(laid.Width <= 200.5f);
+    }
+
+    [Fact]
+    public void ACharacterNoFontHasIsReported()
+    {
+        var font = FontController.Load(Platform.Resources, FontType.NumberFont, "en");
+        using var laid = new TextLayout(font, "x5 \U0001F9EA", 30);
+        Assert.Equal([0x1F9EA], laid.MissingCharacters());
+    }
+}
