@@ -1,0 +1,97 @@
+using Lumora.Engine;
+
+namespace Lumora.Tests.Ui;
+
+public sealed class TextComponentTests
+{
+    [Theory]
+    [InlineData("one two  three", TextCaseType.FirstCharUp, "One Two  Three")]
+    [InlineData("élan vital", TextCaseType.FirstCharUp, "élan Vital")]
+    [InlineData(" leading blank", TextCaseType.FirstCharUp, " Leading Blank")]
+    [InlineData("ışık saçan", TextCaseType.FirstCharUp, "ışık Saçan")]
+    [InlineData("Tap To", TextCaseType.Unchange, "Tap To")]
+    [InlineData("tap", TextCaseType.Uppercase, "TAP")]
+    [InlineData("TAP", TextCaseType.Lowercase, "tap")]
+    [InlineData("", TextCaseType.FirstCharUp, "")]
+    public void CaseTypesChangeTheLocalisedText(string text, TextCaseType caseType, string expected)
+    {
+        Assert.Equal(expected, DynamicText.ChangeCase(text, caseType));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1920, 1080, 12)]
+    [InlineData(1f, 1920, 1080, 25)]
+    [InlineData(2f, 960, 540, 51)]
+    [InlineData(1f, 1280, 720, 25)]
+    public void TheFontSizeScalesWithTheScreen(float scaler, int height, int width, int expected)
+    {
+        Assert.Equal(expected, DefineTextFont.FontSize(scaler, height, width));
+    }
+
+    [Fact]
+    public void DynamicTextLocalisesItsWidgetAndAScalerOfPointFourKeepsTheSize()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lumora-dyn-" + Guid.NewGuid().ToString("N"));
+        using var host = EngineHost.CreateHeadless(dir);
+        try
+        {
+            var canvas = GameObject.CreateWidget("Canvas");
+            canvas.AddComponent<Canvas>();
+            var label = GameObject.CreateWidget("Label", canvas.Transform);
+            var text = label.AddComponent<Text>();
+            text.Value = "only 5 moves left!";
+            text.FontSize = 40f;
+            var dynamic = label.AddComponent<DynamicText>();
+            dynamic.category = LocalizationManager.TranslationCategory.GENERAL;
+            dynamic.textIdDefault = "no_such_id";
+            dynamic.caseType = TextCaseType.FirstCharUp;
+            dynamic.underline = true;
+            var define = label.AddComponent<DefineTextFont>();
+            define.fontsizeScaler = 0.4f;
+            host.RunFrames(2);
+            Assert.Equal("only 5 moves left!", dynamic.textContent);
+            Assert.Equal("Only 5 Moves Left!", text.Value);
+            Assert.Equal(40f, text.FontSize);
+            Assert.Equal(text.Value.Length - 1, dynamic.underlineEnd);
+            var underline = (RectTransform)label.Transform.Find("Underline")!;
+            Assert.True(underline.SizeDelta.X > 0f);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void LanguageManagerAnswersXPathAndFallsBackToThePath()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "lumora-lang-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Languages"));
+        File.WriteAllText(Path.Combine(root, "Languages", "English.xml"),
+            "<texts><menu><play>Play</play><help>Line one\\nline two</help></menu></texts>");
+        File.WriteAllText(Path.Combine(root, "Languages", "Turkish.xml"), "<texts><menu><play>Oyna</menu></texts>");
+        try
+        {
+            using var log = new LogCapture();
+            var store = new ResourceStore(root);
+            var english = new LanguageManager(store, DeviceLocale.Parse("en_GB")!);
+            Assert.Equal("Play", english.Get("menu/play"));
+            Assert.Equal("Line one\nline two", english.Get("menu/help"));
+            Assert.Equal("menu/none", english.Get("menu/none"));
+            Assert.Equal("menu[", english.Get("menu["));
+            Assert.Equal(1, log.Count("is not XPath"));
+            Assert.Equal("Turkish.xml", english.GetLanguageFile("Turkish"));
+            Assert.Equal("", english.GetLanguageFile("German"));
+            var turkish = new LanguageManager(store, DeviceLocale.Parse("tr_TR.UTF-8")!);
+            Assert.Null(turkish.root);
+            Assert.Equal("menu/play", turkish.Get("menu/play"));
+            Assert.Equal(1, log.Count("Languages/Turkish: not readable XML"));
+            english.LoadLanguage("Klingon");
+            Assert.Equal("menu/play", english.Get("menu/play"));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+}
