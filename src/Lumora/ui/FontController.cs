@@ -65,7 +65,12 @@ public sealed class FontController : Component
         controller.shopFontFlat = Load(resources, FontType.ShopFont, language);
         controller.shopFontItalic = Load(resources, FontType.ShopFonti, language);
         controller.numberFont = Load(resources, FontType.NumberFont, language);
+        // Screens that ask for the plain bold face get the same scripts.
+        if (resources.LoadFont(BoldFontName) is { } bold) bold.Fallbacks = Fallbacks(resources, bold, FontType.ShopFont, language);
     }
+
+    /// <summary>The bold face some captions use beside the five types.</summary>
+    public const string BoldFontName = "Fonts/DejaVuSans-Bold";
 
     /// <summary>
     /// A font type with its fallbacks: the body font for letters a display font lacks, Arabic (bold beside the
@@ -75,6 +80,12 @@ public sealed class FontController : Component
     public static Font Load(ResourceStore resources, FontType type, string language)
     {
         var font = resources.LoadFont(FontFiles[type]) ?? Font.Default;
+        font.Fallbacks = Fallbacks(resources, font, type, language);
+        return font;
+    }
+
+    private static List<Font> Fallbacks(ResourceStore resources, Font font, FontType type, string language)
+    {
         var heavy = type is FontType.ShopFont or FontType.ShopFonti or FontType.NumberFont;
         string[] cjk = language switch
         {
@@ -87,8 +98,6 @@ public sealed class FontController : Component
         names.Add(heavy ? "Fonts/NotoSansArabic-Bold" : "Fonts/NotoSansArabic-Regular");
         names.AddRange(cjk.Select(c => $"Fonts/NotoSansCJK{c}-Regular"));
         names.Add(ResourceStore.DefaultFontName);
-        var fallbacks = names.Select(resources.LoadFont).OfType<Font>().Where(f => f != font).ToList();
-        font.Fallbacks = fallbacks;
-        return font;
+        return [.. names.Select(resources.LoadFont).OfType<Font>().Where(f => f != font)];
     }
 }
