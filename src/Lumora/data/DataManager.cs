@@ -78,6 +78,7 @@ public sealed partial class DataManager : Component
     {
         if (gamesServiceManager == null) return;
         if (Pgameinfo.logged) gamesServiceManager.SignIn();
+        else if (gamesServiceManager.signInAtStart) gamesServiceManager.EnsureSignedIn();
         else if (isitfirst) gamesServiceManager.LoadData();
     }
 

@@ -23,4 +23,11 @@ public static class PlatformServicesBuilder
             new LocalAnalyticsClient(events, PlatformServices.RemoteSettingsPath, PlatformServices.ActiveSettingsPath);
         services.AddComponent<SocialEventsManager>().appEventsClient = new LocalAppEventsClient(events);
     }
+
+    /// <summary>The games service of this machine: the cloud folder, with the leaderboard screen as its leaderboard UI.</summary>
+    public static IGamesServiceClient GamesClient() =>
+        new CloudFolderGamesClient(PlatformServices.CloudDirectory, PlatformServices.PlayerName)
+        {
+            showLeaderboard = (_, top, player) => LeaderboardScreenBuilder.Open(top, player),
+        };
 }

@@ -1,15 +1,27 @@
-// Sign-in, the cloud copy of the save record and the leaderboard; on this machine only the signed-out paths.
+// Sign-in, the cloud copy of the save record and the leaderboard, on the games-service client.
+using System.Text;
+using System.Text.Json;
 using Lumora.Engine;
 
 namespace Lumora;
 
 /// <summary>
-/// The games-services manager. There is no games service here, so the player is never signed in:
-/// loading and saving keep to the device copy, which is merged with itself (and so written through).
-/// Sign-in and the cloud copy come with the platform-services work.
+/// The games-services manager. While the player is signed in, the save record lives as the saved game
+/// "LumoraBeta" as well as on the device: it is read and merged once after sign-in and written after
+/// every solved level, and the score is posted to the one leaderboard. Signed out, every load and save
+/// keeps to the device copy, which is merged with itself (and so written through).
 /// </summary>
 public sealed class GamesServiceManager : Component
 {
+    /// <summary>The saved game's name.</summary>
+    public const string SavedGameName = "LumoraBeta";
+
+    /// <summary>Payloads this short are read as a new empty record.</summary>
+    public const int ShortestPayload = 5;
+
+    /// <summary>Cloud levels beyond this are not a record a player made: the copy counts as damaged.</summary>
+    public const int MostLevels = 10_000_000;
+
     /// <summary>The one instance; set at creation.</summary>
     public static GamesServiceManager? Instance;
 
@@ -19,35 +31,121 @@ public sealed class GamesServiceManager : Component
     /// <summary>Whether the saved game being opened is to be written (true) or read (false).</summary>
     public bool isSaving;
 
+    /// <summary>The games service's id of the leaderboard.</summary>
+    public string leaderboardId = "";
+
+    /// <summary>Sign in at start even when the record says signed out (--sign-in).</summary>
+    public bool signInAtStart;
+
+    /// <summary>The in-game sign-in and leaderboard buttons; the UI manager's builder sets them before <see cref="setButtons"/>.</summary>
+    public Button? signInButton, leaderboardButton;
+
+    /// <summary>Tells the screens whether the player is now signed in (the signed-in or signed-out icon).</summary>
+    public event Action<bool>? SignInShown;
+
     /// <summary>The player data service whose record this manager keeps; set by the service that adds it.</summary>
     internal DataManager? dataManager;
 
+    /// <summary>The games-service client; without one the player stays signed out.</summary>
+    internal IGamesServiceClient? client;
+
     public GamesServiceManager() { }
 
-    internal GamesServiceManager(DataManager dataManager) => this.dataManager = dataManager;
+    internal GamesServiceManager(DataManager dataManager, IGamesServiceClient? client = null)
+    {
+        this.dataManager = dataManager;
+        this.client = client;
+        client?.Initialize(enableSavedGames: true);
+    }
 
-    protected override void Awake() => Instance = this;
+    /// <summary>Creation: become the instance and start the client with saved games on.</summary>
+    protected override void Awake()
+    {
+        Instance = this;
+        if (client != null) return;
+        client = PlatformServicesBuilder.GamesClient();
+        leaderboardId = GameSettings.Load().leaderboardId;
+        signInAtStart = PlatformServices.Launch.SignIn;
+        client.Initialize(enableSavedGames: true);
+    }
 
-    /// <summary>Never signed in: there is no games service on this machine.</summary>
-    public bool IsItAuthenticated() => false;
+    public bool IsItAuthenticated() => client?.IsAuthenticated == true;
 
-    /// <summary>Without a games service the sign-in cannot start; the device copy is loaded as after a failed one.</summary>
+    /// <summary>Signed in: sign out. Otherwise authenticate; either outcome is recorded and then the data loaded.</summary>
     public void SignIn()
     {
-        Log.Info("no games service in this build: playing signed out");
-        LoadData();
+        if (IsItAuthenticated())
+        {
+            SignOut();
+            return;
+        }
+        if (client == null)
+        {
+            Signed(false);
+            LoadData();
+            return;
+        }
+        client.Authenticate(success =>
+        {
+            Signed(success);
+            LoadData();
+        });
+    }
+
+    /// <summary>Signs in unless signed in already; never signs out.</summary>
+    public void EnsureSignedIn()
+    {
+        if (!IsItAuthenticated()) SignIn();
+    }
+
+    public void SignOut()
+    {
+        client?.SignOut();
+        Signed(false);
+    }
+
+    void Signed(bool success)
+    {
+        dataManager?.Logged(success);
+        SignInShown?.Invoke(success);
     }
 
     /// <summary>Reads and merges the cloud copy; signed out, the device copy.</summary>
     public void LoadData()
     {
-        if (!IsItAuthenticated()) LoadLocal();
+        if (!IsItAuthenticated())
+        {
+            LoadLocal();
+            return;
+        }
+        isSaving = false;
+        OpenSavedGame();
     }
 
     /// <summary>Writes the record to the cloud; signed out or before the first cloud read, to the device.</summary>
     public void SaveData()
     {
-        if (!isCloudDataLoaded || !IsItAuthenticated()) SaveLocal();
+        if (!isCloudDataLoaded || !IsItAuthenticated())
+        {
+            SaveLocal();
+            return;
+        }
+        isSaving = true;
+        OpenSavedGame();
+    }
+
+    /// <summary>If signed in, the leaderboard screen; otherwise sign-in.</summary>
+    public void ShowLeaderboardsUI()
+    {
+        if (IsItAuthenticated()) client!.ShowLeaderboardUI(leaderboardId);
+        else SignIn();
+    }
+
+    /// <summary>Called by the UI manager on its first frame: wires the sign-in and leaderboard buttons.</summary>
+    public void setButtons()
+    {
+        signInButton?.OnClick.AddListener(SignIn);
+        leaderboardButton?.OnClick.AddListener(ShowLeaderboardsUI);
     }
 
     /// <summary>Merges the device record's text form into itself, which writes it through.</summary>
@@ -59,13 +157,102 @@ public sealed class GamesServiceManager : Component
     void MergeDeviceCopy()
     {
         if (dataManager == null) return;
+        dataManager.refreshValues(Parse(dataManager.getLocalGameInfoAsString(), "the device record"));
+    }
+
+    void OpenSavedGame()
+    {
+        bool saving = isSaving;
+        Guard("open", () => client!.OpenWithManualConflictResolution(SavedGameName, ResolveConflict, (status, game) =>
+        {
+            if (status == SavedGameRequestStatus.Success && game != null)
+            {
+                if (isSaving) SaveGame(game);
+                else LoadGame(game);
+            }
+            else if (isSaving) SaveLocal();
+            else LoadLocal();
+        }), () => { if (saving) SaveLocal(); else LoadLocal(); });
+    }
+
+    /// <summary>An empty side loses; otherwise the unmerged version wins only with a higher <c>maxlevel</c>.</summary>
+    public static ConflictChoice ResolveConflict(SavedGameVersion baseVersion, SavedGameVersion unmerged)
+    {
+        if (baseVersion.Data.Length == 0) return ConflictChoice.Unmerged;
+        if (unmerged.Data.Length == 0) return ConflictChoice.Base;
+        var b = Parse(Encoding.ASCII.GetString(baseVersion.Data), "the cloud's version");
+        var u = Parse(Encoding.ASCII.GetString(unmerged.Data), "the unmerged version");
+        return u.maxlevel > b.maxlevel ? ConflictChoice.Unmerged : ConflictChoice.Base;
+    }
+
+    void LoadGame(SavedGame game) => client!.ReadBinaryData(game, (status, data) =>
+    {
+        if (status != SavedGameRequestStatus.Success) return;
+        string cloud = data.Length == 0 ? GameInfo.createNewGameInfo().ToJson() : Encoding.ASCII.GetString(data);
+        StringToGameData(cloud, dataManager?.getLocalGameInfoAsString() ?? "");
+    });
+
+    /// <summary>The merge after a cloud read: a device ahead of the cloud writes to it at once, otherwise the cloud is merged in.</summary>
+    public void StringToGameData(string cloud, string local)
+    {
+        var cloudRecord = Parse(cloud, "the cloud saved game");
+        var localRecord = Parse(local, "the device record");
+        if (cloudRecord.maxlevel < localRecord.maxlevel)
+        {
+            dataManager?.refreshValues(localRecord);
+            PostScore(localRecord.score);
+            isCloudDataLoaded = true;
+            SaveData();
+            return;
+        }
+        dataManager?.refreshValues(cloudRecord);
+        isCloudDataLoaded = true;
+    }
+
+    void SaveGame(SavedGame game)
+    {
+        if (dataManager == null) return;
+        string json = dataManager.getLocalGameInfoAsString();
+        dataManager.refreshValues(Parse(json, "the device record"));
+        client!.CommitUpdate(game, Encoding.ASCII.GetBytes(json), _ => PostScore(dataManager.Pgameinfo.score));
+    }
+
+    void PostScore(int score) => Guard("score post", () => client?.ReportScore(score, leaderboardId, _ => { }), () => { });
+
+    /// <summary>
+    /// A record from its text form. Text of <see cref="ShortestPayload"/> characters or fewer, text that does
+    /// not parse, and a record no player could have made (negative numbers, more than
+    /// <see cref="MostLevels"/> levels) are read as a new empty record.
+    /// </summary>
+    public static GameInfo Parse(string? text, string what)
+    {
+        if (text == null || text.Length <= ShortestPayload) return GameInfo.createNewGameInfo();
         try
         {
-            dataManager.refreshValues(GameInfo.FromJson(dataManager.getLocalGameInfoAsString()));
+            var record = GameInfo.FromJson(text);
+            if (record.maxlevel is >= 0 and <= MostLevels && record.lastlevel >= 0 && record.lastlevel <= Math.Max(record.maxlevel, 1)
+                && record.spin >= 0 && record.golds >= 0 && record.score >= 0)
+                return record;
+            Log.Warning($"{what} holds an impossible record (maxlevel {record.maxlevel}, lastlevel {record.lastlevel}, spin {record.spin}, coins {record.golds}); read as a new empty record");
         }
-        catch (System.Text.Json.JsonException e)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            Log.Warning($"the device record's text form does not parse: {e.Message}");
+            Log.Warning($"{what} does not parse ({e.Message}); read as a new empty record");
+        }
+        return GameInfo.createNewGameInfo();
+    }
+
+    // A failing client costs one log line and the device copy; it never stops the game.
+    static void Guard(string what, Action call, Action fallback)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"games service {what} failed: {e.Message}");
+            fallback();
         }
     }
 }

@@ -9,6 +9,9 @@ public static class PlatformServices
     /// <summary>The preference naming the cloud folder when --cloud-dir is not given.</summary>
     public const string CloudDirectoryPreference = "cloudDirectory";
 
+    /// <summary>The preference naming the player on the leaderboard; the computer's user name when absent.</summary>
+    public const string PlayerNamePreference = "playerName";
+
     /// <summary>The launch options of this run; the program sets them before the first scene.</summary>
     public static LaunchOptions Launch { get; set; } = new();
 
@@ -19,6 +22,16 @@ public static class PlatformServices
     public static string RemoteSettingsPath => Launch.RemoteSettings ?? Platform.Data.FullPath(LocalAnalyticsClient.RemoteSettingsFileName);
 
     public static string ActiveSettingsPath => Platform.Data.FullPath(LocalAnalyticsClient.ActiveSettingsFileName);
+
+    /// <summary>The name this player's scores stand under.</summary>
+    public static string PlayerName
+    {
+        get
+        {
+            string name = Platform.Preferences.GetString(PlayerNamePreference).Trim();
+            return name.Length > 0 ? name : Environment.UserName;
+        }
+    }
 
     /// <summary>--cloud-dir DIR, else the "cloudDirectory" preference; null when neither names a folder.</summary>
     public static string? CloudDirectory

@@ -1,0 +1,283 @@
+// The games service of the desktop: the saved game and the leaderboard live in a folder the player may sync.
+using System.Text.Json;
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>
+/// A games service on a cloud folder (given by --cloud-dir or the "cloudDirectory" preference). Signing
+/// in means the folder is reachable. Each saved game is one file holding its version number and data;
+/// a commit takes the folder's lock, and when the folder holds a newer version than the one the game
+/// was opened at, the two are offered to the game's conflict resolution before the choice is written
+/// as the next version. The leaderboard file keeps each player's best score. Every call completes
+/// before it returns, on the caller's thread.
+/// </summary>
+public sealed class CloudFolderGamesClient : IGamesServiceClient
+{
+    public const string SavedGameSuffix = ".savedgame.json";
+    public const string LeaderboardFileName = "leaderboard.json";
+    public const string LockFileName = "lumora-cloud.lock";
+    const int LockAttempts = 100;
+    const long MaxFileBytes = 16L * 1024 * 1024;
+
+    bool authenticated;
+
+    /// <summary>The cloud folder, or null when none is set.</summary>
+    public string? Folder { get; }
+
+    /// <summary>The name this player's scores stand under.</summary>
+    public string PlayerName { get; }
+
+    /// <summary>Writes a file atomically; tests put a full or read-only disk here.</summary>
+    internal Action<string, byte[]> writeFile = (path, bytes) => AtomicFile.WriteAllBytes(path, bytes);
+
+    /// <summary>Shows the top ten; set by the scene builder (the leaderboard screen).</summary>
+    internal Action<string, IReadOnlyList<LeaderboardEntry>, string>? showLeaderboard;
+
+    public CloudFolderGamesClient(string? folder, string playerName)
+    {
+        Folder = folder;
+        PlayerName = playerName;
+    }
+
+    public void Initialize(bool enableSavedGames) { }
+
+    public bool IsAuthenticated => authenticated;
+
+    public void Authenticate(Action<bool> completed)
+    {
+        authenticated = Reachable(out string why);
+        if (authenticated) Log.Info($"signed in to the cloud folder {Folder} as {PlayerName}");
+        else Log.Warning($"sign-in failed: {why}; saves stay on this device");
+        completed(authenticated);
+    }
+
+    public void SignOut()
+    {
+        authenticated = false;
+        Log.Info("signed out of the cloud folder");
+    }
+
+    public void OpenWithManualConflictResolution(string name, ConflictResolution resolve, Action<SavedGameRequestStatus, SavedGame?> completed)
+    {
+        if (!authenticated)
+        {
+            completed(SavedGameRequestStatus.AuthenticationError, null);
+            return;
+        }
+        if (!Reachable(out string why))
+        {
+            Log.Warning($"cloud saved game {name} not opened: {why}");
+            completed(SavedGameRequestStatus.TimeoutError, null);
+            return;
+        }
+        SavedGameVersion current;
+        try
+        {
+            current = WithLock(() => ReadSavedGame(name));
+        }
+        catch (Exception e) when (IsFileTrouble(e))
+        {
+            Log.Warning($"cloud saved game {name} not opened: {e.Message}");
+            completed(SavedGameRequestStatus.InternalError, null);
+            return;
+        }
+        completed(SavedGameRequestStatus.Success, new SavedGame(name, current, resolve));
+    }
+
+    public void ReadBinaryData(SavedGame game, Action<SavedGameRequestStatus, byte[]> completed) =>
+        completed(authenticated ? SavedGameRequestStatus.Success : SavedGameRequestStatus.AuthenticationError, game.Opened.Data);
+
+    public void CommitUpdate(SavedGame game, byte[] data, Action<SavedGameRequestStatus> completed)
+    {
+        if (!authenticated)
+        {
+            completed(SavedGameRequestStatus.AuthenticationError);
+            return;
+        }
+        try
+        {
+            game.Opened = WithLock(() => Commit(game, data));
+        }
+        catch (Exception e) when (IsFileTrouble(e))
+        {
+            Log.Warning($"cloud saved game {game.Name} not committed ({e.Message}); the next save tries again");
+            completed(SavedGameRequestStatus.InternalError);
+            return;
+        }
+        completed(SavedGameRequestStatus.Success);
+    }
+
+    SavedGameVersion Commit(SavedGame game, byte[] data)
+    {
+        var current = ReadSavedGame(game.Name);
+        if (current.Version != game.Opened.Version)
+        {
+            // Someone committed since this game was opened: the game decides which version stands.
+            var unmerged = new SavedGameVersion(game.Opened.Version, data);
+            ConflictChoice choice;
+            try
+            {
+                choice = game.Resolve(current, unmerged);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"conflict resolution of {game.Name} failed ({e.Message}); the cloud's version stands");
+                choice = ConflictChoice.Base;
+            }
+            Log.Info($"cloud saved game {game.Name}: version {current.Version} met a commit from version {game.Opened.Version}; kept the {(choice == ConflictChoice.Base ? "cloud's" : "committed")} data");
+            if (choice == ConflictChoice.Base) return current;
+        }
+        var next = new SavedGameVersion(current.Version + 1, data);
+        writeFile(SavedGamePath(game.Name), JsonSerializer.SerializeToUtf8Bytes(new SavedGameFile { version = next.Version, data = data, committed = DateTime.UtcNow }, FileOptions));
+        return next;
+    }
+
+    public void ReportScore(long score, string leaderboardId, Action<bool> completed)
+    {
+        if (!authenticated || !Reachable(out _))
+        {
+            completed(false);
+            return;
+        }
+        try
+        {
+            WithLock(() =>
+            {
+                var boards = ReadLeaderboards();
+                if (!boards.TryGetValue(leaderboardId, out var board)) boards[leaderboardId] = board = new();
+                if (board.TryGetValue(PlayerName, out long best) && best >= score) return 0;
+                board[PlayerName] = score;
+                writeFile(LeaderboardPath, JsonSerializer.SerializeToUtf8Bytes(boards, FileOptions));
+                return 0;
+            });
+        }
+        catch (Exception e) when (IsFileTrouble(e))
+        {
+            Log.Warning($"score {score} not posted to the cloud folder: {e.Message}");
+            completed(false);
+            return;
+        }
+        completed(true);
+    }
+
+    public void ShowLeaderboardUI(string leaderboardId)
+    {
+        IReadOnlyList<LeaderboardEntry> top = [];
+        try
+        {
+            if (Reachable(out _)) top = TopTen(WithLock(ReadLeaderboards), leaderboardId);
+        }
+        catch (Exception e) when (IsFileTrouble(e))
+        {
+            Log.Warning($"leaderboard not read from the cloud folder: {e.Message}");
+        }
+        showLeaderboard?.Invoke(leaderboardId, top, PlayerName);
+    }
+
+    /// <summary>The ten best scores, highest first, ties by name.</summary>
+    public static IReadOnlyList<LeaderboardEntry> TopTen(Dictionary<string, Dictionary<string, long>> boards, string leaderboardId) =>
+        boards.TryGetValue(leaderboardId, out var board)
+            ? board.OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal).Take(10)
+                .Select((p, i) => new LeaderboardEntry(i + 1, p.Key, p.Value)).ToArray()
+            : [];
+
+    string SavedGamePath(string name) => Path.Combine(Folder!, name + SavedGameSuffix);
+
+    string LeaderboardPath => Path.Combine(Folder!, LeaderboardFileName);
+
+    bool Reachable(out string why)
+    {
+        why = "";
+        if (Folder == null)
+        {
+            why = $"no cloud folder is set (--cloud-dir DIR or the \"{PlatformServices.CloudDirectoryPreference}\" preference)";
+            return false;
+        }
+        try
+        {
+            // A first use makes the folder inside a reachable parent (the synced root); a missing parent is a missing cloud.
+            if (!Directory.Exists(Folder) && Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(Folder)))) Directory.CreateDirectory(Folder);
+            if (Directory.Exists(Folder)) return true;
+            why = $"the cloud folder {Folder} cannot be reached";
+        }
+        catch (Exception e) when (IsFileTrouble(e))
+        {
+            why = $"the cloud folder {Folder} cannot be reached ({e.Message})";
+        }
+        return false;
+    }
+
+    // The folder's lock is an open handle that no one else may share: another game on the same folder waits its turn.
+    T WithLock<T>(Func<T> work)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            FileStream held;
+            try
+            {
+                held = new FileStream(Path.Combine(Folder!, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (attempt < LockAttempts && Directory.Exists(Folder))
+            {
+                Thread.Sleep(20);
+                continue;
+            }
+            using (held) return work();
+        }
+    }
+
+    SavedGameVersion ReadSavedGame(string name)
+    {
+        string path = SavedGamePath(name);
+        var file = ReadJson<SavedGameFile>(path);
+        if (file == null) return new SavedGameVersion(0, []);
+        if (file.version < 0 || file.data == null) return SetAside<SavedGameVersion>(path, "a negative version or no data", null) ?? new(0, []);
+        return new SavedGameVersion(file.version, file.data);
+    }
+
+    Dictionary<string, Dictionary<string, long>> ReadLeaderboards()
+    {
+        var boards = ReadJson<Dictionary<string, Dictionary<string, long>>>(LeaderboardPath) ?? new();
+        foreach (string id in boards.Where(p => p.Value == null).Select(p => p.Key).ToArray()) boards.Remove(id);
+        return boards;
+    }
+
+    // Missing gives null; a file that is not what we wrote is moved aside (never deleted) and reads as missing.
+    T? ReadJson<T>(string path) where T : class
+    {
+        if (!File.Exists(path)) return null;
+        if (new FileInfo(path).Length > MaxFileBytes) return SetAside<T>(path, $"more than {MaxFileBytes} bytes", null);
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), FileOptions);
+        }
+        catch (JsonException e)
+        {
+            return SetAside<T>(path, e.Message, null);
+        }
+    }
+
+    static T? SetAside<T>(string path, string why, T? instead)
+    {
+        string aside;
+        try { aside = DamagedFile.MoveAside(path); }
+        catch (Exception e) when (IsFileTrouble(e)) { aside = path + " (left in place)"; }
+        Log.Warning($"cloud file {path} is damaged ({why}); kept as {aside} and read as never written");
+        return instead;
+    }
+
+    static bool IsFileTrouble(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
+
+    static readonly JsonSerializerOptions FileOptions = new() { IncludeFields = true, WriteIndented = true };
+
+    sealed class SavedGameFile
+    {
+        public long version;
+        public byte[]? data;
+        public DateTime committed;
+    }
+}
+
+/// <summary>One row of a leaderboard: rank from 1, the player's name and best score.</summary>
+public sealed record LeaderboardEntry(int Rank, string Player, long Score);

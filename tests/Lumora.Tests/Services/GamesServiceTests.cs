@@ -1,0 +1,246 @@
+using System.Text;
+using Lumora.Engine;
+
+namespace Lumora.Tests;
+
+/// <summary>Sign-in, the cloud merge rules and the leaderboard, on the cloud-folder client.</summary>
+public sealed class GamesServiceTests : IDisposable
+{
+    readonly CloudDevices cloud = new();
+
+    public void Dispose() => cloud.Dispose();
+
+    static void Solve(DataManager data, int upTo)
+    {
+        for (int level = data.getMaxLevel() + 1; level <= upTo; level++) data.SaveLevel(level);
+    }
+
+    [Fact]
+    public void ANewDeviceTakesTheCloudsProgressAndWritesNothingBack()
+    {
+        cloud.SeedCloud(CloudDevices.Record(40, golds: 300));
+        var device = cloud.Start("new");
+        device.Data.addToGold(500);
+        device.Games.SignIn();
+        Assert.True(device.Games.IsItAuthenticated());
+        Assert.True(device.Games.isCloudDataLoaded);
+        Assert.Equal((40, 41, 500), (device.Data.getMaxLevel(), device.Data.GetLastLevel(), device.Data.getCurrentGold()));
+        Assert.Equal(1, cloud.CloudRecord().Version);
+        device.Data.SaveLevel(41);
+        Assert.Equal((2L, 41), (cloud.CloudRecord().Version, cloud.CloudRecord().Record!.maxlevel));
+    }
+
+    [Fact]
+    public void ADeviceAheadOfTheCloudWritesAtOnceAndPostsItsScore()
+    {
+        cloud.SeedCloud(CloudDevices.Record(30));
+        var device = cloud.Start("ahead");
+        device.Games.SignOut();
+        Solve(device.Data, 50);
+        device.Games.SignIn();
+        Assert.Equal(50, cloud.CloudRecord().Record!.maxlevel);
+        var top = Assert.Single(Leaderboard());
+        Assert.Equal(("ada", 600L), (top.Player, top.Score));
+    }
+
+    [Fact]
+    public void SolvesWhileSignedOutStayOnTheDeviceAndTheFirstReadMergesBeforeAnyWrite()
+    {
+        cloud.SeedCloud(CloudDevices.Record(5));
+        var device = cloud.Start("offline");
+        device.Games.SignOut();
+        Solve(device.Data, 3);
+        Assert.Equal((1L, 5), (cloud.CloudRecord().Version, cloud.CloudRecord().Record!.maxlevel));
+        device.Games.SignIn();
+        Assert.Equal(5, device.Data.getMaxLevel());
+        Assert.Equal(1, cloud.CloudRecord().Version);
+        Solve(device.Data, 6);
+        Assert.Equal((2L, 6), (cloud.CloudRecord().Version, cloud.CloudRecord().Record!.maxlevel));
+    }
+
+    [Fact]
+    public void AnEmptySavedGameIsANewRecordSoTheDevicesProgressIsPushed()
+    {
+        var device = cloud.Start("first");
+        device.Games.SignOut();
+        Solve(device.Data, 3);
+        device.Games.SignIn();
+        Assert.Equal((1L, 3), (cloud.CloudRecord().Version, cloud.CloudRecord().Record!.maxlevel));
+    }
+
+    [Theory]
+    [InlineData(null, 5, ConflictChoice.Unmerged)]
+    [InlineData(5, null, ConflictChoice.Base)]
+    [InlineData(7, 7, ConflictChoice.Base)] // equal highest levels: the base version wins
+    [InlineData(7, 8, ConflictChoice.Unmerged)]
+    [InlineData(9, 8, ConflictChoice.Base)]
+    [InlineData(-1, 3, ConflictChoice.Unmerged)] // -1: a payload that does not parse, read as a new record
+    [InlineData(3, -1, ConflictChoice.Base)]
+    [InlineData(-1, -1, ConflictChoice.Base)]
+    public void ConflictsKeepTheHigherProgressAndTheBaseOnATie(int? baseLevel, int? unmergedLevel, ConflictChoice expected)
+    {
+        static SavedGameVersion Version(int? level) => new(1, level switch
+        {
+            null => [],
+            -1 => Encoding.ASCII.GetBytes("{\"maxlevel\": oops"),
+            int n => Encoding.ASCII.GetBytes(CloudDevices.Record(n).ToJson()),
+        });
+        using var quiet = Log.Quiet();
+        Assert.Equal(expected, GamesServiceManager.ResolveConflict(Version(baseLevel), Version(unmergedLevel)));
+    }
+
+    [Theory]
+    [InlineData(7, 5, 7)]
+    [InlineData(5, 7, 7)]
+    [InlineData(6, 6, 6)]
+    public void TwoDevicesCommittingFromOneVersionKeepTheHigherProgress(int first, int second, int kept)
+    {
+        cloud.SeedCloud(CloudDevices.Record(2));
+        var a = cloud.Start("a");
+        var b = cloud.Start("b", player: "bo");
+        a.Games.SignIn();
+        b.Games.SignIn();
+        // Both have read version 1; each commit opens at the version it finds, so hold B's open game back.
+        SavedGame? held = null;
+        b.Client.OpenWithManualConflictResolution(GamesServiceManager.SavedGameName, GamesServiceManager.ResolveConflict, (_, g) => held = g);
+        Solve(a.Data, first);
+        b.Data.Pgameinfo.SetLastLevel(second);
+        using var log = new LogCapture();
+        b.Client.CommitUpdate(held!, Encoding.ASCII.GetBytes(b.Data.getLocalGameInfoAsString()), _ => { });
+        Assert.Equal(kept, cloud.CloudRecord().Record!.maxlevel);
+        Assert.Equal(1, log.Count("met a commit from version 1"));
+    }
+
+    [Fact]
+    public void WithoutACloudFolderSignInFailsCleanlyAndSavesStayOnTheDevice()
+    {
+        using var log = new LogCapture();
+        var device = cloud.Start("alone", cloud: null);
+        bool? shown = null;
+        device.Games.SignInShown += signedIn => shown = signedIn;
+        device.Games.SignIn();
+        Assert.False(device.Games.IsItAuthenticated());
+        Assert.False(device.Data.isLogged());
+        Assert.False(shown);
+        Assert.Equal(1, log.Count("no cloud folder is set"));
+        Solve(device.Data, 2);
+        Assert.Equal(2, new SaveAndLoad(new DataDirectory(Path.Combine(cloud.root, "alone"))).Load()!.maxlevel);
+        Assert.False(Directory.Exists(cloud.Cloud));
+    }
+
+    [Fact]
+    public void SigningInWhileSignedInSignsOutButTheStartOptionNeverDoes()
+    {
+        var device = cloud.Start("toggle");
+        var shown = new List<bool>();
+        device.Games.SignInShown += shown.Add;
+        device.Games.EnsureSignedIn();
+        device.Games.EnsureSignedIn();
+        Assert.True(device.Data.isLogged());
+        device.Games.SignIn();
+        Assert.False(device.Games.IsItAuthenticated());
+        Assert.False(device.Data.isLogged());
+        Assert.Equal([true, false], shown);
+    }
+
+    public enum Trouble { Vanished, ReadOnly, Full }
+
+    [Theory]
+    [InlineData(Trouble.Vanished)]
+    [InlineData(Trouble.ReadOnly)]
+    [InlineData(Trouble.Full)]
+    public void ACloudFolderFailingMidCommitLeavesTheDeviceSaveAndTheNextCommitTriesAgain(Trouble trouble)
+    {
+        var device = cloud.Start("troubled");
+        device.Games.SignIn();
+        Solve(device.Data, 2);
+        var (version, _) = cloud.CloudRecord();
+        var write = device.Client.writeFile;
+        string aside = cloud.Sync + ".away";
+        switch (trouble)
+        {
+            case Trouble.Vanished: Directory.Move(cloud.Sync, aside); break;
+            case Trouble.ReadOnly: device.Client.writeFile = (_, _) => throw new UnauthorizedAccessException("read-only file system"); break;
+            case Trouble.Full:
+                device.Client.writeFile = (path, bytes) =>
+                {
+                    File.WriteAllBytes(path + ".part", bytes[..(bytes.Length / 2)]);
+                    File.Delete(path + ".part");
+                    throw new IOException("No space left on device");
+                };
+                break;
+        }
+        using (var log = new LogCapture())
+        {
+            device.Data.SaveLevel(3);
+            Assert.Equal(3, new SaveAndLoad(new DataDirectory(Path.Combine(cloud.root, "troubled"))).Load()!.maxlevel);
+            Assert.True(log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.Contains("cloud")), string.Join("\n", log.Lines));
+        }
+        if (trouble == Trouble.Vanished) Directory.Move(aside, cloud.Sync);
+        device.Client.writeFile = write;
+        Assert.Equal((version, 2), (cloud.CloudRecord().Version, cloud.CloudRecord().Record!.maxlevel));
+        device.Data.SaveLevel(4);
+        Assert.Equal((version + 1, 4), (cloud.CloudRecord().Version, cloud.CloudRecord().Record!.maxlevel));
+        Assert.Empty(Directory.GetFiles(cloud.Cloud, "*.tmp~"));
+    }
+
+    IReadOnlyList<LeaderboardEntry> Leaderboard()
+    {
+        IReadOnlyList<LeaderboardEntry> shown = [];
+        var viewer = new CloudFolderGamesClient(cloud.Cloud, "viewer") { showLeaderboard = (_, top, _) => shown = top };
+        viewer.Authenticate(_ => { });
+        viewer.ShowLeaderboardUI(CloudDevices.Board);
+        return shown;
+    }
+
+    [Fact]
+    public void TheLeaderboardKeepsEachPlayersBestAndShowsTheTopTen()
+    {
+        Directory.CreateDirectory(cloud.Cloud);
+        for (int i = 0; i < 12; i++)
+        {
+            var player = new CloudFolderGamesClient(cloud.Cloud, $"player{i:00}");
+            player.Authenticate(_ => { });
+            player.ReportScore(100 + i * 12, CloudDevices.Board, _ => { });
+            player.ReportScore(50, CloudDevices.Board, _ => { }); // lower: the best stays
+        }
+        var top = Leaderboard();
+        Assert.Equal(10, top.Count);
+        Assert.Equal(("player11", 232L, 1), (top[0].Player, top[0].Score, top[0].Rank));
+        Assert.Equal(("player02", 124L, 10), (top[9].Player, top[9].Score, top[9].Rank));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"version\": -3, \"data\": \"\"}")]
+    [InlineData("{\"version\": 4}")]
+    public void ADamagedCloudFileIsKeptAsideAndTheDeviceWins(string file)
+    {
+        Directory.CreateDirectory(cloud.Cloud);
+        File.WriteAllText(Path.Combine(cloud.Cloud, GamesServiceManager.SavedGameName + CloudFolderGamesClient.SavedGameSuffix), file);
+        File.WriteAllText(Path.Combine(cloud.Cloud, CloudFolderGamesClient.LeaderboardFileName), file);
+        var device = cloud.Start("damaged");
+        device.Games.SignOut();
+        Solve(device.Data, 4);
+        using var quiet = Log.Quiet();
+        device.Games.SignIn();
+        Assert.Equal(4, cloud.CloudRecord().Record!.maxlevel);
+        Assert.Equal(48, Assert.Single(Leaderboard()).Score);
+        Assert.Equal(2, Directory.GetFiles(cloud.Cloud, "*.damaged-*").Length);
+    }
+
+    [Fact]
+    public void TheLeaderboardScreenShowsTheRowsAndCloses()
+    {
+        using var engine = new EngineFixture();
+        var screen = LeaderboardScreenBuilder.Open([new(1, "ada", 600), new(2, "bo", 36)], "bo");
+        engine.Host.RunFrames(1);
+        Assert.Equal(["ada", "bo"], screen.rows.Select(r => r.Value));
+        var empty = LeaderboardScreenBuilder.Open([], "bo");
+        screen.closeButton!.Click();
+        empty.closeButton!.Click();
+        engine.Host.RunFrames(1);
+        Assert.True(screen.IsDestroyed && empty.IsDestroyed);
+    }
+}
