@@ -3,7 +3,7 @@ using Lumora.Engine;
 
 namespace Lumora;
 
-/// <summary>What a scene editor would hold for the platform services: one object, kept for the whole run.</summary>
+/// <summary>What a scene editor would hold for the platform services (adverts, analytics, app events): one object, kept for the whole run.</summary>
 public static class PlatformServicesBuilder
 {
     public const string ObjectName = "PlatformServices";
@@ -15,6 +15,9 @@ public static class PlatformServicesBuilder
         var settings = GameSettings.Load();
         var services = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(services);
+        var ads = services.AddComponent<AdsManager>();
+        ads.appKey = settings.adsAppKey;
+        ads.client = new SponsorCardVideoClient(() => EngineHost.Current?.Time.Now ?? 0f, SponsorCardBuilder.Open);
         var events = new EventsFile(PlatformServices.EventsPath);
         services.AddComponent<EventsFileOwner>().events = events;
         AnalyticsManager.logDebug = settings.logDebug;

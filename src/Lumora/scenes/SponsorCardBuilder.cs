@@ -1,0 +1,57 @@
+// Builds the sponsor card shown as a rewarded video: a tip about mirror lines with a little picture, a countdown and a close button.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>What a scene editor would hold for the sponsor card.</summary>
+public static class SponsorCardBuilder
+{
+    public const int SortOrder = 70;
+    static readonly Vector2 PanelSize = new(900f, 1180f);
+    static readonly Color Dot = new(0.55f, 0.62f, 0.85f, 0.9f);
+    static readonly Color Piece = new(0.42f, 0.78f, 1f, 1f);
+    static readonly Color Target = new(0.42f, 0.78f, 1f, 0.3f);
+    static readonly Color Mirror = new(1f, 0.82f, 0.38f, 1f);
+
+    /// <summary>The tips, in the order the cards show them: (English text, translation id).</summary>
+    public static readonly (string Text, string Id)[] Tips =
+    [
+        ("Mirror lines snap to the dots and run across, up and down, or at 45°.", "sponsor_tip_1"),
+        ("Only a piece wholly on one side of the line gets a copy.", "sponsor_tip_2"),
+        ("A short line reaches only the pieces beside it: stop the drag where the reflection should end.", "sponsor_tip_3"),
+        ("A copy lights a target only if it is of the same kind and lands turned the right way.", "sponsor_tip_4"),
+        ("Stuck? The hint button shows a line that works, and hints never run out.", "sponsor_tip_5"),
+    ];
+
+    /// <summary>Opens card number <paramref name="number"/> (its tip goes round the list); <paramref name="ended"/> hears how it ended.</summary>
+    public static SponsorCard Open(int number, Action<bool> ended)
+    {
+        var root = ScreenWidgets.Canvas("SponsorCard", SortOrder);
+        var card = root.AddComponent<SponsorCard>();
+        card.ended = ended;
+        var panel = ScreenWidgets.Box("Panel", root, Vector2.Zero, PanelSize, ScreenWidgets.Panel).GameObject;
+        ScreenWidgets.Label("Header", panel, new Vector2(0, 500), new Vector2(800, 70),
+            LocalizationManager.Localize("A tip from Lumora", "UI", "sponsor_header"), 56f, ScreenWidgets.Accent);
+        Picture(panel, new Vector2(0, 220));
+        var (text, id) = Tips[(number % Tips.Length + Tips.Length) % Tips.Length];
+        ScreenWidgets.Label("Tip", panel, new Vector2(0, -140), new Vector2(780, 300), LocalizationManager.Localize(text, "UI", id), 50f, ScreenWidgets.Ink);
+        card.countdownText = ScreenWidgets.Label("Countdown", panel, new Vector2(0, -340), new Vector2(780, 60), "", 42f, ScreenWidgets.Soft);
+        card.closeButton = ScreenWidgets.Button("Close", panel, new Vector2(0, -480), new Vector2(420, 120),
+            LocalizationManager.Localize("Close", "UI", "close"), card.Close);
+        return card;
+    }
+
+    // A little board: a row of dots, a mirror line down the middle, a piece on the left and its lit target on the right.
+    static void Picture(GameObject panel, Vector2 centre)
+    {
+        const float step = 110f;
+        for (int x = -3; x <= 3; x++)
+            for (int y = -1; y <= 1; y++)
+                ScreenWidgets.Box("Dot", panel, centre + new Vector2(x * step, y * step), new Vector2(14, 14), Dot);
+        ScreenWidgets.Box("Target", panel, centre + new Vector2(1.5f * step, 0.5f * step), new Vector2(step - 18, step - 18), Target);
+        ScreenWidgets.Box("Copy", panel, centre + new Vector2(1.5f * step, 0.5f * step), new Vector2(step - 40, step - 40), Piece);
+        ScreenWidgets.Box("Piece", panel, centre + new Vector2(-1.5f * step, 0.5f * step), new Vector2(step - 18, step - 18), Piece);
+        ScreenWidgets.Box("Mirror", panel, centre, new Vector2(12, 2 * step + 40), Mirror);
+    }
+}
