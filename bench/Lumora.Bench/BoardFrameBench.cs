@@ -17,13 +17,28 @@ public static class BoardFrameBench
 
     public static int Run(string[] args)
     {
-        int quads = CountQuads(out float cellPixels);
         if (!RaylibBackend.DisplayAvailable)
         {
             Console.Error.WriteLine("the board run needs a display: xvfb-run -a dotnet run --project bench/Lumora.Bench -c Release -- board");
             return 1;
         }
-        Log.ToStderr = false;
+        // The game's log lines (the signed-out games service, say) are not part of the figures.
+        using var quiet = Log.Quiet();
+        string data = Directory.CreateTempSubdirectory("lumora-bench-board").FullName;
+        try
+        {
+            return Measure(data);
+        }
+        finally
+        {
+            DataManager.instance?.ReleaseDataDirectory();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static int Measure(string data)
+    {
+        int quads = CountQuads(data, out float cellPixels);
         using var host = new EngineHost(new EngineOptions
         {
             Backend = new RaylibBackend(), Clock = new RealClock(), WindowWidth = Width, WindowHeight = Height, Uncapped = true,
@@ -52,9 +67,9 @@ public static class BoardFrameBench
     }
 
     // The same board headless, to count what one of its frames draws.
-    private static int CountQuads(out float cellPixels)
+    private static int CountQuads(string data, out float cellPixels)
     {
-        using var host = EngineHost.CreateHeadless(Path.Combine(Path.GetTempPath(), "lumora-bench-" + Environment.ProcessId), Width, Height);
+        using var host = EngineHost.CreateHeadless(data, Width, Height);
         BusyBoard(host);
         host.RunFrames(WarmUp * 4);
         var device = (HeadlessRenderDevice)host.Backend.Renderer;

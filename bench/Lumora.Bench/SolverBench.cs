@@ -14,6 +14,7 @@ public static class SolverBench
 
     public static int Run()
     {
+        using var quiet = Log.Quiet();
         TimeSolver();
         TimeGenerator();
         return 0;
