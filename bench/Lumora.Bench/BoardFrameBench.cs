@@ -1,19 +1,17 @@
 // Frame time of a busy board (60 shapes, a drawn mirror line, the board's particles and texts) in the
-// window, against a bare raylib loop drawing as many textured quads of the same pictures.
+// window, against a bare raylib loop drawing the same quads.
 using System.Diagnostics;
 using System.Numerics;
 using Lumora.Engine;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
-using RRect = Raylib_cs.Rectangle;
 
 namespace Lumora.Bench;
 
-/// <summary>"board": median frame time of a 60-shape board over a bare loop of the same quads; goal 1.3 or less.</summary>
+/// <summary>"board": median frame time of a 60-shape board over a bare loop of the same quads; goal 1.1 or less.</summary>
 public static class BoardFrameBench
 {
     public const string Name = "board";
-    private const int Width = 540, Height = 960, WarmUp = 60, FramesPerRound = 300, Rounds = 3;
+    public const double Goal = 1.1;
+    private const int Width = 540, Height = 960, WarmUp = 30, FramesPerRound = 100, Rounds = 10;
 
     public static int Run(string[] args)
     {
@@ -38,13 +36,13 @@ public static class BoardFrameBench
 
     private static int Measure(string data)
     {
-        int quads = CountQuads(data, out float cellPixels);
+        var recorded = RecordFrame(data);
         using var host = new EngineHost(new EngineOptions
         {
             Backend = new RaylibBackend(), Clock = new RealClock(), WindowWidth = Width, WindowHeight = Height, Uncapped = true,
         });
         BusyBoard(host);
-        using var bare = new BareLoop(quads, cellPixels);
+        using var bare = new BareQuads(recorded, GlowStandIn(), 64);
         List<double> boardTimes = [], bareTimes = [];
         for (int round = 0; round < Rounds; round++)
         {
@@ -59,23 +57,36 @@ public static class BoardFrameBench
         }
         var board = FrameTimes.Of(boardTimes);
         var raw = FrameTimes.Of(bareTimes);
-        Console.WriteLine($"window {Width}x{Height}, uncapped, {Rounds} alternating rounds of {FramesPerRound} frames; {quads} quads a frame");
+        Console.WriteLine($"window {Width}x{Height}, uncapped, {Rounds} alternating rounds of {FramesPerRound} frames; {bare.Count} quads a frame");
         Console.WriteLine($"engine, 60-shape board:   {board}");
         Console.WriteLine($"bare raylib, same quads:  {raw}");
-        Console.WriteLine($"ratio board/bare: median {board.Median / raw.Median:F2}, p95 {board.P95 / raw.P95:F2} (goal 1.3 or less)");
+        Console.WriteLine(BareQuads.Verdict("board of 60 shapes", board, raw, Goal));
         return 0;
     }
 
-    // The same board headless, to count what one of its frames draws.
-    private static int CountQuads(string data, out float cellPixels)
+    // The same board headless: the quads one of its frames draws.
+    private static BareQuads.Frame RecordFrame(string data)
     {
         using var host = EngineHost.CreateHeadless(data, Width, Height);
         BusyBoard(host);
         host.RunFrames(WarmUp * 4);
-        var device = (HeadlessRenderDevice)host.Backend.Renderer;
-        cellPixels = Height / (2f * Camera.Main!.OrthographicSize);
         DataManager.instance?.ReleaseDataDirectory();
-        return device.LastFrameQuads + device.LastFrameTexts;
+        return BareQuads.Recorded(host);
+    }
+
+    // A soft white dot, as the particles' picture.
+    private static byte[] GlowStandIn()
+    {
+        var bytes = new byte[64 * 64 * 4];
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+            {
+                float d = MathF.Min(1f, MathF.Sqrt((x - 31.5f) * (x - 31.5f) + (y - 31.5f) * (y - 31.5f)) / 31.5f);
+                int i = (y * 64 + x) * 4;
+                bytes[i] = bytes[i + 1] = bytes[i + 2] = 255;
+                bytes[i + 3] = (byte)(255 * (1 - d) * (1 - d));
+            }
+        return bytes;
     }
 
     // 30 pieces and 30 targets of all four kinds over a 10 x 6 area, and a line being drawn across it.
@@ -99,62 +110,5 @@ public static class BoardFrameBench
         board.CloserCamera();
         host.RunFor(2.2);
         MirrorManager.instance!.CreateMirror(new Vector3(10, 15, -8), new Vector3(22, 15, -8));
-    }
-
-    /// <summary>The yardstick: background, dot grid and the rest as shape-sized quads, straight through raylib.</summary>
-    private sealed class BareLoop : IDisposable
-    {
-        private readonly Texture2D background, dots, shape;
-        private readonly int quads;
-        private readonly float cell;
-
-        public BareLoop(int quads, float cellPixels)
-        {
-            string root = Path.Combine(AppContext.BaseDirectory, "Resources");
-            background = Load(Path.Combine(root, "Board", "background.png"));
-            dots = Load(Path.Combine(root, "Board", "dots.png"));
-            shape = Load(Path.Combine(root, "Colors", "1aurora.png"));
-            this.quads = quads;
-            cell = cellPixels;
-        }
-
-        private static Texture2D Load(string path)
-        {
-            var t = LoadTexture(path);
-            SetTextureFilter(t, TextureFilter.Bilinear);
-            return t;
-        }
-
-        public void Frames(int warmUp, int frames, List<double> times)
-        {
-            var watch = new Stopwatch();
-            var tint = new Raylib_cs.Color(255, 255, 255, 200);
-            for (int i = 0; i < warmUp + frames; i++)
-            {
-                watch.Restart();
-                BeginDrawing();
-                ClearBackground(new Raylib_cs.Color(5, 6, 18, 255));
-                Whole(background, new RRect { X = 0, Y = 0, Width = Width, Height = Height }, Raylib_cs.Color.White);
-                Whole(dots, new RRect { X = -200, Y = -200, Width = Width + 400, Height = Height + 400 }, tint);
-                for (int q = 2; q < quads; q++)
-                {
-                    float x = 40 + q * 37 % (Width - 80), y = 120 + q * 53 % (Height - 240);
-                    DrawTexturePro(shape, new RRect { X = 0, Y = 0, Width = shape.Width, Height = shape.Height },
-                                   new RRect { X = x, Y = y, Width = cell, Height = cell }, new Vector2(cell / 2, cell / 2), q * 90 % 360, tint);
-                }
-                EndDrawing();
-                if (i >= warmUp) times.Add(watch.Elapsed.TotalMilliseconds);
-            }
-        }
-
-        private static void Whole(Texture2D t, RRect dest, Raylib_cs.Color tint) =>
-            DrawTexturePro(t, new RRect { X = 0, Y = 0, Width = t.Width, Height = t.Height }, dest, Vector2.Zero, 0, tint);
-
-        public void Dispose()
-        {
-            UnloadTexture(background);
-            UnloadTexture(dots);
-            UnloadTexture(shape);
-        }
     }
 }

@@ -1,30 +1,32 @@
-// The frame-time run: the demo scene with 300 turning sprites in the window beside a bare raylib loop
-// drawing the same 300 textured quads in the same window, all uncapped; prints medians, p95s and ratios.
+// The frame-time run: the demo scene with 300 turning sprites in the window, and the 300 sprites alone, each
+// beside a bare raylib loop drawing the same quads in the same window, all uncapped; prints medians, p95s,
+// ratios and goals.
 using System.Diagnostics;
-using System.Numerics;
 using Lumora.Engine;
 using Lumora.Engine.Samples;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
-using RImage = Raylib_cs.Image;
-using RRect = Raylib_cs.Rectangle;
 
 namespace Lumora.Bench;
 
 /// <summary>
 /// Engine frames against bare raylib frames in one window. The runs alternate in rounds so that warm-up
-/// and background load hit both alike. Two engine runs: the whole demo scene plus the 300 sprites, and the
-/// 300 sprites alone (the same picture as the bare loop, so the ratio is the engine's own cost).
+/// and background load hit both alike. Two cases: the whole demo scene with the sprites (goal 1.2), and the
+/// sprites alone (goal 1.3); each bare loop draws the quads of that case's frame.
 /// </summary>
 internal static class FrameTimeRun
 {
     private static int spriteCount = 300;
     private const int Frames = 600;
-    private const int Rounds = 3;
+    private const int Rounds = 6;
     private const int FramesPerRound = Frames / Rounds;
     private const int WarmUp = 30;
     private const int Width = 540;
     private const int Height = 960;
+
+    private static readonly (string Scene, string Name, double Goal)[] cases =
+    [
+        ("demo", "demo scene", 1.2),
+        ("sprites", "sprites alone", 1.3),
+    ];
 
     public static int Run(string[] args)
     {
@@ -34,7 +36,8 @@ internal static class FrameTimeRun
             return 1;
         }
         if (args.Length > 0 && int.TryParse(args[0], out var n) && n > 0) spriteCount = n;
-        Log.ToStderr = false;
+        using var quiet = Log.Quiet();
+        var recorded = cases.Select(c => Record(c.Scene)).ToArray();
         using var host = new EngineHost(new EngineOptions
         {
             Backend = new RaylibBackend(),
@@ -43,29 +46,48 @@ internal static class FrameTimeRun
             WindowHeight = Height,
             Uncapped = true,
         });
-        host.Scenes.Register("demo", _ => DemoScene.Build(spriteCount));
-        host.Scenes.Register("sprites", _ => DemoScene.Build(spriteCount, spritesOnly: true));
-        var bare = new BareLoop();
-        List<double> demoTimes = [], spriteTimes = [], bareTimes = [];
+        Register(host);
+        var bare = recorded.Select(q => new BareQuads(q, DemoArt.QuarterCirclePixels(), DemoArt.Size)).ToArray();
+        var engineTimes = cases.Select(_ => new List<double>()).ToArray();
+        var bareTimes = cases.Select(_ => new List<double>()).ToArray();
         long demoBytes = 0;
         for (var round = 0; round < Rounds; round++)
+            for (int c = 0; c < cases.Length; c++)
+            {
+                long bytes = EngineFrames(host, cases[c].Scene, engineTimes[c]);
+                if (c == 0) demoBytes += bytes;
+                bare[c].Frames(WarmUp, FramesPerRound, bareTimes[c]);
+            }
+        Console.WriteLine($"window {Width}x{Height}, uncapped, {Rounds} alternating rounds of {FramesPerRound} frames each, {spriteCount} sprites");
+        var verdicts = new List<string>();
+        for (int c = 0; c < cases.Length; c++)
         {
-            demoBytes += EngineFrames(host, "demo", demoTimes);
-            EngineFrames(host, "sprites", spriteTimes);
-            bare.Frames(bareTimes);
+            var engine = FrameTimes.Of(engineTimes[c]);
+            var raw = FrameTimes.Of(bareTimes[c]);
+            Console.WriteLine($"engine, {cases[c].Name}: {engine}");
+            Console.WriteLine($"bare raylib, its {bare[c].Count} quads: {raw}");
+            verdicts.Add(BareQuads.Verdict(cases[c].Name, engine, raw, cases[c].Goal));
+            if (c == 0) Console.WriteLine($"managed memory allocated per demo frame: {demoBytes / (double)engine.Count:F0} bytes");
+            bare[c].Dispose();
         }
-        bare.Dispose();
-        var demo = FrameTimes.Of(demoTimes);
-        var sprites = FrameTimes.Of(spriteTimes);
-        var raw = FrameTimes.Of(bareTimes);
-        Console.WriteLine($"window {Width}x{Height}, uncapped, {Rounds} alternating rounds of {FramesPerRound} frames each");
-        Console.WriteLine($"engine, demo scene + {spriteCount} sprites: {demo}");
-        Console.WriteLine($"engine, {spriteCount} sprites alone:       {sprites}");
-        Console.WriteLine($"bare raylib, {spriteCount} quads:          {raw}");
-        Console.WriteLine($"ratio demo/bare:    median {demo.Median / raw.Median:F2}, p95 {demo.P95 / raw.P95:F2}");
-        Console.WriteLine($"ratio sprites/bare: median {sprites.Median / raw.Median:F2}, p95 {sprites.P95 / raw.P95:F2} (goal 1.3 or less)");
-        Console.WriteLine($"managed memory allocated per demo frame: {demoBytes / (double)demo.Count:F0} bytes");
+        foreach (var v in verdicts) Console.WriteLine(v);
         return 0;
+    }
+
+    private static void Register(EngineHost host)
+    {
+        host.Scenes.Register("demo", _ => DemoScene.Build(spriteCount));
+        host.Scenes.Register("sprites", _ => DemoScene.Build(spriteCount, spritesOnly: true));
+    }
+
+    // The scene drawn headless: the quads of one of its frames.
+    private static BareQuads.Frame Record(string scene)
+    {
+        using var host = EngineHost.CreateHeadless(null, Width, Height);
+        Register(host);
+        host.Scenes.LoadScene(scene);
+        host.RunFrames(WarmUp);
+        return BareQuads.Recorded(host);
     }
 
     /// <summary>Run a round of frames of a scene; returns the bytes allocated by the timed frames.</summary>
@@ -82,48 +104,5 @@ internal static class FrameTimeRun
             if (i >= WarmUp) times.Add(watch.Elapsed.TotalMilliseconds);
         }
         return GC.GetAllocatedBytesForCurrentThread() - before - FramesPerRound * sizeof(double);
-    }
-
-    /// <summary>The yardstick: the same quads drawn straight through raylib.</summary>
-    private sealed unsafe class BareLoop : IDisposable
-    {
-        private readonly Texture2D texture;
-        private readonly float[] angles = new float[spriteCount];
-
-        public BareLoop()
-        {
-            var pixels = DemoArt.QuarterCirclePixels();
-            fixed (byte* p = pixels)
-            {
-                var image = new RImage { Data = p, Width = DemoArt.Size, Height = DemoArt.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                texture = LoadTextureFromImage(image);
-            }
-            SetTextureFilter(texture, TextureFilter.Bilinear);
-        }
-
-        public void Frames(List<double> times)
-        {
-            var source = new RRect { X = 0, Y = 0, Width = DemoArt.Size, Height = DemoArt.Size };
-            var size = 0.5f * 60f; // half a unit at 60 pixels a unit, as the demo's sprites
-            var tint = new Raylib_cs.Color(255, 255, 255, 153);
-            var watch = new Stopwatch();
-            for (var i = 0; i < WarmUp + FramesPerRound; i++)
-            {
-                watch.Restart();
-                BeginDrawing();
-                ClearBackground(new Raylib_cs.Color(11, 14, 26, 255));
-                for (var s = 0; s < spriteCount; s++)
-                {
-                    angles[s] += (20f + s % 7 * 10f) / 60f;
-                    var x = 270f + (-4.2f + s % 15 * 0.6f) * 60f;
-                    var y = 480f - (-7f + s / 15 * 14f / (spriteCount / 15)) * 60f;
-                    DrawTexturePro(texture, source, new RRect { X = x, Y = y, Width = size, Height = size }, new Vector2(size / 2, size / 2), -angles[s], tint);
-                }
-                EndDrawing();
-                if (i >= WarmUp) times.Add(watch.Elapsed.TotalMilliseconds);
-            }
-        }
-
-        public void Dispose() => UnloadTexture(texture);
     }
 }

@@ -21,6 +21,6 @@ internal static class GlowTexture
             bytes[i] = bytes[i + 1] = bytes[i + 2] = 255;
             bytes[i + 3] = Color.ToByte(a);
         }
-        return Texture.FromPixels(size, size, bytes, "glow");
+        return Texture.FromPixels(size, size, bytes, "glow", lasting: true);
     }
 }

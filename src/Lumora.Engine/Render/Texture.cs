@@ -47,6 +47,13 @@ public sealed class Texture
         }
     }
 
+    /// <summary>
+    /// Whether the window backend may pack the picture into a shared atlas page with others, so that quads
+    /// of different pictures draw in one batch. True for pictures read from files and for the engine's own
+    /// small pictures; pictures built and thrown away (texts, say) keep a texture of their own.
+    /// </summary>
+    internal bool MayShareAtlas { get; init; }
+
     /// <summary>The backend's handle once uploaded.</summary>
     internal object? DeviceHandle { get; set; }
 
@@ -66,14 +73,17 @@ public sealed class Texture
     internal static List<Texture> Released => released;
 
     /// <summary>A 1x1 opaque white texture, for plain coloured quads.</summary>
-    public static Texture White => white ??= FromPixels(1, 1, [255, 255, 255, 255], "white");
+    public static Texture White => white ??= new Texture("white", 1, 1, null, [255, 255, 255, 255]) { MayShareAtlas = true };
 
     /// <summary>A texture from RGBA bytes (4 per pixel, rows from the top).</summary>
-    public static Texture FromPixels(int width, int height, byte[] rgba, string name = "pixels")
+    public static Texture FromPixels(int width, int height, byte[] rgba, string name = "pixels") => FromPixels(width, height, rgba, name, false);
+
+    /// <summary>A texture from RGBA bytes that lives as long as the game (so it may share an atlas page).</summary>
+    internal static Texture FromPixels(int width, int height, byte[] rgba, string name, bool lasting)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a size");
         if (rgba.Length != width * height * 4) throw new ArgumentException($"expected {width * height * 4} bytes, got {rgba.Length}", nameof(rgba));
-        return new Texture(name, width, height, null, rgba);
+        return new Texture(name, width, height, null, rgba) { MayShareAtlas = lasting };
     }
 
     /// <summary>A texture whose RGBA bytes are made only when a backend first draws it (texts: never in headless runs).</summary>
@@ -111,7 +121,7 @@ public sealed class Texture
             var w = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[16..]);
             var h = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..]);
             if (w <= 0 || h <= 0) throw new InvalidDataException("bad PNG size");
-            return new Texture(name ?? Path.GetFileNameWithoutExtension(path), w, h, path, null);
+            return new Texture(name ?? Path.GetFileNameWithoutExtension(path), w, h, path, null) { MayShareAtlas = true };
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {

@@ -7,17 +7,19 @@ public static class DemoArt
 {
     public const int Size = 128;
 
-    /// <summary>A disc with a one-pixel soft edge.</summary>
-    public static Texture Disc() => Paint("demo-disc", (x, y) => Edge(Size / 2f - Dist(x, y, Size / 2f, Size / 2f)));
+    private static Texture? disc, quarter, square;
 
-    /// <summary>A quarter of a disc filling the cell from its lower-left corner.</summary>
-    public static Texture QuarterCircle() => Texture.FromPixels(Size, Size, QuarterCirclePixels(), "demo-quarter");
+    /// <summary>A disc with a one-pixel soft edge (made once).</summary>
+    public static Texture Disc() => disc ??= Paint("demo-disc", (x, y) => Edge(Size / 2f - Dist(x, y, Size / 2f, Size / 2f)));
+
+    /// <summary>A quarter of a disc filling the cell from its lower-left corner (made once).</summary>
+    public static Texture QuarterCircle() => quarter ??= Texture.FromPixels(Size, Size, QuarterCirclePixels(), "demo-quarter", lasting: true);
 
     /// <summary>The quarter circle's RGBA bytes (the frame-time bench draws the same picture without the engine).</summary>
     public static byte[] QuarterCirclePixels() => Pixels((x, y) => Edge(Size - 4 - Dist(x, y, 2, Size - 2)));
 
-    /// <summary>A square with rounded corners and a lighter rim.</summary>
-    public static Texture RoundedSquare() => Paint("demo-square", (x, y) =>
+    /// <summary>A square with rounded corners and a lighter rim (made once).</summary>
+    public static Texture RoundedSquare() => square ??= Paint("demo-square", (x, y) =>
     {
         const float r = 22f, inset = 6f;
         var cx = Math.Clamp(x, inset + r, Size - inset - r);
@@ -29,7 +31,7 @@ public static class DemoArt
 
     private static float Edge(float insideBy) => Math.Clamp(insideBy + 0.5f, 0f, 1f);
 
-    private static Texture Paint(string name, Func<float, float, float> alpha) => Texture.FromPixels(Size, Size, Pixels(alpha), name);
+    private static Texture Paint(string name, Func<float, float, float> alpha) => Texture.FromPixels(Size, Size, Pixels(alpha), name, lasting: true);
 
     private static byte[] Pixels(Func<float, float, float> alpha)
     {

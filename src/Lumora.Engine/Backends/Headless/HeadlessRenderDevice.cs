@@ -18,19 +18,25 @@ public sealed class HeadlessRenderDevice : IRenderDevice
     /// <summary>Textures drawn in the last completed frame, in draw order (for tests of draw order).</summary>
     public List<string> LastFrameTextures { get; } = [];
 
+    /// <summary>The corners of every quad of the last completed frame, in draw order (the benches replay them).</summary>
+    public List<Quad> LastFrameGeometry { get; } = [];
+
     private readonly List<string> drawing = [];
+    private readonly List<Quad> geometry = [];
 
     public void BeginFrame(Color clear)
     {
         quads = 0;
         texts = 0;
         drawing.Clear();
+        geometry.Clear();
     }
 
     public void DrawQuad(Texture texture, in Quad quad, Color color, BlendMode blend, in MaskState mask)
     {
         quads++;
         drawing.Add(texture.Name);
+        geometry.Add(quad);
     }
 
     public void DrawText(Font font, string text, Vector2 position, float pixelSize, Color color, float angle, in MaskState mask) => texts++;
@@ -46,6 +52,8 @@ public sealed class HeadlessRenderDevice : IRenderDevice
         LastFrameTexts = texts;
         LastFrameTextures.Clear();
         LastFrameTextures.AddRange(drawing);
+        LastFrameGeometry.Clear();
+        LastFrameGeometry.AddRange(geometry);
     }
 
     public bool WriteScreenshot(string path)

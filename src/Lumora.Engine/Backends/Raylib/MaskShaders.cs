@@ -41,8 +41,8 @@ internal static class MaskShaders
             float keep = maskInside > 0.5 ? inside : 1.0 - inside;
             if (keep <= 0.0) discard;
             vec4 texel = texture(texture0, fragTexCoord);
-            finalColor = texel * colDiffuse * fragColor;
-            finalColor.a *= keep;
+            // Colours are premultiplied, so the soft edge scales all four channels.
+            finalColor = texel * colDiffuse * fragColor * keep;
         }
         """;
 }

@@ -10,21 +10,29 @@ using RImage = Raylib_cs.Image;
 namespace Lumora.Engine;
 
 /// <summary>
-/// Uploads textures on first use, batches quads through rlgl (one texture switch or state change flushes),
-/// switches to the mask shader for masked pictures, and rasterises fonts at a few sizes with the glyphs the
-/// texts have used so far.
+/// Uploads textures on first use, batches quads through rlgl, switches to the mask shader for masked pictures,
+/// and rasterises fonts at a few sizes with the glyphs the texts have used so far.
+/// What keeps a frame in few batches: shipped pictures share atlas pages, so quads of different pictures
+/// need no texture switch; every picture is uploaded with its colour premultiplied by its alpha, so alpha and
+/// additive quads draw under one blend function (an additive quad is a premultiplied one of alpha zero) and
+/// never flush the batch between them; and a masked quad that lies wholly on one side of the mask circle
+/// draws without the mask shader.
 /// </summary>
 internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 {
     private const int Quads = 0x0007;
     private static readonly int[] fontSizes = [16, 24, 32, 48, 64, 96, 128];
 
+    /// <summary>Side of an atlas page in pixels, and the border of copied edge pixels around each picture on it.</summary>
+    internal const int PageSize = 2048, Border = 2;
+
     private readonly List<Texture> uploaded = [];
     private readonly List<FontAtlas> atlases = [];
+    private readonly List<(Texture2D Texture, AtlasPacker Packer)> pages = [];
+    private RFont? defaultFont;
     private readonly Shader maskShader;
     private readonly bool maskShaderValid;
     private readonly int locCenter, locRadius, locInside;
-    private BlendMode blend = BlendMode.Alpha;
     private MaskState mask = MaskState.None;
     private bool shaderOn;
     private RenderTexture2D offscreen;
@@ -45,35 +53,56 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         FreeReleased();
         BeginDrawing();
         ClearBackground(ToRaylib(clear));
+        BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
     }
 
     public void DrawQuad(Texture texture, in Quad q, Color color, BlendMode blendMode, in MaskState maskState)
     {
-        if (maskState.Interaction == SpriteMaskInteraction.VisibleInsideMask && maskState.Radius <= 0f) return;
-        SetState(blendMode, maskState);
-        var id = Upload(texture).Id;
+        var effective = MaskSides.Of(q, maskState);
+        if (effective == MaskSide.Hidden) return;
+        SetState(effective == MaskSide.Clipped ? maskState : MaskState.None);
+        var handle = Upload(texture);
+        var (u0, v0, us, vs) = (0f, 0f, 1f, 1f);
+        uint id;
+        if (handle.Page is { } page && InUnitSquare(q))
+        {
+            id = page.Id;
+            (u0, v0, us, vs) = (handle.U0, handle.V0, handle.USize, handle.VSize);
+        }
+        else id = Own(texture, handle).Id;
         Rlgl.SetTexture(id);
         Rlgl.Begin(Quads);
-        Rlgl.Color4ub(Color.ToByte(color.R), Color.ToByte(color.G), Color.ToByte(color.B), Color.ToByte(color.A));
-        Rlgl.TexCoord2f(q.T0.X, q.T0.Y);
+        // Premultiplied: an additive quad adds its colour and covers nothing.
+        float a = Math.Clamp(color.A, 0f, 1f);
+        Rlgl.Color4ub(Color.ToByte(color.R * a), Color.ToByte(color.G * a), Color.ToByte(color.B * a), blendMode == BlendMode.Additive ? (byte)0 : Color.ToByte(a));
+        Rlgl.TexCoord2f(u0 + q.T0.X * us, v0 + q.T0.Y * vs);
         Rlgl.Vertex2f(q.P0.X, q.P0.Y);
-        Rlgl.TexCoord2f(q.T1.X, q.T1.Y);
+        Rlgl.TexCoord2f(u0 + q.T1.X * us, v0 + q.T1.Y * vs);
         Rlgl.Vertex2f(q.P1.X, q.P1.Y);
-        Rlgl.TexCoord2f(q.T2.X, q.T2.Y);
+        Rlgl.TexCoord2f(u0 + q.T2.X * us, v0 + q.T2.Y * vs);
         Rlgl.Vertex2f(q.P2.X, q.P2.Y);
-        Rlgl.TexCoord2f(q.T3.X, q.T3.Y);
+        Rlgl.TexCoord2f(u0 + q.T3.X * us, v0 + q.T3.Y * vs);
         Rlgl.Vertex2f(q.P3.X, q.P3.Y);
         Rlgl.End();
         Rlgl.SetTexture(0); // as raylib's own quads do: flushes the batch when it is full
+    }
+
+    // Texture coordinates outside 0..1 (a tiled or offset picture) need the picture's own texture.
+    private static bool InUnitSquare(in Quad q)
+    {
+        const float e = 1e-4f;
+        return InUnit(q.T0) && InUnit(q.T1) && InUnit(q.T2) && InUnit(q.T3);
+        static bool InUnit(Vector2 t) => t.X >= -e && t.X <= 1 + e && t.Y >= -e && t.Y <= 1 + e;
     }
 
     public void DrawText(Font font, string text, Vector2 position, float pixelSize, Color color, float angle, in MaskState maskState)
     {
         if (text.Length == 0) return;
         if (maskState.Interaction == SpriteMaskInteraction.VisibleInsideMask && maskState.Radius <= 0f) return;
-        SetState(BlendMode.Alpha, maskState);
+        SetState(maskState);
         var f = Atlas(font, text, pixelSize);
-        DrawTextPro(f, text, position, Vector2.Zero, angle, pixelSize, 0f, ToRaylib(color));
+        float a = Math.Clamp(color.A, 0f, 1f);
+        DrawTextPro(f, text, position, Vector2.Zero, angle, pixelSize, 0f, ToRaylib(new Color(color.R * a, color.G * a, color.B * a, a)));
     }
 
     public Vector2 MeasureText(Font font, string text, float pixelSize)
@@ -92,8 +121,9 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public void EndFrame()
     {
-        SetState(BlendMode.Alpha, MaskState.None);
+        SetState(MaskState.None);
         Rlgl.DrawRenderBatchActive();
+        EndBlendMode();
     }
 
     public bool WriteScreenshot(string path)
@@ -125,7 +155,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     public bool EndOffscreen(string path)
     {
         if (!inOffscreen) return false;
-        SetState(BlendMode.Alpha, MaskState.None);
+        SetState(MaskState.None);
         EndTextureMode();
         inOffscreen = false;
         var image = LoadImageFromTexture(offscreen.Texture);
@@ -153,19 +183,13 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         return false;
     }
 
-    /// <summary>Change blending or the mask; both take effect only for quads after a flush.</summary>
-    private void SetState(BlendMode newBlend, in MaskState newMask)
+    /// <summary>Change the mask; it takes effect only for quads after a flush.</summary>
+    private void SetState(in MaskState newMask)
     {
         var wantShader = maskShaderValid && newMask.Interaction != SpriteMaskInteraction.None;
         var maskChanged = wantShader && (!shaderOn || newMask != mask);
-        if (newBlend == blend && wantShader == shaderOn && !maskChanged) return;
+        if (wantShader == shaderOn && !maskChanged) return;
         Rlgl.DrawRenderBatchActive();
-        if (newBlend != blend)
-        {
-            if (newBlend == BlendMode.Additive) BeginBlendMode(Raylib_cs.BlendMode.Additive);
-            else EndBlendMode();
-            blend = newBlend;
-        }
         if (wantShader)
         {
             if (!shaderOn) BeginShaderMode(maskShader);
@@ -191,51 +215,155 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         if (list.Count == 0) return;
         foreach (var t in list)
         {
-            if (t.DeviceHandle is not Texture2D tex) continue;
-            UnloadTexture(tex);
+            if (t.DeviceHandle is not DeviceTexture handle) continue;
+            // A picture's place on an atlas page stays taken; only its own texture is freed.
+            if (handle.Own is { } own) UnloadTexture(own);
             t.DeviceHandle = null;
             uploaded.Remove(t);
         }
         list.Clear();
     }
 
-    private Texture2D Upload(Texture texture)
+    /// <summary>Where a picture lives on the GPU: a region of an atlas page, its own texture, or both.</summary>
+    private sealed class DeviceTexture
     {
-        if (texture.DeviceHandle is Texture2D t) return t;
-        t = texture.FilePath != null ? LoadTexture(texture.FilePath) : FromPixels(texture);
+        public Texture2D? Page;
+        public float U0, V0, USize, VSize;
+        public Texture2D? Own;
+    }
+
+    private DeviceTexture Upload(Texture texture)
+    {
+        if (texture.DeviceHandle is DeviceTexture handle) return handle;
+        handle = new DeviceTexture();
+        if (texture.MayShareAtlas && !texture.Repeat && texture.Filter == FilterMode.Bilinear
+            && texture.Width + 2 * Border <= PageSize && texture.Height + 2 * Border <= PageSize)
+            PlaceOnPage(texture, handle);
+        if (handle.Page == null) Own(texture, handle);
+        texture.DeviceHandle = handle;
+        uploaded.Add(texture);
+        return handle;
+    }
+
+    // The picture's own texture (premultiplied), made when first needed.
+    private Texture2D Own(Texture texture, DeviceTexture handle)
+    {
+        if (handle.Own is { } own) return own;
+        var t = WithPixels(texture, (image, _) => LoadTextureFromImage(image));
         if (t.Id == 0)
         {
             Log.Warning($"texture {texture.Name} could not be uploaded; drawing white");
-            t = FromPixels(Texture.White);
+            t = WithPixels(Texture.White, (image, _) => LoadTextureFromImage(image));
         }
         SetTextureFilter(t, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        texture.DeviceHandle = t;
-        uploaded.Add(texture);
+        handle.Own = t;
         return t;
     }
 
-    private static Texture2D FromPixels(Texture texture)
+    // Copies the picture with a border of repeated edge pixels into the first page with room (a new page if none).
+    private void PlaceOnPage(Texture texture, DeviceTexture handle)
     {
-        fixed (byte* p = texture.Pixels)
-        {
-            var image = new RImage
+        int w = texture.Width + 2 * Border, h = texture.Height + 2 * Border;
+        (Texture2D Texture, AtlasPacker Packer)? page = null;
+        (int X, int Y)? at = null;
+        foreach (var p in pages)
+            if ((at = p.Packer.Place(w, h)) != null)
             {
-                Data = p,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return LoadTextureFromImage(image);
+                page = p;
+                break;
+            }
+        if (page == null)
+        {
+            var blank = GenImageColor(PageSize, PageSize, new RColor(0, 0, 0, 0));
+            var pageTexture = LoadTextureFromImage(blank);
+            UnloadImage(blank);
+            if (pageTexture.Id == 0) return;
+            SetTextureFilter(pageTexture, TextureFilter.Bilinear);
+            SetTextureWrap(pageTexture, TextureWrap.Clamp);
+            page = (pageTexture, new AtlasPacker(PageSize, PageSize));
+            pages.Add(page.Value);
+            at = page.Value.Packer.Place(w, h);
         }
+        if (at is not { } spot) return;
+        bool copied = WithPixels(texture, (image, pixels) =>
+        {
+            if (pixels.Length != texture.Width * texture.Height * 4) return false;
+            var bordered = WithBorder(pixels, texture.Width, texture.Height, Border);
+            fixed (byte* b = bordered)
+                UpdateTextureRec(page.Value.Texture, new Raylib_cs.Rectangle(spot.X, spot.Y, w, h), b);
+            return true;
+        });
+        if (!copied) return;
+        handle.Page = page.Value.Texture;
+        handle.U0 = (spot.X + Border) / (float)PageSize;
+        handle.V0 = (spot.Y + Border) / (float)PageSize;
+        handle.USize = texture.Width / (float)PageSize;
+        handle.VSize = texture.Height / (float)PageSize;
+    }
+
+    /// <summary>The picture's RGBA pixels with alpha premultiplied, as an image and as bytes, handed to <paramref name="use"/>.</summary>
+    private static T WithPixels<T>(Texture texture, Func<RImage, ReadOnlySpan<byte>, T> use)
+    {
+        if (texture.FilePath != null)
+        {
+            var image = LoadImage(texture.FilePath);
+            try
+            {
+                if (image.Data == null) return use(image, []);
+                ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                var bytes = new Span<byte>(image.Data, image.Width * image.Height * 4);
+                Premultiply(bytes);
+                return use(image, bytes);
+            }
+            finally
+            {
+                UnloadImage(image);
+            }
+        }
+        var copy = (byte[])(texture.Pixels ?? [255, 255, 255, 255]).Clone();
+        Premultiply(copy);
+        fixed (byte* p = copy)
+        {
+            var image = new RImage { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return use(image, copy);
+        }
+    }
+
+    internal static void Premultiply(Span<byte> rgba)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 255) continue;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
+    }
+
+    /// <summary>The pixels inside a frame of <paramref name="border"/> pixels that repeat the nearest edge, as clamped sampling would.</summary>
+    internal static byte[] WithBorder(ReadOnlySpan<byte> rgba, int width, int height, int border)
+    {
+        int w = width + 2 * border, h = height + 2 * border;
+        var result = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            int sy = Math.Clamp(y - border, 0, height - 1);
+            for (int x = 0; x < w; x++)
+            {
+                int sx = Math.Clamp(x - border, 0, width - 1);
+                rgba.Slice((sy * width + sx) * 4, 4).CopyTo(result.AsSpan((y * w + x) * 4, 4));
+            }
+        }
+        return result;
     }
 
     private RFont Atlas(Font font, string text, float pixelSize)
     {
         if (font.DeviceHandle is not FontAtlas atlas)
         {
-            atlas = new FontAtlas(font);
+            atlas = new FontAtlas(font, this);
             font.DeviceHandle = atlas;
             atlases.Add(atlas);
         }
@@ -250,24 +378,52 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         return atlas.At(size);
     }
 
+    // The built-in font with its glyph picture premultiplied, made once.
+    private RFont DefaultFont()
+    {
+        if (defaultFont is { } f) return f;
+        f = GetFontDefault();
+        f.Texture = PremultipliedCopy(f.Texture, unloadOriginal: false);
+        defaultFont = f;
+        return f;
+    }
+
+    // A glyph picture is white with the coverage in alpha: premultiplied, its colour becomes the coverage.
+    private static Texture2D PremultipliedCopy(Texture2D texture, bool unloadOriginal)
+    {
+        var image = LoadImageFromTexture(texture);
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Premultiply(new Span<byte>(image.Data, image.Width * image.Height * 4));
+        var copy = LoadTextureFromImage(image);
+        UnloadImage(image);
+        if (copy.Id == 0) return texture;
+        if (unloadOriginal) UnloadTexture(texture);
+        SetTextureFilter(copy, TextureFilter.Bilinear);
+        return copy;
+    }
+
     private static RColor ToRaylib(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
 
     public void Dispose()
     {
         foreach (var t in uploaded)
-            if (t.DeviceHandle is Texture2D tex)
+            if (t.DeviceHandle is DeviceTexture handle)
             {
-                UnloadTexture(tex);
+                if (handle.Own is { } own) UnloadTexture(own);
                 t.DeviceHandle = null;
             }
         uploaded.Clear();
+        foreach (var (page, _) in pages) UnloadTexture(page);
+        pages.Clear();
         foreach (var a in atlases) a.Dispose();
         atlases.Clear();
+        if (defaultFont is { } f) UnloadTexture(f.Texture);
+        defaultFont = null;
         UnloadShader(maskShader);
     }
 
     /// <summary>One font rasterised at several sizes with the glyphs used so far; a new glyph rebuilds lazily.</summary>
-    private sealed class FontAtlas(Font font) : IDisposable
+    private sealed class FontAtlas(Font font, RaylibRenderDevice device) : IDisposable
     {
         private readonly HashSet<int> codepoints = [.. Enumerable.Range(32, 95)];
         private readonly Dictionary<int, (RFont font, int version)> bySize = [];
@@ -282,7 +438,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         public RFont At(int size)
         {
             if (bySize.TryGetValue(size, out var entry) && entry.version == version) return entry.font;
-            if (entry.font.Texture.Id != 0 && entry.font.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(entry.font);
+            if (IsLoaded(entry.font)) UnloadFont(entry.font);
             var f = Load(size);
             bySize[size] = (f, version);
             return f;
@@ -290,22 +446,25 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
         private RFont Load(int size)
         {
-            if (font.FilePath == null) return GetFontDefault();
+            if (font.FilePath == null) return device.DefaultFont();
             var list = codepoints.ToArray();
             var f = LoadFontEx(font.FilePath, size, list, list.Length);
             if (f.Texture.Id == 0)
             {
                 Log.Warning($"font {font.Name} could not be loaded; using the built-in font");
-                return GetFontDefault();
+                return device.DefaultFont();
             }
-            SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            f.Texture = PremultipliedCopy(f.Texture, unloadOriginal: true);
             return f;
         }
+
+        // A font this atlas loaded (not the built-in one, which the device keeps).
+        private bool IsLoaded(RFont f) => f.Texture.Id != 0 && f.Texture.Id != device.DefaultFont().Texture.Id;
 
         public void Dispose()
         {
             foreach (var (f, _) in bySize.Values)
-                if (f.Texture.Id != 0 && f.Texture.Id != GetFontDefault().Texture.Id) UnloadFont(f);
+                if (IsLoaded(f)) UnloadFont(f);
             bySize.Clear();
             font.DeviceHandle = null;
         }

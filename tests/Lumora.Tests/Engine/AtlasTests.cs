@@ -1,0 +1,93 @@
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora.Tests;
+
+public class AtlasTests
+{
+    [Theory]
+    [InlineData(new[] { 1324, 1244, 544, 964 }, 50, 132)] // the board's dots and background, then theme pictures
+    [InlineData(new[] { 2048, 2048 }, 0, 0)]             // one picture fills the page
+    [InlineData(new[] { 100, 30, 30, 100, 700, 5 }, 120, 68)]
+    public void PlacedRectanglesStayOnThePageAndNeverOverlap(int[] firstSizes, int count, int side)
+    {
+        var packer = new AtlasPacker(2048, 2048);
+        var sizes = firstSizes.Chunk(2).Select(p => (p[0], p[1])).Concat(Enumerable.Repeat((side, side), count)).ToList();
+        var placed = new List<(int X, int Y, int W, int H)>();
+        foreach (var (w, h) in sizes)
+        {
+            var at = packer.Place(w, h);
+            Assert.NotNull(at);
+            var (x, y) = at.Value;
+            Assert.True(x >= 0 && y >= 0 && x + w <= 2048 && y + h <= 2048, $"{w}x{h} at {x},{y}");
+            Assert.DoesNotContain(placed, r => x < r.X + r.W && r.X < x + w && y < r.Y + r.H && r.Y < y + h);
+            placed.Add((x, y, w, h));
+        }
+    }
+
+    [Fact]
+    public void APageWithoutRoomSaysSo()
+    {
+        var packer = new AtlasPacker(256, 256);
+        for (int i = 0; i < 16; i++) Assert.NotNull(packer.Place(64, 64));
+        Assert.Null(packer.Place(1, 1));
+        Assert.Null(new AtlasPacker(256, 256).Place(257, 10));
+        Assert.Null(new AtlasPacker(256, 256).Place(0, 10));
+    }
+
+    public static TheoryData<string, SpriteMaskInteraction, float, float, float, float> MaskCases => new()
+    {
+        // quad from (x, y), side s; mask of radius r at (100, 100)
+        { "inside, shown inside", SpriteMaskInteraction.VisibleInsideMask, 90, 90, 20, 50 },
+        { "outside, shown inside", SpriteMaskInteraction.VisibleInsideMask, 300, 300, 20, 50 },
+        { "across the edge, shown inside", SpriteMaskInteraction.VisibleInsideMask, 130, 90, 40, 50 },
+        { "inside, shown outside", SpriteMaskInteraction.VisibleOutsideMask, 90, 90, 20, 50 },
+        { "outside, shown outside", SpriteMaskInteraction.VisibleOutsideMask, 300, 300, 20, 50 },
+        { "across the edge, shown outside", SpriteMaskInteraction.VisibleOutsideMask, 130, 90, 40, 50 },
+        { "corners outside, box within the soft edge", SpriteMaskInteraction.VisibleInsideMask, 149.8f, 95, 10, 50 },
+        { "a quad around the whole circle", SpriteMaskInteraction.VisibleInsideMask, 0, 0, 200, 50 },
+        { "no mask in the scene, shown inside", SpriteMaskInteraction.VisibleInsideMask, 90, 90, 20, 0 },
+        { "no mask in the scene, shown outside", SpriteMaskInteraction.VisibleOutsideMask, 90, 90, 20, 0 },
+        { "not masked", SpriteMaskInteraction.None, 130, 90, 40, 50 },
+    };
+
+    private static readonly Dictionary<string, MaskSide> maskExpected = new()
+    {
+        ["inside, shown inside"] = MaskSide.Unmasked,
+        ["outside, shown inside"] = MaskSide.Hidden,
+        ["across the edge, shown inside"] = MaskSide.Clipped,
+        ["inside, shown outside"] = MaskSide.Hidden,
+        ["outside, shown outside"] = MaskSide.Unmasked,
+        ["across the edge, shown outside"] = MaskSide.Clipped,
+        ["corners outside, box within the soft edge"] = MaskSide.Clipped,
+        ["a quad around the whole circle"] = MaskSide.Clipped,
+        ["no mask in the scene, shown inside"] = MaskSide.Hidden,
+        ["no mask in the scene, shown outside"] = MaskSide.Unmasked,
+        ["not masked"] = MaskSide.Unmasked,
+    };
+
+    [Theory]
+    [MemberData(nameof(MaskCases))]
+    public void OnlyAQuadAcrossTheMaskEdgeNeedsTheMaskShader(string name, SpriteMaskInteraction interaction, float x, float y, float s, float r)
+    {
+        var q = new Quad { P0 = new(x, y), P1 = new(x, y + s), P2 = new(x + s, y + s), P3 = new(x + s, y) };
+        Assert.Equal(maskExpected[name], MaskSides.Of(q, new MaskState(interaction, new Vector2(100, 100), r)));
+    }
+
+    [Fact]
+    public void APictureOnAPageIsFramedByItsOwnEdgePixelsAndPremultiplied()
+    {
+        byte[] rgba = [10, 20, 30, 255, 40, 50, 60, 255, 70, 80, 90, 255, 200, 100, 50, 128];
+        var framed = RaylibRenderDevice.WithBorder(rgba, 2, 2, 2);
+        int W = 6;
+        byte[] At(int x, int y) => framed.AsSpan((y * W + x) * 4, 4).ToArray();
+        Assert.Equal(rgba[..4], At(0, 0));    // the top-left corner repeats pixel (0, 0)
+        Assert.Equal(rgba[4..8], At(5, 1));   // right of the top row: pixel (1, 0)
+        Assert.Equal(rgba[8..12], At(2, 5));  // below the bottom row: pixel (0, 1)
+        Assert.Equal(rgba[12..], At(3, 3));   // the picture itself sits inside the frame
+
+        RaylibRenderDevice.Premultiply(rgba);
+        Assert.Equal(new byte[] { 10, 20, 30, 255 }, rgba[..4]);
+        Assert.Equal(new byte[] { 100, 50, 25, 128 }, rgba[12..]);
+    }
+}
