@@ -4,18 +4,23 @@ using Lumora.Engine;
 
 namespace Lumora;
 
-/// <summary>Fits its sprite to the view at creation and whenever <see cref="changeSize"/> is called.</summary>
+/// <summary>
+/// Fits its sprite to the view at creation, whenever <see cref="changeSize"/> is called and when the window
+/// changes shape; the picture keeps its proportions and covers the whole view, landscape included.
+/// </summary>
 public sealed class FullscreenSprite : Component
 {
     private const float BackgroundDepth = 6.7f;
 
     public bool isactive;
 
+    private (int Width, int Height) fittedScreen;
+
     protected override void Start() => changeSize();
 
     protected override void Update()
     {
-        if (isactive) changeSize();
+        if (isactive || fittedScreen != (Screen.Width, Screen.Height)) changeSize();
     }
 
     /// <summary>Cover the camera's view with the picture, behind everything else.</summary>
@@ -27,7 +32,9 @@ public sealed class FullscreenSprite : Component
         Transform.LocalScale = Vector3.One;
         Vector2 size = sprite.Sprite.Size;
         float o = camera.OrthographicSize;
-        Transform.LocalScale = new Vector3(2f * o / Screen.Height * Screen.Width / size.X, 2f * o / size.Y, 1f);
+        float cover = MathF.Max(2f * o / Screen.Height * Screen.Width / size.X, 2f * o / size.Y);
+        Transform.LocalScale = new Vector3(cover, cover, 1f);
+        fittedScreen = (Screen.Width, Screen.Height);
         var c = camera.Transform.Position;
         Transform.Position = new Vector3(c.X, c.Y, BackgroundDepth);
         isactive = false;
