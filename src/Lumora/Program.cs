@@ -8,18 +8,17 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The game's first scene; the level map will take the plain start's place.
         GameStartup.Open ??= OpenFirstScene;
         return GameRunner.Main(args, GameStartup.Open);
     }
 
     // "--level N" plays level N at once, hand-made or generated; "--demo" shows the engine's demo;
-    // a plain start goes on with the level after the last one the player solved.
+    // a plain start passes the loading step and the consent scene, then opens the game.
     private static void OpenFirstScene(EngineHost host, LaunchOptions options)
     {
         PlatformServices.Launch = options;
         if (options.Level is int level) DirectLevelStart.Launch(host, level);
         else if (options.Demo) Lumora.Engine.Samples.DemoScene.Open(host, options);
-        else DirectLevelStart.LaunchNext(host);
+        else StartScenes.Launch(host);
     }
 }

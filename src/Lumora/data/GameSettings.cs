@@ -17,6 +17,10 @@ public sealed class GameSettings
     /// <summary>The games service's id of the one leaderboard.</summary>
     public string leaderboardId = "";
 
+    /// <summary>The privacy policy and the terms of service, opened from the consent screen.</summary>
+    public string ppURL = "";
+    public string tosURL = "";
+
     /// <summary>Verbose analytics logging; also lets the remote settings be read.</summary>
     public bool logDebug;
 

@@ -1,0 +1,41 @@
+// The start part of the main scene: the fade-in from black and the circles that rise through it.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+public static partial class MainSceneBuilder
+{
+    /// <summary>Draw order of the start screen and of its circles (over everything).</summary>
+    public const int StartSortOrder = 30, StartCirclesSortOrder = 31;
+
+    /// <summary>Where the circles end, across the layout; the last one ends in the middle and leaves its mark.</summary>
+    private static readonly float[] CircleEnds = [150f, 930f, 320f, 760f, 540f];
+
+    /// <summary>The black veil that fades away over the game, and the rising circles.</summary>
+    public static void BuildStartScreen()
+    {
+        var root = Widgets.Canvas("StartScreen", StartSortOrder);
+        var veil = Widgets.Backdrop("Veil", root.Transform, Color.Black);
+        veil.RaycastTarget = false;
+        root.AddComponent<StartScreen>();
+
+        var circles = Widgets.Canvas("StartCircles", StartCirclesSortOrder).Transform;
+        var mark = GameObject.CreateWidgetTemplate("CircleMark");
+        mark.RectTransform!.SizeDelta = new Vector2(300, 300);
+        var glow = mark.AddComponent<Image>();
+        glow.Sprite = Widgets.Picture("glow");
+        glow.RaycastTarget = false;
+        var fade = mark.AddComponent<CleanAndDeactive>();
+        fade.clearspeed = 0.8f;
+        for (int i = 0; i < CircleEnds.Length; i++)
+        {
+            bool last = i == CircleEnds.Length - 1;
+            var circle = Widgets.Icon("Circle" + i, circles, "glow", Vector2.Zero, last ? 220 : 90 + 30 * (i % 3));
+            circle.RectTransform.Anchor = Vector2.Zero;
+            var rise = circle.GameObject.AddComponent<StartScreenCircle>();
+            rise.markTemplate = mark;
+            rise.startToAnimate(new Vector3(540f + (i - 2) * 120f, -150f, 0f), new Vector3(CircleEnds[i], 960f + (i % 2) * 240f - 120f, 0f), last);
+        }
+    }
+}

@@ -1,0 +1,36 @@
+// The scenes of a plain start, in order: the loading step, the consent scene, the main scene.
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>Registers the start's scenes and opens the first; each scene's builder hands over to the next.</summary>
+public static class StartScenes
+{
+    public const string Loading = "Loading";
+    public const string Main = "Main";
+
+    /// <summary>The plain start: loading step, consent scene, then the game where the player left off.</summary>
+    public static void Launch(EngineHost host)
+    {
+        host.Scenes.Register(Loading, _ => BuildLoading());
+        host.Scenes.Register(GDPR.SceneName, _ => ConsentSceneBuilder.Build());
+        host.Scenes.Register(Main, _ => BuildMain());
+        host.Scenes.LoadScene(Loading);
+    }
+
+    // The scrambled store is created with the first scene (read afresh from the preferences) and kept for the whole run.
+    private static void BuildLoading()
+    {
+        var store = new GameObject("SaveSystem");
+        GameObject.DontDestroyOnLoad(store);
+        store.AddComponent<SaveSystem>();
+        new GameObject("loading").AddComponent<loading>();
+    }
+
+    private static void BuildMain()
+    {
+        if (DataManager.instance == null || DataManager.instance.IsDestroyed) new GameObject("DataManager").AddComponent<DataManager>();
+        MainSceneBuilder.Build();
+        MainSceneBuilder.BuildStartScreen();
+    }
+}

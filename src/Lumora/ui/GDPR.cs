@@ -1,0 +1,52 @@
+// The consent screen: the data-consent question on the first launch, the answer, then the main scene.
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>
+/// Asks once per installation: the answer goes into the scrambled store under "result_gdpr" (1 agreed,
+/// 0 declined), and once it is there the screen moves on at once, hidden behind the launch picture.
+/// A stored text that cannot be read counts as no answer, so the question comes again.
+/// </summary>
+public sealed class GDPR : Component
+{
+    public const string SceneName = "GDPR";
+    public const string AnswerKey = "result_gdpr";
+
+    public string nextSceneToLoad = StartScenes.Main;
+    public string ppURL = "";
+    public string tosURL = "";
+    public GameObject? mainPanel;
+    public GameObject? yesPanel;
+    public GameObject? noPanel;
+    public GameObject? launchScreen;
+
+    // The scene is built before its first frame, so the check runs once every field is set.
+    protected override void Start()
+    {
+        if (SaveSystem.HasKey(AnswerKey)) SceneLoading.LoadYourAsyncScene(this, nextSceneToLoad);
+        else launchScreen?.SetActive(false);
+    }
+
+    public void onYesClick() => Answer(1, yesPanel);
+
+    public void onNoClick() => Answer(0, noPanel);
+
+    private void Answer(int value, GameObject? panel)
+    {
+        if (mainPanel is not { ActiveSelf: true }) return; // answered already: a second press changes nothing
+        SaveSystem.SetInt(AnswerKey, value);
+        mainPanel.SetActive(false);
+        panel?.SetActive(true);
+    }
+
+    public void OnPPClick() => Platform.Links.Open(ppURL);
+
+    public void OnTOSClick() => Platform.Links.Open(tosURL);
+
+    public void onCloseClick()
+    {
+        launchScreen?.SetActive(true);
+        SceneLoading.LoadYourAsyncScene(this, nextSceneToLoad);
+    }
+}
