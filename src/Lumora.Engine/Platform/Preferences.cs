@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 
 namespace Lumora.Engine;
@@ -6,6 +8,9 @@ namespace Lumora.Engine;
 /// A key-value store of strings kept in memory and written to one file on an explicit
 /// <see cref="Flush"/>. The file is replaced atomically, so a crash between a write and a
 /// flush loses only the unflushed values and never leaves half a file to read back.
+/// The file is one JSON object of key to value. JSON text cannot hold a lone surrogate, so an
+/// entry whose key or value has one is stored as an object of the two strings' UTF-16 units (little-endian) in
+/// base64 (under its key with the lone halves shown as U+FFFD): any string comes back as it was.
 /// </summary>
 public sealed class Preferences
 {
@@ -50,7 +55,7 @@ public sealed class Preferences
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
             if (dir != null) Directory.CreateDirectory(dir);
-            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(values));
+            AtomicFile.WriteAllBytes(FilePath, Encode(values));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -60,20 +65,77 @@ public sealed class Preferences
         }
     }
 
+    private const string UnitsOfKey = "keyUtf16", UnitsOfValue = "valueUtf16";
+
+    private static byte[] Encode(Dictionary<string, string> values)
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                if (IsWellFormed(key) && IsWellFormed(value))
+                {
+                    json.WriteString(key, value);
+                    continue;
+                }
+                json.WriteStartObject(Mended(key));
+                json.WriteString(UnitsOfKey, Convert.ToBase64String(MemoryMarshal.AsBytes(key.AsSpan())));
+                json.WriteString(UnitsOfValue, Convert.ToBase64String(MemoryMarshal.AsBytes(value.AsSpan())));
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>The entries of a file: plain strings as earlier builds wrote them, or the units form.</summary>
+    private static IEnumerable<(string Key, string Value)> Decode(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(bytes);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file holds no object");
+        var entries = new List<(string, string)>();
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            var v = property.Value;
+            if (v.ValueKind == JsonValueKind.String) entries.Add((property.Name, v.GetString()!));
+            else if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty(UnitsOfKey, out var k) && v.TryGetProperty(UnitsOfValue, out var u))
+                entries.Add((FromUnits(k), FromUnits(u)));
+            else throw new JsonException($"the value of \"{property.Name}\" is neither text nor its units");
+        }
+        return entries;
+    }
+
+    private static string FromUnits(JsonElement base64)
+    {
+        byte[] bytes = base64.GetBytesFromBase64();
+        if (bytes.Length % 2 != 0) throw new JsonException("UTF-16 units come in pairs of bytes");
+        return new string(MemoryMarshal.Cast<byte, char>(bytes));
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(text[i])) return false;
+        }
+        return true;
+    }
+
+    private static string Mended(string text) => Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
+
     private void Load()
     {
         if (!File.Exists(FilePath)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(FilePath));
-            if (stored == null) return;
-            foreach (var pair in stored)
-            {
-                if (pair.Key != null && pair.Value != null) values[pair.Key] = pair.Value;
-            }
+            foreach (var (key, value) in Decode(File.ReadAllBytes(FilePath))) values[key] = value;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
+            values.Clear();
             // Keep the damaged file for a look; the store starts empty.
             string aside;
             try { aside = DamagedFile.MoveAside(FilePath); }

@@ -151,4 +151,16 @@ public sealed class SaveSystemTests : IDisposable
         Assert.Matches("^[a-z]{7}$", key);
         Assert.Throws<ShippedDataException>(() => GameSettings.Load(_ => "{}"));
     }
+
+    [Fact]
+    public void TextsOutsideTheBasicPlaneSurviveARestart()
+    {
+        // Scrambling moves each half of a pair on its own, and the reversal swaps them: the stored
+        // text holds lone surrogates.
+        string[] texts = ["🌟", "stars 🌟🌠 and ✓", "𝄞 music", "\uD800 lone"];
+        Create(wipe: true);
+        for (int i = 0; i < texts.Length; i++) SaveSystem.SetString("text " + i, texts[i]);
+        Create();
+        for (int i = 0; i < texts.Length; i++) Assert.Equal(texts[i], SaveSystem.GetString("text " + i));
+    }
 }

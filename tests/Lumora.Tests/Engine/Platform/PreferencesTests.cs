@@ -59,4 +59,40 @@ public sealed class PreferencesTests : IDisposable
         if (allowed) Assert.StartsWith(data.Path, data.FullPath(name));
         else Assert.Throws<ArgumentException>(() => data.FullPath(name));
     }
+
+    [Fact]
+    public void AnyTextSurvivesAFlushAndAReopenLoneSurrogatesIncluded()
+    {
+        // Built here: test arguments are turned into text, which would mend the lone surrogates.
+        string[] texts =
+        [
+            "plain", "", "a star 🌟 outside the basic plane", "lone high \uD800", "\uDC00 lone low", "a pair reversed \uDF1F\uD83C",
+            "quote \" backslash \\ nul \0 tab \t", new string('\uFFFF', 3), "\uD83C",
+        ];
+        string path = Path.Combine(dir, "preferences.json");
+        var prefs = new Preferences(path);
+        for (int i = 0; i < texts.Length; i++)
+        {
+            prefs.SetString("value " + i, texts[i]);
+            prefs.SetString(texts[i], "key " + i);
+        }
+        Assert.True(prefs.Flush());
+
+        var reopened = new Preferences(path);
+        for (int i = 0; i < texts.Length; i++)
+        {
+            Assert.Equal(texts[i], reopened.GetString("value " + i));
+            Assert.Equal("key " + i, reopened.GetString(texts[i]));
+        }
+    }
+
+    [Fact]
+    public void AFileWrittenByEarlierBuildsReadsUnchanged()
+    {
+        string path = Path.Combine(dir, "preferences.json");
+        File.WriteAllText(path, "{\"zqtnopi\":\"xti\\u00e9!1\",\"caf\u00e9\":\"\ud83c\udf1f\"}");
+        var prefs = new Preferences(path);
+        Assert.Equal("xtié!1", prefs.GetString("zqtnopi"));
+        Assert.Equal("🌟", prefs.GetString("café"));
+    }
 }
