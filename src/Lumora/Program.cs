@@ -9,8 +9,12 @@ public static class Program
     public static int Main(string[] args)
     {
         GameStartup.Open ??= OpenFirstScene;
-        return GameRunner.Main(args, GameStartup.Open);
+        return GameRunner.Main(args, GameStartup.Open, CheckOptions);
     }
+
+    /// <summary>An option value the game cannot use, said before anything starts.</summary>
+    private static string? CheckOptions(LaunchOptions options) =>
+        options.Level is int level && !DirectLevelStart.CanStart(level, out string message) ? message : null;
 
     // "--level N" plays level N at once, hand-made or generated; "--demo" shows the engine's demo;
     // a plain start passes the loading step and the consent scene, then opens the game.

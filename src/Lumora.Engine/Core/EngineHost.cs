@@ -20,7 +20,7 @@ public sealed class EngineHost : IDisposable
     private readonly List<Renderer> drawList = [];
     private readonly RenderContext renderContext;
     private readonly bool throwOnError;
-    private string? pendingScreenshot;
+    private readonly List<string> pendingScreenshots = [];
     private long nextOrder;
     private bool listsDirty;
     private int targetFrameRate;
@@ -118,8 +118,8 @@ public sealed class EngineHost : IDisposable
     /// <summary>Stop the loop after the current frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Write the next drawn frame as PNG (false later from the device if it cannot).</summary>
-    public void RequestScreenshot(string path) => pendingScreenshot = path;
+    /// <summary>Write the next drawn frame as PNG; several requests before it each get their picture.</summary>
+    public void RequestScreenshot(string path) => pendingScreenshots.Add(path);
 
     /// <summary>Run frames until the game quits, the window closes, or maxFrames have run.</summary>
     public void Run(long? maxFrames = null)
@@ -261,11 +261,9 @@ public sealed class EngineHost : IDisposable
         device.BeginFrame(camera?.BackgroundColor ?? Color.Black);
         if (camera != null) DrawWorld(camera);
         DrawCanvases();
-        if (pendingScreenshot != null)
-        {
-            if (device.WriteScreenshot(pendingScreenshot)) Log.Info($"screenshot written to {pendingScreenshot}");
-            pendingScreenshot = null;
-        }
+        foreach (string path in pendingScreenshots)
+            if (device.WriteScreenshot(path)) Log.Info($"screenshot written to {path}");
+        pendingScreenshots.Clear();
         device.EndFrame();
         Backend.Present();
     }

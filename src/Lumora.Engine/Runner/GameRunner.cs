@@ -10,10 +10,15 @@ public static class GameRunner
     /// <summary>The shipped picture shown as the window's icon.</summary>
     public const string WindowIconResource = "UI/icon";
 
-    /// <summary>Parse the command line and run; 2 for a bad command line, 1 for a failure, 0 otherwise.</summary>
-    public static int Main(IReadOnlyList<string> args, Action<EngineHost, LaunchOptions> open)
+    /// <summary>
+    /// Parse the command line and run; 2 for a bad command line (also an option value the game's
+    /// <paramref name="check"/> refuses), 1 for a failure, 0 otherwise.
+    /// </summary>
+    public static int Main(IReadOnlyList<string> args, Action<EngineHost, LaunchOptions> open, Func<LaunchOptions, string?>? check = null)
     {
         var options = LaunchOptions.Parse(args, out var error);
+        if (options != null && !options.Help) error = check?.Invoke(options);
+        if (error != null) options = null;
         if (options == null)
         {
             Console.Error.WriteLine($"Lumora: {error}");
@@ -40,10 +45,16 @@ public static class GameRunner
                 return 2;
             }
         }
-        SetUpPlatform(options);
-        if (!options.Headless && !RaylibBackend.DisplayAvailable)
+        if (options.DataDirectory is { } asked && File.Exists(DataDirectory.DefaultPath(asked)))
         {
-            Log.Error("no display to open a window on: use --headless, or run under xvfb-run -a");
+            Console.Error.WriteLine($"Lumora: --data-dir {asked} is not a directory");
+            return 2;
+        }
+        SetUpPlatform(options);
+        if (!options.Headless && RaylibBackend.DisplayProblem is { } noDisplay)
+        {
+            Log.Error(noDisplay);
+            Log.CloseFile();
             return 1;
         }
         try

@@ -16,6 +16,9 @@ public sealed class InputScript
 {
     public static readonly Vector2 ReferenceSize = new(1080f, 1920f);
 
+    /// <summary>The largest script read: far more than any hand-written or recorded script.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly List<Command> commands;
     private int next;
 
@@ -53,18 +56,11 @@ public sealed class InputScript
         return new InputScript(list);
     }
 
-    /// <summary>Read and parse a script file; null with an error when missing or bad.</summary>
+    /// <summary>Read and parse a script file; null with an error when it is missing, bad, not a regular file or too large.</summary>
     public static InputScript? Load(string path, out string? error)
     {
-        try
-        {
-            return Parse(File.ReadAllText(path), out error);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"script {path} cannot be read: {e.Message}";
-            return null;
-        }
+        string? text = SmallTextFile.Read(path, MaxFileBytes, "script", out error);
+        return text == null ? null : Parse(text, out error);
     }
 
     /// <summary>

@@ -64,7 +64,7 @@ public sealed record LaunchOptions
                     "--frames" => o with { Frames = PositiveLong(a, Value()) },
                     "--screenshot" => o with { Screenshot = Value() },
                     "--script" => o with { Script = Value() },
-                    "--data-dir" => o with { DataDirectory = Value() },
+                    "--data-dir" => o with { DataDirectory = NonBlank(a, Value()) },
                     "--language" => o with { Language = Value() },
                     "--window" => WithWindow(o, Value()),
                     "--level" => o with { Level = (int)PositiveLong(a, Value()) },
@@ -85,6 +85,9 @@ public sealed record LaunchOptions
         }
         return o;
     }
+
+    private static string NonBlank(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a directory, not '{text}'") : text;
 
     private static long PositiveLong(string option, string text) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0 && v <= int.MaxValue

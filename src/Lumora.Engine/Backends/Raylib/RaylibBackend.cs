@@ -25,14 +25,15 @@ public sealed class RaylibBackend : IBackend
 
     public IAudioDevice Audio => audio ?? throw new InvalidOperationException("window not open");
 
-    /// <summary>True when an X (or Wayland) display is set, so a window can open.</summary>
-    public static bool DisplayAvailable =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when an X display answers (or a Wayland one is set), so a window can open.</summary>
+    public static bool DisplayAvailable => DisplayProblem == null;
+
+    /// <summary>Why no window can open here (no display, or one that does not answer), or null.</summary>
+    public static string? DisplayProblem => DisplayProbe.Problem();
 
     public void Open(EngineOptions options)
     {
-        if (!DisplayAvailable) throw new InvalidOperationException("no display: set DISPLAY or run under xvfb-run -a");
+        if (DisplayProblem is { } problem) throw new InvalidOperationException(problem);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.WindowWidth, options.WindowHeight, options.Title);

@@ -174,10 +174,20 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         }
     }
 
+    /// <summary>Writes the picture; a path that cannot take it (no name, a file where a folder should be) is a warning.</summary>
     private static bool Export(RImage image, string path)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warning($"picture '{path}' could not be written: {e.Message}");
+            return false;
+        }
         if (ExportImage(image, full)) return true;
         Log.Warning($"picture {full} could not be written");
         return false;

@@ -11,6 +11,10 @@ public class CommandLineTests
     [InlineData("--frames", "ten")]
     [InlineData("--window", "540")]
     [InlineData("--window", "20x20")]
+    [InlineData("--headless", "--data-dir", "")]
+    [InlineData("--headless", "--data-dir", "  ")]
+    [InlineData("--headless", "--level", "1000001")]
+    [InlineData("--headless", "--level", "2147483647")]
     public void BadCommandLineGivesUsageAndExitCode2(params string[] args)
     {
         var err = Console.Error;
