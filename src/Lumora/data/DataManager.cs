@@ -73,9 +73,11 @@ public sealed partial class DataManager : Component
         gamesServiceManager.dataManager = this;
     }
 
-    /// <summary>First frame: a signed-in player signs in again; a first start looks for a cloud copy.</summary>
+    /// <summary>First frame: the notice when nothing can be kept; a signed-in player signs in again; a first start looks for a cloud copy.</summary>
     protected override void Start()
     {
+        // A run that keeps nothing tells the player so, once.
+        DataNoticeBuilder.Show(dataDirectoryProblem);
         if (gamesServiceManager == null) return;
         if (Pgameinfo.logged) gamesServiceManager.SignIn();
         else if (gamesServiceManager.signInAtStart) gamesServiceManager.EnsureSignedIn();

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Lumora.Engine;
 
-namespace Lumora.Tests.Engine;
+namespace Lumora.Tests;
 
 /// <summary>Hostile launches: odd scripts, screenshot paths, data directories and displays end with a clear line, never a crash or a hang.</summary>
 public sealed class RunnerTests : IDisposable

@@ -1,6 +1,6 @@
 using Lumora.Engine;
 
-namespace Lumora.Tests.Engine;
+namespace Lumora.Tests;
 
 /// <summary>The log file stays bounded: a repeated line is written once with its count, and a full file is rotated.</summary>
 public sealed class LogTests : IDisposable
