@@ -36,7 +36,8 @@ public static class LevelSheet
         png.Fill(bx + 1, by + 1, (int)(view.Width * scale) - 2, (int)(view.Height * scale) - 2, (24, 26, 46));
         void Draw(TrialShape s, (byte, byte, byte) colour)
         {
-            int x = bx + (int)((s.Position.X - 0.5f - view.MinX) * scale), y = by + (int)((view.MaxY - s.Position.Y - 0.5f) * scale);
+            var topLeft = Lattice.Corners(s.Position).A;
+            int x = bx + (int)((topLeft.X - view.MinX) * scale), y = by + (int)((view.MaxY - topLeft.Y) * scale);
             int size = (int)scale - 1;
             png.Fill(x, y, size, size, colour);
             int slot = CornerLabels.SlotOf(s.Ks, 1);
