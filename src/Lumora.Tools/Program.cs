@@ -16,7 +16,8 @@ public static class Program
                 + "\n  colors [--seed N] [--out RESOURCES]   write gradientcolors and colorsets"
                 + "\n  pictures [--out RESOURCES]   paint the shape, target, dot grid and background pictures"
                 + "\n" + SoundCommand.Usage
-                + "\n" + LevelCommand.Usage + "\n" + HintArtCommand.Usage + "\n" + ShellArtCommand.Usage);
+                + "\n" + LevelCommand.Usage + "\n" + HintArtCommand.Usage + "\n" + ShellArtCommand.Usage
+                + "\n" + ScreenCommand.Usage);
             return 0;
         }
         switch (args[0])
@@ -32,6 +33,7 @@ public static class Program
             case "sounds": return SoundCommand.Run(args[1..]);
             case "hintart": return HintArtCommand.Run(args[1..], Console.Out);
             case "uiart": return ShellArtCommand.Run(args[1..], Console.Out);
+            case "screen": return ScreenCommand.Run(args[1..]);
             case "save-soak": return SaveSoakCommand.Run(args[1..]); // hidden: the save crash test's child
         }
         Console.Error.WriteLine($"unknown command '{args[0]}'; try 'help'");
