@@ -38,6 +38,7 @@ public static partial class MainSceneBuilder
         Tile(p, "Galaxy", new Vector2(-180, -5), "galaxy", ("Galaxies", "UI", "menu_galaxy"), ui.OpenGalaxy);
         Tile(p, "Shop", new Vector2(180, -5), "shop", ("Shop", "UI", "menu_shop"), ui.OpenNewShop);
         ui.loginButton = Tile(p, "SignIn", new Vector2(-180, -260), "signedout", ("Sign in", "UI", "menu_sign_in"), ui.SignInClicked);
+        ui.loginButton.GameObject.AddComponent<GplayButton>();
         MenuFrame(p);
         LevelChooser(ui, p);
         FinishScreen(p);
@@ -51,13 +52,13 @@ public static partial class MainSceneBuilder
         return ui;
     }
 
-    // "Open" grows the panel in while it fades in; "Close" fades it out and then puts it away.
+    // "Open" grows the panel in while it fades in; "Close" fades it out and puts it away once its entries have faded.
     private static Animator MenuAnimator(GameObject panel)
     {
         var anim = panel.AddComponent<Animator>();
         float d = MenuAnimationSeconds;
         anim.AddState("Open", AnimationClip.Scale(new Vector3(0.92f, 0.92f, 1f), Vector3.One, d * 0.6f).With(AnimationClip.Fade(0f, 1f, d * 0.6f)));
-        anim.AddState("Close", AnimationClip.Fade(1f, 0f, d).With(new AnimationClip(d, (o, t) =>
+        anim.AddState("Close", AnimationClip.Fade(1f, 0f, d).With(new AnimationClip(d + 0.1f, (o, t) =>
         {
             o.Transform.LocalScale = Vector3.Lerp(Vector3.One, new Vector3(0.95f, 0.95f, 1f), t);
             if (t >= 1f) o.SetActive(false);

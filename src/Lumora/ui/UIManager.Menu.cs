@@ -35,8 +35,11 @@ public sealed partial class UIManager
 
     private CleanAndDeactive? ItemFade(int index) => MenuItem(index)?.GetComponent<CleanAndDeactive>();
 
-    /// <summary>True while the menu frame's fade runs: the menu does not toggle then.</summary>
-    public bool MenuFrameFading => ItemFade(MenuFrameItem) is { } f && (f.issettedclean || f.issettedshow);
+    /// <summary>
+    /// True while the menu frame's fade runs: the menu does not toggle then. A frame put away with its panel
+    /// has no fade running, whatever its flags say (a fade stops when its object goes).
+    /// </summary>
+    public bool MenuFrameFading => ItemFade(MenuFrameItem) is { } f && f.GameObject.ActiveInHierarchy && (f.issettedclean || f.issettedshow);
 
     /// <summary>The menu button: open the menu, or close it when open.</summary>
     public void MenuButtonClicked()

@@ -224,4 +224,67 @@ public sealed class HudAndMenuTests
         game.Host.RunFrames(2);
         Assert.Equal(hints, HintManager.instance.clickedhint);
     }
+
+    [Theory]
+    [InlineData("playing", "menu open")]
+    [InlineData("menu open", "playing")]
+    [InlineData("level ended", "level ended")]
+    [InlineData("map", "asks to quit")]
+    [InlineData("asks to quit", "map")]
+    [InlineData("shop", "playing")]
+    [InlineData("tool choice", "asks to quit")]
+    public void The_back_key_does_one_thing_in_every_state(string state, string after)
+    {
+        using var game = new BoardFixture(7);
+        var shop = new GameObject("Shop");
+        var tools = new GameObject("ToolChoice");
+        shop.SetActive(false);
+        tools.SetActive(false);
+        Ui.newShop = shop;
+        Ui.componentChoosenScreen = tools;
+        Action enter = state switch
+        {
+            "playing" => () => { },
+            "menu open" => Ui.MenuButtonClicked,
+            "level ended" => Ui.LevelEnded,
+            "map" => Ui.PackOn,
+            "asks to quit" => () => { Ui.PackOn(); Ui.exitScreen!.Show(); },
+            "shop" => Ui.OpenNewShop,
+            "tool choice" => () => { Ui.LevelEnded(); Ui.OpenComponentChoosenScreen(false); },
+            _ => throw new ArgumentException(state),
+        };
+        enter();
+        game.Host.RunFor(0.6);
+        game.Host.Input.InjectBack();
+        game.Host.RunFor(0.6);
+        string now = Ui.exitScreen!.IsShown ? "asks to quit"
+            : Ui.packopened ? "map"
+            : Ui.ismenuactive ? "menu open"
+            : Ui.isInLevelEnded ? "level ended"
+            : "playing";
+        Assert.Equal(after, now);
+        Assert.False(shop.ActiveSelf);
+        Assert.False(game.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void A_resize_during_the_menu_animation_leaves_one_menu_that_still_answers()
+    {
+        using var game = new BoardFixture(7);
+        var screen = (HeadlessBackend)game.Host.Backend;
+        Ui.MenuButtonClicked();
+        game.Host.RunFrames(3);
+        (screen.ScreenWidth, screen.ScreenHeight) = (1280, 720);
+        game.Host.RunFor(0.6);
+        var resume = Ui.menuPanel!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Resume");
+        Tap(game, resume.GameObject);
+        game.Host.RunFor(0.6);
+        Assert.False(Ui.ismenuactive);
+        Assert.False(Ui.menuPanel.ActiveSelf);
+        (screen.ScreenWidth, screen.ScreenHeight) = (360, 640);
+        game.Host.RunFrames(1); // the new shape is drawn before the next press
+        Tap(game, Ui.menubutton!.GameObject);
+        Assert.True(Ui.ismenuactive);
+        Assert.Equal(1, GameObject.FindObjectOfType<UIManager>() is { } found && ReferenceEquals(found, Ui) ? 1 : 0);
+    }
 }
