@@ -1,5 +1,5 @@
 // Benchmarks: "frames" (engine against bare raylib in a window), "headless" (one engine frame, allocations),
-// "solver" (hint search and level generator), "save" (one write-through save).
+// "solver" (hint search and level generator), "save" (one write-through save), "startup" (start-up against a bare window).
 using BenchmarkDotNet.Running;
 
 namespace Lumora.Bench;
@@ -22,6 +22,10 @@ public static class Program
                 return SolverBench.Run();
             case SaveBench.Name:
                 return SaveBench.Run();
+            case StartupBench.Name:
+                return StartupBench.Run(args.Skip(1).ToArray());
+            case StartupBench.BareWindow:
+                return StartupBench.RunBareWindow();
             default:
                 Console.WriteLine("benchmarks:");
                 Console.WriteLine("  frames [N] engine demo with N (300) sprites against a bare raylib loop, in a window (needs a display or xvfb-run -a)");
@@ -29,6 +33,7 @@ public static class Program
                 Console.WriteLine("  headless  one headless engine frame with 300 sprites (BenchmarkDotNet, with allocations)");
                 Console.WriteLine("  solver    a hint search on a 30-shape board, and the endless level generator, levels 201 to 10200; medians");
                 Console.WriteLine("  save      one write-through save of the save record (serialise, write, flush, rename), median");
+                Console.WriteLine("  startup [PAIRS] [GAME...]  the game's start to its first frame and exit against a bare raylib window, wall time and peak memory");
                 return args.Length == 0 ? 0 : 2;
         }
     }

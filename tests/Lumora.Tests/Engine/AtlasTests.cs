@@ -6,7 +6,7 @@ namespace Lumora.Tests;
 public class AtlasTests
 {
     [Theory]
-    [InlineData(new[] { 1324, 1244, 544, 964 }, 50, 132)] // the board's dots and background, then theme pictures
+    [InlineData(new[] { 1324, 1244, 544, 964 }, 50, 132)] // two large pictures, then many small ones
     [InlineData(new[] { 2048, 2048 }, 0, 0)]             // one picture fills the page
     [InlineData(new[] { 100, 30, 30, 100, 700, 5 }, 120, 68)]
     public void PlacedRectanglesStayOnThePageAndNeverOverlap(int[] firstSizes, int count, int side)

@@ -23,8 +23,12 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private const int Quads = 0x0007;
     private static readonly int[] fontSizes = [16, 24, 32, 48, 64, 96, 128];
 
-    /// <summary>Side of an atlas page in pixels, and the border of copied edge pixels around each picture on it.</summary>
-    internal const int PageSize = 2048, Border = 2;
+    /// <summary>
+    /// Side of an atlas page in pixels, the largest side of a picture that goes on a page (full-screen
+    /// pictures are drawn once a frame and keep their own texture), and the border of copied edge pixels
+    /// around each picture on a page.
+    /// </summary>
+    internal const int PageSize = 1024, MaxPacked = 512, Border = 2;
 
     private readonly List<Texture> uploaded = [];
     private readonly List<FontAtlas> atlases = [];
@@ -247,7 +251,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         if (texture.DeviceHandle is DeviceTexture handle) return handle;
         handle = new DeviceTexture();
         if (texture.MayShareAtlas && !texture.Repeat && texture.Filter == FilterMode.Bilinear
-            && texture.Width + 2 * Border <= PageSize && texture.Height + 2 * Border <= PageSize)
+            && texture.Width <= MaxPacked && texture.Height <= MaxPacked)
             PlaceOnPage(texture, handle);
         if (handle.Page == null) Own(texture, handle);
         texture.DeviceHandle = handle;
@@ -285,10 +289,10 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             }
         if (page == null)
         {
-            var blank = GenImageColor(PageSize, PageSize, new RColor(0, 0, 0, 0));
-            var pageTexture = LoadTextureFromImage(blank);
-            UnloadImage(blank);
-            if (pageTexture.Id == 0) return;
+            // Left uncleared: only the pictures and their borders are ever sampled.
+            uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (id == 0) return;
+            var pageTexture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             SetTextureFilter(pageTexture, TextureFilter.Bilinear);
             SetTextureWrap(pageTexture, TextureWrap.Clamp);
             page = (pageTexture, new AtlasPacker(PageSize, PageSize));
@@ -357,14 +361,15 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     {
         int w = width + 2 * border, h = height + 2 * border;
         var result = new byte[w * h * 4];
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        var framed = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(result.AsSpan());
         for (int y = 0; y < h; y++)
         {
-            int sy = Math.Clamp(y - border, 0, height - 1);
-            for (int x = 0; x < w; x++)
-            {
-                int sx = Math.Clamp(x - border, 0, width - 1);
-                rgba.Slice((sy * width + sx) * 4, 4).CopyTo(result.AsSpan((y * w + x) * 4, 4));
-            }
+            var source = pixels.Slice(Math.Clamp(y - border, 0, height - 1) * width, width);
+            var row = framed.Slice(y * w, w);
+            row[..border].Fill(source[0]);
+            source.CopyTo(row[border..]);
+            row[(border + width)..].Fill(source[^1]);
         }
         return result;
     }
