@@ -7,7 +7,11 @@ public sealed partial class TutorialManager
 {
     private void SetCaptionText(string caption)
     {
-        if (text?.GetComponent<TextRenderer>() is { } world)
+        if (text?.GetComponent<Text>() is { } widget)
+        {
+            widget.Value = caption;
+        }
+        else if (text?.GetComponent<TextRenderer>() is { } world)
         {
             world.Text = caption;
         }
