@@ -16,7 +16,7 @@ ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)),
 TEXTS = os.path.join(ROOT, "assets", "Resources", "Localization")
 OUT = os.path.join(ROOT, "assets", "Resources", "Fonts")
 NOTO = "/usr/share/fonts/truetype/noto"
-CJK = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc"
+CJK = "/usr/share/fonts/opentype/noto/NotoSansCJK-%s.ttc"
 
 # Characters every Latin or Cyrillic font keeps, whatever the texts say today.
 BASE = set(range(0x20, 0x7F)) | set(range(0xA0, 0x180)) | set(range(0x400, 0x460)) \
@@ -79,10 +79,11 @@ def main():
     subset(NOTO + "/NotoSansArabic-Regular.ttf", "NotoSansArabic-Regular.ttf", arabic)
     subset(NOTO + "/NotoSansArabic-Bold.ttf", "NotoSansArabic-Bold.ttf", arabic)
     # Faces of the collection: 0 Japanese, 1 Korean, 2 simplified Chinese.
-    for face, lang, name in [(0, "ja", "NotoSansCJKjp-Regular.otf"), (1, "ko", "NotoSansCJKkr-Regular.otf"),
-                             (2, "zh", "NotoSansCJKsc-Regular.otf")]:
+    # The bold cut serves the heavy display and number faces.
+    for face, lang, name in [(0, "ja", "jp"), (1, "ko", "kr"), (2, "zh", "sc")]:
         wanted = {c for c in chars({lang}) if c >= 0x1100} | set(range(0x3000, 0x3004)) | set(range(0xFF01, 0xFF1F))
-        subset(CJK, name, wanted, face)
+        for weight in ("Regular", "Bold"):
+            subset(CJK % weight, "NotoSansCJK%s-%s.otf" % (name, weight), wanted, face)
 
 
 if __name__ == "__main__":

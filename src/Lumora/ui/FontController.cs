@@ -96,7 +96,7 @@ public sealed class FontController : Component
         var names = new List<string>();
         if (type != FontType.MainFont) names.Add(type == FontType.ShopFonti ? FontFiles[FontType.MainFonti] : FontFiles[FontType.MainFont]);
         names.Add(heavy ? "Fonts/NotoSansArabic-Bold" : "Fonts/NotoSansArabic-Regular");
-        names.AddRange(cjk.Select(c => $"Fonts/NotoSansCJK{c}-Regular"));
+        names.AddRange(cjk.Select(c => $"Fonts/NotoSansCJK{c}-{(heavy ? "Bold" : "Regular")}"));
         names.Add(ResourceStore.DefaultFontName);
         return [.. names.Select(resources.LoadFont).OfType<Font>().Where(f => f != font)];
     }
