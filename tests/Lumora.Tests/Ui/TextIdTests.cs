@@ -10,7 +10,7 @@ namespace Lumora.Tests.Ui;
 public sealed class TextIdTests
 {
     private static readonly Regex literal = new(
-        @"\(""((?:[^""\\]|\\.)*)"",\s*""(Gameplay|UI|GDPR|GENERAL|STORY)"",\s*""([A-Za-z0-9_]+)""\)", RegexOptions.Compiled);
+        @"\(\s*""((?:[^""\\]|\\.)*)"",\s*""(Gameplay|UI|GDPR|GENERAL|STORY)"",\s*""([A-Za-z0-9_]+)""\)", RegexOptions.Compiled);
 
     private static string SourceRoot()
     {

@@ -21,6 +21,8 @@ public sealed class TranslationLayoutTests
         ("GENERAL", "tool_", FontType.ShopFont, 52, 900, 2),
         ("GENERAL", "background_", FontType.ShopFont, 48, 600, 1),
         ("GENERAL", "prize_", FontType.ShopFont, 52, 800, 2),
+        ("GENERAL", "notice_ok", FontType.MainFont, 50, 320, 1),
+        ("GENERAL", "notice_", FontType.MainFont, 44, 800, 5),
         ("GENERAL", "", FontType.ShopFont, 48, 900, 2),
         ("UI", "menu_", FontType.MainFont, 40, 300, 1),
         ("UI", "sponsor_tip_", FontType.MainFont, 50, 780, 4),
