@@ -1,112 +1,100 @@
-// Sound through raylib's audio device; with no device the game stays silent after one log line.
+// Sound through raylib's audio device: one stream that the engine's own mixer fills; with no device the
+// game stays silent after one log line.
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Lumora.Engine;
 
-/// <summary>Loads each clip once and plays it through aliases so a clip can overlap itself.</summary>
-internal sealed class RaylibAudioDevice : IAudioDevice
+/// <summary>
+/// Opens the device and one stereo stream at <see cref="MixRate"/> whose callback asks the
+/// <see cref="SoftwareMixer"/> for samples. Short clips are decoded once and shared by their voices;
+/// long QOA clips (the music) stream from their file.
+/// </summary>
+internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
-    private readonly List<AudioClip> loaded = [];
+    /// <summary>Frames per second of the mixed stream (the rate the game's sounds are made at).</summary>
+    public const int MixRate = 32000;
+
+    /// <summary>Clips at least this long are read from their file as they play rather than decoded whole.</summary>
+    public const float StreamSeconds = 8f;
+
+    // The device's callback carries no context of its own: it reads the open device's mixer.
+    private static SoftwareMixer? openMixer;
     private readonly HeadlessAudioDevice silent = new();
+    private readonly SoftwareMixer? mixer;
+    private readonly List<AudioClip> decodedClips = [];
+    private AudioStream stream;
 
     public RaylibAudioDevice()
     {
         InitAudioDevice();
         IsReady = IsAudioDeviceReady();
-        if (!IsReady) Log.Warning("no sound device could be opened; the game runs silent");
+        if (!IsReady)
+        {
+            Log.Warning("no sound device could be opened; the game runs silent");
+            return;
+        }
+        mixer = new SoftwareMixer(MixRate);
+        openMixer = mixer;
+        stream = LoadAudioStream(MixRate, 32, 2);
+        SetAudioStreamCallback(stream, &Fill);
+        PlayAudioStream(stream);
     }
 
     public bool IsReady { get; }
 
     public IAudioVoice CreateVoice(AudioClip clip)
     {
-        if (!IsReady) return silent.CreateVoice(clip);
-        if (clip.DeviceHandle is not Sound sound)
+        if (mixer == null) return silent.CreateVoice(clip);
+        var source = OpenSource(clip);
+        return source == null ? silent.CreateVoice(clip) : mixer.CreateVoice(source);
+    }
+
+    private ISampleSource? OpenSource(AudioClip clip)
+    {
+        if (clip.Length >= StreamSeconds && clip.FilePath.EndsWith(".qoa", StringComparison.OrdinalIgnoreCase))
         {
-            sound = LoadSound(clip.FilePath);
-            if (!IsSoundValid(sound))
+            try
             {
-                Log.Warning($"sound {clip.Name} could not be loaded");
-                return silent.CreateVoice(clip);
+                return new QoaStreamSource(clip.FilePath);
             }
-            clip.DeviceHandle = sound;
-            loaded.Add(clip);
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                Log.Warning($"sound {clip.Name} could not be opened: {e.Message}");
+                return null;
+            }
         }
-        return new Voice(LoadSoundAlias(sound));
+        if (clip.DeviceHandle is DecodedClip known)
+            return known.Samples == null ? null : new MemorySampleSource(known.Samples, known.Channels, known.Rate);
+        var decoded = RaylibWaveFiles.Decode(clip.FilePath);
+        if (decoded == null) Log.Warning($"sound {clip.Name} could not be loaded");
+        var d = decoded is { } w ? new DecodedClip(w.Samples, w.Channels, w.Rate) : new DecodedClip(null, 0, 0);
+        clip.DeviceHandle = d; // a clip that failed stays silent without another log line
+        decodedClips.Add(clip);
+        return d.Samples == null ? null : new MemorySampleSource(d.Samples, d.Channels, d.Rate);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var samples = new Span<float>(buffer, (int)frames * 2);
+        if (openMixer is { } m) m.Render(samples);
+        else samples.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var c in loaded)
-            if (c.DeviceHandle is Sound s)
-            {
-                UnloadSound(s);
-                c.DeviceHandle = null;
-            }
-        loaded.Clear();
-        if (IsReady) CloseAudioDevice();
+        foreach (var c in decodedClips) c.DeviceHandle = null;
+        decodedClips.Clear();
+        if (!IsReady) return;
+        StopAudioStream(stream);
+        UnloadAudioStream(stream);
+        if (ReferenceEquals(openMixer, mixer)) openMixer = null;
+        CloseAudioDevice();
+        mixer?.Dispose();
     }
 
-    private sealed class Voice(Sound alias) : IAudioVoice
-    {
-        private bool loop;
-        private bool playing;
-        private bool paused;
-        private bool disposed;
-
-        public bool IsPlaying => playing && (loop || paused || IsSoundPlaying(alias));
-
-        public void Play(bool loop, float volume)
-        {
-            if (disposed) return;
-            this.loop = loop;
-            SetSoundVolume(alias, volume);
-            PlaySound(alias);
-            playing = true;
-            paused = false;
-        }
-
-        public void Stop()
-        {
-            if (disposed) return;
-            StopSound(alias);
-            playing = false;
-        }
-
-        public void Pause()
-        {
-            if (disposed || !playing) return;
-            PauseSound(alias);
-            paused = true;
-        }
-
-        public void Resume()
-        {
-            if (disposed || !paused) return;
-            ResumeSound(alias);
-            paused = false;
-        }
-
-        public void SetVolume(float volume)
-        {
-            if (!disposed) SetSoundVolume(alias, volume);
-        }
-
-        public void Update(float deltaTime)
-        {
-            if (disposed || !playing || paused) return;
-            if (IsSoundPlaying(alias)) return;
-            if (loop) PlaySound(alias);
-            else playing = false;
-        }
-
-        public void Dispose()
-        {
-            if (disposed) return;
-            disposed = true;
-            StopSound(alias);
-            UnloadSoundAlias(alias);
-        }
-    }
+    private sealed record DecodedClip(float[]? Samples, int Channels, int Rate);
 }
