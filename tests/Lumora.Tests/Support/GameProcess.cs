@@ -21,14 +21,29 @@ public static class GameProcess
     public static (int exitCode, string output) Run(params string[] args)
     {
         if (!args.Contains("--window")) args = [.. args, "--window", "540x960"];
-        var game = Path.Combine(AppContext.BaseDirectory, "Lumora.dll");
         var start = HasDisplay ? new ProcessStartInfo("dotnet") : new ProcessStartInfo(xvfbRun!);
         if (!HasDisplay)
         {
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("dotnet");
         }
-        start.ArgumentList.Add(game);
+        return Start(start, args);
+    }
+
+    /// <summary>Why a test of a screen of its own size cannot run here, or null when it can.</summary>
+    public static string? WhyNoScreen => xvfbRun != null ? null : "no xvfb-run to make a screen of a given size (apt-get install xvfb)";
+
+    /// <summary>Run the game on a virtual screen of the given size, the window left to size itself.</summary>
+    public static (int exitCode, string output) RunOnScreen(int width, int height, params string[] args)
+    {
+        var start = new ProcessStartInfo(xvfbRun!);
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet" }) start.ArgumentList.Add(a);
+        return Start(start, args);
+    }
+
+    private static (int exitCode, string output) Start(ProcessStartInfo start, string[] args)
+    {
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lumora.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;

@@ -9,3 +9,12 @@ public sealed class WindowFactAttribute : FactAttribute
         if (GameProcess.WhyNoWindow is { } why) Skip = why;
     }
 }
+
+/// <summary>A fact that makes a virtual screen of its own size; skipped with the reason without xvfb-run.</summary>
+public sealed class ScreenFactAttribute : FactAttribute
+{
+    public ScreenFactAttribute()
+    {
+        if (GameProcess.WhyNoScreen is { } why) Skip = why;
+    }
+}
