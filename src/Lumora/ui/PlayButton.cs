@@ -13,6 +13,8 @@ public sealed class PlayButton : Component
 
     public void OpenNextLevel()
     {
+        // Only while its screen is shown: a second press would start the next level twice.
+        if (UIManager.instance?.componentChoosenScreen is { ActiveSelf: false }) return;
         if (forSelect)
         {
             UIManager.instance?.CloseComponentChoosenScreen();

@@ -81,6 +81,7 @@ public sealed partial class UIManager
         FadeOut(levelFade);
         backdrop?.SetActive(true);
         menuPanel?.SetActive(true);
+        SetMenuTakesTouches(true);
         for (int i = FirstMenuEntry; i <= LevelChooserItem; i++)
         {
             MenuItem(i)?.SetActive(true);
@@ -103,6 +104,7 @@ public sealed partial class UIManager
         if (forrefresh) FadeOut(levelFade);
         else FadeIn(levelFade);
         backdrop?.SetActive(false);
+        SetMenuTakesTouches(false);
         for (int i = FirstMenuEntry; i <= LevelChooserItem; i++)
             if (MenuItem(i) is { ActiveSelf: true }) ItemFade(i)?.CleanImage();
         if (n > LastLevelWithoutCounters)
@@ -119,6 +121,12 @@ public sealed partial class UIManager
     /// another level was chosen. The level chooser's builder fills menu item 8; without it nothing is chosen.
     /// </summary>
     private bool ApplyLevelChoice(bool forrefresh) => false;
+
+    // A closing menu takes no touches: a second press on an entry as it fades would act twice.
+    private void SetMenuTakesTouches(bool on)
+    {
+        if (menuPanel?.GetComponent<CanvasGroup>() is { } group) group.BlocksRaycasts = on;
+    }
 
     /// <summary>The galaxy entry: leave the level for the level map.</summary>
     public void OpenGalaxy()

@@ -142,6 +142,24 @@ public sealed class HudAndMenuTests
         Assert.False(Ui.ismenuactive);
     }
 
+    [Theory]
+    [InlineData(UIManager.RestartItem, 12)]
+    [InlineData(UIManager.GalaxyItem, 1)] // where a fresh record opens
+    public void A_second_press_on_an_entry_that_leaves_the_level_does_nothing(int item, int level)
+    {
+        using var game = new BoardFixture(12);
+        Tap(game, Ui.menubutton!.GameObject);
+        game.Host.RunFor(0.6);
+        Tap(game, Ui.MenuItem(item)!);
+        Tap(game, Ui.MenuItem(item)!);
+        game.Host.Input.InjectKey('r');
+        game.Host.RunFor(4.5);
+        Assert.Equal(level, game.Levels.GetCurrentLevel());
+        var info = DataManager.instance!.GetLevelInfo(level)!;
+        Assert.Equal(info.pieceDatas.Count, game.Board.targets.Count + game.Board.pieces.Count); // built once
+        Assert.True(UIManager.Pressable(Ui.menubutton.GameObject));
+    }
+
     [Fact]
     public void The_speaker_entry_switches_the_sound_and_shows_it_and_every_start_begins_with_sound_on()
     {
