@@ -40,9 +40,6 @@ public sealed class GamesServiceManager : Component
     /// <summary>The in-game sign-in and leaderboard buttons; the UI manager's builder sets them before <see cref="setButtons"/>.</summary>
     public Button? signInButton, leaderboardButton;
 
-    /// <summary>Tells the screens whether the player is now signed in (the signed-in or signed-out icon).</summary>
-    public event Action<bool>? SignInShown;
-
     /// <summary>The player data service whose record this manager keeps; set by the service that adds it.</summary>
     internal DataManager? dataManager;
 
@@ -107,7 +104,8 @@ public sealed class GamesServiceManager : Component
     void Signed(bool success)
     {
         dataManager?.Logged(success);
-        SignInShown?.Invoke(success);
+        if (success) UIManager.instance?.LogIn();
+        else UIManager.instance?.LogOut();
     }
 
     /// <summary>Reads and merges the cloud copy; signed out, the device copy.</summary>

@@ -116,12 +116,9 @@ public sealed class GamesServiceTests : IDisposable
     {
         using var log = new LogCapture();
         var device = cloud.Start("alone", cloud: null);
-        bool? shown = null;
-        device.Games.SignInShown += signedIn => shown = signedIn;
         device.Games.SignIn();
         Assert.False(device.Games.IsItAuthenticated());
         Assert.False(device.Data.isLogged());
-        Assert.False(shown);
         Assert.Equal(1, log.Count("no cloud folder is set"));
         Solve(device.Data, 2);
         Assert.Equal(2, new SaveAndLoad(new DataDirectory(Path.Combine(cloud.root, "alone"))).Load()!.maxlevel);
@@ -132,15 +129,12 @@ public sealed class GamesServiceTests : IDisposable
     public void SigningInWhileSignedInSignsOutButTheStartOptionNeverDoes()
     {
         var device = cloud.Start("toggle");
-        var shown = new List<bool>();
-        device.Games.SignInShown += shown.Add;
         device.Games.EnsureSignedIn();
         device.Games.EnsureSignedIn();
         Assert.True(device.Data.isLogged());
         device.Games.SignIn();
         Assert.False(device.Games.IsItAuthenticated());
         Assert.False(device.Data.isLogged());
-        Assert.Equal([true, false], shown);
     }
 
     public enum Trouble { Vanished, ReadOnly, Full }
