@@ -10,44 +10,50 @@ public static class LeaderboardScreenBuilder
 {
     public const int SortOrder = 60;
     const float RowHeight = 96f;
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 PanelSize = new(920f, 1420f);
 
     /// <summary>Opens the screen over the game with <paramref name="top"/>, the player's own row lit.</summary>
     public static LeaderboardScreen Open(IReadOnlyList<LeaderboardEntry> top, string player)
     {
-        var root = ScreenWidgets.Canvas("LeaderboardScreen", SortOrder);
+        var root = Widgets.Canvas("LeaderboardScreen", SortOrder);
         var screen = root.AddComponent<LeaderboardScreen>();
-        var panel = ScreenWidgets.Box("Panel", root, Vector2.Zero, PanelSize, ScreenWidgets.Panel).GameObject;
-        ScreenWidgets.Label("Title", panel, new Vector2(0, 610), new Vector2(800, 100),
-            LocalizationManager.Localize("Leaderboard", "UI", "leaderboard_title"), 72f, ScreenWidgets.Accent);
-        ScreenWidgets.Label("Explanation", panel, new Vector2(0, 525), new Vector2(800, 60),
-            LocalizationManager.Localize("12 points for each level you have reached", "UI", "leaderboard_rule"), 36f, ScreenWidgets.Soft);
+        Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade);
+        var panel = Widgets.Node("Panel", root.Transform, Centre, Vector2.Zero, PanelSize);
+        Widgets.Sliced(panel, "panel", Widgets.PanelBorder);
+        var p = panel.Transform;
+        Widgets.Label("Title", p, new Vector2(0, 610), new Vector2(800, 100), 72f, Widgets.Gold, ("Leaderboard", "UI", "leaderboard_title"), isBold: true);
+        Widgets.Label("Rule", p, new Vector2(0, 535), new Vector2(800, 50), 34f, Widgets.Cream, ("12 points for each level you have reached", "UI", "leaderboard_rule"));
+        Header(p, -340, 90, ("Rank", "UI", "leaderboard_rank"), TextAlignment.Center);
+        Header(p, -40, 480, ("Player", "UI", "leaderboard_player"), TextAlignment.Left);
+        Header(p, 310, 180, ("Score", "UI", "leaderboard_score"), TextAlignment.Right);
         screen.rows = new Text[top.Count];
-        for (int i = 0; i < top.Count; i++)
-        {
-            var entry = top[i];
-            float y = 420 - i * RowHeight;
-            bool own = entry.Player == player;
-            if (own) ScreenWidgets.Box("Own", panel, new Vector2(0, y), new Vector2(840, RowHeight - 12), new Color(0.25f, 0.3f, 0.6f, 0.6f));
-            var color = own ? ScreenWidgets.Accent : ScreenWidgets.Ink;
-            var rank = ScreenWidgets.Label("Rank", panel, new Vector2(-350, y), new Vector2(100, RowHeight), entry.Rank.ToString(CultureInfo.InvariantCulture), 48f, ScreenWidgets.Soft);
-            rank.WordWrap = false;
-            var name = ScreenWidgets.Label("Player", panel, new Vector2(-40, y), new Vector2(500, RowHeight), Shorten(entry.Player), 48f, color);
-            name.Alignment = TextAlignment.Left;
-            name.WordWrap = false;
-            var score = ScreenWidgets.Label("Score", panel, new Vector2(330, y), new Vector2(180, RowHeight), entry.Score.ToString(CultureInfo.InvariantCulture), 48f, color);
-            score.Alignment = TextAlignment.Right;
-            score.WordWrap = false;
-            screen.rows[i] = name;
-        }
+        for (int i = 0; i < top.Count; i++) screen.rows[i] = Row(p, top[i], top[i].Player == player, 380 - i * RowHeight);
         if (top.Count == 0)
-            ScreenWidgets.Label("Empty", panel, new Vector2(0, 200), new Vector2(760, 300),
-                LocalizationManager.Localize("No scores yet. Sign in and solve a level to post yours.", "UI", "leaderboard_empty"), 48f, ScreenWidgets.Soft);
-        screen.closeButton = ScreenWidgets.Button("Close", panel, new Vector2(0, -600), new Vector2(420, 130),
-            LocalizationManager.Localize("Close", "UI", "close"), screen.Close);
+            Widgets.Label("Empty", p, new Vector2(0, 150), new Vector2(720, 300), 48f, Widgets.Cream,
+                ("No scores yet. Sign in and solve a level to post yours.", "UI", "leaderboard_empty")).WordWrap = true;
+        screen.closeButton = Widgets.TextButton("Close", p, new Vector2(0, -590), new Vector2(440, 130), "buttongold", ("Close", "UI", "close"), Widgets.Ink, screen.Close);
         return screen;
     }
 
+    static void Header(Transform panel, float x, float width, (string, string, string) text, TextAlignment alignment) =>
+        Widgets.Label("Header", panel, new Vector2(x, 460), new Vector2(width, 60), 36f, Widgets.Gold, text).Alignment = alignment;
+
+    // Rank, name and score; the player's own row sits on a pill in gold.
+    static Text Row(Transform panel, LeaderboardEntry entry, bool own, float y)
+    {
+        if (own) Widgets.Sliced(Widgets.Node("Own", panel, Centre, new Vector2(0, y), new Vector2(820, RowHeight - 8)), "pill", Widgets.PillBorder).RaycastTarget = false;
+        var color = own ? Widgets.Gold : Widgets.Cream;
+        Widgets.Label("Rank", panel, new Vector2(-340, y), new Vector2(90, RowHeight), 46f, color, isBold: true).Value = entry.Rank.ToString(CultureInfo.InvariantCulture);
+        var name = Widgets.Label("Player", panel, new Vector2(-40, y), new Vector2(480, RowHeight), 46f, color);
+        name.Value = own ? Shorten(entry.Player) + " (" + LocalizationManager.Localize("You", "UI", "leaderboard_you") + ")" : Shorten(entry.Player);
+        name.Alignment = TextAlignment.Left;
+        var score = Widgets.Label("Score", panel, new Vector2(310, y), new Vector2(180, RowHeight), 46f, color, isBold: true);
+        score.Value = entry.Score.ToString(CultureInfo.InvariantCulture);
+        score.Alignment = TextAlignment.Right;
+        return name;
+    }
+
     // A long name keeps its start and an ellipsis, so the score column stays clear.
-    static string Shorten(string name) => name.Length <= 18 ? name : name[..17] + "…";
+    static string Shorten(string name) => name.Length <= 14 ? name : name[..13] + "…";
 }

@@ -8,6 +8,7 @@ namespace Lumora;
 public static class SponsorCardBuilder
 {
     public const int SortOrder = 70;
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 PanelSize = new(900f, 1180f);
     static readonly Color Dot = new(0.55f, 0.62f, 0.85f, 0.9f);
     static readonly Color Piece = new(0.42f, 0.78f, 1f, 1f);
@@ -27,31 +28,39 @@ public static class SponsorCardBuilder
     /// <summary>Opens card number <paramref name="number"/> (its tip goes round the list); <paramref name="ended"/> hears how it ended.</summary>
     public static SponsorCard Open(int number, Action<bool> ended)
     {
-        var root = ScreenWidgets.Canvas("SponsorCard", SortOrder);
+        var root = Widgets.Canvas("SponsorCard", SortOrder);
         var card = root.AddComponent<SponsorCard>();
         card.ended = ended;
-        var panel = ScreenWidgets.Box("Panel", root, Vector2.Zero, PanelSize, ScreenWidgets.Panel).GameObject;
-        ScreenWidgets.Label("Header", panel, new Vector2(0, 500), new Vector2(800, 70),
-            LocalizationManager.Localize("A tip from Lumora", "UI", "sponsor_header"), 56f, ScreenWidgets.Accent);
-        Picture(panel, new Vector2(0, 220));
+        Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade);
+        var panel = Widgets.Node("Panel", root.Transform, Centre, Vector2.Zero, PanelSize);
+        Widgets.Sliced(panel, "panel", Widgets.PanelBorder);
+        var p = panel.Transform;
+        Widgets.Label("Header", p, new Vector2(0, 480), new Vector2(800, 80), 60f, Widgets.Gold, ("A tip from Lumora", "UI", "sponsor_header"), isBold: true);
+        Picture(p, new Vector2(0, 220));
         var (text, id) = Tips[(number % Tips.Length + Tips.Length) % Tips.Length];
-        ScreenWidgets.Label("Tip", panel, new Vector2(0, -140), new Vector2(780, 300), LocalizationManager.Localize(text, "UI", id), 50f, ScreenWidgets.Ink);
-        card.countdownText = ScreenWidgets.Label("Countdown", panel, new Vector2(0, -340), new Vector2(780, 60), "", 42f, ScreenWidgets.Soft);
-        card.closeButton = ScreenWidgets.Button("Close", panel, new Vector2(0, -480), new Vector2(420, 120),
-            LocalizationManager.Localize("Close", "UI", "close"), card.Close);
+        Widgets.Label("Tip", p, new Vector2(0, -130), new Vector2(760, 300), 50f, Widgets.Cream, (text, "UI", id)).WordWrap = true;
+        card.countdownText = Widgets.Label("Countdown", p, new Vector2(0, -330), new Vector2(760, 60), 42f, Widgets.Gold);
+        card.closeButton = Widgets.TextButton("Close", p, new Vector2(0, -470), new Vector2(440, 120), "button", ("Close", "UI", "close"), Widgets.Cream, card.Close);
         return card;
     }
 
-    // A little board: a row of dots, a mirror line down the middle, a piece on the left and its lit target on the right.
-    static void Picture(GameObject panel, Vector2 centre)
+    // A little board: dots, a mirror line down the middle, a piece on the left and the copy lighting its target on the right.
+    static void Picture(Transform panel, Vector2 centre)
     {
         const float step = 110f;
         for (int x = -3; x <= 3; x++)
             for (int y = -1; y <= 1; y++)
-                ScreenWidgets.Box("Dot", panel, centre + new Vector2(x * step, y * step), new Vector2(14, 14), Dot);
-        ScreenWidgets.Box("Target", panel, centre + new Vector2(1.5f * step, 0.5f * step), new Vector2(step - 18, step - 18), Target);
-        ScreenWidgets.Box("Copy", panel, centre + new Vector2(1.5f * step, 0.5f * step), new Vector2(step - 40, step - 40), Piece);
-        ScreenWidgets.Box("Piece", panel, centre + new Vector2(-1.5f * step, 0.5f * step), new Vector2(step - 18, step - 18), Piece);
-        ScreenWidgets.Box("Mirror", panel, centre, new Vector2(12, 2 * step + 40), Mirror);
+                Box("Dot", panel, centre + new Vector2(x * step, y * step), new Vector2(14, 14), Dot);
+        Box("Target", panel, centre + new Vector2(1.5f * step, 0.5f * step), new Vector2(step - 18, step - 18), Target);
+        Box("Copy", panel, centre + new Vector2(1.5f * step, 0.5f * step), new Vector2(step - 40, step - 40), Piece);
+        Box("Piece", panel, centre + new Vector2(-1.5f * step, 0.5f * step), new Vector2(step - 18, step - 18), Piece);
+        Box("Mirror", panel, centre, new Vector2(12, 2 * step + 40), Mirror);
+    }
+
+    static void Box(string name, Transform parent, Vector2 position, Vector2 size, Color color)
+    {
+        var image = Widgets.Node(name, parent, Centre, position, size).AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
     }
 }

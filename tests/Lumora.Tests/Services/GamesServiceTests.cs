@@ -230,7 +230,7 @@ public sealed class GamesServiceTests : IDisposable
         using var engine = new EngineFixture();
         var screen = LeaderboardScreenBuilder.Open([new(1, "ada", 600), new(2, "bo", 36)], "bo");
         engine.Host.RunFrames(1);
-        Assert.Equal(["ada", "bo"], screen.rows.Select(r => r.Value));
+        Assert.Equal(["ada", "bo (You)"], screen.rows.Select(r => r.Value));
         var empty = LeaderboardScreenBuilder.Open([], "bo");
         screen.closeButton!.Click();
         empty.closeButton!.Click();
