@@ -3,7 +3,7 @@ using Lumora.Tools;
 
 namespace Lumora.Tests;
 
-public class SoundContentTests
+public class SoundCommandTests
 {
     private static string Shipped(string name) => Path.Combine(AppContext.BaseDirectory, "Resources", "Sounds", name + ".qoa");
 
@@ -77,10 +77,28 @@ public class SoundContentTests
         }
     }
 
-    [Fact]
-    public void SoundsAreTheSameOnEveryRun()
+    [Theory]
+    [InlineData("warning")]
+    [InlineData("sailormoon2")]
+    [InlineData("click")]
+    public void TheCommandMakesTheShippedFile(string name)
     {
-        foreach (var (name, make) in EffectSounds.All().Where(c => c.Name is "warning" or "sailormoon2" or "thorhammer1"))
-            Assert.Equal(SoundCommand.ToPcm(make()), SoundCommand.ToPcm(make()));
+        string dir = Path.Combine(Path.GetTempPath(), "lumora-sounds-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Equal(0, SoundCommand.Run(["--only", name, "--out", dir, "--wav", Path.Combine(dir, "check")]));
+            // the same samples as shipped (within a hair, should another maths library round a last bit otherwise)
+            var made = QoaReader.DecodeAll(Path.Combine(dir, "Sounds", name + ".qoa")).Samples;
+            var shipped = QoaReader.DecodeAll(Shipped(name)).Samples;
+            Assert.Equal(shipped.Length, made.Length);
+            Assert.True(shipped.Zip(made).All(p => Math.Abs(p.First - p.Second) <= 300), $"{name} is no longer what the command makes");
+            Assert.Equal([name + ".qoa"], Directory.GetFiles(Path.Combine(dir, "Sounds")).Select(Path.GetFileName));
+            var copy = AudioClip.FromFile(Path.Combine(dir, "check", name + ".wav"));
+            Assert.Equal(AudioClip.FromFile(Shipped(name)).Length, copy.Length, 4);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }
