@@ -124,7 +124,7 @@ internal static class SoundCommand
         short[] back;
         int ch, rate;
         double[] values;
-        // the encoder's error can lift a sharp peak a little: lower the clip until the file itself stays under the ceiling
+        // the encoder's error can lift a sharp peak a little: while the file itself peaks above the ceiling, lower the clip and write it again
         while (true)
         {
             RaylibWaveFiles.Export(path, Dsp.Rate, channels, ToPcm(samples));
