@@ -15,14 +15,47 @@ namespace Lumora.Engine;
 /// </summary>
 public sealed class TextLayout : IDisposable
 {
+    private static Task? warmUp;
     private readonly Rtk.TextBlock block;
     private Texture? texture;
+
+    /// <summary>
+    /// Load the shaping libraries and lay out a sample in the background, so the first real text does not
+    /// pay for it. Every layout waits for this to finish first, so no two layouts run at once.
+    /// </summary>
+    public static void WarmUp(string resourceRoot)
+    {
+        if (warmUp != null) return;
+        var path = Path.Combine(resourceRoot, ResourceStore.DefaultFontName + ".ttf");
+        warmUp = Task.Run(() =>
+        {
+            try
+            {
+                if (!File.Exists(path)) return;
+                var sample = new TextLayout(Font.FromFile(path), "Lumora 123 ابج", 24f, 100f, waitForWarmUp: false);
+                _ = sample.Width + sample.LineCount;
+                sample.Rasterise();
+            }
+            catch (Exception e)
+            {
+                // Only a head start: a real text then meets the same fault and reports it where it is drawn.
+                Log.Warning($"text shaper did not warm up: {e.Message}");
+            }
+        });
+    }
 
     /// <param name="maxWidth">Width in pixels to wrap at; null keeps each line whole.</param>
     /// <param name="lineSpacing">Line advance as a multiple of the font's own.</param>
     public TextLayout(Font font, string text, float pixelSize, float? maxWidth = null,
         TextAlignment alignment = TextAlignment.Left, float lineSpacing = 1f)
+        : this(font, text, pixelSize, maxWidth, alignment, lineSpacing, waitForWarmUp: true)
     {
+    }
+
+    private TextLayout(Font font, string text, float pixelSize, float? maxWidth, TextAlignment alignment = TextAlignment.Left,
+        float lineSpacing = 1f, bool waitForWarmUp = true)
+    {
+        if (waitForWarmUp) warmUp?.Wait();
         Font = font;
         Text = text;
         PixelSize = pixelSize;
@@ -137,7 +170,7 @@ public sealed class TextLayout : IDisposable
 
     private byte[] Rasterise()
     {
-        var t = texture!;
+        var t = Texture;
         var info = new SKImageInfo(t.Width, t.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         using (var canvas = new SKCanvas(bitmap))

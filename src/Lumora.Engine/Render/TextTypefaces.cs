@@ -84,7 +84,10 @@ internal static class TextTypefaces
             if (!byFamily.TryGetValue(familyName, out var font))
             {
                 if (!byTypefaceFamily.TryGetValue(familyName, out var fonts) || fonts.Count == 0) return null;
-                font = fonts.FirstOrDefault(f => TypefaceOf(f) is { } t && t.FontSlant == slant && Math.Abs(t.FontWeight - weight) < 100) ?? fonts[0];
+                var withFallbacks = fonts.Where(f => f.Fallbacks.Count > 0).ToList();
+                if (withFallbacks.Count == 0) withFallbacks = fonts;
+                font = withFallbacks.FirstOrDefault(f => TypefaceOf(f) is { } t && t.FontSlant == slant && Math.Abs(t.FontWeight - weight) < 100)
+                    ?? withFallbacks[0];
             }
             var f = FontFor(font, character);
             return f == null ? null : TypefaceOf(f);

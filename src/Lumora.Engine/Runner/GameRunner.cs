@@ -59,6 +59,8 @@ public static class GameRunner
         }
         try
         {
+            // The text shaper's libraries load while the window opens; the first text waits for them.
+            TextLayout.WarmUp(Platform.Resources.Root);
             using var host = CreateHost(options, script != null);
             open(host, options);
             Loop(host, options, script);
