@@ -51,7 +51,7 @@ def rename(target, family, style):
     """A cut font whose licence reserves its name gets a name of its own (the OFL asks this of modified fonts)."""
     from fontTools.ttLib import TTFont
     path = os.path.join(OUT, target)
-    font = TTFont(path)
+    font = TTFont(path, recalcTimestamp=False)
     names = font["name"]
     for record in list(names.names):
         if record.nameID in (1, 3, 4, 6, 16, 17, 21, 22):
