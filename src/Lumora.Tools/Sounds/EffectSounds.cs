@@ -63,8 +63,8 @@ internal static class EffectSounds
     private static double[] Feather()
     {
         const double len = 0.5;
-        var air = Filter(Noise(len, 121), t => 1800 + 3000 * t / len, 0.8, FilterKind.High);
-        air = Filter(air, _ => 7000, 0.7, FilterKind.Low);
+        var air = Filter(Noise(len, 121), t => 1200 + 1600 * t / len, 0.8, FilterKind.High);
+        air = Filter(air, _ => 4200, 0.7, FilterKind.Low);
         air = Shape(air, t => Hill(t, 0.18, 0.25, len));
         var glint = Bell(Hz(Fs6), len, 0.4, 0.5, 0.02);
         return Reverb.Apply(Sum(air, Scale(glint, 0.22)), 0.3, 1.2, 0.35, 1.0);
