@@ -65,7 +65,6 @@ public static class DirectLevelStart
     /// <summary>Inside a running host: the data, the board, and level <paramref name="level"/> on it.</summary>
     public static LevelController Open(int level)
     {
-        PlatformServicesBuilder.Build();
         EnsureDataManager();
         MainSceneBuilder.Build();
         GameManager.instance!.isitstarted = true;

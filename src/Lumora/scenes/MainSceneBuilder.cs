@@ -17,6 +17,7 @@ public static partial class MainSceneBuilder
     /// <summary>Builds the main scene in the running host's active scene; the player data service must already be loaded.</summary>
     public static BoardManager Build()
     {
+        PlatformServicesBuilder.Build();
         if (FontController.instance == null || FontController.instance.IsDestroyed)
             new GameObject("FontController").AddComponent<FontController>();
         var camera = Camera.Main ?? MakeCamera();
