@@ -7,9 +7,9 @@ namespace Lumora;
 /// <summary>
 /// A games service on a cloud folder (given by --cloud-dir or the "cloudDirectory" preference). Signing
 /// in means the folder is reachable. Each saved game is one file holding its version number and data;
-/// a commit takes the folder's lock, and when the folder holds a newer version than the one the game
-/// was opened at, the two are offered to the game's conflict resolution before the choice is written
-/// as the next version. The leaderboard file keeps each player's best score. Every call completes
+/// a commit takes the folder's lock, and when the folder holds a newer version than the last one this
+/// device read or wrote (another device committed meanwhile), the two are offered to the game's
+/// conflict resolution; the committed data is written as the next version only when it is chosen. The leaderboard file keeps each player's best score. Every call completes
 /// before it returns, on the caller's thread.
 /// </summary>
 public sealed class CloudFolderGamesClient : IGamesServiceClient
@@ -21,6 +21,9 @@ public sealed class CloudFolderGamesClient : IGamesServiceClient
     const long MaxFileBytes = 16L * 1024 * 1024;
 
     bool authenticated;
+
+    // Per saved game, the version this device last read or wrote: what its next commit is made from.
+    readonly Dictionary<string, long> synced = new(StringComparer.Ordinal);
 
     /// <summary>The cloud folder, or null when none is set.</summary>
     public string? Folder { get; }
@@ -82,11 +85,20 @@ public sealed class CloudFolderGamesClient : IGamesServiceClient
             completed(SavedGameRequestStatus.InternalError, null);
             return;
         }
-        completed(SavedGameRequestStatus.Success, new SavedGame(name, current, resolve));
+        long from = synced.TryGetValue(name, out long version) && version <= current.Version ? version : current.Version;
+        completed(SavedGameRequestStatus.Success, new SavedGame(name, current, resolve) { CommitFrom = from });
     }
 
-    public void ReadBinaryData(SavedGame game, Action<SavedGameRequestStatus, byte[]> completed) =>
-        completed(authenticated ? SavedGameRequestStatus.Success : SavedGameRequestStatus.AuthenticationError, game.Opened.Data);
+    public void ReadBinaryData(SavedGame game, Action<SavedGameRequestStatus, byte[]> completed)
+    {
+        if (!authenticated)
+        {
+            completed(SavedGameRequestStatus.AuthenticationError, []);
+            return;
+        }
+        synced[game.Name] = game.CommitFrom = game.Opened.Version;
+        completed(SavedGameRequestStatus.Success, game.Opened.Data);
+    }
 
     public void CommitUpdate(SavedGame game, byte[] data, Action<SavedGameRequestStatus> completed)
     {
@@ -111,10 +123,11 @@ public sealed class CloudFolderGamesClient : IGamesServiceClient
     SavedGameVersion Commit(SavedGame game, byte[] data)
     {
         var current = ReadSavedGame(game.Name);
-        if (current.Version != game.Opened.Version)
+        if (current.Version != game.CommitFrom)
         {
-            // Someone committed since this game was opened: the game decides which version stands.
-            var unmerged = new SavedGameVersion(game.Opened.Version, data);
+            // Another device committed since this one last synced: the game decides which version stands.
+            // Until this device's data is chosen, its commits stay made from the older version.
+            var unmerged = new SavedGameVersion(game.CommitFrom, data);
             ConflictChoice choice;
             try
             {
@@ -125,11 +138,12 @@ public sealed class CloudFolderGamesClient : IGamesServiceClient
                 Log.Error($"conflict resolution of {game.Name} failed ({e.Message}); the cloud's version stands");
                 choice = ConflictChoice.Base;
             }
-            Log.Info($"cloud saved game {game.Name}: version {current.Version} met a commit from version {game.Opened.Version}; kept the {(choice == ConflictChoice.Base ? "cloud's" : "committed")} data");
+            Log.Info($"cloud saved game {game.Name}: version {current.Version} met a commit from version {game.CommitFrom}; kept the {(choice == ConflictChoice.Base ? "cloud's" : "committed")} data");
             if (choice == ConflictChoice.Base) return current;
         }
         var next = new SavedGameVersion(current.Version + 1, data);
         writeFile(SavedGamePath(game.Name), JsonSerializer.SerializeToUtf8Bytes(new SavedGameFile { version = next.Version, data = data, committed = DateTime.UtcNow }, FileOptions));
+        synced[game.Name] = game.CommitFrom = next.Version;
         return next;
     }
 

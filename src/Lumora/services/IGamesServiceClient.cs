@@ -23,11 +23,14 @@ public sealed record SavedGameVersion(long Version, byte[] Data);
 /// <summary>The game's choice between the version the service holds and the one it could not merge.</summary>
 public delegate ConflictChoice ConflictResolution(SavedGameVersion baseVersion, SavedGameVersion unmerged);
 
-/// <summary>A saved game opened by name; the version it was opened at, and its data fetched in advance.</summary>
+/// <summary>A saved game opened by name: the version it was opened at, with its data fetched in advance.</summary>
 public sealed class SavedGame(string name, SavedGameVersion opened, ConflictResolution resolve)
 {
     public string Name { get; } = name;
     public SavedGameVersion Opened { get; internal set; } = opened;
+
+    /// <summary>The version a commit of this game is made from: the one its device last read or wrote.</summary>
+    public long CommitFrom { get; internal set; } = opened.Version;
     internal ConflictResolution Resolve { get; } = resolve;
 }
 

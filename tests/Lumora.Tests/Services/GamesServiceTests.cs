@@ -93,22 +93,23 @@ public sealed class GamesServiceTests : IDisposable
     [InlineData(7, 5, 7)]
     [InlineData(5, 7, 7)]
     [InlineData(6, 6, 6)]
-    public void TwoDevicesCommittingFromOneVersionKeepTheHigherProgress(int first, int second, int kept)
+    public void ACommitFromADeviceThatMissedAnothersCommitMeetsTheConflictRule(int first, int second, int kept)
     {
         cloud.SeedCloud(CloudDevices.Record(2));
         var a = cloud.Start("a");
         var b = cloud.Start("b", player: "bo");
         a.Games.SignIn();
-        b.Games.SignIn();
-        // Both have read version 1; each commit opens at the version it finds, so hold B's open game back.
-        SavedGame? held = null;
-        b.Client.OpenWithManualConflictResolution(GamesServiceManager.SavedGameName, GamesServiceManager.ResolveConflict, (_, g) => held = g);
-        Solve(a.Data, first);
-        b.Data.Pgameinfo.SetLastLevel(second);
+        b.Games.SignIn(); // both have read version 1
         using var log = new LogCapture();
-        b.Client.CommitUpdate(held!, Encoding.ASCII.GetBytes(b.Data.getLocalGameInfoAsString()), _ => { });
+        a.Data.SaveLevel(first);
+        b.Data.SaveLevel(second);
         Assert.Equal(kept, cloud.CloudRecord().Record!.maxlevel);
         Assert.Equal(1, log.Count("met a commit from version 1"));
+        // The device behind stays behind the cloud's copy until its own progress wins.
+        b.Data.SaveLevel(second);
+        Assert.Equal(kept, cloud.CloudRecord().Record!.maxlevel);
+        b.Data.SaveLevel(kept + 1);
+        Assert.Equal(kept + 1, cloud.CloudRecord().Record!.maxlevel);
     }
 
     [Fact]
