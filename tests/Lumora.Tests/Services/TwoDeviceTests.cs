@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Lumora.Tools;
+
+namespace Lumora.Tests;
+
+/// <summary>
+/// Two devices as game processes on one cloud folder: A plays signed out and then signs in, B starts
+/// fresh on the same folder, then both commit at once. The commands are the README's.
+/// </summary>
+public sealed class TwoDeviceTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("lumora-two-devices").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    string Cloud => Path.Combine(dir, "sync", "lumora");
+    string DeviceA => Path.Combine(dir, "deviceA");
+    string DeviceB => Path.Combine(dir, "deviceB");
+
+    static string RepositoryRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Lumora.sln"))) return d.FullName;
+        throw new FileNotFoundException("the repository root was not found above " + AppContext.BaseDirectory);
+    }
+
+    // The verifier's shortest solution of a level as a script, without its closing screenshot.
+    string SolveScript(DataManager levels, int level)
+    {
+        string path = Path.Combine(dir, $"solve{level}.txt");
+        var lines = SolutionScript.For(level, levels.GetLevelInfo(level)!, "unused.png").Split('\n').Where(l => !l.StartsWith("screenshot"));
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+
+    static Process Start(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lumora.dll"));
+        foreach (var a in new[] { "--headless", "--uncapped" }.Concat(args)) start.ArgumentList.Add(a);
+        return Process.Start(start)!;
+    }
+
+    static string Finish(Process p)
+    {
+        var output = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not exit within 90 s");
+        }
+        Assert.True(p.ExitCode == 0, output.Result);
+        return output.Result;
+    }
+
+    static string Run(params string[] args) => Finish(Start(args));
+
+    static int MaxLevel(string dataDir) => new SaveAndLoad(new Lumora.Engine.DataDirectory(dataDir)).Load()!.maxlevel;
+
+    int CloudMaxLevel()
+    {
+        var reader = new CloudFolderGamesClient(Cloud, "reader");
+        reader.Authenticate(_ => { });
+        GameInfo? record = null;
+        reader.OpenWithManualConflictResolution(GamesServiceManager.SavedGameName, GamesServiceManager.ResolveConflict,
+            (_, game) => record = GameInfo.FromJson(System.Text.Encoding.ASCII.GetString(game!.Opened.Data)));
+        return record!.maxlevel;
+    }
+
+    [Fact]
+    public void TwoDevicesOnOneCloudFolderEndWithTheHigherProgress()
+    {
+        var levels = LevelFiles.Load(Path.Combine(RepositoryRoot(), "assets"));
+        Directory.CreateDirectory(Path.GetDirectoryName(Cloud)!);
+        foreach (int level in new[] { 1, 2, 3 }) Run("--level", level.ToString(), "--script", SolveScript(levels, level), "--data-dir", DeviceA);
+        Assert.Equal(3, MaxLevel(DeviceA));
+        Assert.False(Directory.Exists(Cloud));
+
+        Run("--level", "4", "--frames", "10", "--cloud-dir", Cloud, "--sign-in", "--data-dir", DeviceA);
+        Assert.Equal(3, CloudMaxLevel()); // the device was ahead: written at once
+
+        Run("--level", "1", "--frames", "10", "--cloud-dir", Cloud, "--sign-in", "--data-dir", DeviceB);
+        Assert.Equal(3, MaxLevel(DeviceB));
+
+        var a = Start("--level", "5", "--script", SolveScript(levels, 5), "--cloud-dir", Cloud, "--data-dir", DeviceA);
+        var b = Start("--level", "4", "--script", SolveScript(levels, 4), "--cloud-dir", Cloud, "--data-dir", DeviceB);
+        string output = Finish(a) + Finish(b);
+        Assert.Equal((5, 4), (MaxLevel(DeviceA), MaxLevel(DeviceB)));
+        Assert.Equal(5, CloudMaxLevel());
+        Assert.Contains("met a commit from version", output);
+
+        Run("--level", "1", "--frames", "10", "--cloud-dir", Cloud, "--data-dir", DeviceB);
+        Assert.Equal(5, MaxLevel(DeviceB)); // B's next start merges the cloud's level 5
+    }
+}
