@@ -19,14 +19,14 @@ public static class ShellArtCommand
     /// <summary>Nine-slice border of the pill and button pictures, in pixels.</summary>
     public const int PillBorder = 46;
 
-    private static readonly Vector4 Gold = new(1f, 0.80f, 0.25f, 1f);
-    private static readonly Vector4 Cream = new(1f, 0.96f, 0.86f, 1f);
+    internal static readonly Vector4 Gold = new(1f, 0.80f, 0.25f, 1f);
+    internal static readonly Vector4 Cream = new(1f, 0.96f, 0.86f, 1f);
     private static readonly Vector4 Navy = new(0.07f, 0.08f, 0.20f, 1f);
-    private static readonly Vector4 Indigo = new(0.16f, 0.19f, 0.42f, 1f);
+    internal static readonly Vector4 Indigo = new(0.16f, 0.19f, 0.42f, 1f);
     private static readonly Vector4 Sky = new(0.45f, 0.78f, 1f, 1f);
     private static readonly Vector4 Mint = new(0.35f, 0.90f, 0.62f, 1f);
     private static readonly Vector4 Rose = new(1f, 0.42f, 0.48f, 1f);
-    private static readonly Vector4 Mist = new(0.62f, 0.66f, 0.80f, 1f);
+    internal static readonly Vector4 Mist = new(0.62f, 0.66f, 0.80f, 1f);
 
     public static int Run(string[] args, TextWriter output)
     {
@@ -311,25 +311,5 @@ public static class ShellArtCommand
         p.Part(links, Cream, 3);
         foreach (var n in new[] { a, b, d }) p.Part(q => Disc(q, n, 16), Sky, 4);
         return p;
-    }
-
-    // A four-pointed star of radius r and waist w.
-    private static float Sparkle(Vector2 q, Vector2 c, float r, float w)
-    {
-        var d = Vector2.Abs(q - c);
-        return MathF.Min(d.X / w + d.Y / r, d.Y / w + d.X / r) * w - w;
-    }
-
-    private static float Triangle(Vector2 q, Vector2 a, Vector2 b, Vector2 c)
-    {
-        float Edge(Vector2 p0, Vector2 p1)
-        {
-            var e = p1 - p0;
-            var n = Vector2.Normalize(new Vector2(e.Y, -e.X));
-            return Vector2.Dot(q - p0, n);
-        }
-        // the triangle's winding decides the sign; take the outward side either way
-        float s = MathF.Sign((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X));
-        return s * MathF.Max(Edge(a, b), MathF.Max(Edge(b, c), Edge(c, a)));
     }
 }

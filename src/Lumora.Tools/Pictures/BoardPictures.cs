@@ -111,10 +111,10 @@ internal static class BoardPictures
         return (w, h, bytes);
     }
 
-    private static void AddStars(byte[] bytes, int w, int h)
+    internal static void AddStars(byte[] bytes, int w, int h, int seed = 4711, int count = 420)
     {
-        var random = new Random(4711);
-        for (int i = 0; i < 420; i++)
+        var random = new Random(seed);
+        for (int i = 0; i < count; i++)
         {
             float sx = random.NextSingle() * w, sy = random.NextSingle() * h;
             float size = 0.5f + MathF.Pow(random.NextSingle(), 4) * 1.6f, bright = 0.25f + 0.75f * random.NextSingle();
@@ -131,14 +131,14 @@ internal static class BoardPictures
         }
     }
 
-    private static float Smooth(float a, float b, float x)
+    internal static float Smooth(float a, float b, float x)
     {
         float t = Math.Clamp((x - a) / (b - a), 0, 1);
         return t * t * (3 - 2 * t);
     }
 
     // Value noise over a few octaves, from an integer hash, so the picture is the same on every run.
-    private static float Fractal(float x, float y, int seed)
+    internal static float Fractal(float x, float y, int seed)
     {
         float sum = 0, amp = 0.5f, norm = 0;
         for (int o = 0; o < 5; o++)

@@ -35,7 +35,7 @@ public static partial class MainSceneBuilder
 
         var coins = Counter("Coins", hud, TopRight, new Vector2(-158, -96), "coin");
         ui.ingamePriceSprite = coins.Icon;
-        ui.ingamePriceText = coins.Count;
+        ui.ingamePriceText = Counted(coins.Count);
         ui.coinsFade = coins.Fade;
 
         ui.warning5movesleft = Warning(hud);

@@ -32,7 +32,10 @@ public static partial class MainSceneBuilder
         inGame.background = background.GetComponent<FullscreenSprite>();
         new GameObject("LevelController").AddComponent<LevelController>();
         BuildSound();
-        BuildHud(BuildMenu());
+        var ui = BuildMenu();
+        BuildHud(ui);
+        BuildRewards(ui);
+        BuildShop(ui);
         BuildSolver();
         new GameObject("GameManager").AddComponent<GameManager>();
         return board;

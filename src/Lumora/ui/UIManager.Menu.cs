@@ -225,6 +225,7 @@ public sealed partial class UIManager
     {
         if (exitScreen != null && exitScreen.IsShown) exitScreen.closeScreen();
         else if (newShop is { ActiveSelf: true }) CloseNewShop();
+        else if (endLevelRewardScreen is { ActiveSelf: true } || extraMoveScreen is { ActiveSelf: true }) { } // answered by its buttons only
         else if (menubutton is { GameObject.ActiveSelf: true }) MenuButtonClicked();
         else if (packopened || componentChoosenScreen is { ActiveSelf: true }) exitScreen?.Show();
     }

@@ -181,7 +181,11 @@ public sealed partial class UIManager : Component
     {
         string gold = Decimal(DataManager.instance?.getCurrentGold() ?? 0);
         foreach (var label in new[] { ingamePriceText, lobbyGoldText, shopGoldText })
-            if (label != null) label.Value = gold;
+        {
+            if (label == null) continue;
+            if (label.GameObject.GetComponent<GoldText>() is { } counter) counter.ChangeText();
+            else label.Value = gold;
+        }
     }
 
     public void MenuButtonRayCast() => SetMenuButtonTouches(true);
@@ -245,20 +249,28 @@ public sealed partial class UIManager : Component
     /// <summary>Five moves left.</summary>
     public void OpenWarning5() => warning5movesleft?.ShowWarningMessage();
 
-    /// <summary>The level-end reward; its screen hands over to the next level when it closes.</summary>
+    /// <summary>The level-end reward screen for coins already paid; it hands over to the next level when it closes.</summary>
     public void OpenEndLevelReward(int priceAmount, bool nextLevel)
     {
-        Log.Info($"level reward of {priceAmount} coins");
-        SoundManager.instance?.PlayAudio("collectCoin", true); // the coins are collected as the screen closes
-        if (nextLevel) LevelController.instance?.OpenNextLevel();
+        if (endLevelRewardScreen?.GetComponent<EndLevelReward>() is not { } screen)
+        {
+            if (nextLevel) LevelController.instance?.OpenNextLevel();
+            return;
+        }
+        endLevelRewardScreen.SetActive(true);
+        screen.Show(priceAmount, nextLevel);
     }
 
     /// <summary>No moves left: the offer of <paramref name="move"/> more moves for <paramref name="priceAmount"/> coins.</summary>
     public void OpenEndExtraMoveScreen(int move, int priceAmount)
     {
-        extraMoveScreen?.SetActive(true);
-        Notice(LocalizationManager.Localize("Out of moves!", "GENERAL", "out_of_moves"));
-        Log.Info($"out of moves: {move} more for {priceAmount} coins");
+        if (extraMoveScreen?.GetComponent<ExtraMoveScreen>() is not { } screen)
+        {
+            Notice(LocalizationManager.Localize("Out of moves!", "GENERAL", "out_of_moves"));
+            return;
+        }
+        extraMoveScreen.SetActive(true);
+        screen.Show(priceAmount, move);
     }
 
     /// <summary>The tool-choice screen and its effect; its play button remembers why it was opened.</summary>

@@ -80,9 +80,9 @@ public class MoveJudgingTests
             game.Board.CreateNewMirror(new Vector3(10, 30, 0), new Vector3(12, 30, 0), 1);
             // the warning comes at move 7 and stays six seconds: moves 8 and 9 come 2.6 s and 5.2 s later
             Assert.Equal(move is >= 7 and <= 9, warning.GameObject.ActiveSelf);
-            Assert.Equal(move >= 12 ? "Out of moves!" : "", ui.noticeText!.Value);
+            Assert.Equal(move >= 12, ui.extraMoveScreen!.ActiveSelf);
             if (move <= 12) Assert.Equal((12 - move).ToString(), ui.moveCount!.Value);
-            game.Host.RunFor(2.6); // the notice goes again
+            game.Host.RunFor(2.6); // the warning runs its six seconds
         }
         Assert.Equal(13, game.Board.currentMoveCount);
     }
@@ -95,7 +95,7 @@ public class MoveJudgingTests
         {
             game.Board.CreateNewMirror(new Vector3(10, 30, 0), new Vector3(12, 30, 0), 1);
             Assert.False(UIManager.instance!.warning5movesleft!.GameObject.ActiveSelf);
-            Assert.Equal("", UIManager.instance!.noticeText!.Value);
+            Assert.False(UIManager.instance!.extraMoveScreen!.ActiveSelf);
         }
     }
 

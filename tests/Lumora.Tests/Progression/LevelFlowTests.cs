@@ -18,7 +18,9 @@ public class LevelFlowTests
         game.Host.RunFor(1.4);
         Assert.Equal(2, game.Levels.GetCurrentLevel());
         Assert.Empty(game.Board.pieces);
-        game.Host.RunFor(2.6);
+        game.Host.RunFor(2.6); // the reward screen opens after its pause; its plain claim goes on
+        UIManager.instance!.endLevelRewardScreen!.GetComponent<EndLevelReward>()!.NormalClaim();
+        game.Host.RunFor(EndLevelReward.CloseDelay + 0.1);
         Assert.Equal(DataManager.instance!.GetLevelInfo(2)!.pieceDatas.Count, game.Board.targets.Count + game.Board.pieces.Count); // level 2 built after the reward pause
         game.Host.RunFor(2.2);
         game.Drag(new Vector2(19, 15), new Vector2(13, 15));

@@ -41,6 +41,7 @@ public sealed class HudAndMenuTests
     {
         using var game = new BoardFixture(6);
         DataManager.instance!.addToGold(40);
+        game.Host.RunFor(GoldText.CountSeconds); // the shown label counts up to it
         var gold = DataManager.instance.getCurrentGold().ToString();
         Assert.Equal(gold, Ui.ingamePriceText!.Value);
         Assert.Equal(gold, Ui.lobbyGoldText!.Value);
@@ -135,6 +136,7 @@ public sealed class HudAndMenuTests
             Tap(game, Ui.MenuItem(item)!);
             Tap(game, Ui.MenuItem(item)!);
             game.Host.RunFor(0.6);
+            if (Ui.newShop!.ActiveSelf) Ui.BackButton(); // the shop over the menu closes first
             Ui.BackButton();
             game.Host.RunFor(0.6);
         }

@@ -27,7 +27,8 @@ public class SoundInPlayTests
         game.Host.RunFor(1.5);
         game.Drag(new Vector2(16, 12), new Vector2(16, 19)); // the winning line
         Assert.Equal(["wand1", "wand2", "warning", "thorhammer2", "levelsolved"], device.Played);
-        game.Host.RunFor(4);
+        game.Host.RunFor(4); // the reward screen opens; its claim collects the coins
+        UIManager.instance!.endLevelRewardScreen!.GetComponent<EndLevelReward>()!.NormalClaim();
         Assert.Equal(["wand1", "wand2", "warning", "thorhammer2", "levelsolved", "collectCoin"], device.Played);
     }
 

@@ -1,0 +1,106 @@
+// The reward part of the main scene: the level-end reward screen and the extra-move offer.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+public static partial class MainSceneBuilder
+{
+    /// <summary>Draw order of the reward screens (over the menu, under the shop that a failed purchase opens).</summary>
+    public const int RewardSortOrder = 12;
+
+    /// <summary>Seconds the screens' panels take to grow in and to fade out.</summary>
+    public const float ScreenOpenSeconds = 0.35f, ScreenCloseSeconds = 0.4f;
+
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    private static void BuildRewards(UIManager ui)
+    {
+        ui.endLevelRewardScreen = EndLevelRewardScreen().GameObject;
+        ui.extraMoveScreen = ExtraMoveOffer().GameObject;
+    }
+
+    // A coin shower over a gold panel: the amount paid, a plain claim and the multiplied offer for a video.
+    private static EndLevelReward EndLevelRewardScreen()
+    {
+        var (root, panel) = PopUp("EndLevelReward", RewardSortOrder, new Vector2(880, 1120));
+        var screen = root.AddComponent<EndLevelReward>();
+        screen.anim = ScreenAnimator(panel);
+        var p = panel.Transform;
+        Widgets.Label("Title", p, new Vector2(0, 440), new Vector2(760, 110), 84f, Widgets.Gold, ("Well done!", "GENERAL", "reward_title"), isBold: true);
+        var glow = Widgets.Icon("Glow", p, "glow", new Vector2(0, 170), 520);
+        glow.Color = Widgets.Gold.WithAlpha(0.55f);
+        Widgets.Icon("Coins", p, "rewardcoins", new Vector2(0, 170), 340);
+
+        var plain = ClaimButton(p, "NormalClaim", new Vector2(0, -150), "button", Widgets.Cream, screen.NormalClaim);
+        (screen.normalClaim, screen.normalAmount) = plain;
+        var video = ClaimButton(p, "DoubledRewardClaim", new Vector2(0, -360), "buttongold", Widgets.Ink, screen.DoubleReward);
+        (screen.doubledRewardClaim, screen.doubledRewardAmount) = video;
+        screen.doubledRewardButton = video.Caption.GameObject.Transform.Parent!.GameObject;
+        Widgets.Icon("Video", screen.doubledRewardButton.Transform, "video", new Vector2(-290, 0), 92);
+        root.SetActive(false);
+        return screen;
+    }
+
+    // A wide button: its caption on the left half, the amount with a coin on the right.
+    private static (Text Caption, Text Amount) ClaimButton(Transform panel, string name, Vector2 position, string face, Color ink, Action onClick)
+    {
+        var o = Widgets.Node(name, panel, Middle, position, new Vector2(720, 170));
+        Widgets.Sliced(o, face, Widgets.PillBorder);
+        o.AddComponent<Button>().OnClick.AddListener(onClick);
+        var caption = Widgets.Label("Caption", o.Transform, new Vector2(-110, 0), new Vector2(300, 120), 64f, ink, isBold: true);
+        var amount = Widgets.Label("Amount", o.Transform, new Vector2(150, 0), new Vector2(220, 120), 64f, ink, isBold: true);
+        Widgets.Icon("Coin", o.Transform, "coin", new Vector2(290, 0), 84);
+        return (caption, amount);
+    }
+
+    // "Out of moves!": the moves on offer, their price, a buy button and a close button that restarts the level.
+    private static ExtraMoveScreen ExtraMoveOffer()
+    {
+        var (root, panel) = PopUp("ExtraMoveScreen", RewardSortOrder, new Vector2(860, 1000));
+        var screen = root.AddComponent<ExtraMoveScreen>();
+        screen.anim = ScreenAnimator(panel);
+        var p = panel.Transform;
+        Widgets.Label("Title", p, new Vector2(0, 380), new Vector2(740, 110), 80f, Widgets.Gold, ("Out of moves!", "GENERAL", "out_of_moves"), isBold: true);
+        Widgets.Icon("Moves", p, "moves", new Vector2(0, 170), 220);
+        screen.moveaGivenText = Widgets.Label("MovesGiven", p, new Vector2(0, -10), new Vector2(740, 110), 80f, Widgets.Cream, isBold: true);
+        var buy = Widgets.Node("Buy", p, Middle, new Vector2(0, -200), new Vector2(560, 170));
+        Widgets.Sliced(buy, "buttongold", Widgets.PillBorder);
+        buy.AddComponent<Button>().OnClick.AddListener(screen.NormalClaim);
+        Widgets.Icon("Coin", buy.Transform, "coin", new Vector2(-150, 0), 96);
+        screen.priceText = Widgets.Label("Price", buy.Transform, new Vector2(50, 0), new Vector2(300, 120), 72f, Widgets.Ink, isBold: true);
+        screen.messageText = Widgets.Label("Message", p, new Vector2(0, -330), new Vector2(740, 70), 46f, Widgets.Gold);
+        Widgets.TextButton("Restart", p, new Vector2(0, -430), new Vector2(420, 110), "button", ("Restart", "GENERAL", "restart_level"), Widgets.Cream, screen.Close);
+        root.SetActive(false);
+        return screen;
+    }
+
+    // A coin label that counts to each new balance.
+    private static Text Counted(Text label)
+    {
+        label.GameObject.AddComponent<GoldText>().goldText = label;
+        return label;
+    }
+
+    // A pop-up's canvas: a backdrop over the whole screen that takes every touch, and a panel in the middle.
+    private static (GameObject Root, GameObject Panel) PopUp(string name, int sortOrder, Vector2 panelSize)
+    {
+        var root = Widgets.Canvas(name, sortOrder);
+        Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade);
+        var panel = Widgets.Node("Panel", root.Transform, Middle, Vector2.Zero, panelSize);
+        Widgets.Sliced(panel, "panel", Widgets.PanelBorder);
+        panel.AddComponent<CanvasGroup>();
+        return (root, panel);
+    }
+
+    // "opentrigger" grows the panel in as it fades in; "closetrigger" fades it out.
+    private static Animator ScreenAnimator(GameObject panel)
+    {
+        var anim = panel.AddComponent<Animator>();
+        anim.AddState(EndLevelReward.OpenTrigger, AnimationClip.Scale(new Vector3(0.85f, 0.85f, 1f), Vector3.One, ScreenOpenSeconds)
+            .With(AnimationClip.Fade(0f, 1f, ScreenOpenSeconds)));
+        anim.AddState(EndLevelReward.CloseTrigger, AnimationClip.Scale(Vector3.One, new Vector3(0.92f, 0.92f, 1f), ScreenCloseSeconds)
+            .With(AnimationClip.Fade(1f, 0f, ScreenCloseSeconds)));
+        return anim;
+    }
+}

@@ -1,0 +1,30 @@
+// The shop part of the main scene: the shop screen with its coin label and its carousels.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+public static partial class MainSceneBuilder
+{
+    /// <summary>Draw order of the shop (over the reward screens, whose failed purchase opens it).</summary>
+    public const int ShopSortOrder = 14;
+
+    private static void BuildShop(UIManager ui)
+    {
+        var root = Widgets.Canvas("NewShop", ShopSortOrder);
+        Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade with { A = 0.9f });
+        var panel = Widgets.Node("Panel", root.Transform, Middle, Vector2.Zero, new Vector2(1000, 1780));
+        Widgets.Sliced(panel, "panel", Widgets.PanelBorder);
+        var p = panel.Transform;
+        Widgets.Label("Title", p, new Vector2(0, 800), new Vector2(600, 110), 84f, Widgets.Gold, ("Shop", "GENERAL", "shop_title"), isBold: true);
+        var coins = Widgets.Node("Coins", p, Middle, new Vector2(0, 690), new Vector2(300, 96));
+        Widgets.Sliced(coins, "pill", Widgets.PillBorder).RaycastTarget = false;
+        Widgets.Icon("Coin", coins.Transform, "coin", new Vector2(-92, 0), 70);
+        ui.shopGoldText = Counted(Widgets.Label("Gold", coins.Transform, new Vector2(32, 0), new Vector2(200, 84), 54f, Widgets.Cream, isBold: true));
+        var close = Widgets.Node("Close", p, Middle, new Vector2(410, 800), new Vector2(110, 110));
+        close.AddComponent<Image>().Sprite = Widgets.Picture("close");
+        close.AddComponent<Button>().OnClick.AddListener(ui.CloseNewShop);
+        ui.newShop = root;
+        root.SetActive(false);
+    }
+}
