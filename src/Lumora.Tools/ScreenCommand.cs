@@ -10,7 +10,7 @@ namespace Lumora.Tools;
 /// </summary>
 public static class ScreenCommand
 {
-    public const string Usage = "  screen NAME [GAME OPTIONS]   open the game with a screen shown (quit, warning, menu, finish)";
+    public const string Usage = "  screen NAME [GAME OPTIONS]   open the game with a screen shown (quit, warning, menu, finish, reward, extramoves)";
 
     /// <summary>Level the screens are shown over: one with every HUD element.</summary>
     public const int Level = 6;
@@ -29,6 +29,8 @@ public static class ScreenCommand
             ui.MenuButtonClicked();
             ui.FinishLevel();
         },
+        ["reward"] = ui => ui.OpenEndLevelReward(30, true),
+        ["extramoves"] = ui => ui.OpenEndExtraMoveScreen(5, 165),
     };
 
     public static int Run(string[] args)
