@@ -36,6 +36,7 @@ public static partial class MainSceneBuilder
         BuildHud(ui);
         BuildRewards(ui);
         BuildShop(ui);
+        BuildWheel(ui);
         BuildSolver();
         new GameObject("GameManager").AddComponent<GameManager>();
         return board;

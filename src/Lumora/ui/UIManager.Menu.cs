@@ -91,6 +91,7 @@ public sealed partial class UIManager
         FadeOut(coinsFade);
         RefreshInGameLevelText(CurrentLevel);
         changeGoldTexts();
+        wheelOfFortuneManager?.ControlTime(); // the daily free spin is looked at whenever the menu opens
     }
 
     /// <summary>
@@ -224,8 +225,9 @@ public sealed partial class UIManager
     public void BackButton()
     {
         if (exitScreen != null && exitScreen.IsShown) exitScreen.closeScreen();
+        else if (wheelOfFortuneManager?.closeIfActive() == true) return;
         else if (newShop is { ActiveSelf: true }) CloseNewShop();
-        else if (endLevelRewardScreen is { ActiveSelf: true } || extraMoveScreen is { ActiveSelf: true }) { } // answered by its buttons only
+        else if (endLevelRewardScreen is { ActiveSelf: true } || extraMoveScreen is { ActiveSelf: true }) return; // answered by its buttons only
         else if (menubutton is { GameObject.ActiveSelf: true }) MenuButtonClicked();
         else if (packopened || componentChoosenScreen is { ActiveSelf: true }) exitScreen?.Show();
     }

@@ -45,6 +45,9 @@ public sealed partial class UIManager : Component
     public GameObject? extraMoveScreen;
     public GameObject? newShop;
     public WarningMessage? warning5movesleft;
+
+    /// <summary>The wheel of fortune, when the scene has one.</summary>
+    public WheelOfFortuneManager? wheelOfFortuneManager;
     public ExitScreen? exitScreen;
 
     /// <summary>A one-line notice over the board (the offer of extra moves until its screen exists).</summary>
