@@ -10,7 +10,8 @@ namespace Lumora.Tests.Ui;
 public sealed class TextIdTests
 {
     private static readonly Regex literal = new(
-        @"\(\s*""((?:[^""\\]|\\.)*)"",\s*""(Gameplay|UI|GDPR|GENERAL|STORY)"",\s*""([A-Za-z0-9_]+)""\)", RegexOptions.Compiled);
+        @"\(\s*""((?:[^""\\]|\\.)*)"",\s*(?:""|(?:LocalizationManager\.)?TranslationCategory\.)(Gameplay|UI|GDPR|GENERAL|STORY)""?,\s*""([A-Za-z0-9_]+)""\)",
+        RegexOptions.Compiled);
 
     private static string SourceRoot()
     {
