@@ -7,4 +7,7 @@ public readonly record struct BackendFrame(int ScreenWidth, int ScreenHeight, Po
 {
     /// <summary>Letter and digit keys pressed this frame, lower case.</summary>
     public string? Keys { get; init; }
+
+    /// <summary>Mouse wheel steps this frame: positive away from the player (up), negative towards.</summary>
+    public float Wheel { get; init; }
 }

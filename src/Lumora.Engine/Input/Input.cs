@@ -15,5 +15,6 @@ public static class Input
     public static bool PointerWentDown => Current.PointerWentDown;
     public static bool PointerWentUp => Current.PointerWentUp;
     public static bool BackPressed => Current.BackPressed;
+    public static float WheelMove => Current.WheelMove;
     public static bool KeyPressed(char key) => Current.KeyPressed(key);
 }

@@ -19,6 +19,7 @@ public sealed class PointerInput
     private bool hasTouch;
     private Touch touch;
     private readonly Queue<char> injectedKeys = new();
+    private readonly Queue<float> injectedWheel = new();
     private string keys = "";
 
     /// <summary>The pointer's position this frame.</summary>
@@ -44,7 +45,7 @@ public sealed class PointerInput
         index == 0 && hasTouch ? touch : throw new ArgumentOutOfRangeException(nameof(index), "no such touch this frame");
 
     /// <summary>True while injected frames are waiting; the device is ignored meanwhile.</summary>
-    public bool HasInjectedInput => injected.Count > 0 || injectedKeys.Count > 0;
+    public bool HasInjectedInput => injected.Count > 0 || injectedKeys.Count > 0 || injectedWheel.Count > 0;
 
     /// <summary>Queue one frame of pointer state.</summary>
     public void InjectFrame(Vector2 screenPosition, bool pressed) => injected.Enqueue((new PointerSample(screenPosition, pressed), false, false));
@@ -121,6 +122,15 @@ public sealed class PointerInput
     {
         keys = injectedKeys.Count > 0 ? injectedKeys.Dequeue().ToString() : deviceKeys ?? "";
     }
+
+    /// <summary>Mouse wheel steps this frame: positive up (away from the player), negative down.</summary>
+    public float WheelMove { get; private set; }
+
+    /// <summary>A turn of the mouse wheel by <paramref name="steps"/> in the next frame that has no injected turn yet.</summary>
+    public void InjectWheel(float steps) => injectedWheel.Enqueue(steps);
+
+    /// <summary>This frame's wheel: one injected turn while any wait, otherwise the device's.</summary>
+    internal void BeginWheel(float deviceWheel) => WheelMove = injectedWheel.Count > 0 ? injectedWheel.Dequeue() : deviceWheel;
 
     /// <summary>Release a held pointer as cancelled (the window lost focus).</summary>
     internal void Cancel()

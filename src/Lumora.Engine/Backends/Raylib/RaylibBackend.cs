@@ -60,7 +60,7 @@ public sealed class RaylibBackend : IBackend
         var nowFocused = IsWindowFocused();
         var focusLost = focused && !nowFocused;
         focused = nowFocused;
-        return new BackendFrame(GetScreenWidth(), GetScreenHeight(), pointer, back, WindowShouldClose(), focusLost) { Keys = PressedKeys() };
+        return new BackendFrame(GetScreenWidth(), GetScreenHeight(), pointer, back, WindowShouldClose(), focusLost) { Keys = PressedKeys(), Wheel = GetMouseWheelMove() };
     }
 
     // The default window fits the screen it opens on, centred on it.
