@@ -13,7 +13,7 @@ internal static class ToolPictures
     public const int Size = 256;
 
     /// <summary>The drawing point, in picture pixels from the top-left corner.</summary>
-    public static readonly Vector2 Tip = new(30, 226);
+    public static readonly Vector2 Tip = ToolElementData.IconTip * Size;
 
     private static readonly Vector2 End = new(226, 30);
     private static readonly Vector2 U = Vector2.Normalize(End - Tip);

@@ -33,6 +33,9 @@ internal static class BoardLinks
     /// <summary>The current drawing tool's picture, or null to keep the default one.</summary>
     public static Lumora.Engine.Sprite? ToolSprite() => DataManager.instance?.getCurrentToolSprite();
 
+    /// <summary>The current drawing tool is the bare finger, which draws with no picture.</summary>
+    public static bool ToolIsPictureless() => DataManager.instance?.getCurrentToolNum() == ToolElementData.PicturelessTool;
+
     /// <summary>The current drawing tool's draw sound, or null.</summary>
     public static string? ToolAudioName() => DataManager.instance?.getAudioName();
 

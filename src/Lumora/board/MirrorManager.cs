@@ -33,12 +33,35 @@ public sealed class MirrorManager : Component
     public void ChangeSprite()
     {
         audioName = BoardLinks.ToolAudioName();
-        if (BoardLinks.ToolSprite() is { } picture && tool_pref?.Transform is { ChildCount: > 0 } t
-            && t.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } toolPicture)
-            toolPicture.Sprite = picture;
+        if (tool_pref?.Transform is { ChildCount: > 0 } t && t.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } toolPicture)
+            ShowToolPicture(t.GetChild(0), toolPicture);
         if (tool != null) GameObject.Destroy(tool);
         tool = null;
     }
+
+    // The bare finger draws with no picture; a tool's icon is held with its tip on the finger; without a
+    // record of the tool the template's own spark stays.
+    private void ShowToolPicture(Transform holder, SpriteRenderer toolPicture)
+    {
+        defaultTool ??= (toolPicture.Sprite, holder.LocalScale, holder.LocalPosition, toolPicture.Material);
+        var (sprite, scale, position, material) = defaultTool.Value;
+        if (BoardLinks.ToolIsPictureless()) sprite = null;
+        else if (BoardLinks.ToolSprite() is { } icon && icon.Size.X > 0)
+        {
+            float k = ToolElementData.DrawingSize / icon.Size.X;
+            var tip = ToolElementData.IconTip;
+            sprite = icon;
+            scale = new Vector3(k, k, 1f);
+            position = new Vector3((0.5f - tip.X) * ToolElementData.DrawingSize, (tip.Y - 0.5f) * ToolElementData.DrawingSize * icon.Size.Y / icon.Size.X, position.Z);
+            material = new Material { Blend = BlendMode.Alpha };
+        }
+        toolPicture.Sprite = sprite;
+        toolPicture.Material = material;
+        holder.LocalScale = scale;
+        holder.LocalPosition = position;
+    }
+
+    private (Sprite? Sprite, Vector3 Scale, Vector3 Position, Material? Material)? defaultTool;
 
     /// <summary>Show or update the line from firstpos to lastpos.</summary>
     public void CreateMirror(Vector3 firstpos, Vector3 lastpos)

@@ -9,6 +9,12 @@ public sealed class ToolElementData
     /// <summary>The tool without a drawing picture: the finger itself.</summary>
     public const int PicturelessTool = 14;
 
+    /// <summary>Width in board units of a tool's picture while drawing.</summary>
+    public const float DrawingSize = 1.7f;
+
+    /// <summary>Where a tool's icon has its tip, as a fraction of the picture from its top-left corner.</summary>
+    public static readonly System.Numerics.Vector2 IconTip = new(30f / 256f, 226f / 256f);
+
     /// <summary>Tool number, 0 to 14.</summary>
     public int toolNum;
 
