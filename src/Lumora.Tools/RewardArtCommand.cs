@@ -43,6 +43,9 @@ public static class RewardArtCommand
     {
         yield return ("UI", "rewardcoins", CoinPile(384));
         yield return ("UI", "video", Video());
+        yield return ("UI", "toolglow", ToolGlow());
+        yield return ("UI", "arrowleft", Arrow(-1));
+        yield return ("UI", "arrowright", Arrow(1));
         yield return ("Wheel", "wheel", Wheel());
         yield return ("Wheel", "pointer", Pointer());
         yield return ("Wheel", "prize_0", Moon());
@@ -202,6 +205,30 @@ public static class RewardArtCommand
         p.Part(q => Disc(q, c, 14), Gold, 3);
         p.Part(q => Triangle(q, new Vector2(84, 22), new Vector2(108, 22), new Vector2(96, 44)), Cream, 3);
         for (int i = 0; i < spins; i++) p.Part(q => Sparkle(q, new Vector2(156 - i * 14, 40 + i * 26), 16, 4), Cream, 0);
+        return p;
+    }
+
+    /// <summary>A carousel arrow: a cream chevron on a navy disc with a gold rim, pointing left (−1) or right.</summary>
+    private static Picture Arrow(int direction)
+    {
+        var p = new Picture(128, 128);
+        var c = new Vector2(64, 64);
+        p.Shadow(q => Disc(q, c, 52), new Vector2(0, 4), 5, 0.45f);
+        p.Part(q => Disc(q, c, 54), Gold, 4);
+        p.Part(q => Disc(q, c, 46), Indigo, 0);
+        var tip = c + new Vector2(direction * 16, 0);
+        var back = c - new Vector2(direction * 12, 0);
+        p.Part(q => MathF.Min(Capsule(q, tip, back + new Vector2(0, -24), 7), Capsule(q, tip, back + new Vector2(0, 24), 7)), Cream, 0);
+        return p;
+    }
+
+    /// <summary>The soft light behind the centred tool: white, so the screen tints it.</summary>
+    private static Picture ToolGlow()
+    {
+        var p = new Picture(256, 256);
+        var c = new Vector2(128, 128);
+        p.Shadow(q => Disc(q, c, 40), Vector2.Zero, 44, 0.9f, Vector4.One);
+        p.Part(q => Sparkle(q, c, 118, 6), new Vector4(1, 1, 1, 0.35f), 0);
         return p;
     }
 }

@@ -10,7 +10,7 @@ namespace Lumora.Tools;
 /// </summary>
 public static class ScreenCommand
 {
-    public const string Usage = "  screen NAME [GAME OPTIONS]   open the game with a screen shown (quit, warning, menu, finish, reward, extramoves, wheel)";
+    public const string Usage = "  screen NAME [GAME OPTIONS]   open the game with a screen shown (quit, warning, menu, finish, reward, extramoves, shop, tools, wheel)";
 
     /// <summary>Level the screens are shown over: one with every HUD element.</summary>
     public const int Level = 6;
@@ -31,6 +31,8 @@ public static class ScreenCommand
         },
         ["reward"] = ui => ui.OpenEndLevelReward(30, true),
         ["extramoves"] = ui => ui.OpenEndExtraMoveScreen(5, 165),
+        ["shop"] = ui => ui.OpenNewShop(),
+        ["tools"] = ui => ui.OpenComponentChoosenScreen(false),
         ["wheel"] = ui =>
         {
             if (ui.wheelOfFortuneManager is not { } wheel) return;

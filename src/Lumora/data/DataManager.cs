@@ -280,6 +280,16 @@ public sealed partial class DataManager : Component
         UIManager.instance?.mainBackground?.changeSize();
     }
 
+    /// <summary>Forgets a chosen background: the default picture shows again.</summary>
+    public void removeBackGroundSkin(int backgroundSkinNumber)
+    {
+        Pgameinfo.openedBackGroundSkins.Remove(backgroundSkinNumber);
+        Pgameinfo.currentBackground = GameInfo.DefaultBackground;
+        save();
+        UIManager.instance?.mainBackgroundSkins?.setBackground(GameInfo.DefaultBackground);
+        UIManager.instance?.mainBackground?.changeSize();
+    }
+
     // ----- Wheel of fortune -----
 
     public bool isThereSpin() => Pgameinfo.isThereSpin();

@@ -34,7 +34,9 @@ public static partial class MainSceneBuilder
         BuildSound();
         var ui = BuildMenu();
         BuildHud(ui);
+        WireMainBackground(ui, background);
         BuildRewards(ui);
+        BuildToolChoice(ui);
         BuildShop(ui);
         BuildWheel(ui);
         BuildSolver();

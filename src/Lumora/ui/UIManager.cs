@@ -46,6 +46,9 @@ public sealed partial class UIManager : Component
     public GameObject? newShop;
     public WarningMessage? warning5movesleft;
 
+    /// <summary>The tool carousels of the tool-choice screen and of the shop.</summary>
+    public ToolScrollSnapZoom? mainToolScrollSnapZoom, shopToolScrollSnapZoom;
+
     /// <summary>The wheel of fortune, when the scene has one.</summary>
     public WheelOfFortuneManager? wheelOfFortuneManager;
     public ExitScreen? exitScreen;
@@ -300,7 +303,11 @@ public sealed partial class UIManager : Component
     public void CloseNewShop() => newShop?.SetActive(false);
 
     /// <summary>Marks both tool carousels as changed.</summary>
-    public void refreshTools() => Log.Info("the drawing tools changed");
+    public void refreshTools()
+    {
+        foreach (var carousel in new[] { mainToolScrollSnapZoom, shopToolScrollSnapZoom })
+            if (carousel != null) carousel.minButtonNumChanged = true;
+    }
 
     /// <summary>Shows a short text over the board for a few seconds.</summary>
     public void Notice(string text)
