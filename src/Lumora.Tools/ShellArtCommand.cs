@@ -121,19 +121,20 @@ public static class ShellArtCommand
         return p;
     }
 
-    /// <summary>The moves icon: two quarter discs facing each other across a dashed mirror line.</summary>
+    /// <summary>The moves icon: a quarter disc and its reflection across a dashed mirror line.</summary>
     private static Picture Moves()
     {
         var p = new Picture(128, 128);
         var c = new Vector2(64, 64);
-        Func<Vector2, float> left = q => MathF.Max(Disc(q, new Vector2(54, 88), 40), MathF.Max(q.X - 54, 88 - q.Y - 40));
+        var corner = new Vector2(58, 36);
+        Func<Vector2, float> left = q => MathF.Max(Disc(q, corner, 54), MathF.Max(q.X - corner.X, corner.Y - q.Y));
         Func<Vector2, float> right = q => left(new Vector2(128 - q.X, q.Y));
         p.Shadow(q => MathF.Min(left(q), right(q)), new Vector2(0, 3), 4, 0.4f);
         p.Part(left, Cream, 4);
         p.Part(right, Sky, 4);
         for (int i = 0; i < 4; i++)
         {
-            float y = 14 + i * 28;
+            float y = 12 + i * 28;
             p.Part(q => Capsule(q, new Vector2(c.X, y), new Vector2(c.X, y + 12), 4), Gold, 0);
         }
         return p;
