@@ -216,7 +216,7 @@ public sealed class EngineHost : IDisposable
                 case Phase.LateUpdate: c.CallLateUpdate(); break;
                 case Phase.Draw:
                     if (c is Renderer r) r.Draw(renderContext);
-                    else if (c is Canvas cv) cv.Draw(Backend.Renderer);
+                    else if (c is Canvas cv) cv.Draw(Backend.Renderer, CanvasMask(cv));
                     break;
             }
         }
@@ -289,6 +289,11 @@ public sealed class EngineHost : IDisposable
         drawList.Sort(DrawOrder.Comparison);
         foreach (var r in drawList) Invoke(r, Phase.Draw);
     }
+
+    // The world's mask as the last drawn camera saw it; without a camera there is nothing to follow.
+    private MaskState CanvasMask(Canvas canvas) =>
+        canvas.MaskInteraction == SpriteMaskInteraction.None || MainCamera == null
+            ? MaskState.None : renderContext.MaskFor(canvas.MaskInteraction);
 
     private void DrawCanvases()
     {

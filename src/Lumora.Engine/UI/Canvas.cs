@@ -28,6 +28,12 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels from the screen's bottom-left corner to the root rectangle's.</summary>
     public Vector2 Offset { get; private set; }
 
+    /// <summary>
+    /// How the world's active sprite mask clips this canvas's widgets, as it clips sprites: a screen can
+    /// open or close around a circle over the world behind it.
+    /// </summary>
+    public SpriteMaskInteraction MaskInteraction { get; set; }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -93,9 +99,9 @@ public sealed class Canvas : Component
 
     protected override void Awake() => Refresh();
 
-    internal void Draw(IRenderDevice device)
+    internal void Draw(IRenderDevice device, MaskState mask)
     {
         Refresh();
-        WidgetRenderer.DrawCanvas(this, device);
+        WidgetRenderer.DrawCanvas(this, device, mask);
     }
 }

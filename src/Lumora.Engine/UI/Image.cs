@@ -57,7 +57,7 @@ public class Image : Graphic
         }
         var q = new Quad { T0 = new(u0, v0), T1 = new(u0, v1), T2 = new(u1, v1), T3 = new(u1, v0) };
         context.ProjectRect(rt, r, ref q);
-        context.Device.DrawQuad(tex, q, color, blend, MaskState.None);
+        context.Device.DrawQuad(tex, q, color, blend, context.Mask);
     }
 
     private void DrawSliced(WidgetDrawContext context, RectTransform rt, RectF r, Texture tex,
@@ -79,7 +79,7 @@ public class Image : Graphic
                 T0 = new(us[i], vs[j + 1]), T1 = new(us[i], vs[j]), T2 = new(us[i + 1], vs[j]), T3 = new(us[i + 1], vs[j + 1]),
             };
             context.ProjectRect(rt, new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]), ref q);
-            context.Device.DrawQuad(tex, q, color, blend, MaskState.None);
+            context.Device.DrawQuad(tex, q, color, blend, context.Mask);
         }
     }
 

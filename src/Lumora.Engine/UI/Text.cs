@@ -118,6 +118,6 @@ public class Text : Graphic
             q.P2 = p + new Vector2(tex.Width, tex.Height);
             q.P3 = p + new Vector2(tex.Width, 0);
         }
-        context.Device.DrawQuad(tex, q, color, BlendMode.Alpha, MaskState.None);
+        context.Device.DrawQuad(tex, q, color, BlendMode.Alpha, context.Mask);
     }
 }

@@ -9,6 +9,9 @@ internal sealed class WidgetDrawContext
     public IRenderDevice Device { get; set; } = null!;
     public Canvas Canvas { get; set; } = null!;
 
+    /// <summary>The clipping circle of the canvas being drawn (none unless the canvas follows the world's mask).</summary>
+    public MaskState Mask { get; set; }
+
     /// <summary>Canvas-space rectangle of a widget through its transform, onto the screen.</summary>
     public void ProjectRect(RectTransform rt, RectF r, ref Quad q)
     {

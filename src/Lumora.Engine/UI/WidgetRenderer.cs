@@ -6,11 +6,12 @@ internal static class WidgetRenderer
 {
     private static readonly WidgetDrawContext context = new();
 
-    public static void DrawCanvas(Canvas canvas, IRenderDevice device)
+    public static void DrawCanvas(Canvas canvas, IRenderDevice device, MaskState mask)
     {
         LayoutTree(canvas.GameObject);
         context.Device = device;
         context.Canvas = canvas;
+        context.Mask = mask;
         DrawTree(canvas.GameObject, 1f, null);
     }
 
