@@ -17,7 +17,7 @@ public static class Program
                 + "\n  pictures [--out RESOURCES]   paint the shape, target, dot grid and background pictures"
                 + "\n" + SoundCommand.Usage
                 + "\n" + LevelCommand.Usage + "\n" + HintArtCommand.Usage + "\n" + ShellArtCommand.Usage
-                + "\n" + RewardArtCommand.Usage + "\n" + ScreenCommand.Usage + "\n" + TextSampleCommand.Usage);
+                + "\n" + RewardArtCommand.Usage + "\n" + ScreenCommand.Usage + "\n" + TextSampleCommand.Usage + "\n" + MapArtCommand.Usage);
             return 0;
         }
         switch (args[0])
@@ -36,6 +36,7 @@ public static class Program
             case "rewardart": return RewardArtCommand.Run(args[1..], Console.Out);
             case "screen": return ScreenCommand.Run(args[1..]);
             case "textsample": return TextSampleCommand.Run(args[1..]);
+            case "mapart": return MapArtCommand.Run(args[1..], Console.Out);
             case "save-soak": return SaveSoakCommand.Run(args[1..]); // hidden: the save crash test's child
         }
         Console.Error.WriteLine($"unknown command '{args[0]}'; try 'help'");
