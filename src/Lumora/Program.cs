@@ -16,8 +16,8 @@ public static class Program
     private static string? CheckOptions(LaunchOptions options) =>
         options.Level is int level && !DirectLevelStart.CanStart(level, out string message) ? message : null;
 
-    // "--level N" plays level N at once, hand-made or generated; "--demo" shows the engine's demo;
-    // a plain start passes the loading step and the consent scene, then opens the game.
+    // "--level N" plays level N at once, hand-made or generated (the direct way into any level);
+    // "--demo" shows the engine's demo; a plain start passes the loading step and the consent scene, then opens the level map.
     private static void OpenFirstScene(EngineHost host, LaunchOptions options)
     {
         PlatformServices.Launch = options;

@@ -27,6 +27,9 @@ public sealed class GameSettings
     /// <summary>Logs failed remote-settings fetches.</summary>
     public bool logErrors;
 
+    /// <summary>The game's page in the store, opened by the rating prompt's Rate.</summary>
+    public string storePage = "";
+
     public static GameSettings Load() => Load(ShippedJson.ReadResource);
 
     /// <summary>Reads the settings; a missing or empty scrambling key stops start-up, as any broken shipped file does.</summary>

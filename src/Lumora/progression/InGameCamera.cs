@@ -36,20 +36,20 @@ public sealed class InGameCamera : Component
 
     protected override void Start() => TakeMapView();
 
-    // The map view is the camera's pose when this first runs; a level may be framed before the first frame.
-    private void TakeMapView()
+    /// <summary>The map view is the camera's pose when this first runs; a level may be framed before the first frame.</summary>
+    public void TakeMapView()
     {
         mcamera ??= Camera.Main;
         if (mapViewTaken || mcamera == null) return;
         mapViewTaken = true;
         goPositionNormal = mcamera.Transform.Position;
-        farsize = StartSize(mcamera.Aspect);
+        farsize = CameraScript.instance?.startsize_c ?? StartSize(mcamera.Aspect);
         mcamera.OrthographicSize = farsize;
         closesize = farsize;
     }
 
     /// <summary>The map view's size: 7.5 over the screen's aspect, kept within 10 to 14.</summary>
-    public static float StartSize(float aspect) => Math.Clamp(7.5f / aspect, 10f, 14f);
+    public static float StartSize(float aspect) => CameraScript.StartSize(aspect);
 
     /// <summary>Zoom to a level whose targets lie within these bounds.</summary>
     public void CalculateSize(float maxx, float minxx, float maxy, float miny)
@@ -91,15 +91,20 @@ public sealed class InGameCamera : Component
         issettedclose = true;
     }
 
-    /// <summary>Back to the map view in half a second (gliding from the level size, without a one-frame jump).</summary>
+    /// <summary>Back to the map view in half a second, gliding from the size the camera has now (no one-frame jump).</summary>
     public void TurnNormal()
     {
         TakeMapView();
         if (mcamera == null) return;
         lastPos = mcamera.Transform.Position;
+        zoomOutFrom = mcamera.OrthographicSize;
         starttimefar = Time.Now;
         issettedfar = true;
+        issettedclose = false;
     }
+
+    // The size the zoom-out starts from: the level size, or wherever a zoom-in had got to.
+    private float zoomOutFrom;
 
     public float getFarSize() => farsize;
 
@@ -139,11 +144,13 @@ public sealed class InGameCamera : Component
         float t = (Time.Now - starttimefar) * ZoomOutSpeed;
         if (t <= 1f)
         {
-            mcamera!.OrthographicSize = closesize + t * (farsize - closesize);
+            mcamera!.OrthographicSize = zoomOutFrom + t * (farsize - zoomOutFrom);
             mcamera.Transform.Position = Vector3.Lerp(lastPos, goPositionNormal, t);
         }
         else
         {
+            mcamera!.OrthographicSize = farsize;
+            mcamera.Transform.Position = goPositionNormal;
             issettedfar = false;
         }
         background?.changeSize();

@@ -1,18 +1,27 @@
-// Strings the levels together: builds a level on the board, waits after a win and starts the next one.
+// Strings the levels together: the first opening on the map, building a level, the pauses after a win,
+// the reward step, the return to the map after every tenth level and the levels chosen on the way.
 using System.Collections;
+using System.Numerics;
 using Lumora.Engine;
 
 namespace Lumora;
 
 /// <summary>
 /// Decides which level is played. A solved level is saved at once; 1.4 s later the level ends, and
-/// 2.5 s after that the reward step comes, after which the next level is built.
+/// 2.5 s after that the reward step comes, after which the next level is built. The tenth level of a
+/// pack (up to 200) returns to the map instead. Every pause is a timed sequence that is never cancelled.
 /// </summary>
 public sealed class LevelController : Component
 {
     public const float WinPause = 1.4f;
     public const float RewardPause = 2.5f;
     public const float FirstEntrancePause = 0.2f;
+    public const float LeavePause = 1.4f;
+    public const float PackPauseAfterWin = 1.0f;
+    public const float PackPauseAfterLeaving = 0.5f;
+
+    /// <summary>Below this level a solved level never asks for a rating.</summary>
+    public const int FirstRatedLevel = 6;
 
     public static LevelController? instance;
 
@@ -23,39 +32,25 @@ public sealed class LevelController : Component
 
     public int GetCurrentLevel() => currentlevel;
 
-    /// <summary>Pause between leaving a level from the menu and the game opening again.</summary>
-    public const float LeavePause = 1.9f;
+    private static int MaxLevel => DataManager.instance?.getMaxLevel() ?? 0;
 
-    /// <summary>The game's first frame: the level where the player left off (level 1 on a first start).</summary>
+    /// <summary>Open the game on the level map; the player starts a level by tapping a pack circle.</summary>
     public void FirstGameOpen()
     {
-        BoardManager.instance?.StartBoard(false);
         ResultSprite.RestartLevel();
-        int level = DataManager.instance is { } data ? DirectLevelStart.NextLevel(data) : 1;
-        StartLoadLevel(level, false, true, false, -1, -1);
-    }
-
-    /// <summary>Back to where the game opens (the level map's place).</summary>
-    public void packOpen() => FirstGameOpen();
-
-    /// <summary>Leave the current level from the menu; nothing is saved, and the game opens again after a pause.</summary>
-    public void WaitForTheNextLevel()
-    {
-        UIManager.instance?.LevelEnded();
-        Controller.instance?.OffController();
-        StartCoroutine(WaitAndReopen(LeavePause));
-    }
-
-    private IEnumerator WaitAndReopen(float waitTime)
-    {
-        yield return new WaitForSeconds(waitTime);
         FinishLevel(false);
-        FirstGameOpen();
+        PackManager.instance?.OpenPack(currentlevel, MapCentre, true);
+        BoardManager.instance?.StartBoard(false);
+        BoardManager.instance?.PackOn();
+        UIManager.instance?.PackOn();
+        HintManager.instance?.PackOn();
+        TutorialManager.instance?.PackOn();
     }
 
     /// <summary>Begin loading a level; which wait comes first depends on how it was reached.</summary>
     public void StartLoadLevel(int level, bool isitstartfrompack, bool isitfirstlevel, bool directopen, int lastLevel, int givenCoinAmount)
     {
+        SocialEventsManager.Log("levelstarted" + level, 0f);
         elapsedTime = Time.Now;
         if (isitstartfrompack)
         {
@@ -64,18 +59,27 @@ public sealed class LevelController : Component
             ResultSprite.RestartLevel();
         }
         currentlevel = level;
-        SocialEventsManager.Log("levelstarted" + level, 0f);
         FinishLevel(false);
         if (directopen) LaterStartLoadLevel(level, isitstartfrompack);
         else if (isitfirstlevel) StartCoroutine(WaitAndStart(FirstEntrancePause, level, isitstartfrompack));
         else if (givenCoinAmount < 0) StartCoroutine(WaitAndStart(RewardPause, level, isitstartfrompack));
-        else StartCoroutine(WaitAndOpenJustEndScreens(RewardPause, lastLevel, givenCoinAmount, true));
+        else
+        {
+            StartCoroutine(WaitAndOpenJustEndScreens(RewardPause, lastLevel, givenCoinAmount, true));
+            if (lastLevel >= FirstRatedLevel && lastLevel % 10 != 1) RatingPrompt.instance?.Consider(lastLevel);
+        }
     }
 
     /// <summary>Build and show the level, then switch the touch input on.</summary>
     public void LaterStartLoadLevel(int level, bool isitstartfrompack)
     {
         var board = BoardManager.instance;
+        // A start that waited while another level was built replaces that level rather than joining it.
+        if (board != null && (board.targets.Count > 0 || board.pieces.Count > 0))
+        {
+            board.RefreshImages(false);
+            ResultSprite.RestartLevel();
+        }
         board?.LevelStart(level);
         board?.RefreshSprites(level);
         LevelCreater.instance?.LoadLevel(level);
@@ -102,12 +106,20 @@ public sealed class LevelController : Component
     public void WaitForTheNextLevel(int lastLevel, int givenCoinAmount)
     {
         UIManager.instance?.LevelEnded();
-        BoardLinks.LevelSolved(currentlevel);
+        DataManager.instance?.SaveLevel(currentlevel);
         Controller.instance?.OffController();
         StartCoroutine(WaitAndFinishScreen(WinPause, lastLevel, givenCoinAmount));
     }
 
-    /// <summary>End of a solved level: the next level follows the reward step.</summary>
+    /// <summary>Leave the current level for the level map; nothing is saved.</summary>
+    public void WaitForTheNextLevel()
+    {
+        UIManager.instance?.LevelEnded();
+        Controller.instance?.OffController();
+        StartCoroutine(WaitAndOpenPackMenu(LeavePause));
+    }
+
+    /// <summary>End of a solved level: the tenth of a pack returns to the map, any other goes on after the reward step.</summary>
     public void LevelEnded(int lastLevel, int givenCoinAmount)
     {
         TutorialManager.instance?.HideText();
@@ -115,9 +127,22 @@ public sealed class LevelController : Component
         AnalyticsManager.Log("level_completed_" + currentlevel);
         SocialEventsManager.Log("levelended" + currentlevel, Time.Now - elapsedTime);
         ResultSprite.RestartLevel();
+        if (currentlevel % 10 == 0 && currentlevel <= StaticInfos.totallevelcount)
+        {
+            InGameCamera.instance?.TurnNormal();
+            StartCoroutine(WaitAndOpenPack(PackPauseAfterWin));
+            return;
+        }
         currentlevel += 1;
         StartLoadLevel(currentlevel, false, false, false, lastLevel, givenCoinAmount);
         Controller.instance?.FinishScreenOff();
+    }
+
+    /// <summary>The next level with the start after a win. No flow of the game calls it.</summary>
+    public void NextLevel(bool isitstartfrompack, int lastLevel, int givenCoinAmount)
+    {
+        currentlevel += 1;
+        StartLoadLevel(currentlevel, isitstartfrompack, false, false, lastLevel, givenCoinAmount);
     }
 
     /// <summary>The reward step closed: build the current level on the next frame.</summary>
@@ -135,8 +160,51 @@ public sealed class LevelController : Component
         StartLoadLevel(level, false, false, false, -1, -1);
     }
 
+    /// <summary>Open the pack screen for the current level (the map, and after level 200 the closing story).</summary>
+    public void packOpen()
+    {
+        PackManager.instance?.OpenPack(currentlevel, MapCentre, false);
+        BoardManager.instance?.PackOn();
+        if (currentlevel != StaticInfos.totallevelcount) return;
+        try
+        {
+            AnalyticsManager.Log("onboarding_completed");
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"the onboarding_completed event failed: {e.Message}");
+        }
+        PackManager.instance?.FinishScreen200();
+    }
+
     /// <summary>Clear the board's shapes.</summary>
     public void FinishLevel(bool isshouldopenpack) => BoardManager.instance?.RefreshImages(isshouldopenpack);
+
+    /// <summary>The pack starting at <paramref name="level"/> is entered for the first time.</summary>
+    public bool isItFirstEntrenceTotheGlaxy(int level) => level == MaxLevel + 1;
+
+    /// <summary>The pack starting at <paramref name="level"/> still holds the first unsolved level.</summary>
+    public bool isMaxLevelInThisGalaxy(int level) => MaxLevel + 1 < level + 10;
+
+    /// <summary>The tool-choice screen opens before the map when the remote setting says 2.</summary>
+    public static bool WillOpenComponentChoosenScreen() => WillOpenComponentChoosenScreen(AnalyticsManager.toolsChosenScreen);
+
+    public static bool WillOpenComponentChoosenScreen(string? remoteValue) =>
+        int.TryParse(remoteValue, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) && v == 2;
+
+    /// <summary>The square root of the level, truncated, plus 50. No flow of the game calls it.</summary>
+    public static int CalculateRewardPrice(int level) => (int)MathF.Abs(MathF.Sqrt(level)) + 50;
+
+    // The pack screen closes toward the middle of the map view (the board's centre, where the camera rests).
+    private static Vector3 MapCentre
+    {
+        get
+        {
+            InGameCamera.instance?.TakeMapView();
+            var p = InGameCamera.instance?.goPositionNormal ?? MainSceneBuilder.BoardCentre;
+            return new Vector3(p.X, p.Y, 0f);
+        }
+    }
 
     private IEnumerator WaitAndStart(float waitTime, int level, bool isitstartfrompack)
     {
@@ -150,10 +218,38 @@ public sealed class LevelController : Component
         UIManager.instance?.OpenEndLevelReward(givenCoinAmount, nextLevel);
     }
 
+    private IEnumerator WaitAndOpenEndScreens(float waitTime, int lastLevel, int givenCoinAmount)
+    {
+        yield return new WaitForSeconds(waitTime);
+        UIManager.instance?.OpenEndLevelReward(givenCoinAmount, false);
+        UIManager.instance?.OpenComponentChoosenScreen(false);
+    }
+
     private IEnumerator WaitAndFinishScreen(float waitTime, int lastLevel, int givenCoinAmount)
     {
         yield return new WaitForSeconds(waitTime);
         LevelEnded(lastLevel, givenCoinAmount);
         Platform.Haptics.MediumImpact();
+    }
+
+    private IEnumerator WaitAndOpenPackMenu(float waitTime)
+    {
+        yield return new WaitForSeconds(waitTime);
+        TutorialManager.instance?.HideText();
+        SocialEventsManager.Log("levelended" + currentlevel, Time.Now - elapsedTime);
+        ResultSprite.RestartLevel();
+        InGameCamera.instance?.TurnNormal();
+        StartCoroutine(WaitAndOpenPack(PackPauseAfterLeaving));
+        Platform.Haptics.MediumImpact();
+    }
+
+    private IEnumerator WaitAndOpenPack(float waitTime)
+    {
+        FinishLevel(false);
+        yield return new WaitForSeconds(waitTime);
+        BoardManager.instance?.MaskImages();
+        PackManager.instance?.packCanvas?.MaskActive();
+        if (WillOpenComponentChoosenScreen()) UIManager.instance?.OpenComponentChoosenScreen(true);
+        else packOpen();
     }
 }

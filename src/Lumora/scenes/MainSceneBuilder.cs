@@ -31,6 +31,7 @@ public static partial class MainSceneBuilder
         inGame.mcamera = camera;
         inGame.background = background.GetComponent<FullscreenSprite>();
         new GameObject("LevelController").AddComponent<LevelController>();
+        BuildMap(camera, background);
         BuildSound();
         var ui = BuildMenu();
         BuildHud(ui);

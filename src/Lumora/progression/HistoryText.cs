@@ -1,0 +1,63 @@
+// The story screen's typewriter: a second's pause, then thirty characters a second.
+using System.Collections;
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>
+/// Types a sentence into its text widget. A newly started story replaces any that is still typing,
+/// and <see cref="Clean"/> stops the typing as well as emptying the text.
+/// </summary>
+public sealed class HistoryText : Component
+{
+    public const float FirstPause = 1f;
+    public const float CharacterTime = 1f / 30f;
+
+    public string sentence = "";
+    public int count;
+    public float starttime;
+    public bool isitstarttoanimate;
+
+    // Each start takes a new number; a typing sequence of an older number stops.
+    private int run;
+
+    /// <summary>Seconds after the start at which a text of this length is fully shown.</summary>
+    public static float TypingTime(int length) => FirstPause + length * CharacterTime;
+
+    public void StartAnimation(string sentence)
+    {
+        this.sentence = sentence;
+        count = 0;
+        starttime = Time.Now;
+        isitstarttoanimate = true;
+        Show("");
+        StartCoroutine(Type(++run));
+    }
+
+    /// <summary>Stop showing: no text, and no typing going on.</summary>
+    public void Clean()
+    {
+        run++;
+        count = 0;
+        isitstarttoanimate = false;
+        Show("");
+    }
+
+    private IEnumerator Type(int mine)
+    {
+        yield return new WaitForSeconds(FirstPause);
+        while (mine == run && count <= sentence.Length)
+        {
+            Show(sentence[..count]);
+            count += 1;
+            if (count > sentence.Length) break;
+            yield return new WaitForSeconds(CharacterTime);
+        }
+        if (mine == run) isitstarttoanimate = false;
+    }
+
+    private void Show(string text)
+    {
+        if (GetComponent<Text>() is { } label) label.Value = text;
+    }
+}

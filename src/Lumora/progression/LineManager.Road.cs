@@ -1,0 +1,205 @@
+// Building the road of the level map once, from the first record of the shipped layout, and the
+// unlock updates of its circles and lines at each later opening.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+public sealed partial class LineManager
+{
+    private const float ContentHeight = 1600f;
+    private const float ContentWidthInSteps = 7.14f;
+    private static readonly Vector3 SizePointA = new(11, 14, 40), SizePointB = new(21, 14, 40);
+
+    /// <summary>Pack circle template children, by order.</summary>
+    public const int CircleImage = 0, RangeText = 1, LockImage = 2, NameText = 3, CircleButton = 4;
+
+    /// <summary>The map view as the pack canvas sees it now.</summary>
+    public MapSpace MapView
+    {
+        get
+        {
+            var camera = InGameCamera.instance;
+            camera?.TakeMapView();
+            var centre = camera?.goPositionNormal ?? Camera.Main?.Transform.Position ?? MainSceneBuilder.BoardCentre;
+            float size = camera is { farsize: > 0f } c ? c.farsize : Camera.Main?.OrthographicSize ?? 12f;
+            var canvas = packgo?.GetComponentInParent<Canvas>();
+            return new MapSpace(new Vector2(centre.X, centre.Y), size, canvas?.Size ?? new Vector2(1080f, 1920f));
+        }
+    }
+
+    /// <summary>Where a widget of the map stands in the world now (through the map view).</summary>
+    public Vector3 WorldPositionOf(RectTransform widget)
+    {
+        var p = widget.Position;
+        return MapView.CanvasToWorld(new Vector2(p.X, p.Y), p.Z);
+    }
+
+    /// <summary>The road's width: two circles ten world units apart give one step of seven and a bit.</summary>
+    public void calcutaleContentSize()
+    {
+        if (packgo?.RectTransform is not { } content) return;
+        var a = MakeCircleAt(SizePointA);
+        var b = MakeCircleAt(SizePointB);
+        float d = a == null || b == null ? 0f : Vector2.Distance(a.AnchoredPosition, b.AnchoredPosition);
+        if (a != null) GameObject.Destroy(a.GameObject);
+        if (b != null) GameObject.Destroy(b.GameObject);
+        contentSize = d * ContentWidthInSteps;
+        content.SizeDelta = new Vector2(contentSize, ContentHeight);
+        scroll?.setContentSize(contentSize);
+        scroll?.setYPositionOfContent(content.AnchoredPosition.Y);
+    }
+
+    private RectTransform? MakeCircleAt(Vector3 world)
+    {
+        if (pref_eclips == null || packgo == null) return null;
+        var circle = GameObject.Instantiate(pref_eclips, packgo.Transform);
+        circle.SetActive(true);
+        var at = MapView.WorldToCanvas(world);
+        circle.Transform.Position = new Vector3(at, 0f);
+        circle.Transform.LocalScale = Vector3.One;
+        return circle.RectTransform;
+    }
+
+    /// <summary>The road: a line and a circle for each pack, then the Black Hole button.</summary>
+    public void CreateLines2()
+    {
+        calcutaleContentSize();
+        scroll?.setClamped();
+        var layout = Layout();
+        int maxlevel = MaxLevel;
+        for (int level = 1; level <= 198; level++)
+        {
+            var start = layout.getlinepositions_start(level);
+            if (start == ScreenPosition.NoPosition) continue;
+            AddLine(start, layout.getlinepositions_end(level));
+            int b = level + 50 * (nextlevel / 50);
+            AddCircle(b, layout.getcirclepositions(level), isUnlockedLevel(b, maxlevel));
+        }
+        var last = layout.circlepositions[PackCount - 1];
+        var before = layout.circlepositions[PackCount - 2];
+        AddBlackHole(maxlevel, new Vector3(2f * last.X - before.X, last.Y, last.Z));
+        UpdateLines();
+    }
+
+    private static ScreenPosition Layout()
+    {
+        var positions = Data?.screenPositionDataManager?.screenPositions
+            ?? throw new InvalidOperationException("the level map needs the player data service's map layout");
+        ShippedChecks.Layout(ScreenPositionDataManager.ResourceName, positions);
+        return positions.positionslist[0];
+    }
+
+    /// <summary>How far a line stops short of each circle: wider screens pull its ends in more.</summary>
+    public static float LineInset(int screenWidth, int screenHeight)
+    {
+        float r = screenHeight / (float)screenWidth / 1.7777778f;
+        float f = r > 1f ? r * r : r < 1f ? r * r * r * r : 1f;
+        float w = screenHeight < 2560 ? 1f : 2560f / screenHeight * 1.2f;
+        return 0.2f * f * w;
+    }
+
+    private void AddLine(Vector3 p, Vector3 q)
+    {
+        if (pref_line == null || packgo == null) return;
+        var dir = Vector3.Normalize(new Vector3(q.X - p.X, q.Y - p.Y, 0f));
+        float inset = LineInset(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+        var view = MapView;
+        var from = ContentPoint(view, new Vector3(p.X, p.Y, 1f) + inset * dir);
+        var to = ContentPoint(view, new Vector3(q.X, q.Y, 1f) - inset * dir);
+        // A faint trail always shows where the road goes; the line itself lights up once the way is open.
+        var trail = MakeLine(from, to);
+        if (trail.GetComponent<Image>() is { } faint) faint.Color = faint.Color.WithAlpha(TrailAlpha);
+        trails.Add(trail);
+        lines.Add(MakeLine(from, to));
+    }
+
+    private const float TrailAlpha = 0.22f;
+
+    /// <summary>The faint trails under the road's lines, one per line.</summary>
+    public List<GameObject> trails = [];
+
+    private GameObject MakeLine(Vector2 from, Vector2 to)
+    {
+        var line = GameObject.Instantiate(pref_line!, packgo!.Transform);
+        line.SetActive(true);
+        var road = line.GetComponent<MapLine>();
+        road?.SetPosition(0, from);
+        road?.SetPosition(1, to);
+        line.Transform.SetAsFirstSibling();
+        return line;
+    }
+
+    // A world point of the layout in the content's own coordinates.
+    private Vector2 ContentPoint(MapSpace view, Vector3 world)
+    {
+        var at = view.WorldToCanvas(world);
+        var local = packgo!.Transform.InverseTransformPoint(new Vector3(at, 0f));
+        return new Vector2(local.X, local.Y);
+    }
+
+    private void AddCircle(int b, Vector3 p, bool unlocked)
+    {
+        var rect = MakeCircleAt(new Vector3(p.X, p.Y, 0f));
+        if (rect == null) return;
+        var circle = rect.GameObject;
+        bool firstPack = b == 1;
+        SetText(circle, RangeText, firstPack ? " 1-10 " : $"{b + 1}-{b + 10}");
+        int firstLevel = firstPack ? 1 : b + 1;
+        if (unlocked) Unlock(circle, b / 10);
+        else Child(circle, NameText).SetActive(false);
+        circle.Transform.GetChild(CircleButton).GameObject.GetComponent<LevelButton>()
+            ?.AddListener(this, firstLevel, WorldPositionOf(rect), rect);
+        eclipses.Add(circle);
+    }
+
+    private void AddBlackHole(int maxlevel, Vector3 p)
+    {
+        var rect = MakeCircleAt(new Vector3(p.X, p.Y, 0f));
+        if (rect == null) return;
+        var circle = rect.GameObject;
+        SetText(circle, NameText, LocalizationManager.Localize("Black Hole", LocalizationManager.TranslationCategory.Gameplay, "black_hole"));
+        SetText(circle, RangeText, "");
+        if (Child(circle, CircleImage).GetComponent<Image>() is { } image && blackhole_sp != null) image.Sprite = blackhole_sp;
+        if (maxlevel >= StaticInfos.totallevelcount) Child(circle, LockImage).SetActive(false);
+        else Child(circle, NameText).SetActive(false);
+        circle.Transform.GetChild(CircleButton).GameObject.GetComponent<LevelButton>()
+            ?.AddListener(this, Math.Max(maxlevel, StaticInfos.totallevelcount) + 1, WorldPositionOf(rect), rect);
+        eclipses.Add(circle);
+    }
+
+    private void Unlock(GameObject circle, int k)
+    {
+        if (Child(circle, CircleImage).GetComponent<Image>() is { } image)
+            image.Sprite = (k < galaxycircles.Count ? galaxycircles[k] : null) ?? unlockedcircle ?? image.Sprite;
+        Child(circle, LockImage).SetActive(false);
+        Child(circle, NameText).SetActive(true);
+        SetText(circle, NameText, GalaxyName(k));
+    }
+
+    /// <summary>Circles whose pack is reached now show their galaxy; the Black Hole keeps its state.</summary>
+    public void UpdateEclipses()
+    {
+        int reached = MaxLevel / 10;
+        for (int a = 0; a <= eclipses.Count - 2; a++)
+        {
+            if (reached < a) Child(eclipses[a], NameText).SetActive(false);
+            else Unlock(eclipses[a], a);
+        }
+    }
+
+    /// <summary>Line k shows once circle k + 1 is unlocked; the line after the last circle never shows.</summary>
+    public void UpdateLines()
+    {
+        int reached = MaxLevel / 10;
+        for (int i = 0; i < lines.Count; i++) lines[Math.Max(i - 1, 0)].SetActive(reached >= i);
+        if (lines.Count > 0) lines[^1].SetActive(false);
+    }
+
+    private static GameObject Child(GameObject circle, int index) => circle.Transform.GetChild(index).GameObject;
+
+    private static void SetText(GameObject circle, int index, string value)
+    {
+        if (Child(circle, index).GetComponent<Text>() is { } text) text.Value = value;
+    }
+}

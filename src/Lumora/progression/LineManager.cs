@@ -1,0 +1,300 @@
+// The level map: a road of twenty pack circles and the Black Hole button, built once from the shipped
+// layout, updated at each opening, and turning a tap on a circle into the start of a level.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>
+/// Builds the road at the first opening, then only updates unlock states, lines, the highlight ring and
+/// the scroll position. A first entrance into a pack shows the story screen; any other tap closes the map
+/// around the tapped circle.
+/// </summary>
+public sealed partial class LineManager : Component
+{
+    /// <summary>Where the road's point pairs sit; the road itself does not depend on it.</summary>
+    public enum LineLocation { TOP = 0, MID = 1 }
+
+    public const int PackCount = 20;
+    public const int NoLevelYet = -30;
+
+    public GameObject? ambiantParticles, particlEffect;
+    public GameObject? background;
+    public GameObject? packgo;
+    public Vector3 packgoposition;
+    public GameObject? pref_line;
+    public GameObject? pref_eclips;
+    public GameObject? pref_eclipsfornotification;
+    public GameObject? pref_circleanimation;
+    public Sprite? unlockedcircle, blackhole_sp;
+
+    /// <summary>Each galaxy's own picture (pack k shows picture k); <see cref="unlockedcircle"/> stands in for a missing one.</summary>
+    public List<Sprite?> galaxycircles = [];
+
+    public GameObject? fakecanvas;
+    public GameObject? closingscreen;
+    public List<GameObject> lines = [];
+    public List<GameObject> eclipses = [];
+    public List<GameObject> particles = [];
+    public List<GameObject> leveltexts = [];
+    public List<GameObject> universetexts = [];
+    public GameObject? circleffect;
+    public GameObject? fakeclips;
+    public int nextlevel = NoLevelYet;
+    public int levelinonescreen = 50;
+    public bool isoncontroller;
+    public bool isitfirstopen = true;
+    public float contentSize;
+
+    /// <summary>The map's scroll view controller.</summary>
+    public ScroolPanelController? scroll;
+
+    /// <summary>The closing story shown after level 200, or none.</summary>
+    public GameObject? closingStory;
+
+    private static DataManager? Data => DataManager.instance;
+    private static int MaxLevel => Data?.getMaxLevel() ?? 0;
+
+    protected override void Awake()
+    {
+        if (packgo != null) packgoposition = packgo.Transform.Position;
+    }
+
+    /// <summary>Open the map for a level (the pack canvas is passed as the road's owner; the road ignores it).</summary>
+    public void StartToCreateLines(LineLocation lineLocation, GameObject? packCanvas, int level)
+    {
+        Fade(ambiantParticles, true);
+        Fade(particlEffect, true);
+        background?.SetActive(true);
+        packgo?.SetActive(true);
+        if (packgo != null) packgo.Transform.Position = packgoposition;
+        HideStoryPanel();
+        StoryText?.Clean();
+        lineparticlesPlay();
+        scroll?.setClamped();
+        if (level / 10 == (nextlevel - 1) / 10)
+        {
+            PlaceRing(level + 3);
+        }
+        else
+        {
+            nextlevel = level + 1;
+            if (isitfirstopen)
+            {
+                DestroyAll(lines);
+                DestroyAll(trails);
+                DestroyAll(eclipses);
+                DestroyAll(leveltexts);
+                DestroyAll(universetexts);
+                CreateLines2();
+                PlaceRing(MaxLevel);
+                if (FrontierCircle() is { } first) scroll?.firstAnimation(first);
+            }
+            else if (level == 1)
+            {
+                PlaceRing(0);
+            }
+            else
+            {
+                PlaceRing(MaxLevel);
+                UpdateEclipses();
+                UpdateLines();
+                if (FrontierCircle() is { } next) scroll?.nextPosition(next);
+            }
+        }
+        if (Controller.instance != null) Controller.instance.closePack = ClosePack;
+        isoncontroller = true;
+    }
+
+    /// <summary>The circle the map scrolls to: the pack of the level to continue with.</summary>
+    public static int FrontierIndex(int lastLevel, int maxlevel) =>
+        lastLevel <= 199 ? lastLevel / 10 : maxlevel <= 199 ? maxlevel / 10 : PackCount - 1;
+
+    private RectTransform? FrontierCircle()
+    {
+        int i = FrontierIndex(Data?.GetLastLevel() ?? 1, MaxLevel);
+        return i < eclipses.Count ? eclipses[i].RectTransform : null;
+    }
+
+    /// <summary>The highlight ring on the circle of level x; none above level 199.</summary>
+    private void PlaceRing(int x)
+    {
+        if (x > 199) return;
+        GameObject.Destroy(circleffect);
+        circleffect = null;
+        int k = x / 10;
+        if (pref_eclipsfornotification == null || packgo == null || k >= eclipses.Count) return;
+        circleffect = GameObject.Instantiate(pref_eclipsfornotification, packgo.Transform);
+        circleffect.SetActive(true);
+        circleffect.Transform.Position = eclipses[k].Transform.Position;
+        circleffect.Transform.LocalScale = new Vector3(1.2f);
+        circleffect.Transform.SetSiblingIndex(eclipses[k].Transform.GetSiblingIndex());
+    }
+
+    /// <summary>A tap on the circle of the pack whose first level is <paramref name="startlevel"/>.</summary>
+    public void ButtonClicked(int startlevel, Vector3 circleposition)
+    {
+        bool first = LevelController.instance?.isItFirstEntrenceTotheGlaxy(startlevel) ?? startlevel == MaxLevel + 1;
+        lineparticlesPause();
+        if (first && startlevel <= StaticInfos.totallevelcount && isoncontroller)
+        {
+            HideStoryPanel();
+            LevelController.instance?.StartLoadLevel(startlevel, true, true, false, -1, -1);
+            StartCircleAnimation(circleposition);
+            ShowStory(startlevel / 10);
+            Fade(ambiantParticles, false);
+            Fade(particlEffect, false);
+            GameObject.Destroy(circleffect);
+            circleffect = null;
+            Controller.instance?.ItIsClosePack();
+            isoncontroller = false;
+            return;
+        }
+        customClosePack();
+        HideStoryPanel();
+        LevelController.instance?.StartLoadLevel(LevelToStart(startlevel, MaxLevel, Data?.GetLastLevel() ?? 1), true, false, true, -1, -1);
+        ClosePack(circleposition);
+        isoncontroller = false;
+    }
+
+    /// <summary>
+    /// The level a tap on a pack that is not entered for the first time starts: the first unsolved level
+    /// when the pack holds it (or for the Black Hole), else the level to continue with when it lies in this
+    /// pack, else the pack's first level.
+    /// </summary>
+    public static int LevelToStart(int startlevel, int maxlevel, int lastLevel)
+    {
+        if (maxlevel + 1 < startlevel + 10 || startlevel > StaticInfos.totallevelcount) return maxlevel + 1;
+        return (lastLevel + 1) / 10 == startlevel / 10 ? lastLevel : startlevel;
+    }
+
+    /// <summary>Close the map around a point; the level starts when the mask has grown.</summary>
+    public void ClosePack(Vector3 circleposition)
+    {
+        PackManager.instance?.ClosePack(circleposition);
+        GameObject.Destroy(fakeclips);
+        fakeclips = null;
+        packgo?.SetActive(false);
+        background?.SetActive(false);
+        isitfirstopen = false;
+        scroll?.setLastValue();
+    }
+
+    /// <summary>The ring goes and both meteor effects fade out.</summary>
+    public void customClosePack()
+    {
+        GameObject.Destroy(circleffect);
+        circleffect = null;
+        Fade(ambiantParticles, false);
+        Fade(particlEffect, false);
+    }
+
+    /// <summary>The closing story after level 200, over the map, which keeps working under it.</summary>
+    public void FinishScreen200()
+    {
+        if (closingscreen == null || fakecanvas?.Transform.Parent is not { } menu) return;
+        GameObject.Destroy(closingStory);
+        closingStory = GameObject.Instantiate(closingscreen, menu);
+        closingStory.SetActive(true);
+        var panel = closingStory.Transform.GetChild(0).GameObject;
+        panel.SetActive(true);
+        panel.GetComponent<CleanAndDeactive>()?.ShowImage();
+        closingStory.Transform.GetChild(1).GameObject.GetComponent<HistoryText>()?.StartAnimation(Story(StaticInfos.HistoryStrings.Length - 1));
+    }
+
+    /// <summary>Hands the pack over to the facade and hides the map. No flow of the game calls it.</summary>
+    public void OpenPack(Vector3 circleposition)
+    {
+        PackManager.instance?.ClosePack(circleposition);
+        GameObject.Destroy(fakeclips);
+        fakeclips = null;
+        packgo?.SetActive(false);
+        background?.SetActive(false);
+    }
+
+    public void lineparticlesPause()
+    {
+        foreach (var p in particles)
+        {
+            p.SetActive(false);
+            p.GetComponent<ParticleSystem>()?.Pause();
+        }
+    }
+
+    public void lineparticlesPlay()
+    {
+        foreach (var p in particles)
+        {
+            p.SetActive(true);
+            p.GetComponent<ParticleSystem>()?.Play();
+        }
+    }
+
+    /// <summary>The unlock rule of a circle whose base level is <paramref name="currentlevel"/>.</summary>
+    public static bool isUnlockedLevel(int currentlevel, int maxlevel) => currentlevel < 3 || maxlevel >= currentlevel;
+
+    public static int LevelToPackCount(int n) => (n - 1) / 10;
+
+    public static int LevelToColorCount(int n) => (n - 1) % 10 / 3;
+
+    public static int LevelToParticleCount(int n) => LevelToColorCount(n) - 1;
+
+    /// <summary>Story paragraph k in the player's language.</summary>
+    public static string Story(int k) =>
+        LocalizationManager.Localize(StaticInfos.HistoryStrings[k], LocalizationManager.TranslationCategory.STORY, StaticInfos.HistoryStringsKeys[k]);
+
+    /// <summary>Galaxy name k in the player's language.</summary>
+    public static string GalaxyName(int k) =>
+        LocalizationManager.Localize(StaticInfos.universenames[k].Trim(), LocalizationManager.TranslationCategory.Gameplay, "galaxy_" + (k + 1));
+
+    private HistoryText? StoryText => fakecanvas?.Transform.ChildCount > 1
+        ? fakecanvas.Transform.GetChild(1).GameObject.GetComponent<HistoryText>() : null;
+
+    private GameObject? StoryPanel => fakecanvas?.Transform.ChildCount > 0 ? fakecanvas.Transform.GetChild(0).GameObject : null;
+
+    private void HideStoryPanel()
+    {
+        if (StoryPanel is { ActiveSelf: true } panel) panel.GetComponent<CleanAndDeactive>()?.CleanImage();
+    }
+
+    private void ShowStory(int k)
+    {
+        fakecanvas?.SetActive(true);
+        if (StoryPanel is { } panel)
+        {
+            panel.SetActive(true);
+            panel.GetComponent<CleanAndDeactive>()?.ShowImage();
+        }
+        StoryText?.StartAnimation(Story(k));
+    }
+
+    private void StartCircleAnimation(Vector3 circleposition)
+    {
+        if (pref_circleanimation == null || fakecanvas == null) return;
+        GameObject.Destroy(fakeclips);
+        fakeclips = GameObject.Instantiate(pref_circleanimation, fakecanvas.Transform);
+        fakeclips.SetActive(true);
+        var at = MapView.WorldToCanvas(circleposition);
+        fakeclips.Transform.Position = new Vector3(at, 0f);
+        fakeclips.Transform.LocalScale = Vector3.One;
+        if (fakeclips.GetComponent<CircleAnimation>() is { } move)
+        {
+            move.midpoint = new Vector3(MapView.CanvasSize * 0.5f, 0f);
+            move.SetToMove(new Vector3(at, 0f));
+        }
+    }
+
+    private static void Fade(GameObject? effect, bool show)
+    {
+        if (show && effect?.GetComponent<ParticleSystem>() is { IsPlaying: false } particles) particles.Play();
+        if (effect?.GetComponent<MeteorBackgroundController>() is not { } fade) return;
+        if (show) fade.ShowImage();
+        else fade.CleanImage();
+    }
+
+    private static void DestroyAll(List<GameObject> list)
+    {
+        foreach (var o in list) GameObject.Destroy(o);
+        list.Clear();
+    }
+}

@@ -1,0 +1,144 @@
+// The level map's horizontal scroll view: its slide-in animations, the free movement of a snap,
+// and a mouse drag or wheel for a desktop player, eased back inside the road's ends when let go.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>
+/// Sits on the scroll view (child 0 is the content, anchored at the view's centre). While clamped,
+/// content pushed past either end glides back once nothing holds it; while free it stays where it is put.
+/// </summary>
+public sealed class ScroolPanelController : Component
+{
+    private const float AnimationSpeed = 0.7f;
+    private const float WheelStep = 180f;
+    private const float SettleRate = 12f;
+
+    public Vector2 last_anchoredPosition;
+    public RectTransform? last_rectTransform;
+    public Vector2 nextvalue;
+    public float starttime;
+    public bool issettedanimate;
+    public float yPositionOfContent;
+    public float contentSize;
+    public bool isit;
+
+    private bool clamped = true;
+
+    /// <summary>Something else (a tapped circle's snap) moves the content this frame.</summary>
+    public bool isheld;
+
+    private ScrollView? View => GetComponent<ScrollView>();
+
+    public RectTransform? Content => View?.Content;
+
+    protected override void Awake()
+    {
+        if (PackManager.instance != null) PackManager.instance.scroolPanelController = this;
+    }
+
+    protected override void Start()
+    {
+        if (!isit) return;
+        SetNormalizedX(0.5f);
+        isit = false;
+    }
+
+    public void setFree(RectTransform? lastRectTransform)
+    {
+        last_anchoredPosition = Content?.AnchoredPosition ?? Vector2.Zero;
+        last_rectTransform = lastRectTransform;
+        clamped = false;
+    }
+
+    /// <summary>Clamped again and at the left end of the road.</summary>
+    public void setClamped()
+    {
+        clamped = true;
+        SetNormalizedX(0f);
+    }
+
+    public void setLastValue() => last_anchoredPosition = Content?.AnchoredPosition ?? Vector2.Zero;
+
+    public void setContentSize(float size) => contentSize = size;
+
+    public void setYPositionOfContent(float y) => yPositionOfContent = y;
+
+    /// <summary>The first opening: the road slides in from the right until the target circle is centred.</summary>
+    public void firstAnimation(RectTransform nextRectTransform)
+    {
+        last_anchoredPosition = new Vector2(contentSize * 0.5f, yPositionOfContent);
+        nextvalue = new Vector2(-nextRectTransform.AnchoredPosition.X, yPositionOfContent);
+        Begin();
+    }
+
+    /// <summary>A later opening: the target circle slides to where the last tapped circle stood.</summary>
+    public void nextPosition(RectTransform nextRectTransform)
+    {
+        if (Content != null) Content.AnchoredPosition = last_anchoredPosition;
+        float c = last_rectTransform?.AnchoredPosition.X ?? 0f;
+        nextvalue = new Vector2(last_anchoredPosition.X + c - nextRectTransform.AnchoredPosition.X, yPositionOfContent);
+        last_anchoredPosition = last_anchoredPosition with { Y = yPositionOfContent };
+        clamped = true;
+        Begin();
+    }
+
+    private void Begin()
+    {
+        starttime = Time.Now;
+        issettedanimate = true;
+    }
+
+    /// <summary>The content's x at a normalised position: 0 shows the road's left end, 1 its right end.</summary>
+    public float XAt(float normalised)
+    {
+        var (min, max) = Range();
+        return max + (min - max) * normalised;
+    }
+
+    public void SetNormalizedX(float normalised)
+    {
+        if (Content == null) return;
+        Content.AnchoredPosition = Content.AnchoredPosition with { X = XAt(normalised) };
+    }
+
+    /// <summary>The content positions that keep the view covered: (right end shown, left end shown).</summary>
+    public (float Min, float Max) Range()
+    {
+        float view = GameObject.RectTransform?.Size.X ?? 0f;
+        float width = Content?.Size.X ?? 0f;
+        float half = MathF.Max(0f, (width - view) * 0.5f);
+        return (-half, half);
+    }
+
+    protected override void Update()
+    {
+        if (Content == null) return;
+        if (issettedanimate) Animate();
+        else if (clamped && !isheld && View?.IsDragging != true)
+        {
+            Content.AnchoredPosition += new Vector2(Input.WheelDelta * WheelStep, 0f);
+            Settle();
+        }
+    }
+
+    private void Animate()
+    {
+        float t = (Time.Now - starttime) * AnimationSpeed;
+        if (t <= 1f) Content!.AnchoredPosition = last_anchoredPosition + (nextvalue - last_anchoredPosition) * t;
+        else issettedanimate = false;
+    }
+
+    // Back inside the road's ends, quickly but without a jump.
+    private void Settle()
+    {
+        var (min, max) = Range();
+        var p = Content!.AnchoredPosition;
+        float target = Math.Clamp(p.X, min, max);
+        if (target == p.X) return;
+        float k = MathF.Min(1f, Time.DeltaTime * SettleRate);
+        float x = MathF.Abs(target - p.X) < 0.5f ? target : p.X + (target - p.X) * k;
+        Content.AnchoredPosition = p with { X = x };
+    }
+}

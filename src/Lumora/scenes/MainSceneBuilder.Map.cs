@@ -1,0 +1,317 @@
+// The level map's part of the main scene: the pack canvas with its road, circle templates and story
+// screen, the space backdrop with its parallax stars and meteors, the opening mask and the camera's sizing.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+public static partial class MainSceneBuilder
+{
+    // World depths of the map's backdrop (lower is nearer): behind the shapes, in front of the board's background.
+    private const float MapBackdropDepth = 5f, MapStarsDepth = 4.8f, MapTwinkleDepth = 4.6f, MapMeteorDepth = 4.5f;
+    private const int PackCanvasOrder = 4;
+
+    /// <summary>Pack circle size on the map, in canvas units.</summary>
+    private const float CircleSize = 176f;
+
+    private static readonly Color MapInk = new(0.93f, 0.95f, 1f, 1f);
+    private static readonly Color MapDim = new(0.62f, 0.68f, 0.86f, 0.9f);
+    private static readonly Color StoryShade = new(0.015f, 0.02f, 0.06f, 0.93f);
+
+    // The map, the mask and the camera's sizing (after the board and the level controller).
+    private static void BuildMap(Camera camera, GameObject boardBackground)
+    {
+        var sizing = camera.GameObject.GetComponent<CameraScript>() ?? camera.GameObject.AddComponent<CameraScript>();
+        sizing.background = boardBackground.GetComponent<FullscreenSprite>();
+        var mask = MakeOpeningMask();
+        var canvasObject = GameObject.CreateWidget("PackCanvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.SortOrder = PackCanvasOrder;
+        canvas.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        var packs = canvasObject.AddComponent<PackManager>();
+        var packCanvas = canvasObject.AddComponent<PackCanvas>();
+        packCanvas.mask = mask;
+        var map = canvasObject.AddComponent<LineManager>();
+        packs.packCanvas = packCanvas;
+        packs.lineManager = map;
+
+        var menu = Stretched("PackMenu", canvasObject.Transform);
+        var scrollObject = Stretched("Scroll", menu.Transform);
+        scrollObject.AddComponent<Image>().Color = Color.Clear;
+        var content = GameObject.CreateWidget("Content", scrollObject.Transform);
+        content.RectTransform!.SizeDelta = new Vector2(CanvasWidth, 1600f);
+        var view = scrollObject.AddComponent<ScrollView>();
+        view.Content = content.RectTransform;
+        view.Movement = ScrollMovement.Unrestricted;
+        view.Inertia = true;
+        view.ClipContent = false;
+        var scroll = scrollObject.AddComponent<ScroolPanelController>();
+        packs.scroolPanelController = scroll;
+        MapTitle(menu);
+
+        map.packgo = content;
+        map.scroll = scroll;
+        map.fakecanvas = StoryScreen("Story", menu.Transform, blocksTouches: true, template: false);
+        map.closingscreen = StoryScreen("ClosingStory", null, blocksTouches: false, template: true);
+        map.pref_eclips = CircleTemplate();
+        map.pref_line = RoadTemplate();
+        map.pref_eclipsfornotification = RingTemplate();
+        map.pref_circleanimation = CircleFlightTemplate();
+        map.unlockedcircle = Platform.Resources.LoadSprite("Map/galaxy0");
+        map.blackhole_sp = Platform.Resources.LoadSprite("Map/blackhole");
+        for (int k = 0; k < LineManager.PackCount; k++) map.galaxycircles.Add(Platform.Resources.LoadSprite("Map/galaxy" + k));
+        map.background = MapBackdrop(camera, content.Transform);
+        map.ambiantParticles = Twinkles(camera);
+        map.particlEffect = Meteors(camera);
+        map.packgoposition = content.Transform.Position;
+        // Nothing of the map shows until it first opens (a level opened directly never sees it).
+        menu.SetActive(false);
+        map.background.SetActive(false);
+    }
+
+    private const float CanvasWidth = 1080f;
+
+    private static GameObject Stretched(string name, Transform parent)
+    {
+        var obj = GameObject.CreateWidget(name, parent);
+        obj.RectTransform!.Stretch();
+        return obj;
+    }
+
+    private static void MapTitle(GameObject menu)
+    {
+        var title = GameObject.CreateWidget("Title", menu.Transform);
+        var rt = title.RectTransform!;
+        rt.Anchor = new Vector2(0.5f, 1f);
+        rt.AnchoredPosition = new Vector2(0f, -170f);
+        rt.SizeDelta = new Vector2(900f, 90f);
+        var text = title.AddComponent<Text>();
+        text.Value = LocalizationManager.Localize("Galaxies", LocalizationManager.TranslationCategory.UI, "menu_galaxy");
+        text.Font = Platform.Resources.LoadFont("Fonts/DejaVuSans-Bold");
+        text.FontSize = 64f;
+        text.Color = MapInk;
+    }
+
+    // The mask the board shows through; its rim glows so the opening reads as a circle of light.
+    private static GameObject MakeOpeningMask()
+    {
+        var mask = new GameObject("OpeningMask");
+        mask.Transform.Position = new Vector3(BoardCentre.X, BoardCentre.Y, -20f);
+        mask.Transform.LocalScale = new Vector3(MaskController.FullScale);
+        mask.AddComponent<SpriteMask>();
+        mask.AddComponent<MaskController>();
+        var rim = new GameObject("MaskRim", mask.Transform);
+        rim.Transform.LocalPosition = Vector3.Zero;
+        var sprite = rim.AddComponent<SpriteRenderer>();
+        if (Platform.Resources.LoadTexture("Map/maskrim") is { } texture)
+            sprite.Sprite = new Sprite(texture, texture.Width * 0.92f, name: "Map/maskrim");
+        sprite.Material = new Material { Blend = BlendMode.Additive };
+        mask.SetActive(false);
+        return mask;
+    }
+
+    // Child 0 a dark panel that fades, child 1 the typing story text.
+    private static GameObject StoryScreen(string name, Transform? parent, bool blocksTouches, bool template)
+    {
+        var screen = template ? GameObject.CreateWidgetTemplate(name) : GameObject.CreateWidget(name, parent);
+        screen.RectTransform!.Stretch();
+        var panel = template ? GameObject.CreateWidgetTemplate("Panel", screen.Transform) : GameObject.CreateWidget("Panel", screen.Transform);
+        panel.RectTransform!.Stretch();
+        var shade = panel.AddComponent<Image>();
+        shade.Color = StoryShade;
+        shade.RaycastTarget = blocksTouches;
+        var fade = panel.AddComponent<CleanAndDeactive>();
+        fade.SetFirstColor(StoryShade);
+        fade.SetLastColor(StoryShade.WithAlpha(0f));
+        if (blocksTouches)
+        {
+            var tap = GameObject.CreateWidget("TapToContinue", panel.Transform);
+            var trt = tap.RectTransform!;
+            trt.Anchor = new Vector2(0.5f, 0f);
+            trt.AnchoredPosition = new Vector2(0f, 220f);
+            trt.SizeDelta = new Vector2(900f, 70f);
+            var hint = tap.AddComponent<Text>();
+            hint.Value = LocalizationManager.Localize("Tap to continue", LocalizationManager.TranslationCategory.Gameplay, "tap_to_continue");
+            hint.FontSize = 40f;
+            hint.Color = MapDim;
+        }
+        panel.SetActive(false);
+        var story = template ? GameObject.CreateWidgetTemplate("StoryText", screen.Transform) : GameObject.CreateWidget("StoryText", screen.Transform);
+        var srt = story.RectTransform!;
+        srt.SizeDelta = new Vector2(880f, 1100f);
+        srt.AnchoredPosition = new Vector2(0f, 60f);
+        var text = story.AddComponent<Text>();
+        text.WordWrap = true;
+        text.FontSize = 50f;
+        text.LineSpacing = 1.35f;
+        text.Alignment = TextAlignment.Left;
+        text.VerticalAlignment = VerticalAlignment.Middle;
+        text.Color = MapInk;
+        story.AddComponent<HistoryText>();
+        return screen;
+    }
+
+    // Children by order: circle image, range text, lock image, galaxy name, button.
+    private static GameObject CircleTemplate()
+    {
+        var circle = GameObject.CreateWidgetTemplate("eclips");
+        circle.RectTransform!.SizeDelta = new Vector2(CircleSize, CircleSize);
+        var image = MapWidget<Image>(circle, "Circle", Vector2.Zero, new Vector2(CircleSize, CircleSize));
+        image.Sprite = Platform.Resources.LoadSprite("Map/locked");
+        image.RaycastTarget = false;
+        var range = MapWidget<Text>(circle, "Range", new Vector2(0f, -CircleSize * 0.5f - 30f), new Vector2(260f, 50f));
+        range.FontSize = 32f;
+        range.Color = MapDim;
+        var lockImage = MapWidget<Image>(circle, "Lock", Vector2.Zero, new Vector2(64f, 64f));
+        lockImage.Sprite = Platform.Resources.LoadSprite("Map/lock");
+        lockImage.RaycastTarget = false;
+        var name = MapWidget<Text>(circle, "Name", new Vector2(0f, CircleSize * 0.5f + 30f), new Vector2(260f, 50f));
+        name.FontSize = 32f;
+        name.Font = Platform.Resources.LoadFont("Fonts/DejaVuSans-Bold");
+        name.Color = MapInk;
+        var hit = MapWidget<Image>(circle, "Button", Vector2.Zero, new Vector2(CircleSize, CircleSize));
+        hit.Color = Color.Clear;
+        var button = hit.GameObject.AddComponent<Button>();
+        button.PressedTint = Color.White;
+        hit.GameObject.AddComponent<LevelButton>();
+        return circle;
+    }
+
+    private static T MapWidget<T>(GameObject parent, string name, Vector2 position, Vector2 size) where T : Component, new()
+    {
+        var widget = GameObject.CreateWidgetTemplate(name, parent.Transform);
+        widget.RectTransform!.AnchoredPosition = position;
+        widget.RectTransform.SizeDelta = size;
+        return widget.AddComponent<T>();
+    }
+
+    // A dotted trail of light whose dots keep their spacing at any length.
+    private static GameObject RoadTemplate()
+    {
+        var line = GameObject.CreateWidgetTemplate("line");
+        var image = line.AddComponent<Image>();
+        image.RaycastTarget = false;
+        if (Platform.Resources.LoadTexture("Map/road") is { } texture)
+        {
+            texture.Repeat = true;
+            image.Sprite = new Sprite(texture, name: "Map/road");
+        }
+        image.Material = new Material { Blend = BlendMode.Additive };
+        var road = line.AddComponent<MapLine>();
+        road.thickness = 30f;
+        road.repeatLength = 60f;
+        return line;
+    }
+
+    private static GameObject RingTemplate()
+    {
+        var ring = GameObject.CreateWidgetTemplate("eclipsfornotification");
+        ring.RectTransform!.SizeDelta = new Vector2(CircleSize * 1.02f, CircleSize * 1.02f);
+        var image = ring.AddComponent<Image>();
+        image.Sprite = Platform.Resources.LoadSprite("Map/ring");
+        image.RaycastTarget = false;
+        image.Material = new Material { Blend = BlendMode.Additive };
+        ring.AddComponent<ShineButton>().SetToShine();
+        return ring;
+    }
+
+    private static GameObject CircleFlightTemplate()
+    {
+        var flight = GameObject.CreateWidgetTemplate("circleanimation");
+        flight.RectTransform!.SizeDelta = new Vector2(CircleSize * 1.6f, CircleSize * 1.6f);
+        var image = flight.AddComponent<Image>();
+        image.Sprite = Platform.Resources.LoadSprite("Map/ring");
+        image.RaycastTarget = false;
+        image.Material = new Material { Blend = BlendMode.Additive };
+        flight.AddComponent<CircleAnimation>();
+        return flight;
+    }
+
+    // Deep space over the map view, with a star layer that drifts at a quarter of the road's speed.
+    private static GameObject MapBackdrop(Camera camera, Transform road)
+    {
+        var view = MapViewSize(camera);
+        var backdrop = new GameObject("MapBackdrop");
+        backdrop.Transform.Position = new Vector3(BoardCentre.X, BoardCentre.Y, MapBackdropDepth);
+        var sprite = backdrop.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Platform.Resources.LoadSprite("Map/backdrop");
+        sprite.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        if (sprite.Sprite != null)
+            backdrop.Transform.LocalScale = new Vector3(view.X * 1.05f / sprite.Sprite.Size.X, view.Y * 1.05f / sprite.Sprite.Size.Y, 1f);
+
+        var stars = new GameObject("MapStars");
+        var layer = stars.AddComponent<SpriteRenderer>();
+        layer.Sprite = Platform.Resources.LoadSprite("Map/stars");
+        layer.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        layer.Material = new Material { Blend = BlendMode.Additive };
+        float height = view.Y * 1.05f;
+        float width = layer.Sprite == null ? view.X : height * layer.Sprite.Size.X / layer.Sprite.Size.Y;
+        if (layer.Sprite != null) stars.Transform.LocalScale = new Vector3(height / layer.Sprite.Size.Y, height / layer.Sprite.Size.Y, 1f);
+        // Its left edge starts at the view's left edge and it drifts left as the road moves on.
+        stars.Transform.Position = new Vector3(BoardCentre.X - view.X * 0.5f + width * 0.5f - 0.5f, BoardCentre.Y, MapStarsDepth);
+        stars.Transform.SetParent(backdrop.Transform, worldPositionStays: true);
+        var follow = stars.AddComponent<FollowRoadMap>();
+        follow.refGo = road;
+        follow.unitsPerRefUnit = 2f * InGameCamera.StartSize(camera.Aspect) / 1920f;
+        return backdrop;
+    }
+
+    // The world size of the map view: the camera's starting size on this screen.
+    private static Vector2 MapViewSize(Camera camera)
+    {
+        float h = 2f * InGameCamera.StartSize(camera.Aspect);
+        return new Vector2(h * camera.Aspect, h);
+    }
+
+    private static GameObject Twinkles(Camera camera)
+    {
+        var view = MapViewSize(camera);
+        var obj = new GameObject("MapTwinkles");
+        obj.Transform.Position = new Vector3(BoardCentre.X, BoardCentre.Y, MapTwinkleDepth);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.EmissionRate = 9f;
+        ps.MaxParticles = 60;
+        ps.StartLifetime = 5f;
+        ps.StartSpeed = 0.08f;
+        ps.StartSize = 0.34f;
+        ps.ShapeRadius = MathF.Max(view.X, view.Y) * 0.5f;
+        ps.StartColor = new Color(0.75f, 0.85f, 1f, 0.9f);
+        ps.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        ps.SimulationSpace = ParticleSimulationSpace.World;
+        ps.SetSeed(5);
+        ps.PlayOnAwake = false;
+        var fade = obj.AddComponent<MeteorBackgroundController>();
+        fade.SetFirstColor(ps.StartColor);
+        fade.SetLastColor(ps.StartColor.WithAlpha(0f));
+        return obj;
+    }
+
+    // Meteors cross the view from the upper right, their tails drawn along the way they fly.
+    private static GameObject Meteors(Camera camera)
+    {
+        var view = MapViewSize(camera);
+        var obj = new GameObject("MapMeteors");
+        obj.Transform.Position = new Vector3(BoardCentre.X + view.X * 0.35f, BoardCentre.Y + view.Y * 0.3f, MapMeteorDepth);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.EmissionRate = 0.9f;
+        ps.MaxParticles = 8;
+        ps.StartLifetime = 2.6f;
+        ps.StartSpeed = 0.2f;
+        ps.StartSize = 3.2f;
+        ps.ShapeRadius = view.X * 0.6f;
+        ps.VelocityOverLifetime = MeteorVelocity;
+        ps.Texture = Platform.Resources.LoadTexture("Map/meteor");
+        ps.StartColor = new Color(1f, 0.93f, 0.82f, 1f);
+        ps.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        ps.SimulationSpace = ParticleSimulationSpace.World;
+        ps.SetSeed(11);
+        ps.PlayOnAwake = false;
+        var fade = obj.AddComponent<MeteorBackgroundController>();
+        fade.SetFirstColor(ps.StartColor);
+        fade.SetLastColor(ps.StartColor.WithAlpha(0f));
+        return obj;
+    }
+
+    /// <summary>The meteors' flight, down and to the left; the meteor picture's tail points the other way.</summary>
+    public static readonly Vector2 MeteorVelocity = new(-5.2f, -3f);
+}
