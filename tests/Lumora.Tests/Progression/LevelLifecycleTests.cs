@@ -1,8 +1,6 @@
 // The level controller's sequences and their waits, driven by the board's calls on a manual clock.
 using Lumora.Engine;
 
-using Lumora.Tests.Data;
-
 namespace Lumora.Tests;
 
 public class LevelLifecycleTests
