@@ -275,9 +275,9 @@ public static class MapArtCommand
     {
         var p = new Light(128, 128);
         var metal = new Vector4(0.78f, 0.82f, 0.94f, 1f);
-        p.Shape(q => RoundBox(q, new Vector2(64, 80), new Vector2(36, 28), 9), metal);
+        p.Shape(q => Sdf.RoundBox(q, new Vector2(64, 80), new Vector2(36, 28), 9), metal);
         p.Shape(q => MathF.Max(MathF.Abs(Vector2.Distance(q, new Vector2(64, 50)) - 22) - 7, q.Y - 56), metal);
-        p.Shape(q => MathF.Min(Vector2.Distance(q, new Vector2(64, 76)) - 8, RoundBox(q, new Vector2(64, 88), new Vector2(3.5f, 10), 3)), new Vector4(0.12f, 0.13f, 0.22f, 1f));
+        p.Shape(q => MathF.Min(Vector2.Distance(q, new Vector2(64, 76)) - 8, Sdf.RoundBox(q, new Vector2(64, 88), new Vector2(3.5f, 10), 3)), new Vector4(0.12f, 0.13f, 0.22f, 1f));
         return p;
     }
 
@@ -401,7 +401,7 @@ public static class MapArtCommand
         var c = new Vector2(80, 80);
         p.Shape(q => Vector2.Distance(q, c) - 74, new Vector4(0.55f, 0.72f, 1f, 1f));
         p.Shape(q => Vector2.Distance(q, c) - 68, new Vector4(0.11f, 0.14f, 0.32f, 1f));
-        p.Shape(q => MathF.Min(Capsule(q, new Vector2(66, 52), new Vector2(96, 80), 8), Capsule(q, new Vector2(96, 80), new Vector2(66, 108), 8)),
+        p.Shape(q => MathF.Min(Sdf.Capsule(q, new Vector2(66, 52), new Vector2(96, 80), 8), Sdf.Capsule(q, new Vector2(96, 80), new Vector2(66, 108), 8)),
             new Vector4(0.93f, 0.95f, 1f, 1f));
         return p;
     }
@@ -410,21 +410,10 @@ public static class MapArtCommand
     public static Light Panel()
     {
         var p = new Light(192, 192);
-        p.Shape(q => RoundBox(q, new Vector2(96, 96), new Vector2(92, 92), 44), new Vector4(0.5f, 0.66f, 1f, 0.9f));
-        p.Shape(q => RoundBox(q, new Vector2(96, 96), new Vector2(88, 88), 40), new Vector4(0.07f, 0.08f, 0.2f, 0.96f));
+        p.Shape(q => Sdf.RoundBox(q, new Vector2(96, 96), new Vector2(92, 92), 44), new Vector4(0.5f, 0.66f, 1f, 0.9f));
+        p.Shape(q => Sdf.RoundBox(q, new Vector2(96, 96), new Vector2(88, 88), 40), new Vector4(0.07f, 0.08f, 0.2f, 0.96f));
         return p;
     }
 
-    private static float Capsule(Vector2 q, Vector2 a, Vector2 b, float r)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), 0, 1);
-        return Vector2.Distance(q, a + t * ab) - r;
-    }
 
-    private static float RoundBox(Vector2 q, Vector2 centre, Vector2 half, float r)
-    {
-        var d = Vector2.Abs(q - centre) - half + new Vector2(r, r);
-        return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0) - r;
-    }
 }

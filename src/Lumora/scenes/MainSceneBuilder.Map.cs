@@ -203,28 +203,21 @@ public static partial class MainSceneBuilder
         return line;
     }
 
-    private static GameObject RingTemplate()
-    {
-        var ring = GameObject.CreateWidgetTemplate("eclipsfornotification");
-        ring.RectTransform!.SizeDelta = new Vector2(CircleSize * 1.02f, CircleSize * 1.02f);
-        var image = ring.AddComponent<Image>();
-        image.Sprite = Platform.Resources.LoadSprite("Map/ring");
-        image.RaycastTarget = false;
-        image.Material = new Material { Blend = BlendMode.Additive };
-        ring.AddComponent<ShineButton>().SetToShine();
-        return ring;
-    }
+    private static GameObject RingTemplate() => GlowTemplate<ShineButton>("eclipsfornotification", CircleSize * 1.02f);
 
-    private static GameObject CircleFlightTemplate()
+    private static GameObject CircleFlightTemplate() => GlowTemplate<CircleAnimation>("circleanimation", CircleSize * 1.6f);
+
+    // A ring of light of the given size that does what its component says (breathe, fly to the centre).
+    private static GameObject GlowTemplate<T>(string name, float size) where T : Component, new()
     {
-        var flight = GameObject.CreateWidgetTemplate("circleanimation");
-        flight.RectTransform!.SizeDelta = new Vector2(CircleSize * 1.6f, CircleSize * 1.6f);
-        var image = flight.AddComponent<Image>();
+        var glow = GameObject.CreateWidgetTemplate(name);
+        glow.RectTransform!.SizeDelta = new Vector2(size, size);
+        var image = glow.AddComponent<Image>();
         image.Sprite = Platform.Resources.LoadSprite("Map/ring");
         image.RaycastTarget = false;
         image.Material = new Material { Blend = BlendMode.Additive };
-        flight.AddComponent<CircleAnimation>();
-        return flight;
+        if (glow.AddComponent<T>() is ShineButton shine) shine.SetToShine();
+        return glow;
     }
 
     // Deep space over the map view, with a star layer that drifts at a quarter of the road's speed.

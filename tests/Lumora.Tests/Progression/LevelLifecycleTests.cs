@@ -16,26 +16,46 @@ public class LevelLifecycleTests
         return (game, levels);
     }
 
+    private static FakeAnalyticsClient StartAnalytics(FakeAnalyticsClient client)
+    {
+        AnalyticsManager.StartService(client);
+        Assert.True(AnalyticsManager.pending.Wait(TimeSpan.FromSeconds(10)));
+        return client;
+    }
+
     private static bool MapOpen => PackManager.instance!.packCanvas!.Transform.GetChild(0).GameObject.ActiveSelf;
 
     [Theory]
-    [InlineData(10, 9)]
-    [InlineData(200, 199)]
-    public void The_tenth_level_of_a_pack_returns_to_the_map_without_a_reward(int level, int before)
+    [InlineData(10, 9, false)]
+    [InlineData(200, 199, false)]
+    [InlineData(200, 199, true)] // a failing analytics client does not stop the closing story
+    public void The_tenth_level_of_a_pack_returns_to_the_map_without_a_reward(int level, int before, bool analyticsFails)
     {
-        using var log = new LogCapture();
         var (game, levels) = Solved(level, before);
         using var _ = game;
-        game.Host.RunFor(LevelController.WinPause + LevelController.PackPauseAfterWin - 0.05);
-        Assert.False(MapOpen);
-        game.Host.RunFor(0.1);
-        Assert.True(MapOpen);
-        Assert.Equal(level, levels.GetCurrentLevel());
-        Assert.Empty(BoardManager.instance!.targets);
-        Assert.Equal(level, game.Data.getMaxLevel());
-        bool last = level == StaticInfos.totallevelcount;
-        Assert.Equal(last ? 1 : 0, log.Count("onboarding_completed"));
-        Assert.Equal(last, PackManager.instance!.lineManager!.closingStory != null);
+        // The scene's own client is replaced by one that records (or refuses) the events.
+        var analytics = StartAnalytics(new FakeAnalyticsClient { throwOnLog = analyticsFails });
+        try
+        {
+            game.Host.RunFor(LevelController.WinPause + LevelController.PackPauseAfterWin - 0.05);
+            Assert.False(MapOpen);
+            game.Host.RunFor(0.1);
+            Assert.True(MapOpen);
+            Assert.Equal(level, levels.GetCurrentLevel());
+            Assert.Empty(BoardManager.instance!.targets);
+            Assert.Equal(level, game.Data.getMaxLevel());
+            bool last = level == StaticInfos.totallevelcount;
+            Assert.Equal(last && !analyticsFails, analytics.logged.Contains("onboarding_completed"));
+            var closing = PackManager.instance!.lineManager!.closingStory;
+            Assert.Equal(last, closing != null);
+            if (closing == null) return;
+            game.Host.RunFor(HistoryText.TypingTime(LineManager.Story(20).Length) + 0.1);
+            Assert.Equal(StaticInfos.HistoryStrings[20], closing.Transform.GetChild(1).GameObject.GetComponent<Text>()!.Value);
+        }
+        finally
+        {
+            AnalyticsManager.Reset();
+        }
     }
 
     [Theory]
