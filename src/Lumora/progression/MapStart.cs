@@ -15,14 +15,13 @@ public static class MapStart
         host.Scenes.LoadScene(SceneName);
     }
 
-    /// <summary>Inside a running host: the data, the main scene, and the map for a fresh run.</summary>
+    /// <summary>Inside a running host: the services, the data and the main scene, whose game manager opens the map on its first frame.</summary>
     public static LevelController Open()
     {
+        PlatformServicesBuilder.Build();
         if (DataManager.instance == null || DataManager.instance.IsDestroyed)
             new GameObject("DataManager").AddComponent<DataManager>();
         MainSceneBuilder.Build();
-        var levels = LevelController.instance!;
-        levels.FirstGameOpen();
-        return levels;
+        return LevelController.instance!;
     }
 }
