@@ -105,6 +105,7 @@ public static partial class MainSceneBuilder
         Widgets.Sliced(chooser, "button", Widgets.PillBorder).RaycastTarget = false;
         ui.menulvltext = Widgets.Label("Number", chooser.Transform, new Vector2(0, 24), new Vector2(300, 110), 88f, Widgets.Gold, isBold: true);
         Widgets.Label("Caption", chooser.Transform, new Vector2(0, -72), new Vector2(310, 60), 42f, Widgets.Cream, ("Level", "UI", "menu_level"), isBold: true);
+        BuildLevelChooser(chooser);
         Faded(chooser);
     }
 

@@ -92,6 +92,7 @@ public sealed partial class UIManager
         RefreshInGameLevelText(CurrentLevel);
         changeGoldTexts();
         wheelOfFortuneManager?.ControlTime(); // the daily free spin is looked at whenever the menu opens
+        CameraScript.instance?.FarCamera();
     }
 
     /// <summary>
@@ -102,6 +103,7 @@ public sealed partial class UIManager
     {
         int n = CurrentLevel;
         ApplyHintLook(n);
+        CameraScript.instance?.CloseCamera();
         if (forrefresh) FadeOut(levelFade);
         else FadeIn(levelFade);
         backdrop?.SetActive(false);
@@ -121,7 +123,13 @@ public sealed partial class UIManager
     /// Hands the chooser's pending choice to the chooser: dropped for a restart, otherwise applied. True when
     /// another level was chosen. The level chooser's builder fills menu item 8; without it nothing is chosen.
     /// </summary>
-    private bool ApplyLevelChoice(bool forrefresh) => false;
+    private bool ApplyLevelChoice(bool forrefresh)
+    {
+        if (MenuItem(LevelChooserItem)?.GetComponent<LevelChoosenBar>() is not { } chooser) return false;
+        if (!forrefresh) return chooser.OpenChoosenLevel();
+        chooser.RefreshLevel();
+        return false;
+    }
 
     // A closing menu takes no touches: a second press on an entry as it fades would act twice.
     private void SetMenuTakesTouches(bool on)

@@ -189,9 +189,9 @@ public sealed class HudAndMenuTests
     public void Restart_and_galaxy_leave_the_level_and_close_the_menu()
     {
         using var game = new BoardFixture(12);
-        // the galaxy entry leaves for where the game opens: the level where the player left off
-        (Action Press, Func<int> Level)[] cases = [(Ui.RefreshCurrentLevel, () => 12), (Ui.OpenGalaxy, () => DirectLevelStart.NextLevel(DataManager.instance!))];
-        foreach (var (press, level) in cases)
+        // a restart plays the level again; the galaxy entry leaves it for the level map
+        (Action Press, bool ToMap)[] cases = [(Ui.RefreshCurrentLevel, false), (Ui.OpenGalaxy, true)];
+        foreach (var (press, toMap) in cases)
         {
             Ui.MenuButtonClicked();
             game.Host.RunFor(0.6);
@@ -199,8 +199,9 @@ public sealed class HudAndMenuTests
             Assert.False(Ui.ismenuactive);
             Assert.False(Ui.menubutton!.GameObject.ActiveSelf); // no second press while the level goes
             game.Host.RunFor(3.0);
-            Assert.Equal(level(), game.Levels.GetCurrentLevel());
-            Assert.True(UIManager.Pressable(Ui.menubutton.GameObject));
+            Assert.Equal(12, game.Levels.GetCurrentLevel());
+            Assert.Equal(toMap, PackManager.instance!.packCanvas!.Transform.GetChild(0).GameObject.ActiveSelf);
+            Assert.Equal(!toMap, UIManager.Pressable(Ui.menubutton.GameObject));
         }
     }
 
