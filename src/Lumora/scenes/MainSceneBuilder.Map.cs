@@ -64,6 +64,7 @@ public static partial class MainSceneBuilder
         map.ambiantParticles = Twinkles(camera);
         map.particlEffect = Meteors(camera);
         map.packgoposition = content.Transform.Position;
+        BuildRatingPrompt();
         // Nothing of the map shows until it first opens (a level opened directly never sees it).
         menu.SetActive(false);
         map.background.SetActive(false);
