@@ -29,6 +29,15 @@ public sealed class GameFixture : IDisposable
     /// <summary>Builds the main scene and plays level <paramref name="level"/> at once.</summary>
     public LevelController OpenLevel(int level) => DirectLevelStart.Open(level);
 
+    /// <summary>Builds the main scene as the start's last scene does; its game manager opens the level map on the first frame.</summary>
+    public LevelController OpenMap()
+    {
+        PlatformServicesBuilder.Build();
+        if (DataManager.instance == null || DataManager.instance.IsDestroyed) new GameObject("DataManager").AddComponent<DataManager>();
+        MainSceneBuilder.Build();
+        return LevelController.instance!;
+    }
+
     /// <summary>The start a player makes: the scenes as the command line opens them.</summary>
     public void Launch(int? level = null)
     {

@@ -23,7 +23,7 @@ public sealed class MapFixture : IDisposable
             if (lastSolved >= 0) game.Data.SaveLevel(lastSolved);
             game.Restart();
         }
-        Levels = MapStart.Open();
+        Levels = game.OpenMap();
         Host.RunFor(2.0); // the road slides in
     }
 
