@@ -13,18 +13,26 @@ public static class SolutionScript
 {
     public static string For(int level, LevelInfo info, string screenshotPath)
     {
+        var (moves, drags) = Drags(level, info);
+        var script = new StringBuilder($"# level {level}: a shortest solution of {moves} moves, then a screenshot\n");
+        script.Append("wait 3.5\n").Append(drags);
+        script.Append($"screenshot {screenshotPath}\n");
+        return script.ToString();
+    }
+
+    /// <summary>The drags (each followed by a short wait) of a level's shortest solution, and how many moves it takes.</summary>
+    public static (int Moves, string Drags) Drags(int level, LevelInfo info)
+    {
         var board = new LevelBoard(level, info.pieceDatas);
         var row = new LevelVerifier().Verify(level, info, 0);
-        if (row.MinMoves == null) throw new InvalidOperationException($"level {level} has no solution");
-        var script = new StringBuilder($"# level {level}: a shortest solution of {row.MinMoves} moves, then a screenshot\n");
-        script.Append("wait 3.5\n");
+        if (row.MinMoves is not int moves) throw new InvalidOperationException($"level {level} has no solution");
+        var script = new StringBuilder();
         foreach (var line in row.Solution)
         {
             var (from, to) = (Pixel(board.View, line.Start), Pixel(board.View, line.End + Overshoot * Vector2.Normalize(line.End - line.Start)));
             script.Append(Invariant($"drag {from.X:0.##} {from.Y:0.##} {to.X:0.##} {to.Y:0.##} 0.5\nwait 0.8\n"));
         }
-        script.Append($"screenshot {screenshotPath}\n");
-        return script.ToString();
+        return (moves, script.ToString());
     }
 
     // The touch input rounds the finger's end point half toward zero, so a diagonal from a cell

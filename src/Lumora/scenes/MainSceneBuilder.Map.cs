@@ -160,13 +160,13 @@ public static partial class MainSceneBuilder
         var image = MapWidget<Image>(circle, "Circle", Vector2.Zero, new Vector2(CircleSize, CircleSize));
         image.Sprite = Platform.Resources.LoadSprite("Map/locked");
         image.RaycastTarget = false;
-        var range = MapWidget<Text>(circle, "Range", new Vector2(0f, -CircleSize * 0.5f - 30f), new Vector2(260f, 50f));
+        var range = MapWidget<Text>(circle, "Range", new Vector2(0f, -CircleSize * 0.5f - 42f), new Vector2(260f, 50f));
         range.FontSize = 32f;
         range.Color = MapDim;
         var lockImage = MapWidget<Image>(circle, "Lock", Vector2.Zero, new Vector2(64f, 64f));
         lockImage.Sprite = Platform.Resources.LoadSprite("Map/lock");
         lockImage.RaycastTarget = false;
-        var name = MapWidget<Text>(circle, "Name", new Vector2(0f, CircleSize * 0.5f + 30f), new Vector2(260f, 50f));
+        var name = MapWidget<Text>(circle, "Name", new Vector2(0f, CircleSize * 0.5f + 42f), new Vector2(260f, 50f));
         name.FontSize = 32f;
         name.Font = Platform.Resources.LoadFont("Fonts/DejaVuSans-Bold");
         name.Color = MapInk;
@@ -204,7 +204,7 @@ public static partial class MainSceneBuilder
         return line;
     }
 
-    private static GameObject RingTemplate() => GlowTemplate<ShineButton>("eclipsfornotification", CircleSize * 1.02f);
+    private static GameObject RingTemplate() => GlowTemplate<ShineButton>("eclipsfornotification", CircleSize * 1.24f);
 
     private static GameObject CircleFlightTemplate() => GlowTemplate<CircleAnimation>("circleanimation", CircleSize * 1.6f);
 

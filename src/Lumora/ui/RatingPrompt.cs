@@ -14,8 +14,8 @@ public sealed class RatingPrompt : Component
     public const string LatersKey = "rate_laters";
     public const int MostLaters = 3;
 
-    /// <summary>The solved levels after which the prompt may show.</summary>
-    public static readonly int[] AskAfter = [8, 15, 27, 45, 68, 95, 128, 165];
+    /// <summary>The solved levels after which the prompt may show (none in the first pack, which teaches the game).</summary>
+    public static readonly int[] AskAfter = [15, 27, 45, 68, 95, 128, 165];
 
     public static RatingPrompt? instance;
 

@@ -107,12 +107,13 @@ public class StoryAndMaskTests
 
     [Theory]
     // level, shown already this run, rated, laters, shows
-    [InlineData(8, false, false, 0, true)]
-    [InlineData(15, false, false, 2, true)]
-    [InlineData(9, false, false, 0, false)]
-    [InlineData(8, true, false, 0, false)]
-    [InlineData(8, false, true, 0, false)]
-    [InlineData(8, false, false, 3, false)]
+    [InlineData(15, false, false, 0, true)]
+    [InlineData(27, false, false, 2, true)]
+    [InlineData(8, false, false, 0, false)] // the first pack is never interrupted
+    [InlineData(16, false, false, 0, false)]
+    [InlineData(15, true, false, 0, false)]
+    [InlineData(15, false, true, 0, false)]
+    [InlineData(15, false, false, 3, false)]
     public void The_rating_prompt_shows_at_chosen_levels_once_a_run_until_rated_or_three_laters(int level, bool shown, bool rated, int laters, bool shows)
     {
         var prefs = new Preferences(Path.Combine(Path.GetTempPath(), "lumora-rate-" + Guid.NewGuid().ToString("N") + ".json"));
@@ -122,9 +123,10 @@ public class StoryAndMaskTests
     }
 
     [Theory]
-    [InlineData(8, true)]
+    [InlineData(15, true)]
+    [InlineData(8, false)] // the first pack: never asked
     [InlineData(11, false)] // ends in 1: never asked
-    [InlineData(5, false)] // the first levels: never asked
+    [InlineData(5, false)]
     public void A_solved_level_asks_the_prompt_and_the_flow_goes_on(int level, bool asks)
     {
         using var game = new GameFixture();
@@ -142,22 +144,22 @@ public class StoryAndMaskTests
     public void Rate_opens_the_store_page_and_later_counts()
     {
         using var game = new GameFixture();
-        var levels = game.OpenLevel(8);
+        game.OpenLevel(15);
         game.Host.RunFor(2.2);
         var prompt = RatingPrompt.instance!;
         Platform.Links.DryRun = true;
-        prompt.Consider(8);
+        prompt.Consider(15);
         Assert.True(prompt.IsShown);
         PressButton(prompt, "Later");
         Assert.False(prompt.IsShown);
         Assert.Equal("1", Platform.Preferences.GetString(RatingPrompt.LatersKey));
-        prompt.Consider(15);
+        prompt.Consider(27);
         Assert.False(prompt.IsShown); // once a run
         game.Restart();
-        levels = game.OpenLevel(15);
+        game.OpenLevel(27);
         prompt = RatingPrompt.instance!;
         Platform.Links.DryRun = true;
-        prompt.Consider(15);
+        prompt.Consider(27);
         Assert.True(prompt.IsShown);
         PressButton(prompt, "Rate");
         Assert.Contains(GameSettings.Load().storePage.TrimEnd('/'), Platform.Links.Opened.Select(l => l.TrimEnd('/')));
