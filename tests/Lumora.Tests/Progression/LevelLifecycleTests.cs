@@ -50,7 +50,7 @@ public class LevelLifecycleTests
             Assert.Equal(last, closing != null);
             if (closing == null) return;
             game.Host.RunFor(HistoryText.TypingTime(LineManager.Story(20).Length) + 0.1);
-            Assert.Equal(StaticInfos.HistoryStrings[20], closing.Transform.GetChild(1).GameObject.GetComponent<Text>()!.Value);
+            Assert.Equal(LineManager.Story(20), closing.Transform.GetChild(1).GameObject.GetComponent<Text>()!.Value);
         }
         finally
         {
