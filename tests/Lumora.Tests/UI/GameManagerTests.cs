@@ -14,7 +14,7 @@ public sealed class GameManagerTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)] // a level-building scene: nothing starts
-    public void The_first_frame_opens_the_game_where_the_player_left_off(bool createrMode, bool starts)
+    public void The_first_frame_opens_the_game_on_the_level_map(bool createrMode, bool starts)
     {
         using var game = new GameFixture();
         BuildMain();
@@ -26,10 +26,10 @@ public sealed class GameManagerTests
         Assert.Same(UIManager.instance, manager.uiManager);
         Assert.Same(LevelController.instance, manager.levelcontroller);
         game.Host.RunFor(0.5);
-        Assert.Equal(starts, BoardManager.instance!.targets.Count > 0);
+        Assert.Equal(starts, PackManager.instance!.packCanvas!.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Empty(BoardManager.instance!.targets); // a level starts from a tap on the map
         game.Host.RunFor(2.5);
-        Assert.Equal(starts, UIManager.Pressable(UIManager.instance!.menubutton!.GameObject));
-        Assert.Equal(starts ? "#1" : "", UIManager.instance.ingamelvltext!.Value);
+        Assert.False(UIManager.Pressable(UIManager.instance!.menubutton!.GameObject));
     }
 
     [Theory]
@@ -54,7 +54,10 @@ public sealed class GameManagerTests
         play.OpenNextLevel(); // a double press closes the same screen and asks for nothing twice
         Assert.False(screen.ActiveSelf || effect.ActiveSelf);
         game.Host.RunFor(3.0);
-        Assert.True(UIManager.Pressable(ui.menubutton!.GameObject));
+        // For a pack the play button opens the map; otherwise it goes on with the next level.
+        Assert.Equal(forSelect, PackManager.instance!.packCanvas!.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Equal(!forSelect, UIManager.Pressable(ui.menubutton!.GameObject));
+        if (forSelect) return;
         var level = DataManager.instance!.GetLevelInfo(game.Levels.GetCurrentLevel())!;
         Assert.Equal(level.pieceDatas.Count, game.Board.targets.Count + game.Board.pieces.Count); // built once
     }

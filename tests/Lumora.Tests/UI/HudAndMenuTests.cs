@@ -146,7 +146,7 @@ public sealed class HudAndMenuTests
 
     [Theory]
     [InlineData(UIManager.RestartItem, 12)]
-    [InlineData(UIManager.GalaxyItem, 1)] // where a fresh record opens
+    [InlineData(UIManager.GalaxyItem, 12)] // the map opens for the level left
     public void A_second_press_on_an_entry_that_leaves_the_level_does_nothing(int item, int level)
     {
         using var game = new BoardFixture(12);
@@ -157,9 +157,12 @@ public sealed class HudAndMenuTests
         game.Host.Input.InjectKey('r');
         game.Host.RunFor(4.5);
         Assert.Equal(level, game.Levels.GetCurrentLevel());
+        bool toMap = item == UIManager.GalaxyItem;
+        Assert.Equal(toMap, PackManager.instance!.packCanvas!.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Equal(!toMap, UIManager.Pressable(Ui.menubutton.GameObject));
+        if (toMap) return;
         var info = DataManager.instance!.GetLevelInfo(level)!;
         Assert.Equal(info.pieceDatas.Count, game.Board.targets.Count + game.Board.pieces.Count); // built once
-        Assert.True(UIManager.Pressable(Ui.menubutton.GameObject));
     }
 
     [Fact]
