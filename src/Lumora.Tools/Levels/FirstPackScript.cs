@@ -36,8 +36,10 @@ public static class FirstPackScript
         {
             var (moves, drags) = SolutionScript.Drags(level, data.GetLevelInfo(level)!);
             s.Append($"# level {level}: {moves} move{(moves == 1 ? "" : "s")}\n").Append(drags);
-            if (level < StaticInfos.packslevelsize)
-                s.Append(Invariant($"wait {LevelController.WinPause + LevelController.RewardPause + ZoomIn + Settle:0.##}\n"));
+            if (level == StaticInfos.packslevelsize) continue;
+            s.Append(Invariant($"wait {LevelController.WinPause + LevelController.RewardPause + RewardOpen:0.##}\n"));
+            s.Append(Invariant($"tap {RewardClaim.X} {RewardClaim.Y}   # collect the coins\n"));
+            s.Append(Invariant($"wait {EndLevelReward.CloseDelay + ZoomIn + Settle:0.##}\n"));
         }
         s.Append("# the pack is done: back on the map\n");
         s.Append(Invariant($"wait {LevelController.WinPause + LevelController.PackPauseAfterWin + 1f / MaskController.Speed + Settle:0.##}\n"));
@@ -46,6 +48,10 @@ public static class FirstPackScript
 
     // The consent screen's two buttons on the reference screen (its panel is centred).
     private static readonly Vector2 ConsentYes = new(540, 1208), ConsentContinue = new(540, 1320);
+
+    // The level-end reward screen's plain claim button (its panel is centred), once the screen has grown in.
+    private static readonly Vector2 RewardClaim = new(540, 1110);
+    private const float RewardOpen = 0.6f;
 
     // The camera's zoom into a level takes two seconds.
     private const float ZoomIn = 2f;

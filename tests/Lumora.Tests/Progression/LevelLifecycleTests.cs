@@ -68,7 +68,12 @@ public class LevelLifecycleTests
         game.Host.RunFor(LevelController.WinPause + LevelController.RewardPause - 0.05);
         Assert.Equal(level + 1, levels.GetCurrentLevel());
         Assert.Empty(BoardManager.instance!.targets);
+        Assert.False(UIManager.instance!.endLevelRewardScreen!.ActiveSelf);
         game.Host.RunFor(0.1);
+        Assert.True(UIManager.instance.endLevelRewardScreen.ActiveSelf); // 3.9 s after the winning move
+        Assert.Empty(BoardManager.instance!.targets);
+        MapFixture.RewardScreen.NormalClaim();
+        game.Host.RunFor(EndLevelReward.CloseDelay + 0.1);
         Assert.NotEmpty(BoardManager.instance!.targets); // the reward step closed, the next level is built
         Assert.False(MapOpen);
     }

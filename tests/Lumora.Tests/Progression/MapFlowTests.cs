@@ -42,6 +42,8 @@ public class MapFlowTests
         game.SolveByTouch();
         Assert.Equal(1, game.Data.getMaxLevel());
         game.Host.RunFor(LevelController.WinPause + LevelController.RewardPause + 0.1);
+        Assert.True(UIManager.instance!.endLevelRewardScreen!.ActiveSelf);
+        game.ClaimReward();
         Assert.Equal(2, game.Levels.GetCurrentLevel());
         Assert.Equal(game.Data.GetLevelInfo(2)!.pieceDatas.Count, game.Board.targets.Count + game.Board.pieces.Count);
 

@@ -79,6 +79,15 @@ public sealed class MapFixture : IDisposable
         return new Vector2(s.X, s.Y);
     }
 
+    /// <summary>Claim the level-end reward as a player does, and let the screen close.</summary>
+    public void ClaimReward()
+    {
+        RewardScreen.NormalClaim();
+        Host.RunFor(EndLevelReward.CloseDelay + 0.1);
+    }
+
+    public static EndLevelReward RewardScreen => UIManager.instance!.endLevelRewardScreen!.GetComponent<EndLevelReward>()!;
+
     public Text TextOf(GameObject circle, int child) => circle.Transform.GetChild(child).GameObject.GetComponent<Text>()!;
 
     public bool Shown(GameObject circle, int child) => circle.Transform.GetChild(child).GameObject.ActiveSelf;
