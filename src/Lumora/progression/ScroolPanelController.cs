@@ -118,7 +118,7 @@ public sealed class ScroolPanelController : Component
         if (issettedanimate) Animate();
         else if (clamped && !isheld && View?.IsDragging != true)
         {
-            Content.AnchoredPosition += new Vector2(Input.WheelDelta * WheelStep, 0f);
+            Content.AnchoredPosition += new Vector2(Input.WheelMove * WheelStep, 0f);
             Settle();
         }
     }
