@@ -320,10 +320,11 @@ public sealed class BoardManager : Component
             WinLevel(level);
             return;
         }
-        currentMoveCount++;
+        // The first levels offer no extra moves, so their count stops at the limit instead of going below zero.
+        if (level >= MoveLimitLevel || currentMoveCount < currentMaxMoveCount) currentMoveCount++;
         int remaining = currentMaxMoveCount - currentMoveCount;
         UIManager.instance?.ChangeMoveCount(remaining);
-        if (level < 6) return;
+        if (level < MoveLimitLevel) return;
         if (remaining == 5) UIManager.instance?.OpenWarning5();
         if (remaining <= 0)
         {
@@ -331,6 +332,12 @@ public sealed class BoardManager : Component
             UIManager.instance?.OpenEndExtraMoveScreen(offer.First, offer.Second);
         }
     }
+
+    /// <summary>The first level whose moves run out: the warning and the extra-move offer come from here on.</summary>
+    public const int MoveLimitLevel = 6;
+
+    /// <summary>No moves left on a level with a move limit: the board takes no line until more moves are added or the level starts again.</summary>
+    public bool OutOfMoves => CurrentLevel >= MoveLimitLevel && currentMaxMoveCount - currentMoveCount <= 0;
 
     private void WinLevel(int level)
     {

@@ -92,7 +92,7 @@ public sealed class Controller : Component
 
     public void MouseDown()
     {
-        if (isFinishScreen) return;
+        if (isFinishScreen || BoardManager.instance?.OutOfMoves == true) return;
         basmayidurdur = true;
         Vector3 w = PointerWorld();
         firstTouchPosition = DetermineFirstTouchPosition(w.X, w.Y, w.Z);

@@ -87,6 +87,26 @@ public class MoveJudgingTests
         Assert.Equal(13, game.Board.currentMoveCount);
     }
 
+    // A drag past the limit: a first level takes the line but stops counting at zero left; a later one
+    // takes no line until it gets more moves.
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(7, false)]
+    public void MovesLeftNeverGoBelowZero(int level, bool takesTheLine)
+    {
+        using var game = new BoardFixture(level);
+        var mirrors = MirrorManager.instance!;
+        game.Board.currentMaxMoveCount = 2;
+        game.Drag(new(10, 10), new(13, 10));
+        game.Drag(new(10, 10), new(13, 10));
+        UIManager.instance!.extraMoveScreen?.SetActive(false); // the board refuses by itself, with no offer over it
+        game.Drag(new(20, 20), new(23, 20));
+        Assert.Equal((2, "0", takesTheLine), (game.Board.currentMoveCount, UIManager.instance!.moveCount!.Value, mirrors.lastfirstpos.X == 20));
+        game.Board.addMove(1);
+        game.Drag(new(10, 10), new(13, 10));
+        Assert.Equal(3, game.Board.currentMoveCount); // more moves: lines count again
+    }
+
     [Fact]
     public void LevelThreeNeverWarns()
     {
