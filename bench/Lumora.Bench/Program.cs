@@ -1,5 +1,6 @@
 // Benchmarks: "frames" (engine against bare raylib in a window), "headless" (one engine frame, allocations),
-// "solver" (hint search and level generator), "save" (one write-through save), "startup" (start-up against a bare window).
+// "solver" (hint search and level generator), "save" (one write-through save), "startup" (start-up against a bare window),
+// "soak" (the random-input soak, an hour of game time per seed).
 using BenchmarkDotNet.Running;
 
 namespace Lumora.Bench;
@@ -24,6 +25,8 @@ public static class Program
                 return SaveBench.Run();
             case StartupBench.Name:
                 return StartupBench.Run(args.Skip(1).ToArray());
+            case SoakBench.Name:
+                return SoakBench.Run(args.Skip(1).ToArray());
             case StartupBench.BareWindow:
                 return StartupBench.RunBareWindow();
             default:
@@ -34,6 +37,7 @@ public static class Program
                 Console.WriteLine("  solver    a hint search on a 30-shape board, and the endless level generator, levels 201 to 10200; medians");
                 Console.WriteLine("  save      one write-through save of the save record (serialise, write, flush, rename), median");
                 Console.WriteLine("  startup [PAIRS] [GAME...]  the game's start to its first frame and exit against a bare raylib window, wall time and peak memory");
+                Console.WriteLine("  soak [SECONDS] [SEED...]  the random-input soak, headless: an hour of game time for seeds 1, 2 and 3");
                 return args.Length == 0 ? 0 : 2;
         }
     }

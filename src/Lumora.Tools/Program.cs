@@ -17,7 +17,8 @@ public static class Program
                 + "\n  pictures [--out RESOURCES]   paint the shape, target, dot grid and background pictures"
                 + "\n" + SoundCommand.Usage
                 + "\n" + LevelCommand.Usage + "\n" + HintArtCommand.Usage + "\n" + ShellArtCommand.Usage
-                + "\n" + RewardArtCommand.Usage + "\n" + ScreenCommand.Usage + "\n" + TextSampleCommand.Usage + "\n" + MapArtCommand.Usage + "\n" + FirstPackScript.Usage);
+                + "\n" + RewardArtCommand.Usage + "\n" + ScreenCommand.Usage + "\n" + TextSampleCommand.Usage + "\n" + MapArtCommand.Usage + "\n" + FirstPackScript.Usage
+                + "\n" + MonkeyCommand.Usage);
             return 0;
         }
         switch (args[0])
@@ -38,6 +39,7 @@ public static class Program
             case "textsample": return TextSampleCommand.Run(args[1..]);
             case "mapart": return MapArtCommand.Run(args[1..], Console.Out);
             case "firstpack": return FirstPackScript.Run(args[1..]);
+            case "monkey": return MonkeyCommand.Run(args[1..]);
             case "save-soak": return SaveSoakCommand.Run(args[1..]); // hidden: the save crash test's child
         }
         Console.Error.WriteLine($"unknown command '{args[0]}'; try 'help'");

@@ -23,16 +23,21 @@ public static class SolutionScript
     /// <summary>The drags (each followed by a short wait) of a level's shortest solution, and how many moves it takes.</summary>
     public static (int Moves, string Drags) Drags(int level, LevelInfo info)
     {
+        var moves = Moves(level, info) ?? throw new InvalidOperationException($"level {level} has no solution");
+        var script = new StringBuilder();
+        foreach (var (from, to) in moves)
+            script.Append(Invariant($"drag {from.X:0.##} {from.Y:0.##} {to.X:0.##} {to.Y:0.##} 0.5\nwait 0.8\n"));
+        return (moves.Count, script.ToString());
+    }
+
+    /// <summary>A shortest solution as finger strokes in reference pixels, or null when the level has none.</summary>
+    public static List<(Vector2 From, Vector2 To)>? Moves(int level, LevelInfo info)
+    {
         var board = new LevelBoard(level, info.pieceDatas);
         var row = new LevelVerifier().Verify(level, info, 0);
-        if (row.MinMoves is not int moves) throw new InvalidOperationException($"level {level} has no solution");
-        var script = new StringBuilder();
-        foreach (var line in row.Solution)
-        {
-            var (from, to) = (Pixel(board.View, line.Start), Pixel(board.View, line.End + Overshoot * Vector2.Normalize(line.End - line.Start)));
-            script.Append(Invariant($"drag {from.X:0.##} {from.Y:0.##} {to.X:0.##} {to.Y:0.##} 0.5\nwait 0.8\n"));
-        }
-        return (moves, script.ToString());
+        if (row.MinMoves == null) return null;
+        return row.Solution.Select(line =>
+            (Pixel(board.View, line.Start), Pixel(board.View, line.End + Overshoot * Vector2.Normalize(line.End - line.Start)))).ToList();
     }
 
     // The touch input rounds the finger's end point half toward zero, so a diagonal from a cell
