@@ -206,10 +206,15 @@ public sealed class LevelController : Component
         }
     }
 
+    // Counts the level builds asked for: one asked for later replaces one still waiting, so two
+    // quick restarts build the level once.
+    private int startRequests;
+
     private IEnumerator WaitAndStart(float waitTime, int level, bool isitstartfrompack)
     {
+        int request = ++startRequests;
         yield return new WaitForSeconds(waitTime);
-        LaterStartLoadLevel(level, isitstartfrompack);
+        if (request == startRequests) LaterStartLoadLevel(level, isitstartfrompack);
     }
 
     private IEnumerator WaitAndOpenJustEndScreens(float waitTime, int lastLevel, int givenCoinAmount, bool nextLevel)

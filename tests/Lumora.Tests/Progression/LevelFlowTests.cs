@@ -28,6 +28,24 @@ public class LevelFlowTests
         Assert.Equal(2, DataManager.instance.getMaxLevel());
     }
 
+    // A second restart (or a menu choice) while the first still waits to build: one level on the board.
+    [Theory]
+    [InlineData(7, 7, 0.2)]
+    [InlineData(7, 7, 2.4)]
+    [InlineData(7, 9, 1.0)]
+    public void TwoQuickStartsBuildOneLevel(int first, int second, double apart)
+    {
+        using var game = new BoardFixture(6);
+        game.Levels.OpenChoosenLevel(first);
+        game.Host.RunFor(apart);
+        game.Levels.OpenChoosenLevel(second);
+        game.Host.RunFor(LevelController.RewardPause + 1);
+        var targets = game.Board.targets;
+        Assert.Equal(DataManager.instance!.GetLevelInfo(second)!.pieceDatas.Count(p => p.isitresult), targets.Count);
+        Assert.All(targets, t => Assert.True(t.ActiveSelf));
+        Assert.Equal(second, game.Levels.GetCurrentLevel());
+    }
+
     [Fact]
     public void LevelStartFramesItsTargets()
     {
