@@ -73,7 +73,17 @@ public sealed class Monkey : IDisposable
     }
 
     private string Failure(string problem) =>
-        $"monkey failed: seed {Seed}, frame {host.Time.FrameCount}, {host.Time.NowPrecise:0.00} s of game time: {problem}";
+        $"monkey failed: seed {Seed}, frame {host.Time.FrameCount}, {host.Time.NowPrecise:0.00} s of game time: {problem}\n"
+        + $"the last input, oldest first:\n  {string.Join("\n  ", trail)}";
+
+    // The last few actions, to see what led to a failure.
+    private readonly Queue<string> trail = new();
+
+    private void Remember(string action)
+    {
+        if (trail.Count == 16) trail.Dequeue();
+        trail.Enqueue($"{host.Time.NowPrecise:0.00} s, level {LevelController.instance?.currentlevel}: {action}");
+    }
 
     // ----- input -----
 
@@ -85,10 +95,10 @@ public sealed class Monkey : IDisposable
         else if (roll < 62) Drag(BoardPoint(), BoardPoint(), random.Next(4, 40));
         else if (roll < 78) SolutionMove();
         else if (roll < 83) Hold();
-        else if (roll < 88) { host.Input.InjectBack(); Figures.Backs++; }
-        else if (roll < 96) { host.Input.InjectKey("hmr"[random.Next(3)]); Figures.Keys++; }
+        else if (roll < 88) Back();
+        else if (roll < 96) Key("hmr"[random.Next(3)]);
         else if (roll < 98) Resize();
-        else { host.Input.InjectCancel(); Figures.Cancels++; }
+        else Cancel();
         // Mostly quick, sometimes a player thinks for a while.
         nextAction = host.Time.NowPrecise + (random.Next(10) == 0 ? random.NextDouble() * 4 : random.NextDouble() * 0.6);
     }
@@ -103,12 +113,14 @@ public sealed class Monkey : IDisposable
 
     private void Tap(Vector2 at)
     {
+        Remember($"tap {at.X:0} {at.Y:0}");
         host.Input.InjectTap(at);
         Figures.Taps++;
     }
 
     private void Drag(Vector2 from, Vector2 to, int frames)
     {
+        Remember($"drag {from.X:0} {from.Y:0} {to.X:0} {to.Y:0} over {frames} frames");
         host.Input.InjectDrag(from, to, frames);
         Figures.Drags++;
     }
@@ -119,13 +131,36 @@ public sealed class Monkey : IDisposable
         int frames = random.Next(20, 150);
         for (int i = 0; i < frames; i++) host.Input.InjectFrame(at, true);
         host.Input.InjectFrame(at, false);
+        Remember($"hold {at.X:0} {at.Y:0} for {frames} frames");
         Figures.Holds++;
+    }
+
+    private void Back()
+    {
+        host.Input.InjectBack();
+        Remember("back");
+        Figures.Backs++;
+    }
+
+    private void Key(char key)
+    {
+        host.Input.InjectKey(key);
+        Remember($"key {key}");
+        Figures.Keys++;
+    }
+
+    private void Cancel()
+    {
+        host.Input.InjectCancel();
+        Remember("cancel");
+        Figures.Cancels++;
     }
 
     private void Resize()
     {
         backend.ScreenWidth = random.Next(360, 1921);
         backend.ScreenHeight = random.Next(400, 1921);
+        Remember($"resize to {backend.ScreenWidth}x{backend.ScreenHeight}");
         Figures.Resizes++;
     }
 
@@ -142,6 +177,7 @@ public sealed class Monkey : IDisposable
             return;
         }
         var button = buttons[random.Next(buttons.Count)];
+        Remember($"button '{button.GameObject.Name}'");
         var canvas = button.GameObject.GetComponentInParent<Canvas>();
         if (canvas == null || button.GameObject.RectTransform is not { } rect)
         {
@@ -229,7 +265,7 @@ public sealed class Monkey : IDisposable
         var targets = board.targets.Where(GameObject.IsAlive).ToList();
         if (targets.Count == 0) return null;
         var places = targets.Select(t => (t.Transform.Position.X, t.Transform.Position.Y)).ToList();
-        if (places.Distinct().Count() != places.Count) return $"two targets in one place: {targets.Count} targets on the board";
+        if (places.Distinct().Count() != places.Count) return $"two targets in one place on level {LevelController.instance?.currentlevel}: {targets.Count} targets on the board";
         int level = LevelController.instance?.currentlevel ?? 0;
         if (level >= 1 && level <= StaticInfos.totallevelcount
             && DataManager.instance?.GetLevelInfo(level) is { } info && targets.Count > info.pieceDatas.Count(p => p.isitresult))
