@@ -19,9 +19,6 @@ public sealed class GamesServiceManager : Component
     /// <summary>Payloads this short are read as a new empty record.</summary>
     public const int ShortestPayload = 5;
 
-    /// <summary>Cloud levels beyond this are not a record a player made: the copy counts as damaged.</summary>
-    public const int MostLevels = 10_000_000;
-
     /// <summary>The one instance; set at creation.</summary>
     public static GamesServiceManager? Instance;
 
@@ -219,8 +216,8 @@ public sealed class GamesServiceManager : Component
 
     /// <summary>
     /// A record from its text form. Text of <see cref="ShortestPayload"/> characters or fewer, text that does
-    /// not parse, and a record no player could have made (negative numbers, more than
-    /// <see cref="MostLevels"/> levels) are read as a new empty record.
+    /// not parse, and a record no game writes (a level beyond <see cref="GameInfo.MaxLevel"/>, a negative
+    /// number) are read as a new empty record.
     /// </summary>
     public static GameInfo Parse(string? text, string what)
     {
@@ -228,10 +225,8 @@ public sealed class GamesServiceManager : Component
         try
         {
             var record = GameInfo.FromJson(text);
-            if (record.maxlevel is >= 0 and <= MostLevels && record.lastlevel >= 0 && record.lastlevel <= Math.Max(record.maxlevel, 1)
-                && record.spin >= 0 && record.golds >= 0 && record.score >= 0)
-                return record;
-            Log.Warning($"{what} holds an impossible record (maxlevel {record.maxlevel}, lastlevel {record.lastlevel}, spin {record.spin}, coins {record.golds}); read as a new empty record");
+            if (record.Problem() is not { } problem) return record;
+            Log.Warning($"{what} holds a record no game writes ({problem}); read as a new empty record");
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {

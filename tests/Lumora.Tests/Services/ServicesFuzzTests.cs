@@ -61,7 +61,7 @@ public sealed class ServicesFuzzTests : IDisposable
             GamesServiceManager.ResolveConflict(new(1, Encoding.ASCII.GetBytes(payload)), new(0, Encoding.ASCII.GetBytes(other)));
             record = device.Data.Pgameinfo;
             Assert.True(record.maxlevel >= before.maxlevel && record.golds >= before.golds && record.score >= before.score, $"{before} -> {(record.maxlevel, record.golds, record.score, record.lastlevel, record.spin)}");
-            Assert.True(record.maxlevel <= Math.Max(before.maxlevel, GamesServiceManager.MostLevels));
+            Assert.True(record.maxlevel <= Math.Max(before.maxlevel, GameInfo.MaxLevel));
             Assert.True(device.Data.GetLastLevel() >= 1);
             Assert.Subset(record.openedTools.ToHashSet(), before.Tools.ToHashSet());
         }, iter: 10_000, threads: 1);
