@@ -34,9 +34,6 @@ public sealed class GamesServiceManager : Component
     /// <summary>Sign in at start even when the record says signed out (--sign-in).</summary>
     public bool signInAtStart;
 
-    /// <summary>The in-game sign-in and leaderboard buttons; the UI manager's builder sets them before <see cref="setButtons"/>.</summary>
-    public Button? signInButton, leaderboardButton;
-
     /// <summary>The player data service whose record this manager keeps; set by the service that adds it.</summary>
     internal DataManager? dataManager;
 
@@ -136,11 +133,11 @@ public sealed class GamesServiceManager : Component
         else SignIn();
     }
 
-    /// <summary>Called by the UI manager on its first frame: wires the sign-in and leaderboard buttons.</summary>
+    /// <summary>Called by the UI manager on its first frame: wires its sign-in and leaderboard buttons.</summary>
     public void setButtons()
     {
-        signInButton?.OnClick.AddListener(SignIn);
-        leaderboardButton?.OnClick.AddListener(ShowLeaderboardsUI);
+        UIManager.instance?.loginButton?.OnClick.AddListener(SignIn);
+        UIManager.instance?.leaderBoardButton?.OnClick.AddListener(ShowLeaderboardsUI);
     }
 
     /// <summary>Merges the device record's text form into itself, which writes it through.</summary>

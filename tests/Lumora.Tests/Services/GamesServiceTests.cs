@@ -226,6 +226,34 @@ public sealed class GamesServiceTests : IDisposable
     }
 
     [Fact]
+    public void InTheGameTheUiButtonsSignOutAndOpenTheLeaderboard()
+    {
+        PlatformServices.Launch = new LaunchOptions { CloudDirectory = cloud.Cloud };
+        try
+        {
+            using var game = new GameFixture();
+            game.OpenLevel(1);
+            game.Host.RunFrames(2); // a first start signs in
+            var games = GamesServiceManager.Instance!;
+            Assert.True(games.IsItAuthenticated());
+            var ui = UIManager.instance!;
+            ui.loginButton = GameObject.CreateWidget("login").AddComponent<Button>();
+            ui.leaderBoardButton = GameObject.CreateWidget("leaderboard").AddComponent<Button>();
+            games.setButtons();
+            ui.leaderBoardButton.Click();
+            game.Host.RunFrames(1);
+            Assert.NotNull(game.Host.FindComponent<LeaderboardScreen>());
+            ui.loginButton.Click();
+            Assert.False(games.IsItAuthenticated());
+            Assert.False(game.Data.isLogged());
+        }
+        finally
+        {
+            PlatformServices.Launch = new LaunchOptions();
+        }
+    }
+
+    [Fact]
     public void TheLeaderboardScreenShowsTheRowsAndCloses()
     {
         using var engine = new EngineFixture();
