@@ -33,7 +33,7 @@ public static class DirectLevelStart
 
     public const string SceneName = "level";
 
-    /// <summary>The plain start: where the player left off (level 1 on a first start).</summary>
+    /// <summary>A start straight into the level where the player left off (level 1 on a first start), past the map.</summary>
     public static void LaunchNext(EngineHost host)
     {
         host.Scenes.Register(SceneName, _ => OpenNext());

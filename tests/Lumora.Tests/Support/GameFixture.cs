@@ -38,7 +38,10 @@ public sealed class GameFixture : IDisposable
         return LevelController.instance!;
     }
 
-    /// <summary>The start a player makes: the scenes as the command line opens them.</summary>
+    /// <summary>
+    /// A start straight into a level, past the consent scene and the map: level N as "--level N" opens it,
+    /// or without a number the level after the player's last one.
+    /// </summary>
     public void Launch(int? level = null)
     {
         if (level is int n) DirectLevelStart.Launch(Host, n);
