@@ -44,9 +44,10 @@ public static class ScreenCommand
 
     public static int Run(string[] args)
     {
-        if (args.Length == 0 || !screens.TryGetValue(args[0], out var show))
+        var show = args.Length == 0 ? null : screens.GetValueOrDefault(args[0]) ?? Drawing(args[0]);
+        if (show == null)
         {
-            Console.Error.WriteLine($"screen: name one of {string.Join(", ", screens.Keys)}");
+            Console.Error.WriteLine($"screen: name one of {string.Join(", ", screens.Keys)}, or draw:TOOL or background:N");
             return 2;
         }
         var options = LaunchOptions.Parse(args[1..], out var error);
@@ -60,5 +61,29 @@ public static class ScreenCommand
             DirectLevelStart.Launch(host, Level);
             if (UIManager.instance is { } ui) show(ui);
         });
+    }
+
+    // "draw:wand" shows a line being drawn with a tool; "background:3" plays over a chosen background.
+    private static Action<UIManager>? Drawing(string name)
+    {
+        var parts = name.Split(':', 2);
+        if (parts.Length != 2) return null;
+        if (parts[0] == "background" && int.TryParse(parts[1], out int background))
+            return _ => DataManager.instance?.setCurrentBackgroundSkin(background);
+        if (parts[0] != "draw") return null;
+        var tool = ToolCatalog.Create(null).FirstOrDefault(t => t.itemName == parts[1]);
+        if (tool == null) return null;
+        return ui =>
+        {
+            DataManager.instance?.setCurrentTool(tool.toolNum);
+            ui.StartCoroutine(DrawLater());
+        };
+    }
+
+    // Once the level is framed, a line from one dot to another with the tool at its end.
+    private static System.Collections.IEnumerator DrawLater()
+    {
+        yield return new WaitForSeconds(2.3f);
+        MirrorManager.instance?.CreateMirror(new System.Numerics.Vector3(13, 14, 0), new System.Numerics.Vector3(17, 18, 0));
     }
 }

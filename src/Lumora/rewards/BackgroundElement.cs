@@ -15,11 +15,6 @@ public sealed class BackgroundElement : GenericScrollZoomElement
     {
         base.setUp(list, index, data);
         itemData = data as BackgroundChoice;
-        float w = screenSize.X / 100f;
-        if (GameObject.RectTransform is { } rt) rt.SizeDelta = buttonSize * w;
-        calculatedImageSize = imageSize * w;
-        if (iconImage == null) return;
-        iconImage.RectTransform.SizeDelta = calculatedImageSize;
-        iconImage.Sprite = itemData?.Picture;
+        SizeFromScreen(buttonSize, imageSize, itemData?.Picture);
     }
 }

@@ -15,6 +15,23 @@ public class GenericScrollZoomElement : GenericContentElement
     /// <summary>True while the icon is at its base size.</summary>
     public bool smallest = true;
 
+    /// <summary>
+    /// Sizes the item and its icon in percent of the screen width and shows <paramref name="icon"/>;
+    /// returns one percent of the width in canvas units.
+    /// </summary>
+    protected float SizeFromScreen(Vector2 itemSize, Vector2 iconSize, Sprite? icon)
+    {
+        float w = screenSize.X / 100f;
+        if (GameObject.RectTransform is { } rt) rt.SizeDelta = itemSize * w;
+        calculatedImageSize = iconSize * w;
+        if (iconImage != null)
+        {
+            iconImage.RectTransform.SizeDelta = calculatedImageSize;
+            iconImage.Sprite = icon;
+        }
+        return w;
+    }
+
     /// <summary>The icon at <paramref name="percantage"/> times its base size.</summary>
     public void biggerImage(float percantage)
     {

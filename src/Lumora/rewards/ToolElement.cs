@@ -22,14 +22,10 @@ public sealed class ToolElement : GenericScrollZoomElement
     {
         base.setUp(list, index, data);
         itemData = data as ToolElementData;
-        float w = screenSize.X / 100f;
-        if (GameObject.RectTransform is { } rt) rt.SizeDelta = buttonSize * w;
-        calculatedImageSize = imageSize * w;
+        float w = SizeFromScreen(buttonSize, imageSize, itemData?.icon);
         if (iconImage != null)
         {
-            iconImage.RectTransform.SizeDelta = calculatedImageSize;
             iconImage.RectTransform.AnchoredPosition = imagePosition * w;
-            iconImage.Sprite = itemData?.icon;
             float s = itemData?.toolNum == ToolElementData.PicturelessTool ? PicturelessToolScale : 1f;
             iconImage.Transform.LocalScale = new Vector3(s, s, 1f);
         }
