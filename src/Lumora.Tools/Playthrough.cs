@@ -1,0 +1,269 @@
+// Writes the input script of the whole game: from the first launch through levels 1 to 205, by touch.
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Lumora.Engine;
+
+namespace Lumora.Tools;
+
+/// <summary>
+/// Plays the game headless from a first launch while writing down every input as a script line:
+/// the consent question, each pack's circle on the map and its story, every level by the verifier's
+/// shortest solution, the reward screens closed, the closing story after level 200, the Black Hole
+/// and levels 201 to 205. Taps are read off the widgets where the game shows them, and each wait
+/// is the number of frames the game needed, so playing the script on a fresh data directory replays
+/// this run frame for frame.
+/// </summary>
+public sealed class Playthrough : IDisposable
+{
+    public const int LastLevel = 200;
+
+    // A little time after each state is reached, as a player takes.
+    private const double Settle = 0.3;
+
+    // The camera's zoom into a level.
+    private const double ZoomIn = 2;
+
+    // Nothing the game does takes this long; a state not reached by then is a fault of the run.
+    private const double LongestWait = 60;
+
+    private readonly EngineHost host;
+    private readonly StringBuilder script = new();
+    private readonly DataManager shipped;
+
+    public Playthrough(string dataDirectory, DataManager shippedLevels)
+    {
+        shipped = shippedLevels;
+        host = EngineHost.CreateHeadless(dataDirectory);
+        Platform.Links.DryRun = true;
+        StartScenes.Launch(host);
+    }
+
+    public string Script => script.ToString();
+
+    public static string Header =>
+        "# The whole game by touch, for a fresh --data-dir and the default 540x960 window: the consent question,\n"
+        + "# each galaxy's story, levels 1 to 205 by the verifier's shortest solutions with the reward screens\n"
+        + "# closed, the closing story after level 200 and the Black Hole. Written by \"Lumora.Tools playthrough\".\n";
+
+    /// <summary>Plays to level <paramref name="lastLevel"/>; the script is in <see cref="Script"/>.</summary>
+    public void Play(int lastLevel = LastLevel)
+    {
+        script.Append(Header);
+        WaitFor("the consent question", () => GameObject.FindObjectOfType<GDPR>() is { mainPanel.ActiveInHierarchy: true });
+        TapButton(GameObject.FindObjectOfType<GDPR>()!.mainPanel!, "Yes", "the first start's consent question: yes");
+        TapButton(GameObject.FindObjectOfType<GDPR>()!.yesPanel!, "Continue", "\"Continue\": the game fades in on the map");
+        for (int level = 1; level <= lastLevel; level++)
+        {
+            if (level % StaticInfos.packslevelsize == 1) EnterPack(level);
+            SolveLevel(level);
+            if (level == lastLevel) break;
+            if (level % StaticInfos.packslevelsize != 0) CloseReward(level);
+        }
+        if (lastLevel % StaticInfos.packslevelsize == 0) EnterPack(lastLevel + 1);
+        else WaitFor("the last level's reward screen", RewardShown);
+        WaitForLevel(lastLevel + 1);
+    }
+
+    /// <summary>On the map: the pack's circle; a pack entered the first time tells its story, and a press goes on.</summary>
+    private void EnterPack(int level)
+    {
+        int pack = LineManager.LevelToPackCount(level);
+        var map = WaitFor("the map", () =>
+            PackManager.instance?.lineManager is { isoncontroller: true } lm && lm.eclipses.Count > pack ? lm : null);
+        if (level > StaticInfos.totallevelcount)
+        {
+            Comment("level 200 solved: the closing story, then the Black Hole");
+            if (map.closingStory != null) Wait(HistoryText.TypingTime(LineManager.Story(StaticInfos.HistoryStrings.Length - 1).Length) + Settle);
+        }
+        var circle = map.eclipses[Math.Min(pack, map.eclipses.Count - 1)];
+        WaitStill(circle);
+        Tap(Centre(circle), level > StaticInfos.totallevelcount ? "the Black Hole" : $"galaxy {pack + 1}");
+        if (level > StaticInfos.totallevelcount)
+        {
+            Wait(1f / MaskController.Speed + ZoomIn + Settle);
+            return;
+        }
+        Wait(HistoryText.TypingTime(LineManager.Story(pack).Length) + Settle);
+        Tap(new Vector2(540, 1500), "a press anywhere opens the level through the mask");
+        Wait(1f / MaskController.Speed + ZoomIn);
+    }
+
+    private void WaitForLevel(int level) =>
+        WaitFor($"level {level} to take touches", () =>
+            Controller.instance is { isControllerOn: true } && LevelController.instance?.currentlevel == level
+            && InGameCamera.instance is { issettedclose: false, issettedfar: false } && BoardManager.instance?.targets.Count > 0);
+
+    private void SolveLevel(int level)
+    {
+        WaitForLevel(level);
+        WaitStill("the camera", () => Camera.Main is { } c ? new Vector2(c.OrthographicSize, c.Transform.Position.X) : default);
+        Wait(Settle);
+        if (level <= StaticInfos.totallevelcount)
+        {
+            var moves = SolutionScript.Moves(level, shipped.GetLevelInfo(level)!) ?? throw new InvalidOperationException($"level {level} has no solution");
+            Comment($"level {level}: {moves.Count} move{(moves.Count == 1 ? "" : "s")}");
+            foreach (var (from, to) in moves) Drag(from, to);
+        }
+        else
+        {
+            // A generated level: the hint service's line, one after another, as a player asking for hints would draw them.
+            Comment($"level {level}: the hint service's lines");
+            for (int move = 0; move < 40 && DataManager.instance!.getMaxLevel() < level; move++)
+            {
+                var line = Resolvent.instance?.Find(false) ?? throw new InvalidOperationException($"level {level}: no hint on the board");
+                var end = line.End + SolutionScript.Overshoot * Vector3.Normalize(line.End - line.Start);
+                Drag(WorldToReference(line.Start), WorldToReference(end));
+            }
+        }
+        if (DataManager.instance!.getMaxLevel() < level) throw new InvalidOperationException($"level {level} is not solved by its script");
+    }
+
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        Command(Invariant($"drag {from.X:0.##} {from.Y:0.##} {to.X:0.##} {to.Y:0.##} 0.5"));
+        Wait(0.8);
+    }
+
+    private Vector2 WorldToReference(Vector3 world)
+    {
+        var screen = Camera.Main!.WorldToScreen(world);
+        var (scale, topLeft) = InputScript.ReferenceToScreen(host.ScreenWidth, host.ScreenHeight);
+        return (new Vector2(screen.X, screen.Y) - topLeft) / scale;
+    }
+
+    private static bool RewardShown() =>
+        UIManager.instance?.endLevelRewardScreen is { ActiveInHierarchy: true } screen && Pressable(screen, "NormalClaim") != null;
+
+    /// <summary>The reward screen after a level, and the rating prompt when it asks first.</summary>
+    private void CloseReward(int level)
+    {
+        WaitFor($"the reward after level {level}", () => RewardShown() || RatingPrompt.instance is { IsShown: true });
+        if (RatingPrompt.instance is { IsShown: true, panel: { } prompt })
+        {
+            TapButton(prompt, "Later", "the rating prompt: later");
+            WaitFor($"the reward after level {level}", RewardShown);
+        }
+        TapButton(UIManager.instance!.endLevelRewardScreen!, "NormalClaim", "collect the coins");
+        Wait(EndLevelReward.CloseDelay + ZoomIn);
+    }
+
+    // ----- input, written and played -----
+
+    /// <summary>Plays one script line as a replay would, and keeps it.</summary>
+    private void Command(string line)
+    {
+        script.Append(line).Append('\n');
+        var one = InputScript.Parse(line, out var error) ?? throw new InvalidOperationException(error);
+        do
+        {
+            one.Feed(host);
+            host.RunFrames(1);
+        }
+        while (!one.Finished(host));
+    }
+
+    private void Comment(string text) => script.Append("# ").Append(text).Append('\n');
+
+    private void Wait(double seconds) => Command(Invariant($"wait {seconds:0.####}"));
+
+    private void Tap(Vector2 reference, string why) => Command(Invariant($"tap {reference.X:0.##} {reference.Y:0.##}   # {why}"));
+
+    /// <summary>Idle frames until the state holds, written as one wait of exactly those frames.</summary>
+    private T WaitFor<T>(string what, Func<T?> state) where T : class
+    {
+        int frames = 0;
+        T? reached;
+        while ((reached = state()) == null)
+        {
+            if (++frames > LongestWait * 60) throw new TimeoutException($"{what} did not come within {LongestWait} s (frame {host.Time.FrameCount})");
+            host.Input.InjectIdleFrame();
+            host.RunFrames(1);
+        }
+        if (frames > 0) script.Append(Invariant($"wait {frames / 60.0:0.####}\n"));
+        return reached;
+    }
+
+    private void WaitFor(string what, Func<bool> state) => WaitFor(what, () => state() ? this : null);
+
+    /// <summary>Waits until the widget has stood still for a few frames (the map's scroll has come to rest).</summary>
+    private void WaitStill(GameObject widget) => WaitStill("the map", () => Centre(widget));
+
+    private void WaitStill(string what, Func<Vector2> where)
+    {
+        Vector2 last = where();
+        int still = 0;
+        WaitFor($"{what} to rest", () =>
+        {
+            var now = where();
+            still = Vector2.Distance(now, last) < 0.01f ? still + 1 : 0;
+            last = now;
+            return still >= 10;
+        });
+    }
+
+    private void TapButton(GameObject root, string name, string why)
+    {
+        WaitFor($"the button {name}", () => Pressable(root, name) != null);
+        Wait(Settle); // the screen has grown in
+        Tap(Centre(Pressable(root, name)!.GameObject), why);
+    }
+
+    private static Button? Pressable(GameObject root, string name) =>
+        root.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == name && b.Interactable && b.IsActiveAndEnabled);
+
+    /// <summary>A widget's middle in reference pixels of the portrait layout (top-left origin), as scripts give them.</summary>
+    private Vector2 Centre(GameObject widget)
+    {
+        var canvas = widget.GetComponentInParent<Canvas>() ?? throw new InvalidOperationException($"'{widget.Name}' is on no canvas");
+        Span<Vector2> corners = stackalloc Vector2[4];
+        widget.RectTransform!.GetCanvasCorners(corners);
+        var screen = canvas.CanvasToScreen((corners[0] + corners[2]) / 2f);
+        var (scale, topLeft) = InputScript.ReferenceToScreen(host.ScreenWidth, host.ScreenHeight);
+        return (screen - topLeft) / scale;
+    }
+
+    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
+    public void Dispose() => host.Dispose();
+}
+
+/// <summary>"playthrough [FILE]": writes the whole game's script (default docs/scripts/full-game.txt).</summary>
+public static class PlaythroughCommand
+{
+    public const string Usage = "  playthrough [FILE] [--data DATAFOLDER]   write the whole game's play script (default docs/scripts/full-game.txt)";
+
+    public static string Write(string dataFolder, int lastLevel = Playthrough.LastLevel)
+    {
+        var shipped = LevelFiles.Load(dataFolder);
+        string dir = Path.Combine(Path.GetTempPath(), "lumora-playthrough-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var run = new Playthrough(dir, shipped);
+            try
+            {
+                run.Play(lastLevel);
+            }
+            catch (Exception e) when (e is TimeoutException or InvalidOperationException)
+            {
+                throw new InvalidOperationException($"{e.Message}; the script so far ends:\n{string.Join('\n', run.Script.Split('\n').TakeLast(12))}", e);
+            }
+            return run.Script;
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    public static int Run(string[] args)
+    {
+        string file = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : Path.Combine("docs", "scripts", "full-game.txt");
+        using var quiet = Log.Quiet();
+        string text = Write(ToolArgs.Get(args, "--data") ?? "assets");
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        File.WriteAllText(file, text);
+        Console.WriteLine($"wrote {file}");
+        return 0;
+    }
+}
