@@ -4,8 +4,9 @@ using Lumora.Engine;
 namespace Lumora.Tools;
 
 /// <summary>
-/// "save-soak DATADIR": starts the player data as the game does, then solves one level after
-/// another forever, printing "saved N" after each save returns. A test kills it at random moments
+/// "save-soak DATADIR": starts the player data as the game does, prints "started N writer" (or
+/// "reader" when another game holds the directory), then solves one level after another forever,
+/// printing "saved N" after each save returns. A test kills it at random moments
 /// and checks the file always holds the last reported level or the one being written.
 /// </summary>
 public static class SaveSoakCommand
@@ -22,7 +23,7 @@ public static class SaveSoakCommand
         service.gamesServiceManager = new GamesServiceManager(service);
         service.LoadPlayerData();
         int level = service.getMaxLevel();
-        Console.WriteLine($"started {level}");
+        Console.WriteLine($"started {level} {(service.dataDirectoryProblem == DataDirectoryProblem.None ? "writer" : "reader")}");
         while (true)
         {
             service.SaveLevel(++level);

@@ -380,6 +380,8 @@ public sealed class DataManagerTests : IDisposable
         Assert.False(next.isitfirst);
         if (counters) Assert.Equal(((AnalyticsData)fromBackup).backAgain + 1, next.analysticData.backAgain);
         else Assert.Equal(((GameInfo)fromBackup).maxlevel, next.getMaxLevel());
+        // A return is reported once its count is on disk: a folder in the file's place keeps it off.
+        if (counters) Assert.Equal(state == FileState.FolderInItsPlace ? [] : ["back_" + next.analysticData.backAgain], events);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(name.TrimStart('/')) && l.Text.Contains("backup"));
         Assert.Equal(backup, File.ReadAllBytes(data.FullPath(name + ".bak")));
         // The backup stays the last good copy through the next change too.

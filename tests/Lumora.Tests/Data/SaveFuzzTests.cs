@@ -6,9 +6,10 @@ using Xunit.Abstractions;
 namespace Lumora.Tests;
 
 /// <summary>
-/// Random damage to valid player files and to the scrambled preferences text, each loaded by the
-/// game's start-up path under a watchdog: nothing crashes or hangs, damage is kept aside whole,
-/// and a damaged scrambled entry reads as missing.
+/// Random damage to valid player files, readable records with absurd values, and damage to the
+/// scrambled preferences text, each loaded by the game's start-up path under a watchdog: nothing
+/// crashes or hangs, damage is kept aside whole, the game plays on and starts again, and a
+/// damaged scrambled entry reads as missing.
 /// </summary>
 public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
 {
@@ -84,11 +85,21 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
     /// <summary>Writes the player's files, damages one, starts the player data and checks what it made of it.</summary>
     void StartOnDamagedFile(Edit[] edits, bool damageCounters)
     {
-        byte[] save = SaveAndLoad.Serialize(SaveFormatTests.FullRecord());
-        byte[] counters = SaveAndLoadAnalytics.Serialize(new AnalyticsData { backAgain = 4, version = 3, spentMinutes = 9 });
-        byte[] bad = damageCounters ? Apply(counters, edits, b => b) : Apply(save, edits, b => b);
-        bool withBackup = edits.Length % 2 == 0;
+        byte[] bad = damageCounters ? Apply(GoodCounters, edits, b => b) : Apply(GoodSave, edits, b => b);
+        StartWith(bad, damageCounters, withBackup: edits.Length % 2 == 0);
+    }
 
+    static readonly byte[] GoodSave = SaveAndLoad.Serialize(SaveFormatTests.FullRecord());
+    static readonly byte[] GoodCounters = SaveAndLoadAnalytics.Serialize(new AnalyticsData { backAgain = 4, version = 3, spentMinutes = 9 });
+
+    /// <summary>
+    /// Starts the player data with <paramref name="bad"/> as the save (or the counters) beside good
+    /// files, and checks that a record that cannot be used was set aside whole and the backup (or a
+    /// fresh record) loaded, and that the game plays on and starts again afterwards.
+    /// </summary>
+    void StartWith(byte[] bad, bool damageCounters, bool withBackup)
+    {
+        byte[] save = GoodSave, counters = GoodCounters;
         string dir = Directory.CreateTempSubdirectory("lumora-fuzz").FullName;
         try
         {
@@ -116,18 +127,66 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
             {
                 Interlocked.Increment(ref this.readable);
                 Assert.Empty(aside);
+                PlaysOnAndStartsAgain(data, service);
                 return;
             }
             Interlocked.Increment(ref this.damaged);
             Assert.Equal(bad, File.ReadAllBytes(Assert.Single(aside)));
             if (damageCounters) Assert.Equal(withBackup ? 5 : 0, service.analysticData.backAgain);
             else Assert.Equal(withBackup ? 57 : 0, service.getMaxLevel());
+            PlaysOnAndStartsAgain(data, service);
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    /// <summary>The next level is won and saved, and the next start reads what was saved.</summary>
+    static void PlaysOnAndStartsAgain(DataDirectory data, DataManager service)
+    {
+        Assert.Null(service.Pgameinfo.Problem());
+        int next = DirectLevelStart.NextLevel(service);
+        Assert.InRange(next, 1, GameInfo.MaxLevel);
+        service.addToGold(MyUtilities.calculateGivenCoinAmount(next, service.getMaxLevel()));
+        service.SaveLevel(next);
+        var again = new DataManager(data, () => Now) { reportEvent = _ => { } };
+        WithWatchdog(again.LoadPlayerData);
+        again.ReleaseDataDirectory();
+        Assert.Equal(service.getMaxLevel(), again.getMaxLevel());
+        Assert.Equal(service.getCurrentGold(), again.getCurrentGold());
+    }
+
+    /// <summary>Numbers as a damaged or overflowed record holds them: small ones, the extremes, anything.</summary>
+    static readonly Gen<int> Number = Gen.Frequency((4, Gen.Int[-3, 260]), (1, Gen.Int[int.MaxValue - 2, int.MaxValue]),
+        (1, Gen.Int[int.MinValue, int.MinValue + 2]), (1, Gen.Int), (1, Gen.Int[GameInfo.MaxLevel - 1, GameInfo.MaxLevel + 1]));
+
+    /// <summary>A record of plausible values with one member, or none, given any number.</summary>
+    static readonly Gen<GameInfo> Records = Gen.Select(Gen.Int[0, 200].Array[11], Gen.Int[0, 12], Number, Number.Array[0, 6], (v, spoilt, n, list) =>
+    {
+        int[] f = [v[0], v[1], v[2] % 4, v[3], v[4], v[5], v[6] % 10, v[7] % 15, v[8] % 10 - 1, 0, v[10]];
+        if (spoilt < f.Length) f[spoilt] = n;
+        return new GameInfo
+        {
+            lastlevel = f[0], maxlevel = f[1], version = f[2], score = f[3], spin = f[4], golds = f[5], currentSkin = f[6],
+            currentTool = f[7], currentBackground = f[8], currentYedek = f[9], logged = f[10] % 2 == 0,
+            openedTools = spoilt == f.Length ? [.. list] : [14, 8], lastlogin = Now,
+        };
+    });
+
+    static readonly Gen<AnalyticsData> Counters = Gen.Select(Number.Array[5], Gen.Float, (v, spent) => new AnalyticsData
+    {
+        backAgain = v[0], version = v[1] & 3, spentMinutes = v[2], viewRewarded = v[3], onboardingCompleted = v[4] % 2 == 0,
+        spent = v[4] % 3 == 0 ? spent : 0f,
+    });
+
+    [Fact]
+    public void ReadableSavesWithAbsurdValuesAreSetAsideAndNeverStopTheStart() =>
+        Gen.Select(Records, Gen.Bool).Sample((record, withBackup) => StartWith(SaveAndLoad.Serialize(record), false, withBackup), iter: 1500);
+
+    [Fact]
+    public void ReadableCountersWithAbsurdValuesAreSetAsideAndNeverStopTheStart() =>
+        Gen.Select(Counters, Gen.Bool).Sample((record, withBackup) => StartWith(SaveAndLoadAnalytics.Serialize(record), true, withBackup), iter: 1000);
 
     [Fact]
     public void DamagedSaveFilesNeverStopTheStart() =>
