@@ -39,6 +39,7 @@ public sealed partial class DataManager : Component
     SaveAndLoadAnalytics? saveAndLoadAnalytics;
     DataDirectoryLock? dataLock;
     bool hasLocalRecord;
+    bool started, toldPlayer;
     DateTime lastClockWarning;
 
     /// <summary>Where analytics events go; tests listen here.</summary>
@@ -76,8 +77,8 @@ public sealed partial class DataManager : Component
     /// <summary>First frame: the notice when nothing can be kept; a signed-in player signs in again; a first start looks for a cloud copy.</summary>
     protected override void Start()
     {
-        // A run that keeps nothing tells the player so, once.
-        DataNoticeBuilder.Show(dataDirectoryProblem);
+        started = true;
+        TellPlayerOnce();
         if (gamesServiceManager == null) return;
         if (Pgameinfo.logged) gamesServiceManager.SignIn();
         else if (gamesServiceManager.signInAtStart) gamesServiceManager.EnsureSignedIn();
@@ -173,9 +174,32 @@ public sealed partial class DataManager : Component
         isitfirst = false;
     }
 
-    void save() => saveAndLoad?.Save(Pgameinfo);
+    void save()
+    {
+        if (saveAndLoad is { SafeFile.Writable: true } && !saveAndLoad.Save(Pgameinfo)) NothingKept();
+    }
 
-    bool saveCounters() => saveAndLoadAnalytics?.Save(analysticData) == true;
+    bool saveCounters()
+    {
+        if (saveAndLoadAnalytics is not { SafeFile.Writable: true }) return false;
+        if (saveAndLoadAnalytics.Save(analysticData)) return true;
+        NothingKept();
+        return false;
+    }
+
+    /// <summary>A save failed (logged where it failed): the player learns that progress is not being kept.</summary>
+    void NothingKept()
+    {
+        if (dataDirectoryProblem == DataDirectoryProblem.None) dataDirectoryProblem = DataDirectoryProblem.Unusable;
+        if (started) TellPlayerOnce();
+    }
+
+    /// <summary>A run that keeps nothing tells the player so, once, on screen.</summary>
+    void TellPlayerOnce()
+    {
+        if (toldPlayer || dataDirectoryProblem == DataDirectoryProblem.None || EngineHost.Current == null) return;
+        toldPlayer = DataNoticeBuilder.Show(dataDirectoryProblem) != null;
+    }
 
     // ----- Levels -----
 

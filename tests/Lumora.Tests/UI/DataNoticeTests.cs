@@ -44,4 +44,30 @@ public sealed class DataNoticeTests
         Assert.Contains("cannot be saved", DataNoticeBuilder.Message(DataDirectoryProblem.Unusable));
         Assert.Equal("", DataNoticeBuilder.Message(DataDirectoryProblem.None));
     }
+
+    [Fact]
+    public void SavesThatFailTellThePlayerOnceAtStartOrWhenTheFirstFails()
+    {
+        using (var game = new GameFixture())
+        {
+            // A folder where the save should be: every save of this run fails.
+            Directory.CreateDirectory(Path.Combine(game.DataDir, SaveAndLoad.path.TrimStart('/')));
+            game.Launch();
+            game.Host.RunFrames(3);
+            Assert.Equal(DataNoticeBuilder.Message(DataDirectoryProblem.Unusable), Message().Value);
+        }
+        using (var game = new GameFixture())
+        {
+            game.Launch();
+            game.Host.RunFrames(3);
+            Assert.Null(GameObject.Find(DataNoticeBuilder.CanvasName));
+            string save = Path.Combine(game.DataDir, SaveAndLoad.path.TrimStart('/'));
+            File.Delete(save);
+            Directory.CreateDirectory(save);
+            game.Data.addToGold(5);
+            game.Data.addToGold(5);
+            game.Host.RunFrames(1);
+            Assert.Single(game.Host.Scenes.ActiveScene.GetRootObjects(), o => o.Name == DataNoticeBuilder.CanvasName); // once, for two failed saves
+        }
+    }
 }
