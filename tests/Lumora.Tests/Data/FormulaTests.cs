@@ -35,6 +35,8 @@ public class FormulaTests
     [Theory]
     [InlineData(7, 12, 6, 130)]
     [InlineData(45, 20, 8, 180)]
+    [InlineData(47, 10, 5, 165)]
+    [InlineData(47, 15, 7, 175)] // the limit after buying once
     public void ExtraMoveOffer(int level, int maxMove, int moves, int price)
     {
         var offer = MyUtilities.addMove(level, maxMove);

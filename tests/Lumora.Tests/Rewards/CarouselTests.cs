@@ -127,6 +127,20 @@ public sealed class CarouselTests
     }
 
     [Fact]
+    public void ChoosingTheCurrentToolAgainSavesNothingButRefreshesBothCarousels()
+    {
+        using var game = new BoardFixture(7);
+        var carousel = OpenShop(game);
+        var save = Path.Combine(Platform.Data.Path, SaveAndLoad.path.TrimStart('/'));
+        var stamp = File.GetLastWriteTimeUtc(save);
+        Ui.mainToolScrollSnapZoom!.minButtonNumChanged = false;
+        DataManager.instance!.setCurrentTool(DataManager.instance.getCurrentToolNum());
+        Assert.True(Ui.mainToolScrollSnapZoom.minButtonNumChanged);
+        Assert.True(carousel.minButtonNumChanged);
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(save));
+    }
+
+    [Fact]
     public void ADragThroughThePointerMovesTheRowAndItSettles()
     {
         using var game = new BoardFixture(7);

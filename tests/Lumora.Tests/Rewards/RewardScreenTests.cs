@@ -154,6 +154,32 @@ public sealed class RewardScreenTests
         Assert.Equal(left, SavedGold());
     }
 
+    [Theory]
+    [InlineData(25, 20, 30)]
+    [InlineData(13, 10, 14)] // a fraction of a coin is cut off
+    [InlineData(13, 0, 13)]
+    public void AToolsBonusIsCutToWholeCoins(int coins, int percent, int paid) => Assert.Equal(paid, BoardManager.WithExtraGold(coins, percent));
+
+    [Fact]
+    public void TheNextOfferWorksFromTheLimitRaisedByTheMovesBought()
+    {
+        using var game = new BoardFixture(47);
+        var data = DataManager.instance!;
+        data.Pgameinfo.golds = 1000;
+        game.Board.currentMaxMoveCount = 10;
+        game.Board.currentMoveCount = 9;
+        var offer = Ui.extraMoveScreen!.GetComponent<ExtraMoveScreen>()!;
+        game.Board.CreateNewMirror(new Vector3(10, 30, 0), new Vector3(12, 30, 0), 1); // reflects nothing
+        Assert.Equal((5, 165), (offer.moveGiven, offer.price));
+        offer.NormalClaim();
+        game.Host.RunFor(EndLevelReward.CloseDelay + 0.1);
+        Assert.Equal(15, game.Board.currentMaxMoveCount);
+        for (int i = 0; i < 5; i++) game.Board.CreateNewMirror(new Vector3(10, 30, 0), new Vector3(12, 30, 0), 1);
+        Assert.True(Ui.extraMoveScreen.ActiveSelf);
+        Assert.Equal((7, 175), (offer.moveGiven, offer.price));
+        Assert.Equal(835, data.getCurrentGold());
+    }
+
     [Fact]
     public void DecliningMovesRestartsTheLevelOnce()
     {
