@@ -139,14 +139,15 @@ public static partial class MainSceneBuilder
         panel.SetActive(false);
         var story = template ? GameObject.CreateWidgetTemplate("StoryText", screen.Transform) : GameObject.CreateWidget("StoryText", screen.Transform);
         var srt = story.RectTransform!;
-        srt.SizeDelta = new Vector2(880f, 1100f);
-        srt.AnchoredPosition = new Vector2(0f, 60f);
+        // Above the middle, where the circle of the entered galaxy comes to rest.
+        srt.SizeDelta = new Vector2(880f, 640f);
+        srt.AnchoredPosition = new Vector2(0f, 420f);
         var text = story.AddComponent<Text>();
         text.WordWrap = true;
         text.FontSize = 50f;
         text.LineSpacing = 1.35f;
         text.Alignment = TextAlignment.Left;
-        text.VerticalAlignment = VerticalAlignment.Middle;
+        text.VerticalAlignment = VerticalAlignment.Top;
         text.Color = MapInk;
         story.AddComponent<HistoryText>();
         return screen;
