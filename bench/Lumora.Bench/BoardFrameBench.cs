@@ -75,7 +75,7 @@ public static class BoardFrameBench
     }
 
     // A soft white dot, as the particles' picture.
-    private static byte[] GlowStandIn()
+    internal static byte[] GlowStandIn()
     {
         var bytes = new byte[64 * 64 * 4];
         for (int y = 0; y < 64; y++)

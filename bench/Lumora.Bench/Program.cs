@@ -16,6 +16,8 @@ public static class Program
                 return FrameTimeRun.Run(args.Skip(1).ToArray());
             case BoardFrameBench.Name:
                 return BoardFrameBench.Run(args.Skip(1).ToArray());
+            case MapFrameBench.Name:
+                return MapFrameBench.Run(args.Skip(1).ToArray());
             case "headless":
                 BenchmarkRunner.Run<HeadlessFrameBenchmark>(args: args.Skip(1).ToArray());
                 return 0;
@@ -33,6 +35,7 @@ public static class Program
                 Console.WriteLine("benchmarks:");
                 Console.WriteLine("  frames [N] engine demo with N (300) sprites against a bare raylib loop, in a window (needs a display or xvfb-run -a)");
                 Console.WriteLine("  board     a 60-shape board with a drawn line against a bare raylib loop of the same quads, in a window");
+                Console.WriteLine("  map       the level map with its galaxies, stars and meteors against a bare raylib loop of the same quads, in a window");
                 Console.WriteLine("  headless  one headless engine frame with 300 sprites (BenchmarkDotNet, with allocations)");
                 Console.WriteLine("  solver    a hint search on a 30-shape board, and the endless level generator, levels 201 to 10200; medians");
                 Console.WriteLine("  save      one write-through save of the save record (serialise, write, flush, rename), median");
