@@ -53,7 +53,7 @@ public sealed partial class UIManager : Component
     public WheelOfFortuneManager? wheelOfFortuneManager;
     public ExitScreen? exitScreen;
 
-    /// <summary>A one-line notice over the board (the offer of extra moves until its screen exists).</summary>
+    /// <summary>A one-line notice over the board (out of moves, in a scene built without the extra-move screen).</summary>
     public Text? noticeText;
     public float noticeUntil;
 
