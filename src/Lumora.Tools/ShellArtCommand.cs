@@ -54,6 +54,7 @@ public static class ShellArtCommand
         yield return ("galaxy", Galaxy());
         yield return ("restart", Restart());
         yield return ("shop", Shop());
+        yield return ("leaderboard", Podium());
         yield return ("close", Close());
         yield return ("glow", Glow());
         yield return ("shield", Shield());
@@ -238,6 +239,18 @@ public static class ShellArtCommand
         p.Part(q => MathF.Max(Ring(q, new Vector2(64, 48), 18, 4.5f), q.Y - 50), Cream, 3);
         p.Part(bag, Gold, 4);
         p.Part(q => Sparkle(q, new Vector2(64, 80), 16, 4), Cream, 0);
+        return p;
+    }
+
+    /// <summary>A podium of three gold steps with a star over the highest.</summary>
+    private static Picture Podium()
+    {
+        var p = new Picture(128, 128);
+        Func<Vector2, float> steps = q => MathF.Min(RoundBox(q, new Vector2(64, 78), new Vector2(14, 28), 4),
+            MathF.Min(RoundBox(q, new Vector2(34, 88), new Vector2(14, 18), 4), RoundBox(q, new Vector2(94, 94), new Vector2(14, 12), 4)));
+        p.Shadow(steps, new Vector2(0, 3), 4, 0.4f);
+        p.Part(steps, Gold, 4);
+        p.Part(q => Sparkle(q, new Vector2(64, 30), 18, 4), Cream, 0);
         return p;
     }
 

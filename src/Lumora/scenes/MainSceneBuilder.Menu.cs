@@ -31,7 +31,8 @@ public static partial class MainSceneBuilder
         ui.anim = MenuAnimator(panel);
         var p = panel.Transform;
 
-        Widgets.Label("Title", p, new Vector2(0, 540), new Vector2(700, 100), 72f, Widgets.Gold, ("Menu", "UI", "menu_title"), isBold: true);
+        var title = Widgets.Label("Title", p, new Vector2(0, 540), new Vector2(700, 100), 72f, Widgets.Gold, ("Menu", "UI", "menu_title"), isBold: true);
+        ui.leaderBoardButton = LeaderboardButton(title.Transform);
         PlayGroup(ui, p);
         Tile(p, "Speaker", new Vector2(-180, 250), "speakeron", ("Sound", "UI", "menu_sound"), ui.SpeakerButtonClicked);
         Tile(p, "Restart", new Vector2(180, 250), "restart", ("Restart", "UI", "menu_restart"), ui.RefreshCurrentLevel);
@@ -76,6 +77,17 @@ public static partial class MainSceneBuilder
     }
 
     // A square entry: its picture (child 0) over its caption.
+    // A small round button in the panel's top corner, shown with the panel: the leaderboard, or a sign-in first.
+    private static Button LeaderboardButton(Transform title)
+    {
+        var node = Widgets.Node("Leaderboard", title, new Vector2(0.5f, 0.5f), new Vector2(300, 0), new Vector2(110, 110));
+        Widgets.Sliced(node, "button", Widgets.PillBorder);
+        var button = node.AddComponent<Button>();
+        button.OnClick.AddListener(() => GamesServiceManager.Instance?.ShowLeaderboardsUI());
+        Widgets.Icon("Icon", node.Transform, "leaderboard", Vector2.Zero, 84);
+        return button;
+    }
+
     private static Button Tile(Transform panel, string name, Vector2 position, string icon, (string, string, string) caption, Action onClick)
     {
         var tile = Widgets.Node(name, panel, new Vector2(0.5f, 0.5f), position, TileSize);

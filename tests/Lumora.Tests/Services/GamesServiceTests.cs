@@ -226,6 +226,28 @@ public sealed class GamesServiceTests : IDisposable
     }
 
     [Fact]
+    public void TheMenusLeaderboardButtonOpensTheLeaderboard()
+    {
+        PlatformServices.Launch = new LaunchOptions { CloudDirectory = cloud.Cloud };
+        try
+        {
+            using var game = new GameFixture();
+            game.OpenLevel(1);
+            game.Host.RunFrames(2); // a first start signs in
+            Assert.True(GamesServiceManager.Instance!.IsItAuthenticated());
+            UIManager.instance!.MenuButtonClicked();
+            game.Host.RunFor(1);
+            UIManager.instance.leaderBoardButton!.Click();
+            game.Host.RunFrames(1);
+            Assert.NotNull(game.Host.FindComponent<LeaderboardScreen>());
+        }
+        finally
+        {
+            PlatformServices.Launch = new LaunchOptions();
+        }
+    }
+
+    [Fact]
     public void InTheGameTheUiButtonsSignOutAndOpenTheLeaderboard()
     {
         PlatformServices.Launch = new LaunchOptions { CloudDirectory = cloud.Cloud };
