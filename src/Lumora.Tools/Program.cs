@@ -18,7 +18,7 @@ public static class Program
                 + "\n" + SoundCommand.Usage
                 + "\n" + LevelCommand.Usage + "\n" + HintArtCommand.Usage + "\n" + ShellArtCommand.Usage
                 + "\n" + RewardArtCommand.Usage + "\n" + ScreenCommand.Usage + "\n" + TextSampleCommand.Usage + "\n" + MapArtCommand.Usage + "\n" + FirstPackScript.Usage
-                + "\n" + MonkeyCommand.Usage + "\n" + PlaythroughCommand.Usage);
+                + "\n" + MonkeyCommand.Usage + "\n" + PlaythroughCommand.Usage + "\n" + TourCommand.Usage);
             return 0;
         }
         switch (args[0])
@@ -41,6 +41,8 @@ public static class Program
             case "firstpack": return FirstPackScript.Run(args[1..]);
             case "monkey": return MonkeyCommand.Run(args[1..]);
             case "playthrough": return PlaythroughCommand.Run(args[1..]);
+            case "tour": return TourCommand.Run(args[1..]);
+            case "game": return Lumora.Program.Main(args[1..]); // hidden: the tour's plain start
             case "save-soak": return SaveSoakCommand.Run(args[1..]); // hidden: the save crash test's child
         }
         Console.Error.WriteLine($"unknown command '{args[0]}'; try 'help'");

@@ -10,7 +10,7 @@ namespace Lumora.Tools;
 /// </summary>
 public static class ScreenCommand
 {
-    public const string Usage = "  screen NAME [GAME OPTIONS]   open the game with a screen shown (quit, warning, menu, finish, reward, extramoves, shop, tools, wheel)";
+    public const string Usage = "  screen NAME [GAME OPTIONS]   open the game with a screen shown (quit, warning, menu, finish, reward, extramoves, shop, tools, wheel, rating, leaderboard, sponsor, level)";
 
     /// <summary>Level the screens are shown over: one with every HUD element.</summary>
     public const int Level = 6;
@@ -33,6 +33,11 @@ public static class ScreenCommand
         ["extramoves"] = ui => ui.OpenEndExtraMoveScreen(5, 165),
         ["shop"] = ui => ui.OpenNewShop(),
         ["tools"] = ui => ui.OpenComponentChoosenScreen(false),
+        ["level"] = _ => { },
+        ["rating"] = _ => RatingPrompt.instance?.panel?.SetActive(true),
+        ["leaderboard"] = _ => LeaderboardScreenBuilder.Open(
+            [new(1, "Nova", 1840), new(2, "Orbit", 1512), new(3, "You", 1207), new(4, "Quasar", 980), new(5, "Lyra", 604)], "You"),
+        ["sponsor"] = _ => SponsorCardBuilder.Open(1, _ => { }),
         ["wheel"] = ui =>
         {
             if (ui.wheelOfFortuneManager is not { } wheel) return;

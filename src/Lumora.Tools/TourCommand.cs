@@ -1,0 +1,104 @@
+// The screen tour: a screenshot of every screen a player can see, in three window shapes.
+using System.Diagnostics;
+using Lumora.Engine;
+
+namespace Lumora.Tools;
+
+/// <summary>
+/// "tour DIR": runs the game in a window once per screen and size (each its own process on a fresh
+/// data directory) and writes DIR/NAME-WxH.png. Screens that play reaches later are opened by the
+/// screen tool; the first start, the map, the story and the mask are reached by a short script.
+/// </summary>
+public static class TourCommand
+{
+    public const string Usage = "  tour DIR [--only NAME]   screenshots of every screen at 540x960, 1080x1920 and 1280x720 (needs a display or xvfb-run -a)";
+
+    public static readonly string[] Sizes = ["540x960", "1080x1920", "1280x720"];
+
+    private const string Consent = "wait 1\ntap 540 1210\nwait 1\ntap 540 1320\n";
+
+    /// <summary>Each stop: its name, the screen tool's screen or null for a plain start, frames or a script, and a level reached before.</summary>
+    private static readonly (string Name, string? Screen, string Run, int SolvedBefore)[] Stops =
+    [
+        ("consent", null, "wait 1\n", 0),
+        ("start", null, Consent + "wait 0.4\n", 0),
+        ("map-new", null, Consent + "wait 3\n", 0),
+        ("map-advanced", null, Consent + "wait 3.5\n", 57),
+        ("story", null, Consent + "wait 3\ntap 180 986.76\nwait 6\n", 0),
+        ("mask", null, Consent + "wait 3\ntap 180 986.76\nwait 8.7\ntap 540 1500\nwait 0.4\n", 0),
+        ("level-hint", "level", "wait 3\nkey h\nwait 1.5\n", 0),
+        ("menu", "menu", "wait 2\n", 0),
+        ("finish", "finish", "wait 2\n", 0),
+        ("reward", "reward", "wait 2\n", 0),
+        ("extramoves", "extramoves", "wait 2\n", 0),
+        ("shop", "shop", "wait 2\n", 0),
+        ("tools", "tools", "wait 2\n", 0),
+        ("wheel", "wheel", "wait 1\n", 0),
+        ("prize", "wheel", "wait 9\n", 0),
+        ("sponsor", "sponsor", "wait 2\n", 0),
+        ("leaderboard", "leaderboard", "wait 2\n", 0),
+        ("quit", "quit", "wait 1\n", 0),
+        ("warning", "warning", "wait 1\n", 0),
+        ("rating", "rating", "wait 1\n", 0),
+    ];
+
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0 || args[0].StartsWith("--"))
+        {
+            Console.Error.WriteLine("usage:" + Usage);
+            return 2;
+        }
+        string dir = Path.GetFullPath(args[0]);
+        string? only = ToolArgs.Get(args, "--only");
+        Directory.CreateDirectory(dir);
+        int failed = 0;
+        foreach (var stop in Stops.Where(s => only == null || s.Name == only))
+            foreach (var size in Sizes)
+            {
+                string shot = Path.Combine(dir, $"{stop.Name}-{size}.png");
+                if (!Shoot(stop, size, shot)) failed++;
+            }
+        Console.WriteLine($"wrote the tour to {dir}{(failed > 0 ? $"; {failed} screenshots failed" : "")}");
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static bool Shoot((string Name, string? Screen, string Run, int SolvedBefore) stop, string size, string shot)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "lumora-tour-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            if (stop.SolvedBefore > 0) SolveUpTo(data, stop.SolvedBefore);
+            string script = Path.Combine(data, "tour.txt");
+            File.WriteAllText(script, stop.Run + $"screenshot {shot}\nwait 0.1\n");
+            var tools = Environment.ProcessPath!;
+            var start = new ProcessStartInfo(tools) { RedirectStandardError = true, RedirectStandardOutput = true };
+            if (Path.GetFileNameWithoutExtension(tools) == "dotnet") start.ArgumentList.Add(typeof(TourCommand).Assembly.Location);
+            if (stop.Screen is { } screen) { start.ArgumentList.Add("screen"); start.ArgumentList.Add(screen); }
+            else start.ArgumentList.Add("game");
+            foreach (var a in new[] { "--window", size, "--script", script, "--data-dir", data }) start.ArgumentList.Add(a);
+            using var p = Process.Start(start)!;
+            p.StandardOutput.ReadToEnd();
+            string err = p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            if (p.ExitCode == 0 && File.Exists(shot)) return true;
+            Console.Error.WriteLine($"{stop.Name} at {size}: exit {p.ExitCode}\n{err}");
+            return false;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>A save record with levels up to <paramref name="level"/> solved, as a player who came that far.</summary>
+    private static void SolveUpTo(string data, int level)
+    {
+        var service = new DataManager(new DataDirectory(data), () => DateTime.Now) { reportEvent = _ => { } };
+        service.gamesServiceManager = new GamesServiceManager(service);
+        service.LoadPlayerData();
+        service.SaveLevel(level);
+        service.ReleaseDataDirectory();
+    }
+}
