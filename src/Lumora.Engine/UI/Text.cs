@@ -33,6 +33,15 @@ public class Text : Graphic
     /// <summary>Line advance: 1.15 is the font's own spacing; larger values spread the lines.</summary>
     public float LineSpacing { get; set; } = 1.15f;
 
+    /// <summary>
+    /// Shrink the font, down to <see cref="MinFontSize"/>, when the text would overflow its rectangle (wider
+    /// than it on one line, or taller than it wrapped), as a longer translation may.
+    /// </summary>
+    public bool BestFit { get; set; }
+
+    /// <summary>The smallest size best fit goes down to, in canvas units.</summary>
+    public float MinFontSize { get; set; } = 10f;
+
     protected internal override void OnCloned()
     {
         layout = null;
@@ -55,21 +64,33 @@ public class Text : Graphic
         var px = FontSize * scale;
         var width = WordWrap ? RectTransform.Rect.Width * scale : -1f;
         if (layout != null && layout.Text == Value && layout.Font == font && layoutScale == scale && layoutWidth == width
-            && layoutAlignment == Alignment && layoutSpacing == LineSpacing)
+            && layoutAlignment == Alignment && layoutSpacing == LineSpacing && layoutSize == FontSize && layoutFit == BestFit)
         {
             return layout;
         }
         layout?.Dispose();
         layout = new TextLayout(font, Value, px, WordWrap ? MathF.Max(1f, width) : null, Alignment, LineSpacing / 1.15f);
+        var rect = RectTransform.Rect;
+        while (BestFit && px * 0.9f >= MinFontSize * scale
+            && (WordWrap ? layout.Height > rect.Height * scale : layout.Width > rect.Width * scale))
+        {
+            px *= 0.9f;
+            layout.Dispose();
+            layout = new TextLayout(font, Value, px, WordWrap ? MathF.Max(1f, width) : null, Alignment, LineSpacing / 1.15f);
+        }
         layoutScale = scale;
         layoutWidth = width;
         layoutAlignment = Alignment;
         layoutSpacing = LineSpacing;
+        layoutSize = FontSize;
+        layoutFit = BestFit;
         return layout;
     }
 
     private TextAlignment layoutAlignment;
     private float layoutSpacing;
+    private float layoutSize;
+    private bool layoutFit;
 
     /// <summary>The block's top-left corner in the widget's local canvas units, for a laid-out text.</summary>
     public Vector2 BlockTopLeft(TextLayout laid, float scale)

@@ -92,6 +92,9 @@ public static class Widgets
         var label = Node(name, parent, new Vector2(0.5f, 0.5f), position, size).AddComponent<Text>();
         label.FontSize = fontSize;
         label.Color = color;
+        // A longer translation shrinks a little rather than spill out of its box.
+        label.BestFit = true;
+        label.MinFontSize = fontSize * 0.6f;
         if (isBold) label.Font = Bold;
         if (text is { } t) label.Value = LocalizationManager.Localize(t.English, t.Category, t.Id);
         return label;

@@ -62,6 +62,38 @@ public sealed class TextComponentTests
         }
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void BestFitShrinksAnOverflowingTextDownToItsMinimum(bool bestFit, bool wrap)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lumora-fit-" + Guid.NewGuid().ToString("N"));
+        using var host = EngineHost.CreateHeadless(dir);
+        try
+        {
+            var canvas = GameObject.CreateWidget("Canvas");
+            canvas.AddComponent<Canvas>();
+            var label = GameObject.CreateWidget("Label", canvas.Transform);
+            label.RectTransform!.SizeDelta = new System.Numerics.Vector2(400, 60);
+            var text = label.AddComponent<Text>();
+            text.Value = "Später noch einmal versuchen";
+            text.FontSize = 50f;
+            text.WordWrap = wrap;
+            text.BestFit = bestFit;
+            text.MinFontSize = 20f;
+            var laid = text.LayoutAt(1f);
+            var fits = wrap ? laid.Height <= 60f : laid.Width <= 400f;
+            Assert.Equal(bestFit, fits);
+            Assert.True(laid.PixelSize >= 20f && laid.PixelSize <= 50f);
+            Assert.True(bestFit ? laid.PixelSize < 50f : laid.PixelSize == 50f);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void LanguageManagerAnswersXPathAndFallsBackToThePath()
     {
