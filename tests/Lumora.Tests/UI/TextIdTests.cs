@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Lumora.Engine;
 
-namespace Lumora.Tests.Ui;
+namespace Lumora.Tests;
 
 /// <summary>
 /// The ids the game's code asks for are in the English tables, with the same English text the code passes

@@ -1,6 +1,6 @@
 using Lumora.Engine;
 
-namespace Lumora.Tests.Ui;
+namespace Lumora.Tests;
 
 public sealed class TextComponentTests
 {

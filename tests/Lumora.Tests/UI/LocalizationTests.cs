@@ -1,7 +1,7 @@
 using System.Text;
 using Lumora.Engine;
 
-namespace Lumora.Tests.Ui;
+namespace Lumora.Tests;
 
 public sealed class LocalizationTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Lumora.Engine;
 
-namespace Lumora.Tests.Ui;
+namespace Lumora.Tests;
 
 /// <summary>
 /// Every shipped translation laid out in the font and box of the widget that shows it: each character has

@@ -1,0 +1,58 @@
+using Lumora.Engine;
+
+namespace Lumora.Tests;
+
+/// <summary>
+/// The game's own screens, built in every language: each text widget's translation has its glyphs in the
+/// widget's font and fits the widget's rectangle (one line across its width, or wrapped within its height).
+/// </summary>
+public sealed class ScreenTextFitTests
+{
+    private static readonly string[] languages = ["en", "zh", "ru", "pt_PT", "nl", "ko", "ja", "it", "fr", "fi", "es", "de", "da", "ar", "tr"];
+
+    [Fact]
+    public void EveryTextOfTheMainSceneFitsInEveryLanguage()
+    {
+        var saved = Platform.Locale;
+        var problems = new List<string>();
+        try
+        {
+            foreach (var lang in languages)
+            {
+                Platform.Locale = DeviceLocale.Parse(lang)!;
+                using var game = new GameFixture();
+                game.Launch(6);
+                game.Host.RunFrames(3);
+                var scale = game.Host.Scenes.ActiveScene.GetRootObjects()
+                    .SelectMany(r => r.GetComponentsInChildren<Canvas>(includeInactive: true)).First().ScaleFactor;
+                // The screens play reaches later, built over the level (not started: only their texts are read).
+                ConsentSceneBuilder.Build();
+                for (var tip = 0; tip < SponsorCardBuilder.Tips.Length; tip++) SponsorCardBuilder.Open(tip, _ => { });
+                LeaderboardScreenBuilder.Open([], "");
+                DataNoticeBuilder.Show(DataDirectoryProblem.TakenByAnotherGame);
+                DataNoticeBuilder.Show(DataDirectoryProblem.Unusable);
+                var roots = game.Host.Scenes.ActiveScene.GetRootObjects().Concat(game.Host.Scenes.PersistentScene.GetRootObjects());
+                foreach (var text in roots.SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true)))
+                {
+                    if (text.Value.Trim().Length == 0) continue;
+                    var canvas = text.GameObject.GetComponentInParent<Canvas>();
+                    if (canvas == null) continue;
+                    var laid = text.LayoutAt(scale * MathF.Abs(text.RectTransform.LossyScale.Y));
+                    var rect = text.RectTransform.Rect;
+                    var where = $"{lang} {text.GameObject.Name} \"{text.Value}\"";
+                    var missing = laid.MissingCharacters();
+                    if (missing.Count > 0) problems.Add($"{where}: no glyph for {string.Join(" ", missing.Select(c => $"U+{c:X4}"))}");
+                    if (!text.WordWrap && laid.Width > rect.Width * scale * MathF.Abs(text.RectTransform.LossyScale.Y) + 1f)
+                        problems.Add($"{where}: {laid.Width / scale:0} wide in a widget {rect.Width:0} wide");
+                    if (text.WordWrap && laid.Height > rect.Height * scale + text.FontSize * scale * 0.5f)
+                        problems.Add($"{where}: {laid.Height / scale:0} high in a widget {rect.Height:0} high");
+                }
+            }
+        }
+        finally
+        {
+            Platform.Locale = saved;
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+}
