@@ -76,11 +76,13 @@ public static class AtomicFile
     public static int CleanLeftovers(string dir, IEnumerable<string> names)
     {
         if (!Directory.Exists(dir)) return 0;
-        var pattern = new Regex("^\\.(" + string.Join("|", names.Select(Regex.Escape)) + ")\\.[0-9]+" + Regex.Escape(TempSuffix) + "$",
-            RegexOptions.CultureInvariant);
+        // Built only when a temporary file is there: a clean start pays nothing for it.
+        Regex? pattern = null;
         int count = 0;
         foreach (string temp in Directory.EnumerateFiles(dir, "*" + TempSuffix))
         {
+            pattern ??= new Regex("^\\.(" + string.Join("|", names.Select(Regex.Escape)) + ")\\.[0-9]+" + Regex.Escape(TempSuffix) + "$",
+                RegexOptions.CultureInvariant);
             if (!pattern.IsMatch(Path.GetFileName(temp))) continue;
             if (!TryDelete(temp)) continue;
             Log.Info($"removed {Path.GetFileName(temp)}, an unfinished write left by an earlier run in {dir}");
