@@ -12,9 +12,16 @@ public static class Program
         return GameRunner.Main(args, GameStartup.Open, CheckOptions);
     }
 
-    /// <summary>An option value the game cannot use, said before anything starts.</summary>
-    private static string? CheckOptions(LaunchOptions options) =>
-        options.Level is int level && !DirectLevelStart.CanStart(level, out string message) ? message : null;
+    /// <summary>
+    /// An option value the game cannot use, said before anything starts; for a game that will run, the
+    /// shipped files start parsing on worker threads while the window opens.
+    /// </summary>
+    private static string? CheckOptions(LaunchOptions options)
+    {
+        if (options.Level is int level && !DirectLevelStart.CanStart(level, out string message)) return message;
+        if (!options.Demo) DataManager.PreloadShippedData(options.Level);
+        return null;
+    }
 
     // "--level N" plays level N at once, hand-made or generated (the direct way into any level);
     // "--demo" shows the engine's demo; a plain start passes the loading step and the consent scene, then opens the level map.

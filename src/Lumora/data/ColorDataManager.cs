@@ -4,6 +4,8 @@ namespace Lumora;
 /// <summary>The loaded colour themes and colour sets.</summary>
 public sealed class ColorDataManager
 {
+    public const string GradientColorsName = "gradientcolors", ColorSetsName = "colorsets";
+
     public GradientColors gradientColors = new();
     public ColorSets colorsets = new();
 
@@ -12,13 +14,13 @@ public sealed class ColorDataManager
     {
         Color_LoadJsonData(readResource);
         ColorSets_LoadJsonData(readResource);
-        ShippedChecks.Colors("gradientcolors", gradientColors, "colorsets", colorsets);
+        ShippedChecks.Colors(GradientColorsName, gradientColors, ColorSetsName, colorsets);
         if (owner != null) owner.colorDataManager = this;
     }
 
     public void Color_LoadJsonData(Func<string, string> readResource) =>
-        gradientColors = new GenericDataManager<GradientColors>("gradientcolors", readResource).SerializableObj;
+        gradientColors = new GenericDataManager<GradientColors>(GradientColorsName, readResource).SerializableObj;
 
     public void ColorSets_LoadJsonData(Func<string, string> readResource) =>
-        colorsets = new GenericDataManager<ColorSets>("colorsets", readResource).SerializableObj;
+        colorsets = new GenericDataManager<ColorSets>(ColorSetsName, readResource).SerializableObj;
 }

@@ -26,14 +26,29 @@ public sealed partial class DataManager
         for (int k = 0; k < LevelFileCount; k++) ShippedJson.CheckReadable(LevelFileName(10 * k + 11));
     }
 
+    /// <summary>
+    /// Starts parsing, on worker threads, the shipped files start-up reads (and the level file of
+    /// <paramref name="level"/>), so the window opens meanwhile; each is still checked where it is read.
+    /// </summary>
+    public static void PreloadShippedData(int? level)
+    {
+        ShippedJson.Preload<GradientColors>(ColorDataManager.GradientColorsName);
+        ShippedJson.Preload<ColorSets>(ColorDataManager.ColorSetsName);
+        ShippedJson.Preload<GenericSerializableList<LevelMoveCounts>>(MoveCountsName);
+        ShippedJson.Preload<ScreenPositions>(ScreenPositionDataManager.ResourceName);
+        if (level is >= 1 and <= 10 * LevelFileCount)
+            ShippedJson.Preload<GenericSerializableList<LevelInfo>>(LevelFileName((level.Value - 1) / 10 * 10 + 11));
+    }
+
+    private const string MoveCountsName = "levelmovecounts";
+
     /// <summary>As <see cref="LoadShippedData()"/>, through <paramref name="readResource"/> (resource name to text).</summary>
     public void LoadShippedData(Func<string, string> readResource)
     {
         _ = new ColorDataManager(readResource, this);
         levelDatas = new LevelFiles(readResource);
-        const string moveCounts = "levelmovecounts";
-        levelMoveCountList = new GenericDataManager<GenericSerializableList<LevelMoveCounts>>(moveCounts, readResource).SerializableObj.myList;
-        ShippedChecks.MoveCounts(moveCounts, levelMoveCountList);
+        levelMoveCountList = new GenericDataManager<GenericSerializableList<LevelMoveCounts>>(MoveCountsName, readResource).SerializableObj.myList;
+        ShippedChecks.MoveCounts(MoveCountsName, levelMoveCountList);
     }
 
     /// <summary>The resource name of the level file numbered n (11, 21, ... 201).</summary>

@@ -22,5 +22,5 @@ public sealed class GenericDataManager<T> where T : new()
 
     public T SerializableObj { get => serializableObj; set => serializableObj = value; }
 
-    public void loadJsonData() => serializableObj = ShippedJson.Parse<T>(name, readResource(name));
+    public void loadJsonData() => serializableObj = ShippedJson.Load<T>(name, readResource);
 }

@@ -1,4 +1,5 @@
 // Reading the game's shipped JSON files: fields by exact name, absent keys left at their defaults.
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -32,9 +33,10 @@ public static class ShippedJson
     }
 
     /// <summary>The text of the resource "name" (a name without extension, e.g. "Levels/levels11").</summary>
-    public static string ReadResource(string name)
+    public static string ReadResource(string name) => Read(name, PathOf(name));
+
+    private static string Read(string name, string path)
     {
-        string path = Path.Combine(Platform.Resources.Root, name + ".json");
         try
         {
             return File.ReadAllText(path);
@@ -48,7 +50,7 @@ public static class ShippedJson
     /// <summary>Stops with the same message as <see cref="ReadResource"/> when the resource cannot be opened for reading.</summary>
     public static void CheckReadable(string name)
     {
-        string path = Path.Combine(Platform.Resources.Root, name + ".json");
+        string path = PathOf(name);
         try
         {
             using var _ = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
@@ -61,6 +63,34 @@ public static class ShippedJson
 
     private static ShippedDataException Unreadable(string name, string path, Exception e) =>
         new($"shipped file \"{name}\" cannot be read ({path}): {e.Message}", e);
+
+    // Files read and parsed on a worker thread, by full path, with the time the file had when it was read.
+    private static readonly ConcurrentDictionary<string, (DateTime Written, Task<object> Parsed)> preloads = new();
+
+    /// <summary>
+    /// Starts reading and parsing the shipped file "name" on a worker thread, so start-up finds it ready.
+    /// A fault is kept and thrown, with its own message, where <see cref="Load{T}"/> asks for the file.
+    /// </summary>
+    public static void Preload<T>(string name) where T : new()
+    {
+        string path = PathOf(name);
+        DateTime written = File.GetLastWriteTimeUtc(path);
+        preloads[path] = (written, Task.Run<object>(() => Parse<T>(name, Read(name, path))!));
+    }
+
+    /// <summary>
+    /// The parsed file "name" read through <paramref name="readResource"/>; a file of the game's own reader
+    /// that was preloaded (and has not changed since) is taken from the worker, once.
+    /// </summary>
+    public static T Load<T>(string name, Func<string, string> readResource) where T : new()
+    {
+        if (readResource == (Func<string, string>)ReadResource && !preloads.IsEmpty && preloads.TryRemove(PathOf(name), out var preload)
+            && preload.Written == File.GetLastWriteTimeUtc(PathOf(name)) && preload.Parsed.GetAwaiter().GetResult() is T parsed)
+            return parsed;
+        return Parse<T>(name, readResource(name));
+    }
+
+    private static string PathOf(string name) => Path.Combine(Platform.Resources.Root, name + ".json");
 
     /// <summary>Parses a file's text; a failure names the file, the line and the position in it.</summary>
     public static T Parse<T>(string name, string json) where T : new()

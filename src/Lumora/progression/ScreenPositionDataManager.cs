@@ -21,7 +21,7 @@ public sealed class ScreenPositionDataManager
 
     public void LoadJsonData(Func<string, string> readResource)
     {
-        screenPositions = Parse(readResource(ResourceName));
+        screenPositions = ShippedJson.Load<ScreenPositions>(ResourceName, readResource);
         ShippedChecks.Layout(ResourceName, screenPositions);
     }
 

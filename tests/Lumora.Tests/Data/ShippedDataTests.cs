@@ -40,6 +40,55 @@ public class ShippedDataTests
         Assert.Equal(e.Message, e.ToString()); // start-up shows the message, not a stack trace
     }
 
+    // What happens to a shipped file between its preload and its read, and what the read gives (or says).
+    public static TheoryData<string, string?, string> PreloadCases => new()
+    {
+        { "unchanged", null, "move 7" },
+        { "rewritten since", "{ \"myList\": [ { \"level\": 1, \"moveCount\": 9 } ] }", "move 9" },
+        { "broken since", "{ \"myList\": [", "does not parse" },
+        { "removed since", "", "cannot be read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PreloadCases))]
+    public void APreloadedFileIsReadAsItStandsWhenAskedFor(string change, string? newText, string expected)
+    {
+        var previous = Lumora.Engine.Platform.Resources;
+        string root = Path.Combine(Path.GetTempPath(), "lumora-preload-" + Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(root, "levelmovecounts.json");
+        try
+        {
+            Directory.CreateDirectory(root);
+            File.WriteAllText(path, "{ \"myList\": [ { \"level\": 1, \"moveCount\": 7 } ] }");
+            Lumora.Engine.Platform.Resources = new Lumora.Engine.ResourceStore(root);
+            ShippedJson.Preload<GenericSerializableList<LevelMoveCounts>>("levelmovecounts");
+            if (newText == "") File.Delete(path);
+            else if (newText != null)
+            {
+                File.WriteAllText(path, newText);
+                File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddSeconds(1)); // later than the preload saw, however coarse the clock
+            }
+            string Read() => "move " + ShippedJson.Load<GenericSerializableList<LevelMoveCounts>>("levelmovecounts", ShippedJson.ReadResource).myList[0].moveCount;
+            if (expected.StartsWith("move ", StringComparison.Ordinal))
+            {
+                Assert.True(expected == Read(), change);
+                File.WriteAllText(path, "{ \"myList\": [ { \"level\": 1, \"moveCount\": 3 } ] }");
+                Assert.Equal("move 3", Read()); // a preload serves one read
+            }
+            else
+            {
+                var e = Assert.Throws<ShippedDataException>(Read);
+                Assert.True(e.Message.Contains(expected), $"{change}: {e.Message}");
+                Assert.Contains("\"levelmovecounts\"", e.Message);
+            }
+        }
+        finally
+        {
+            Lumora.Engine.Platform.Resources = previous;
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [Fact]
     public void LevelsAreFoundByPositionAcrossFilesEachReadWhenFirstNeeded()
     {
