@@ -89,5 +89,8 @@ public class AtlasTests
         RaylibRenderDevice.Premultiply(rgba);
         Assert.Equal(new byte[] { 10, 20, 30, 255 }, rgba[..4]);
         Assert.Equal(new byte[] { 100, 50, 25, 128 }, rgba[12..]);
+        byte[] clear = [90, 80, 70, 0, 255, 255, 255, 1];
+        RaylibRenderDevice.Premultiply(clear);
+        Assert.Equal(new byte[] { 0, 0, 0, 0, 1, 1, 1, 1 }, clear); // a clear pixel keeps no colour
     }
 }

@@ -344,12 +344,19 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         }
     }
 
+    // Optimised from its first call: the first frame runs it over every picture it uploads.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static void Premultiply(Span<byte> rgba)
     {
         for (int i = 0; i + 3 < rgba.Length; i += 4)
         {
             int a = rgba[i + 3];
             if (a == 255) continue;
+            if (a == 0)
+            {
+                rgba[i] = rgba[i + 1] = rgba[i + 2] = 0;
+                continue;
+            }
             rgba[i] = (byte)((rgba[i] * a + 127) / 255);
             rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
             rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
