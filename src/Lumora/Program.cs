@@ -14,12 +14,14 @@ public static class Program
 
     /// <summary>
     /// An option value the game cannot use, said before anything starts; for a game that will run, the
-    /// shipped files start parsing on worker threads while the window opens.
+    /// shipped files start parsing, and the save record's reader compiling, on worker threads while the window opens.
     /// </summary>
     private static string? CheckOptions(LaunchOptions options)
     {
         if (options.Level is int level && !DirectLevelStart.CanStart(level, out string message)) return message;
-        if (!options.Demo) DataManager.PreloadShippedData(options.Level);
+        if (options.Demo) return null;
+        DataManager.PreloadShippedData(options.Level);
+        DataManager.WarmUpRecordReaders();
         return null;
     }
 

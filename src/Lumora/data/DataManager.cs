@@ -86,6 +86,24 @@ public sealed partial class DataManager : Component
     }
 
     /// <summary>
+    /// Reads and writes a blank save record and blank counters in memory on a worker thread, so the reader
+    /// and writer of the binary layout are compiled when start-up reads the player's files.
+    /// </summary>
+    public static void WarmUpRecordReaders() => Task.Run(() =>
+    {
+        try
+        {
+            _ = SaveAndLoad.Deserialize(new MemoryStream(SaveAndLoad.Serialize(GameInfo.createFirstStartGameInfo())));
+            _ = SaveAndLoadAnalytics.Deserialize(new MemoryStream(SaveAndLoadAnalytics.Serialize(new AnalyticsData())));
+        }
+        catch (Exception e)
+        {
+            // Only a head start: the real read meets the same fault and reports it.
+            Log.Warning($"save record reader did not warm up: {e.Message}");
+        }
+    });
+
+    /// <summary>
     /// The player's part of start-up: take the data directory's lock, clear what a crash left, then
     /// the usage counters and the save record (created at a first start, upgraded otherwise). A run
     /// that cannot hold the lock reads the player's data and writes nothing.
