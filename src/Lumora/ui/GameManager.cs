@@ -55,6 +55,7 @@ public sealed class GameManager : Component
     /// <summary>Opens the game where the player left off, unless this is a level-building scene.</summary>
     public void StartGame()
     {
-        if (!isitcreatermode) LevelController.instance?.FirstGameOpen();
+        // A level controller left from an ended run (its objects destroyed) has no game to open.
+        if (!isitcreatermode && LevelController.instance is { IsDestroyed: false } levels) levels.FirstGameOpen();
     }
 }
