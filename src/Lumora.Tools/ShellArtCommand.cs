@@ -284,14 +284,7 @@ public static class ShellArtCommand
         p.Shadow(shield, new Vector2(0, 8), 10, 0.5f);
         p.Part(shield, Gold, 6);
         p.Part(q => shield(q) + 12, Indigo, 0);
-        Func<Vector2, float> left = q => MathF.Max(Disc(q, new Vector2(118, 150), 56), MathF.Max(q.X - 118, 150 - q.Y - 56));
-        p.Part(left, Cream, 5);
-        p.Part(q => left(new Vector2(256 - q.X, q.Y)), Sky, 5);
-        for (int i = 0; i < 5; i++)
-        {
-            float y = 50 + i * 36;
-            p.Part(q => Capsule(q, new Vector2(c.X, y), new Vector2(c.X, y + 16), 4.5f), Gold, 0);
-        }
+        MirroredDiscs(p, c.X, new Vector2(118, 150), 56, 5, 5, 50, 36, 16, 4.5f);
         return p;
     }
 
@@ -302,15 +295,22 @@ public static class ShellArtCommand
         var c = new Vector2(64, 64);
         p.Part(q => RoundBox(q, c, new Vector2(62, 62), 24), Gold, 0);
         p.Part(q => RoundBox(q, c, new Vector2(56, 56), 19), Navy, 0);
-        Func<Vector2, float> left = q => MathF.Max(Disc(q, new Vector2(58, 86), 34), MathF.Max(q.X - 58, 86 - q.Y - 34));
-        p.Part(left, Cream, 3);
-        p.Part(q => left(new Vector2(128 - q.X, q.Y)), Sky, 3);
-        for (int i = 0; i < 4; i++)
-        {
-            float y = 18 + i * 26;
-            p.Part(q => Capsule(q, new Vector2(c.X, y), new Vector2(c.X, y + 11), 3.5f), Gold, 0);
-        }
+        MirroredDiscs(p, c.X, new Vector2(58, 86), 34, 3, 4, 18, 26, 11, 3.5f);
         return p;
+    }
+
+    // The game's emblem: a cream quarter disc left of a dashed gold mirror line, its sky-blue copy right of it.
+    private static void MirroredDiscs(Picture p, float mirrorX, Vector2 disc, float radius, float edge,
+        int dashes, float firstDash, float dashStep, float dashLength, float dashWidth)
+    {
+        Func<Vector2, float> left = q => MathF.Max(Disc(q, disc, radius), MathF.Max(q.X - disc.X, disc.Y - q.Y - radius));
+        p.Part(left, Cream, edge);
+        p.Part(q => left(new Vector2(2 * mirrorX - q.X, q.Y)), Sky, edge);
+        for (int i = 0; i < dashes; i++)
+        {
+            float y = firstDash + i * dashStep;
+            p.Part(q => Capsule(q, new Vector2(mirrorX, y), new Vector2(mirrorX, y + dashLength), dashWidth), Gold, 0);
+        }
     }
 
     /// <summary>Three linked nodes: share.</summary>
