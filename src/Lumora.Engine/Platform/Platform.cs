@@ -8,6 +8,7 @@ public static class Platform
 {
     private static DataDirectory? data;
     private static Preferences? preferences;
+    private static DataDirectoryLock? dataLock;
     private static ResourceStore? resources;
     private static DeviceLocale? locale;
 
@@ -25,10 +26,20 @@ public static class Platform
         }
     }
 
-    /// <summary>The key-value preferences store, kept in the data directory.</summary>
+    /// <summary>
+    /// This run's lock on <see cref="Data"/>, taken at launch before anything is written there; null
+    /// where nothing took it (tests), and ignored once <see cref="Data"/> is another directory.
+    /// </summary>
+    public static DataDirectoryLock? DataLock
+    {
+        get => dataLock?.DirectoryPath == Data.Path ? dataLock : null;
+        set => dataLock = value;
+    }
+
+    /// <summary>The key-value preferences store, kept in the data directory; read only when another game holds it.</summary>
     public static Preferences Preferences
     {
-        get => preferences ??= new Preferences(Data.FullPath(PreferencesFileName));
+        get => preferences ??= new Preferences(Data.FullPath(PreferencesFileName)) { ReadOnly = DataLock is { Held: false } };
         set => preferences = value;
     }
 

@@ -75,13 +75,21 @@ public static class GameRunner
         finally
         {
             Log.CloseFile();
+            Platform.DataLock?.Dispose();
+            Platform.DataLock = null;
         }
     }
 
+    // The data directory's lock is taken before anything is written there: a run that cannot
+    // hold it keeps its preferences in memory.
     private static void SetUpPlatform(LaunchOptions options)
     {
         Platform.Data = new DataDirectory(DataDirectory.DefaultPath(options.DataDirectory));
-        if (Platform.Data.EnsureExists()) Log.OpenFile(Platform.Data.FullPath("lumora.log"));
+        if (Platform.Data.EnsureExists())
+        {
+            Log.OpenFile(Platform.Data.FullPath("lumora.log"));
+            Platform.DataLock = DataDirectoryLock.Acquire(Platform.Data);
+        }
         Platform.Locale = DeviceLocale.Detect(options.Language);
         Platform.Links.DryRun = options.Headless;
         Log.Info($"{EngineInfo.Name}: data in {Platform.Data.Path}, language {Platform.Locale}");

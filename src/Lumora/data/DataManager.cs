@@ -38,6 +38,7 @@ public sealed partial class DataManager : Component
     SaveAndLoad? saveAndLoad;
     SaveAndLoadAnalytics? saveAndLoadAnalytics;
     DataDirectoryLock? dataLock;
+    bool ownsLock;
     bool hasLocalRecord;
     bool started, toldPlayer;
     DateTime lastClockWarning;
@@ -111,8 +112,10 @@ public sealed partial class DataManager : Component
     public void LoadPlayerData()
     {
         dataDirectory ??= Platform.Data;
-        dataLock?.Dispose();
-        dataLock = DataDirectoryLock.Acquire(dataDirectory);
+        ReleaseDataDirectory();
+        // A launched game took the lock before its first scene; a service on any other directory takes its own.
+        if (Platform.DataLock is { } runLock && runLock.DirectoryPath == dataDirectory.Path) (dataLock, ownsLock) = (runLock, false);
+        else (dataLock, ownsLock) = (DataDirectoryLock.Acquire(dataDirectory), true);
         saveAndLoad = new SaveAndLoad(dataDirectory);
         saveAndLoadAnalytics = new SaveAndLoadAnalytics(dataDirectory);
         bool writable = dataLock.Held;
@@ -126,10 +129,10 @@ public sealed partial class DataManager : Component
         LoadSaveRecord();
     }
 
-    /// <summary>Lets go of the data directory (the lock also goes when the process ends).</summary>
+    /// <summary>Lets go of the data directory (the lock also goes when the process ends); the launch's own lock stays with the run.</summary>
     public void ReleaseDataDirectory()
     {
-        dataLock?.Dispose();
+        if (ownsLock) dataLock?.Dispose();
         dataLock = null;
     }
 

@@ -497,6 +497,22 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public void ASecondGameAnsweringTheConsentQuestionWritesNoPreferences()
+    {
+        Directory.CreateDirectory(dir);
+        string script = Path.Combine(dir, "consent.txt");
+        File.WriteAllText(script, "wait 1\ntap 540 1208\nwait 1\ntap 540 1320\nwait 1\n");
+        using var log = new LogCapture();
+        using (DataDirectoryLock.Acquire(data))
+            Assert.Equal(0, Program.Main(["--headless", "--script", script, "--data-dir", dir]));
+
+        Assert.False(File.Exists(data.FullPath(Platform.PreferencesFileName)), "the second game wrote the preferences");
+        Assert.Equal(1, log.Count("kept in memory only"));
+        Assert.Equal(0, Program.Main(["--headless", "--script", script, "--data-dir", dir]));
+        Assert.True(File.Exists(data.FullPath(Platform.PreferencesFileName)), "the game holding the directory keeps the answer");
+    }
+
+    [Fact]
     public void RecordsFromOlderBuildsReadTheirMissingMembersAsDefaultsAndAreUpgraded()
     {
         Directory.CreateDirectory(dir);

@@ -1,7 +1,5 @@
 // Keeps a second game process from writing over the first one's saves in the same data directory.
-using Lumora.Engine;
-
-namespace Lumora;
+namespace Lumora.Engine;
 
 /// <summary>
 /// A lock file held open, unshared, for as long as the game runs. The operating system drops it
@@ -14,11 +12,15 @@ public sealed class DataDirectoryLock : IDisposable
 
     readonly FileStream? stream;
 
-    DataDirectoryLock(FileStream? stream, bool heldByOther)
+    DataDirectoryLock(string directoryPath, FileStream? stream, bool heldByOther)
     {
+        DirectoryPath = directoryPath;
         this.stream = stream;
         HeldByAnotherProcess = heldByOther;
     }
+
+    /// <summary>The full path of the directory this lock is for.</summary>
+    public string DirectoryPath { get; }
 
     /// <summary>True when this run holds the directory and may write there.</summary>
     public bool Held => stream != null;
@@ -38,18 +40,18 @@ public sealed class DataDirectoryLock : IDisposable
         {
             Directory.CreateDirectory(directory.Path);
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new DataDirectoryLock(stream, heldByOther: false);
+            return new DataDirectoryLock(directory.Path, stream, heldByOther: false);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
             Log.Error($"another Lumora is already running with the data directory {directory.Path}; "
                 + "this one will not save anything, so the other one's progress is not overwritten. Close one of them.");
-            return new DataDirectoryLock(null, heldByOther: true);
+            return new DataDirectoryLock(directory.Path, null, heldByOther: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"data directory {directory.Path} cannot hold its lock file {FileName} ({e.Message}); nothing will be saved in this run");
-            return new DataDirectoryLock(null, heldByOther: false);
+            return new DataDirectoryLock(directory.Path, null, heldByOther: false);
         }
     }
 
