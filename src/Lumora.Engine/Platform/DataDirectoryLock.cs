@@ -35,7 +35,16 @@ public sealed class DataDirectoryLock : IDisposable
     /// </summary>
     public static DataDirectoryLock Acquire(DataDirectory directory)
     {
+        var hold = TryAcquire(directory, out string? problem);
+        if (problem != null) Log.Error(problem);
+        return hold;
+    }
+
+    /// <summary>Takes the lock as <see cref="Acquire"/> does, but leaves the line for the log to the caller.</summary>
+    public static DataDirectoryLock TryAcquire(DataDirectory directory, out string? problem)
+    {
         string path = directory.FullPath(FileName);
+        problem = null;
         try
         {
             Directory.CreateDirectory(directory.Path);
@@ -44,13 +53,13 @@ public sealed class DataDirectoryLock : IDisposable
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            Log.Error($"another Lumora is already running with the data directory {directory.Path}; "
-                + "this one will not save anything, so the other one's progress is not overwritten. Close one of them.");
+            problem = $"another Lumora is already running with the data directory {directory.Path}; "
+                + "this one will not save anything, so the other one's progress is not overwritten. Close one of them.";
             return new DataDirectoryLock(directory.Path, null, heldByOther: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"data directory {directory.Path} cannot hold its lock file {FileName} ({e.Message}); nothing will be saved in this run");
+            problem = $"data directory {directory.Path} cannot hold its lock file {FileName} ({e.Message}); nothing will be saved in this run";
             return new DataDirectoryLock(directory.Path, null, heldByOther: false);
         }
     }

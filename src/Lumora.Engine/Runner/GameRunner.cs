@@ -80,19 +80,61 @@ public static class GameRunner
         }
     }
 
-    // The data directory's lock is taken before anything is written there: a run that cannot
-    // hold it keeps its preferences in memory.
+    /// <summary>The log of the game that holds the data directory.</summary>
+    public const string LogFileName = "lumora.log";
+
+    /// <summary>A second game on a held directory logs to a file named after its process, so the two logs never mix.</summary>
+    public static string SecondGameLogFileName(int processId) => $"lumora-{processId}.log";
+
+    // The data directory's lock is taken first: it decides which log file this run writes, and
+    // whether the preferences may be written at all.
     private static void SetUpPlatform(LaunchOptions options)
     {
         Platform.Data = new DataDirectory(DataDirectory.DefaultPath(options.DataDirectory));
+        string? lockProblem = null;
         if (Platform.Data.EnsureExists())
         {
-            Log.OpenFile(Platform.Data.FullPath("lumora.log"));
-            Platform.DataLock = DataDirectoryLock.Acquire(Platform.Data);
+            var hold = DataDirectoryLock.TryAcquire(Platform.Data, out lockProblem);
+            Platform.DataLock = hold;
+            Log.OpenFile(Platform.Data.FullPath(hold.HeldByAnotherProcess ? SecondGameLogFileName(Environment.ProcessId) : LogFileName));
+            if (hold.Held) RemoveEndedSecondGameLogs(Platform.Data);
         }
+        if (lockProblem != null) Log.Error(lockProblem);
         Platform.Locale = DeviceLocale.Detect(options.Language);
         Platform.Links.DryRun = options.Headless;
         Log.Info($"{EngineInfo.Name}: data in {Platform.Data.Path}, language {Platform.Locale}");
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex SecondGameLog = new(@"^lumora-(\d+)\.log(\.1)?$");
+
+    /// <summary>The logs (and their older halves) of second games whose process has ended; a running one's stays.</summary>
+    private static void RemoveEndedSecondGameLogs(DataDirectory data)
+    {
+        try
+        {
+            foreach (string path in Directory.EnumerateFiles(data.Path, "lumora-*.log*"))
+            {
+                var name = SecondGameLog.Match(Path.GetFileName(path));
+                if (name.Success && int.TryParse(name.Groups[1].ValueSpan, out int pid) && !IsRunning(pid)) File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"old logs of second games not cleared: {e.Message}");
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     /// <summary>

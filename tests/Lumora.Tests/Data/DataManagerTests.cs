@@ -513,6 +513,37 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public void ASecondGameKeepsALogOfItsOwnBesideTheFirstGamesLog()
+    {
+        Directory.CreateDirectory(dir);
+        string firstLog = data.FullPath(GameRunner.LogFileName);
+        File.WriteAllText(firstLog, "the first game's line\n");
+        using (DataDirectoryLock.Acquire(data))
+            Assert.Equal(0, Program.Main(["--headless", "--frames", "2", "--data-dir", dir]));
+
+        Assert.Equal("the first game's line\n", File.ReadAllText(firstLog));
+        string own = File.ReadAllText(data.FullPath(GameRunner.SecondGameLogFileName(Environment.ProcessId)));
+        Assert.Contains("another Lumora is already running", own);
+        Assert.Contains("exiting after", own);
+    }
+
+    [Fact]
+    public void TheGameHoldingTheDirectoryLogsToItsFileAndClearsTheLogsOfEndedSecondGames()
+    {
+        Directory.CreateDirectory(dir);
+        string ended = data.FullPath(GameRunner.SecondGameLogFileName(999999999));
+        string[] kept = [data.FullPath(GameRunner.SecondGameLogFileName(Environment.ProcessId)), data.FullPath("lumora-notes.log"),
+            data.FullPath("lumora-12.txt"), data.FullPath("lumora--5.log"), ended + ".2"];
+        foreach (string path in kept.Append(ended).Append(ended + ".1")) File.WriteAllText(path, "x\n");
+
+        Assert.Equal(0, Program.Main(["--headless", "--frames", "2", "--data-dir", dir]));
+
+        Assert.Contains("exiting after", File.ReadAllText(data.FullPath(GameRunner.LogFileName)));
+        Assert.False(File.Exists(ended) || File.Exists(ended + ".1"), "an ended second game's log stayed");
+        Assert.All(kept, path => Assert.Equal("x\n", File.ReadAllText(path)));
+    }
+
+    [Fact]
     public void RecordsFromOlderBuildsReadTheirMissingMembersAsDefaultsAndAreUpgraded()
     {
         Directory.CreateDirectory(dir);
