@@ -16,7 +16,7 @@ namespace Lumora.Tools;
 /// </summary>
 public sealed class Playthrough : IDisposable
 {
-    public const int LastLevel = 200;
+    public const int LastLevel = 205;
 
     // A little time after each state is reached, as a player takes.
     private const double Settle = 0.3;
@@ -55,13 +55,12 @@ public sealed class Playthrough : IDisposable
         TapButton(GameObject.FindObjectOfType<GDPR>()!.yesPanel!, "Continue", "\"Continue\": the game fades in on the map");
         for (int level = 1; level <= lastLevel; level++)
         {
-            if (level % StaticInfos.packslevelsize == 1) EnterPack(level);
+            if (level % StaticInfos.packslevelsize == 1 && level <= StaticInfos.totallevelcount + 1) EnterPack(level);
             SolveLevel(level);
-            if (level == lastLevel) break;
-            if (level % StaticInfos.packslevelsize != 0) CloseReward(level);
+            // The tenth level of a galaxy goes back to the map; the generated levels follow each other.
+            if (level % StaticInfos.packslevelsize != 0 || level > StaticInfos.totallevelcount) CloseReward(level);
         }
-        if (lastLevel % StaticInfos.packslevelsize == 0) EnterPack(lastLevel + 1);
-        else WaitFor("the last level's reward screen", RewardShown);
+        if (lastLevel % StaticInfos.packslevelsize == 0 && lastLevel <= StaticInfos.totallevelcount) EnterPack(lastLevel + 1);
         WaitForLevel(lastLevel + 1);
     }
 
@@ -99,37 +98,21 @@ public sealed class Playthrough : IDisposable
         WaitForLevel(level);
         WaitStill("the camera", () => Camera.Main is { } c ? new Vector2(c.OrthographicSize, c.Transform.Position.X) : default);
         Wait(Settle);
-        if (level <= StaticInfos.totallevelcount)
-        {
-            var moves = SolutionScript.Moves(level, shipped.GetLevelInfo(level)!) ?? throw new InvalidOperationException($"level {level} has no solution");
-            Comment($"level {level}: {moves.Count} move{(moves.Count == 1 ? "" : "s")}");
-            foreach (var (from, to) in moves) Drag(from, to);
-        }
-        else
-        {
-            // A generated level: the hint service's line, one after another, as a player asking for hints would draw them.
-            Comment($"level {level}: the hint service's lines");
-            for (int move = 0; move < 40 && DataManager.instance!.getMaxLevel() < level; move++)
-            {
-                var line = Resolvent.instance?.Find(false) ?? throw new InvalidOperationException($"level {level}: no hint on the board");
-                var end = line.End + SolutionScript.Overshoot * Vector3.Normalize(line.End - line.Start);
-                Drag(WorldToReference(line.Start), WorldToReference(end));
-            }
-        }
+        var moves = SolutionScript.Moves(level, Level(level)) ?? throw new InvalidOperationException($"level {level} has no solution");
+        Comment($"level {level}: {moves.Count} move{(moves.Count == 1 ? "" : "s")}");
+        foreach (var (from, to) in moves) Drag(from, to);
         if (DataManager.instance!.getMaxLevel() < level) throw new InvalidOperationException($"level {level} is not solved by its script");
     }
+
+    /// <summary>A hand-made level from the shipped files, or a generated one as the game's generator builds it.</summary>
+    private LevelInfo Level(int level) => level <= StaticInfos.totallevelcount
+        ? shipped.GetLevelInfo(level) ?? throw new InvalidOperationException($"level {level} is not shipped")
+        : new LevelInfo { level = level, pieceDatas = new LevelGenerator().BuildLevel(level) };
 
     private void Drag(Vector2 from, Vector2 to)
     {
         Command(Invariant($"drag {from.X:0.##} {from.Y:0.##} {to.X:0.##} {to.Y:0.##} 0.5"));
         Wait(0.8);
-    }
-
-    private Vector2 WorldToReference(Vector3 world)
-    {
-        var screen = Camera.Main!.WorldToScreen(world);
-        var (scale, topLeft) = InputScript.ReferenceToScreen(host.ScreenWidth, host.ScreenHeight);
-        return (new Vector2(screen.X, screen.Y) - topLeft) / scale;
     }
 
     private static bool RewardShown() =>

@@ -1,4 +1,4 @@
-// The shipped script of the whole game plays from a fresh start through level 200 to the Black Hole.
+// The shipped script of the whole game plays from a fresh start through level 200, the Black Hole and the generated levels.
 using System.Diagnostics;
 using System.Text.Json;
 using Lumora.Engine;
