@@ -2,6 +2,7 @@
 // wants (Arabic right to left with its numbers and Latin words in reading order), lines broken where the
 // language allows (CJK between characters), and a picture of it made once, when it is first drawn.
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 using SkiaSharp;
 using Rtk = Topten.RichTextKit;
@@ -18,6 +19,8 @@ public sealed class TextLayout : IDisposable
     private static Task? warmUp;
     private readonly Rtk.TextBlock block;
     private Texture? texture;
+    private Texture? partTexture;
+    private int partLength = -1;
 
     /// <summary>
     /// Load the shaping libraries and lay out a sample in the background, so the first real text does not
@@ -34,7 +37,7 @@ public sealed class TextLayout : IDisposable
                 if (!File.Exists(path)) return;
                 var sample = new TextLayout(Font.FromFile(path), "Lumora 123 ابج", 24f, 100f, waitForWarmUp: false);
                 _ = sample.Width + sample.LineCount;
-                sample.Rasterise();
+                sample.Rasterise(int.MaxValue);
             }
             catch (Exception e)
             {
@@ -166,9 +169,67 @@ public sealed class TextLayout : IDisposable
     public Texture Texture => texture ??= Texture.FromPixelSource(
         Math.Max(1, (int)MathF.Ceiling(BoxWidth) + 2 * Padding),
         Math.Max(1, (int)MathF.Ceiling(Height) + 2 * Padding),
-        Rasterise, "text:" + (Text.Length > 24 ? Text[..24] : Text));
+        () => Rasterise(int.MaxValue), "text:" + (Text.Length > 24 ? Text[..24] : Text));
 
-    private byte[] Rasterise()
+    /// <summary>
+    /// The picture of the first <paramref name="length"/> UTF-16 characters as they stand in the whole text:
+    /// the letters keep the forms and places they have in the finished text, so a word typed in joins as it
+    /// grows and never jumps to the next line. The same size as <see cref="Texture"/>; the last one is kept.
+    /// </summary>
+    public Texture TextureShowing(int length)
+    {
+        if (length >= Text.Length) return Texture;
+        length = Math.Max(0, length);
+        if (partTexture != null && partLength == length) return partTexture;
+        partTexture?.Release();
+        var full = Texture;
+        var shown = CodePointsIn(length);
+        partLength = length;
+        return partTexture = Texture.FromPixelSource(full.Width, full.Height, () => Rasterise(shown), full.Name);
+    }
+
+    /// <summary>Whole code points in the first <paramref name="length"/> UTF-16 characters (half a pair counts for none).</summary>
+    private int CodePointsIn(int length)
+    {
+        int count = 0, end = 0;
+        foreach (var rune in Text.EnumerateRunes())
+        {
+            end += rune.Utf16SequenceLength;
+            if (end > length) break;
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// The glyphs a text shows of its first <paramref name="codePoints"/> code points, in drawing order: each
+    /// glyph with the family of the typeface it comes from, its id and its place in the block.
+    /// </summary>
+    internal IEnumerable<(string Face, ushort Glyph, Vector2 Position)> GlyphsShowing(int codePoints) =>
+        RunsShowing(codePoints).SelectMany(r => r.Glyphs.Select((g, i) =>
+            (r.Run.Typeface.FamilyName, g, new Vector2(r.Positions[i].X, r.Positions[i].Y))));
+
+    // Of each shaped run, the glyphs whose characters are among the first code points, where the whole text has them.
+    private IEnumerable<(Rtk.FontRun Run, List<ushort> Glyphs, List<SKPoint> Positions)> RunsShowing(int codePoints)
+    {
+        if (Text.Length == 0) yield break;
+        foreach (var line in block.Lines)
+            foreach (var run in line.Runs)
+            {
+                if (run.RunKind != Rtk.FontRunKind.Normal) continue;
+                var glyphs = new List<ushort>(run.Glyphs.Length);
+                var positions = new List<SKPoint>(run.Glyphs.Length);
+                for (var i = 0; i < run.Glyphs.Length; i++)
+                {
+                    if (run.Clusters[i] >= codePoints) continue;
+                    glyphs.Add(run.Glyphs[i]);
+                    positions.Add(run.GlyphPositions[i]);
+                }
+                if (glyphs.Count > 0) yield return (run, glyphs, positions);
+            }
+    }
+
+    private byte[] Rasterise(int codePoints)
     {
         var t = Texture;
         var info = new SKImageInfo(t.Width, t.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
@@ -176,11 +237,32 @@ public sealed class TextLayout : IDisposable
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            block.Paint(canvas, new SKPoint(Padding, Padding), new Rtk.TextPaintOptions { Edging = SKFontEdging.Antialias });
+            if (codePoints == int.MaxValue)
+                block.Paint(canvas, new SKPoint(Padding, Padding), new Rtk.TextPaintOptions { Edging = SKFontEdging.Antialias });
+            else
+                PaintShowing(canvas, codePoints);
         }
         return bitmap.Bytes;
     }
 
-    /// <summary>Free the picture's GPU copy (the layout stays usable).</summary>
-    public void Dispose() => texture?.Release();
+    // The shaper's own painting draws whole runs; a part is drawn glyph by glyph from the same shaped runs.
+    private void PaintShowing(SKCanvas canvas, int codePoints)
+    {
+        canvas.Translate(Padding, Padding);
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        foreach (var (run, glyphs, positions) in RunsShowing(codePoints))
+        {
+            using var font = new SKFont(run.Typeface, run.Style.FontSize) { Subpixel = true, Edging = SKFontEdging.Antialias };
+            var ids = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(glyphs));
+            using var blob = SKTextBlob.CreatePositioned(ids, SKTextEncoding.GlyphId, font, CollectionsMarshal.AsSpan(positions));
+            if (blob != null) canvas.DrawText(blob, 0, 0, paint);
+        }
+    }
+
+    /// <summary>Free the pictures' GPU copies (the layout stays usable).</summary>
+    public void Dispose()
+    {
+        texture?.Release();
+        partTexture?.Release();
+    }
 }

@@ -19,6 +19,15 @@ public class Text : Graphic
 
     public string Value { get; set; } = "";
 
+    /// <summary>
+    /// How many UTF-16 characters of <see cref="Value"/> are shown, or null for all. The text is laid out
+    /// whole, so a text typed in keeps its joined letters and its line breaks as it grows.
+    /// </summary>
+    public int? VisibleLength { get; set; }
+
+    /// <summary>The part of <see cref="Value"/> that is shown.</summary>
+    public string ShownValue => VisibleLength is { } n && n < Value.Length ? Value[..Math.Max(0, n)] : Value;
+
     public Font? Font { get; set; }
 
     /// <summary>Font size in canvas units (reference pixels).</summary>
@@ -116,7 +125,7 @@ public class Text : Graphic
 
     internal override void DrawWidget(WidgetDrawContext context, float alpha)
     {
-        if (Value.Length == 0) return;
+        if (Value.Length == 0 || VisibleLength <= 0) return;
         var color = DrawColor(alpha);
         if (color.A <= 0f) return;
         var rt = RectTransform;
@@ -124,7 +133,7 @@ public class Text : Graphic
         if (FontSize * scale < 1f) return;
         var laid = LayoutAt(scale);
         if (laid.LineCount == 0) return;
-        var tex = laid.Texture;
+        var tex = VisibleLength is { } shown ? laid.TextureShowing(shown) : laid.Texture;
         var pad = laid.Padding / scale;
         var topLeft = BlockTopLeft(laid, scale) + new Vector2(-pad, pad);
         var size = new Vector2(tex.Width / scale, tex.Height / scale);

@@ -30,7 +30,7 @@ public sealed class HistoryText : Component
         count = 0;
         starttime = Time.Now;
         isitstarttoanimate = true;
-        Show("");
+        Show(sentence, 0);
         StartCoroutine(Type(++run));
     }
 
@@ -40,7 +40,7 @@ public sealed class HistoryText : Component
         run++;
         count = 0;
         isitstarttoanimate = false;
-        Show("");
+        Show("", null);
     }
 
     private IEnumerator Type(int mine)
@@ -48,7 +48,7 @@ public sealed class HistoryText : Component
         yield return new WaitForSeconds(FirstPause);
         while (mine == run && count <= sentence.Length)
         {
-            Show(sentence[..count]);
+            Show(sentence, count);
             count += 1;
             if (count > sentence.Length) break;
             yield return new WaitForSeconds(CharacterTime);
@@ -56,8 +56,12 @@ public sealed class HistoryText : Component
         if (mine == run) isitstarttoanimate = false;
     }
 
-    private void Show(string text)
+    // The whole sentence is laid out from the start and shown a part at a time, so letters that join
+    // (Arabic) have the forms of the finished sentence at once and no word jumps to the next line.
+    private void Show(string text, int? length)
     {
-        if (GetComponent<Text>() is { } label) label.Value = text;
+        if (GetComponent<Text>() is not { } label) return;
+        label.Value = text;
+        label.VisibleLength = length >= text.Length ? null : length;
     }
 }

@@ -96,7 +96,7 @@ public class LevelMapTests
         game.TapCircle(1);
         Assert.True(map.fakecanvas!.Transform.GetChild(0).GameObject.ActiveSelf);
         game.Host.RunFor(HistoryText.TypingTime(LineManager.Story(1).Length) + 0.1);
-        Assert.Equal(LineManager.Story(1), game.StoryText.Value);
+        Assert.Equal(LineManager.Story(1), game.StoryText.ShownValue);
         Assert.Equal(11, game.Levels.GetCurrentLevel());
         var corner = new Vector2(30, 40);
         game.TapScreen(corner);

@@ -19,11 +19,11 @@ public class MapFlowTests
         Assert.True(map.fakecanvas!.Transform.GetChild(0).GameObject.ActiveSelf); // the story's panel
         string story = LineManager.Story(0);
         game.Host.RunFor(HistoryText.TypingTime(story.Length) / 2);
-        Assert.InRange(game.StoryText.Value.Length, 1, story.Length - 1);
-        Assert.StartsWith(game.StoryText.Value, story);
+        Assert.InRange(game.StoryText.ShownValue.Length, 1, story.Length - 1);
+        Assert.StartsWith(game.StoryText.ShownValue, story);
         Assert.NotEmpty(game.Board.targets); // level 1 is built behind the story
         game.Host.RunFor(HistoryText.TypingTime(story.Length) / 2 + 0.2);
-        Assert.Equal(story, game.StoryText.Value);
+        Assert.Equal(story, game.StoryText.ShownValue);
 
         var press = new Vector2(game.ScreenCentre.X * 0.6f, game.ScreenCentre.Y * 1.3f);
         game.TapScreen(press);

@@ -27,9 +27,9 @@ public class StoryAndMaskTests
         string text = new('a', length);
         story.StartAnimation(text);
         engine.Host.RunFor(seconds - 0.1);
-        if (length > 0) Assert.NotEqual(text, label.Value);
+        if (length > 0) Assert.NotEqual(text, label.ShownValue);
         engine.Host.RunFor(0.12);
-        Assert.Equal(text, label.Value);
+        Assert.Equal(text, label.ShownValue);
         Assert.Equal(seconds, HistoryText.TypingTime(length), 3);
     }
 
@@ -41,14 +41,14 @@ public class StoryAndMaskTests
         story.StartAnimation(new string('x', 90));
         engine.Host.RunFor(1.5);
         story.Clean();
-        Assert.Equal("", label.Value);
+        Assert.Equal("", label.ShownValue);
         story.StartAnimation("the second story");
         for (int i = 0; i < 200; i++)
         {
             engine.Host.RunFrames(1);
-            Assert.StartsWith(label.Value, "the second story");
+            Assert.StartsWith(label.ShownValue, "the second story");
         }
-        Assert.Equal("the second story", label.Value);
+        Assert.Equal("the second story", label.ShownValue);
     }
 
     [Theory]

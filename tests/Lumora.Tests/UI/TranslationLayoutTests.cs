@@ -90,6 +90,58 @@ public sealed class TranslationLayoutTests
     }
 
     [Theory]
+    [InlineData("ar", "في إحدى الليالي تحطمت مرآة السماء العظيمة، وانطفأت أضواؤها واحدًا تلو الآخر. 12 Lumora")]
+    [InlineData("en", "The office of fine fluffy mirrors, fifty-five lights.")]
+    [InlineData("ja", "ある夜、空の大きな鏡が砕け、光がひとつずつ消えていった。")]
+    public void TextTypedInShowsTheGlyphsOfTheFinishedTextInTheirPlaces(string lang, string text)
+    {
+        var font = FontController.Load(Platform.Resources, FontType.MainFont, lang);
+        using var laid = new TextLayout(font, text, 22, 240);
+        Assert.True(laid.LineCount > 1);
+        var finished = laid.GlyphsShowing(int.MaxValue).ToList();
+        var before = new List<(string, ushort, System.Numerics.Vector2)>();
+        for (int n = 0; n <= text.EnumerateRunes().Count(); n++)
+        {
+            // Each step adds glyphs and takes none away, and every glyph stands as in the finished text.
+            var shown = laid.GlyphsShowing(n).ToList();
+            Assert.Empty(shown.Except(finished));
+            Assert.Empty(before.Except(shown));
+            before = shown;
+        }
+        Assert.Equal(finished, before);
+    }
+
+    [Fact]
+    public void ArabicTypedInJoinsTheLetterAtTheCutToTheOneStillToCome()
+    {
+        var font = FontController.Load(Platform.Resources, FontType.MainFont, "ar");
+        const string word = "وانطفأت";
+        using var whole = new TextLayout(font, word, 40);
+        using var prefix = new TextLayout(font, word[..5], 40);
+        var typedIn = whole.GlyphsShowing(5).Select(g => g.Glyph).ToList();
+        var alone = prefix.GlyphsShowing(int.MaxValue).Select(g => g.Glyph).ToList();
+        Assert.Equal(alone.Count, typedIn.Count);
+        // The fa (fifth letter) ends the prefix on its own, but stands in the middle of the word.
+        Assert.NotEqual(alone.ToHashSet(), typedIn.ToHashSet());
+    }
+
+    [Theory]
+    [InlineData("ar", "في إحدى الليالي تحطمت مرآة السماء العظيمة، وانطفأت. ")]
+    [InlineData("en", "Fifty-five fine mirrors, italic or not: Æ ß ğ. ")]
+    public void AllOfATextTypedInDrawsAsTheWholeText(string lang, string text)
+    {
+        // The last character is a space, so all but it shows every glyph, drawn glyph by glyph.
+        var font = FontController.Load(Platform.Resources, FontType.MainFont, lang);
+        using var laid = new TextLayout(font, text, 22, 200, TextAlignment.Center);
+        var whole = laid.Texture.Pixels!;
+        var typed = laid.TextureShowing(text.Length - 1).Pixels!;
+        Assert.Equal(whole.Length, typed.Length);
+        var worst = whole.Zip(typed, (a, b) => Math.Abs(a - b)).Max();
+        Assert.True(worst <= 2, $"a pixel differs by {worst}");
+        Assert.True(laid.TextureShowing(0).Pixels!.All(b => b == 0));
+    }
+
+    [Theory]
     [InlineData("ja", "ヒント")]
     [InlineData("zh", "银河系")]
     [InlineData("ko", "힌트")]
