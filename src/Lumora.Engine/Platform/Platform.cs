@@ -47,7 +47,12 @@ public static class Platform
     public static ResourceStore Resources
     {
         get => resources ??= ResourceStore.BesideExecutable();
-        set => resources = value;
+        set
+        {
+            resources = value;
+            // The shaper's fonts came from the old store: the new one's fonts are looked up afresh.
+            TextTypefaces.Forget();
+        }
     }
 
     /// <summary>The device's language (from the environment unless set, e.g. by --language).</summary>

@@ -30,6 +30,14 @@ internal static class TextTypefaces
         return family;
     }
 
+    /// <summary>Drop every font handed to the shaper; fonts in use are registered again when next laid out.</summary>
+    public static void Forget()
+    {
+        byFamily.Clear();
+        typefaces.Clear();
+        byTypefaceFamily.Clear();
+    }
+
     /// <summary>The font's typeface, opened on first use; null for a font without a file or an unreadable one.</summary>
     public static SKTypeface? TypefaceOf(Font font)
     {

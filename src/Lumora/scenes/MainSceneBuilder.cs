@@ -18,8 +18,7 @@ public static partial class MainSceneBuilder
     public static BoardManager Build()
     {
         PlatformServicesBuilder.Build();
-        if (FontController.instance == null || FontController.instance.IsDestroyed)
-            new GameObject("FontController").AddComponent<FontController>();
+        FontController.Ensure();
         var camera = Camera.Main ?? MakeCamera();
         var background = MakeBackground();
         var board = MakeBoard(background);

@@ -19,10 +19,8 @@ public static class Widgets
     public static readonly Vector4 PanelBorder = new(60, 60, 60, 60);
     public static readonly Vector4 PillBorder = new(46, 46, 46, 46);
 
-    private static Font? bold;
-
-    /// <summary>The bold face of the game's font.</summary>
-    public static Font? Bold => bold ??= Platform.Resources.LoadFont("Fonts/DejaVuSans-Bold");
+    /// <summary>The bold face of the game's font (its file is opened when a text first needs it).</summary>
+    public static Font? Bold => Platform.Resources.LoadFont(FontController.BoldFontName);
 
     public static Sprite? Picture(string name) => Platform.Resources.LoadSprite("UI/" + name);
 

@@ -27,6 +27,10 @@ public sealed class FontController : Component
     public Font? shopFontItalic;
     public Font? numberFont;
 
+    /// <summary>The scene's font controller, made when the scene has none (every scene with texts needs one).</summary>
+    public static FontController Ensure() =>
+        instance is { IsDestroyed: false } ? instance : new GameObject("FontController").AddComponent<FontController>();
+
     protected override void Awake()
     {
         if (!SingleInstance.Claim(ref instance, this)) return;

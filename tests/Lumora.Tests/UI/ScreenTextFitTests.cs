@@ -32,21 +32,7 @@ public sealed class ScreenTextFitTests
                 DataNoticeBuilder.Show(DataDirectoryProblem.TakenByAnotherGame);
                 DataNoticeBuilder.Show(DataDirectoryProblem.Unusable);
                 var roots = game.Host.Scenes.ActiveScene.GetRootObjects().Concat(game.Host.Scenes.PersistentScene.GetRootObjects());
-                foreach (var text in roots.SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true)))
-                {
-                    if (text.Value.Trim().Length == 0) continue;
-                    var canvas = text.GameObject.GetComponentInParent<Canvas>();
-                    if (canvas == null) continue;
-                    var laid = text.LayoutAt(scale * MathF.Abs(text.RectTransform.LossyScale.Y));
-                    var rect = text.RectTransform.Rect;
-                    var where = $"{lang} {text.GameObject.Name} \"{text.Value}\"";
-                    var missing = laid.MissingCharacters();
-                    if (missing.Count > 0) problems.Add($"{where}: no glyph for {string.Join(" ", missing.Select(c => $"U+{c:X4}"))}");
-                    if (!text.WordWrap && laid.Width > rect.Width * scale * MathF.Abs(text.RectTransform.LossyScale.Y) + 1f)
-                        problems.Add($"{where}: {laid.Width / scale:0} wide in a widget {rect.Width:0} wide");
-                    if (text.WordWrap && laid.Height > rect.Height * scale + text.FontSize * scale * 0.5f)
-                        problems.Add($"{where}: {laid.Height / scale:0} high in a widget {rect.Height:0} high");
-                }
+                Check(lang, roots, scale, problems);
             }
         }
         finally
@@ -54,5 +40,57 @@ public sealed class ScreenTextFitTests
             Platform.Locale = saved;
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void TheConsentSceneOfAFirstStartHasItsGlyphsInEveryLanguage()
+    {
+        // The consent scene comes before the main scene, so it must not lean on fonts the main scene sets up.
+        var saved = Platform.Locale;
+        var savedResources = Platform.Resources;
+        var problems = new List<string>();
+        try
+        {
+            foreach (var lang in languages)
+            {
+                // Fonts as a fresh process has them: none set up by an earlier game.
+                Platform.Locale = DeviceLocale.Parse(lang)!;
+                Platform.Resources = new ResourceStore(savedResources.Root);
+                Font.Default = null!;
+                using var game = new GameFixture();
+                StartScenes.Launch(game.Host);
+                game.Host.RunFrames(2);
+                Assert.Equal(GDPR.SceneName, game.Host.Scenes.ActiveScene.Name);
+                var roots = game.Host.Scenes.ActiveScene.GetRootObjects();
+                var scale = roots.SelectMany(r => r.GetComponentsInChildren<Canvas>(includeInactive: true)).First().ScaleFactor;
+                Check(lang, roots, scale, problems);
+            }
+        }
+        finally
+        {
+            Platform.Locale = saved;
+            Platform.Resources = savedResources;
+            Font.Default = null!;
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static void Check(string lang, IEnumerable<GameObject> roots, float scale, List<string> problems)
+    {
+        foreach (var text in roots.SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true)))
+        {
+            if (text.Value.Trim().Length == 0) continue;
+            var canvas = text.GameObject.GetComponentInParent<Canvas>();
+            if (canvas == null) continue;
+            var laid = text.LayoutAt(scale * MathF.Abs(text.RectTransform.LossyScale.Y));
+            var rect = text.RectTransform.Rect;
+            var where = $"{lang} {text.GameObject.Name} \"{text.Value}\"";
+            var missing = laid.MissingCharacters();
+            if (missing.Count > 0) problems.Add($"{where}: no glyph for {string.Join(" ", missing.Select(c => $"U+{c:X4}"))}");
+            if (!text.WordWrap && laid.Width > rect.Width * scale * MathF.Abs(text.RectTransform.LossyScale.Y) + 1f)
+                problems.Add($"{where}: {laid.Width / scale:0} wide in a widget {rect.Width:0} wide");
+            if (text.WordWrap && laid.Height > rect.Height * scale + text.FontSize * scale * 0.5f)
+                problems.Add($"{where}: {laid.Height / scale:0} high in a widget {rect.Height:0} high");
+        }
     }
 }
