@@ -70,6 +70,7 @@ def main():
     latin = BASE | chars(languages - cjk - {"ar"}) | {c for c in chars(cjk | {"ar"}) if c < 0x2E80 and not 0x600 <= c < 0x900}
     subset(NOTO + "/NotoSans-Regular.ttf", "NotoSans-Regular.ttf", latin)
     subset(NOTO + "/NotoSans-Italic.ttf", "NotoSans-Italic.ttf", latin)
+    subset(NOTO + "/NotoSans-Bold.ttf", "NotoSans-Bold.ttf", latin)
     subset("/usr/share/fonts/truetype/lato/Lato-Black.ttf", "Lato-Black.ttf", latin)
     subset("/usr/share/fonts/truetype/lato/Lato-BlackItalic.ttf", "Lato-BlackItalic.ttf", latin)
     # Play's licence reserves its name, so the cut goes by another.

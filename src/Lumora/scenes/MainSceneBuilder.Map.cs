@@ -88,7 +88,7 @@ public static partial class MainSceneBuilder
         rt.SizeDelta = new Vector2(900f, 90f);
         var text = title.AddComponent<Text>();
         text.Value = LocalizationManager.Localize("Galaxies", LocalizationManager.TranslationCategory.UI, "menu_galaxy");
-        text.Font = Platform.Resources.LoadFont("Fonts/DejaVuSans-Bold");
+        text.Font = Widgets.Bold;
         text.FontSize = 64f;
         text.Color = MapInk;
     }
@@ -169,7 +169,7 @@ public static partial class MainSceneBuilder
         lockImage.RaycastTarget = false;
         var name = MapWidget<Text>(circle, "Name", new Vector2(0f, CircleSize * 0.5f + 42f), new Vector2(260f, 50f));
         name.FontSize = 32f;
-        name.Font = Platform.Resources.LoadFont("Fonts/DejaVuSans-Bold");
+        name.Font = Widgets.Bold;
         name.Color = MapInk;
         var hit = MapWidget<Image>(circle, "Button", Vector2.Zero, new Vector2(CircleSize, CircleSize));
         hit.Color = Color.Clear;

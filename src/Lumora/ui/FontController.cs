@@ -73,12 +73,12 @@ public sealed class FontController : Component
         if (resources.LoadFont(BoldFontName) is { } bold) bold.Fallbacks = Fallbacks(resources, bold, FontType.ShopFont, language);
     }
 
-    /// <summary>The bold face some captions use beside the five types.</summary>
-    public const string BoldFontName = "Fonts/DejaVuSans-Bold";
+    /// <summary>The bold face of the body font, for titles and button captions.</summary>
+    public const string BoldFontName = "Fonts/NotoSans-Bold";
 
     /// <summary>
     /// A font type with its fallbacks: the body font for letters a display font lacks, Arabic (bold beside the
-    /// heavy faces), the three CJK faces with the language's own first, and DejaVu for any other symbol.
+    /// heavy faces), the three CJK faces with the language's own first, and the engine's font for any other symbol.
     /// Nothing is read from disk here.
     /// </summary>
     public static Font Load(ResourceStore resources, FontType type, string language)
