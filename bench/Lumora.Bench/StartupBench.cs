@@ -2,6 +2,7 @@
 // and peak memory, from outside, in pairs run one right after the other.
 using System.Diagnostics;
 using System.Globalization;
+using Lumora.Engine;
 using static Raylib_cs.Raylib;
 
 namespace Lumora.Bench;
@@ -21,11 +22,14 @@ public static class StartupBench
     /// <summary>The yardstick: a window of the game's size, one cleared frame, closed.</summary>
     public static int RunBareWindow()
     {
+        StartupTrace.Mark("bare: main");
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         InitWindow(540, 960, "bare");
+        StartupTrace.Mark("bare: window made");
         BeginDrawing();
         ClearBackground(new Raylib_cs.Color(5, 6, 18, 255));
         EndDrawing();
+        StartupTrace.Mark("bare: first frame shown");
         CloseWindow();
         return 0;
     }

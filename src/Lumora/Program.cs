@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         GameStartup.Open ??= OpenFirstScene;
         return GameRunner.Main(args, GameStartup.Open, CheckOptions);
     }

@@ -152,9 +152,13 @@ public sealed class EngineHost : IDisposable
         try
         {
             BeginFrame();
+            bool first = Time.FrameCount == 1;
             RunBehaviours();
+            if (first) StartupTrace.Mark("first frame: behaviours run");
             EndOfFrame();
+            if (first) StartupTrace.Mark("first frame: scene loaded");
             Draw();
+            if (first) StartupTrace.Mark("first frame: drawn");
         }
         finally
         {

@@ -50,7 +50,9 @@ public static class GameRunner
             Console.Error.WriteLine($"Lumora: --data-dir {asked} is not a directory");
             return 2;
         }
+        StartupTrace.Mark("options checked");
         SetUpPlatform(options);
+        StartupTrace.Mark("platform set up");
         if (!options.Headless && RaylibBackend.DisplayProblem is { } noDisplay)
         {
             Log.Error(noDisplay);
@@ -62,7 +64,9 @@ public static class GameRunner
             // The text shaper's libraries load while the window opens; the first text waits for them.
             TextLayout.WarmUp(Platform.Resources.Root);
             using var host = CreateHost(options, script != null);
+            StartupTrace.Mark("window open");
             open(host, options);
+            StartupTrace.Mark("first scene asked for");
             Loop(host, options, script);
             Log.Info($"exiting after {host.Time.FrameCount} frames");
             return 0;

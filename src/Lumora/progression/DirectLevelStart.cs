@@ -65,13 +65,17 @@ public static class DirectLevelStart
     /// <summary>Inside a running host: the data, the board, and level <paramref name="level"/> on it.</summary>
     public static LevelController Open(int level)
     {
+        StartupTrace.Mark("level scene: start");
         EnsureDataManager();
+        StartupTrace.Mark("level scene: data manager");
         MainSceneBuilder.Build();
+        StartupTrace.Mark("level scene: built");
         GameManager.instance!.isitstarted = true;
         BoardManager.instance!.StartBoard(false);
         ResultSprite.RestartLevel();
         var levels = LevelController.instance!;
         levels.StartLoadLevel(level, false, false, true, -1, -1);
+        StartupTrace.Mark("level scene: level asked for");
         return levels;
     }
 }

@@ -37,6 +37,7 @@ public sealed class RaylibBackend : IBackend
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        StartupTrace.Mark("window made");
         if (options.FitWindowToScreen) FitToScreen(options);
         SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
         SetIcon(options.IconPath);
@@ -44,8 +45,11 @@ public sealed class RaylibBackend : IBackend
         Rlgl.DisableBackfaceCulling(); // flipped sprites turn their quads over
         open = true;
         focused = IsWindowFocused();
+        StartupTrace.Mark("icon set");
         device = new RaylibRenderDevice();
+        StartupTrace.Mark("shader built");
         audio = new RaylibAudioDevice();
+        StartupTrace.Mark("sound open");
         Log.Info($"window {GetScreenWidth()}x{GetScreenHeight()} open");
     }
 
