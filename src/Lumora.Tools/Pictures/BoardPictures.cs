@@ -8,18 +8,21 @@ internal static class BoardPictures
     /// <summary>Pixels per board cell in the dot grid picture.</summary>
     public const int DotPixelsPerCell = 40;
 
-    /// <summary>Lattice points covered: x 0..DotColumns-1, y 0..DotRows-1.</summary>
+    /// <summary>Lattice points the board's grid covers: x 0..DotColumns-1, y 0..DotRows-1.</summary>
     public const int DotColumns = 33, DotRows = 31;
 
-    /// <summary>Where the board places the dot grid's centre; the picture is drawn so its dots then sit on the lattice.</summary>
+    /// <summary>Where the board places the dot grid's centre; the cell is drawn so its dots then sit on the lattice.</summary>
     public static readonly Vector2 DotCentre = new(16.05f, 15.1f);
 
     private const float DotRadius = 0.038f, DotHalo = 0.08f;
 
-    /// <summary>Small soft dots on every lattice point of the play area, for an object centred at <see cref="DotCentre"/>.</summary>
-    public static (int W, int H, byte[] Rgba) Dots()
+    /// <summary>
+    /// One cell of the dot grid, a small soft dot, as the top-left cell of a grid of DotColumns x DotRows cells
+    /// centred at <see cref="DotCentre"/>. The board repeats it over the whole grid; every cell is the same.
+    /// </summary>
+    public static (int W, int H, byte[] Rgba) Dot()
     {
-        int w = DotColumns * DotPixelsPerCell, h = DotRows * DotPixelsPerCell;
+        const int w = DotPixelsPerCell, h = DotPixelsPerCell;
         float left = DotCentre.X - DotColumns / 2f, top = DotCentre.Y + DotRows / 2f;
         var bytes = new byte[w * h * 4];
         for (int y = 0; y < h; y++)

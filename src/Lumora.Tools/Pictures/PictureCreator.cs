@@ -1,5 +1,5 @@
 // Paints every picture the board shows: the piece sets of each theme, the grey-white targets,
-// the dot grid and the space background. Deterministic: the same files on every run.
+// the dot grid's cell and the space background. Deterministic: the same files on every run.
 using System.Numerics;
 using System.Text.Json.Nodes;
 
@@ -21,8 +21,8 @@ internal static class PictureCreator
         }
         for (int k = 1; k <= 4; k++)
             Save(Path.Combine(root, "ColorsOld", $"{k}{TargetSetName}.png"), ShapePainter.Size, ShapePainter.Size, ShapePainter.Paint(k, ShapePainter.TargetStyle));
-        var (dw, dh, dots) = BoardPictures.Dots();
-        Save(Path.Combine(root, "Board", "dots.png"), dw, dh, dots);
+        var (dw, dh, dot) = BoardPictures.Dot();
+        Save(Path.Combine(root, "Board", "dot.png"), dw, dh, dot);
         foreach (var (name, picture) in new[] { ("line", BoardPictures.Line(16, 0.28f, 0.5f)), ("reflection", BoardPictures.Line(32, 0.5f, 0.8f)),
                                                  ("trash", BoardPictures.Ring()), ("tool", BoardPictures.Spark()) })
             Save(Path.Combine(root, "Board", name + ".png"), picture.W, picture.H, picture.Rgba);

@@ -82,11 +82,18 @@ public static partial class MainSceneBuilder
         return ps;
     }
 
+    // The dot grid: one cell's picture repeated over the lattice points the board can use.
+    private const int DotColumns = 33, DotRows = 31, DotPixelsPerCell = 40;
+
     private static GameObject DotTemplate()
     {
         var template = GameObject.CreateTemplate("dots");
         var sprite = template.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Platform.Resources.LoadSprite("Board/dots", 40f);
+        if (Platform.Resources.LoadTexture("Board/dot") is { } cell)
+        {
+            cell.Repeat = true;
+            sprite.Sprite = new Sprite(cell, DotPixelsPerCell, rect: new RectF(0, 0, DotColumns * DotPixelsPerCell, DotRows * DotPixelsPerCell), name: "Board/dots");
+        }
         sprite.SortingOrder = -1;
         sprite.Color = Color.Clear;
         var fade = template.AddComponent<CleanAndDeactiveSprite>();
