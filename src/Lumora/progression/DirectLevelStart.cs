@@ -33,29 +33,6 @@ public static class DirectLevelStart
 
     public const string SceneName = "level";
 
-    /// <summary>A start straight into the level where the player left off (level 1 on a first start), past the map.</summary>
-    public static void LaunchNext(EngineHost host)
-    {
-        host.Scenes.Register(SceneName, _ => OpenNext());
-        host.Scenes.LoadScene(SceneName);
-    }
-
-    private static LevelController OpenNext()
-    {
-        EnsureDataManager();
-        return Open(NextLevel(DataManager.instance!));
-    }
-
-    /// <summary>
-    /// The first unsolved level, unless the player was replaying an earlier one: then the level
-    /// after that. (A new record's last level is 1 with nothing solved, so it starts at 1.)
-    /// </summary>
-    public static int NextLevel(DataManager data)
-    {
-        int last = data.GetLastLevel();
-        return last > data.getMaxLevel() ? data.getMaxLevel() + 1 : last;
-    }
-
     private static void EnsureDataManager()
     {
         if (DataManager.instance == null || DataManager.instance.IsDestroyed)

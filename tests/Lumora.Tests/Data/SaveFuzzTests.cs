@@ -146,7 +146,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
     static void PlaysOnAndStartsAgain(DataDirectory data, DataManager service)
     {
         Assert.Null(service.Pgameinfo.Problem());
-        int next = DirectLevelStart.NextLevel(service);
+        int next = Math.Min(service.getMaxLevel() + 1, GameInfo.MaxLevel); // the first unsolved level
         Assert.InRange(next, 1, GameInfo.MaxLevel);
         service.addToGold(MyUtilities.calculateGivenCoinAmount(next, service.getMaxLevel()));
         service.SaveLevel(next);

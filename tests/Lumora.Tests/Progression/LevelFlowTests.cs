@@ -59,23 +59,4 @@ public class LevelFlowTests
         Assert.Equal(at, camera.Transform.Position);
         Assert.True(Controller.instance!.isControllerOn);
     }
-
-    [Fact]
-    public void APlainStartGoesOnAfterTheLastSolvedLevel()
-    {
-        using var game = new GameFixture();
-        game.Launch();
-        game.Host.RunFrames(3);
-        Assert.Equal(1, LevelController.instance!.GetCurrentLevel()); // a first start plays level 1
-        game.Data.SaveLevel(11);
-        game.Data.SaveLevel(4); // went back and replayed level 4
-
-        // The next run reads the save from the same data directory.
-        game.Restart();
-        game.Launch();
-        game.Host.RunFrames(3);
-        Assert.Equal(5, LevelController.instance!.GetCurrentLevel());
-        game.Data.SaveLevel(11);
-        Assert.Equal(12, DirectLevelStart.NextLevel(game.Data));
-    }
 }

@@ -38,6 +38,8 @@ public class LevelMapTests
     [InlineData(57, 57, 0, 1)]
     [InlineData(57, 57, 3, 31)]
     [InlineData(15, 15, 1, 16)]
+    [InlineData(11, 4, 0, 5)] // went back and replayed level 4: its pack goes on after it
+    [InlineData(11, 11, 1, 12)]
     [InlineData(200, 200, 20, 201)] // the Black Hole
     [InlineData(230, 230, 20, 231)]
     public void A_tap_on_a_circle_starts_the_right_level(int maxlevel, int lastSolved, int circle, int level)

@@ -38,15 +38,8 @@ public sealed class GameFixture : IDisposable
         return LevelController.instance!;
     }
 
-    /// <summary>
-    /// A start straight into a level, past the consent scene and the map: level N as "--level N" opens it,
-    /// or without a number the level after the player's last one.
-    /// </summary>
-    public void Launch(int? level = null)
-    {
-        if (level is int n) DirectLevelStart.Launch(Host, n);
-        else DirectLevelStart.LaunchNext(Host);
-    }
+    /// <summary>A start straight into level N, past the consent scene and the map, as "--level N" opens it.</summary>
+    public void Launch(int level) => DirectLevelStart.Launch(Host, level);
 
     /// <summary>Ends this run (every object destroyed, the data directory released) and starts a new one.</summary>
     public void Restart()

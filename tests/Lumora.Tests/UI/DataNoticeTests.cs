@@ -14,7 +14,7 @@ public sealed class DataNoticeTests
         using var game = new GameFixture();
         Directory.CreateDirectory(game.DataDir);
         using var other = DataDirectoryLock.Acquire(new DataDirectory(game.DataDir));
-        game.Launch();
+        game.OpenMap();
         game.Host.RunFrames(3);
         Assert.Equal(DataDirectoryProblem.TakenByAnotherGame, game.Data.dataDirectoryProblem);
         Assert.Equal(DataNoticeBuilder.Message(DataDirectoryProblem.TakenByAnotherGame), Message().Value);
@@ -33,7 +33,7 @@ public sealed class DataNoticeTests
     public void AnUsableDirectoryShowsNoNotice()
     {
         using var game = new GameFixture();
-        game.Launch();
+        game.OpenMap();
         game.Host.RunFrames(3);
         Assert.Null(GameObject.Find(DataNoticeBuilder.CanvasName));
     }
@@ -52,13 +52,13 @@ public sealed class DataNoticeTests
         {
             // A folder where the save should be: every save of this run fails.
             Directory.CreateDirectory(Path.Combine(game.DataDir, SaveAndLoad.path.TrimStart('/')));
-            game.Launch();
+            game.OpenMap();
             game.Host.RunFrames(3);
             Assert.Equal(DataNoticeBuilder.Message(DataDirectoryProblem.Unusable), Message().Value);
         }
         using (var game = new GameFixture())
         {
-            game.Launch();
+            game.OpenMap();
             game.Host.RunFrames(3);
             Assert.Null(GameObject.Find(DataNoticeBuilder.CanvasName));
             string save = Path.Combine(game.DataDir, SaveAndLoad.path.TrimStart('/'));
