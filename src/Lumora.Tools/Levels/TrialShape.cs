@@ -40,18 +40,14 @@ public sealed class TrialShape
             ShapeReference.Of(copy.A, copy.B, copy.C, copy.D, copy.flipX, copy.flipY, copy.localScale, copy.rotation, copy.ks));
 
     /// <summary>
-    /// The copy this shape would get from the mirror, or null when the mirror does not reach it
-    /// (all four corners on one side of the segment and within its ends, as the board requires).
+    /// The copy this shape would get from the mirror, or null when the mirror does not reach it (as on the board).
     /// </summary>
     public MirrorableObjectCalculator? Reflect(MirrorLine line)
     {
-        var geometry = PositionCalculator.instance;
         var copy = MirrorableObjectCalculator.ForKind(Kind);
         copy.SetPosition(new Vector3(Position, 0));
-        if (!copy.CheckIsMirrable(geometry.CalcRectangle(line.Start, line.End, 1))
-            && !copy.CheckIsMirrable(geometry.CalcRectangle(line.Start, line.End, -1)))
-            return null;
-        var (a, b, c, d) = geometry.MirrorCorners(line.Start, line.End, copy.A, copy.B, copy.C, copy.D);
+        if (!MirrorStrips.Of(line.Start, line.End).Reach(copy.A, copy.B, copy.C, copy.D)) return null;
+        var (a, b, c, d) = PositionCalculator.instance.MirrorCorners(line.Start, line.End, copy.A, copy.B, copy.C, copy.D);
         copy.NewPosition(a, b, c, d, Reference);
         return copy;
     }

@@ -266,12 +266,12 @@ public sealed class BoardManager : Component
     public void CreateNewMirror(Vector3 startpos, Vector3 lastpos, int direction)
     {
         var calc = PositionCalculator.instance;
-        Rectangle r1 = calc.CalcRectangle(startpos, lastpos, 1), r2 = calc.CalcRectangle(startpos, lastpos, -1);
+        var strips = MirrorStrips.Of(startpos, lastpos);
         for (int i = pieces.Count - 1; i >= 0; i--)
         {
             var piece = pieces[i];
             var shape = piece.GetComponent<MirrorSprite>();
-            if (shape == null || !(shape.CheckIsMirrable(r1) || shape.CheckIsMirrable(r2))) continue;
+            if (shape == null || !strips.Reach(shape.A, shape.B, shape.C, shape.D)) continue;
             var template = PieceTemplate(shape.imageid);
             if (template == null || shape.Sprite is not { } sprite) continue;
             var copy = GameObject.Instantiate(template, piece.Transform.Position, Quaternion.Identity);

@@ -101,14 +101,12 @@ public sealed partial class Resolvent : Component
 
     private static bool TryLine(Vector3 startpos, Vector3 lastpos, GameObject mirrorgo, BoardModel board)
     {
-        var calc = PositionCalculator.instance;
-        var r1 = calc.CalcRectangle(startpos, lastpos, 1);
-        var r2 = calc.CalcRectangle(startpos, lastpos, -1);
         var shape = mirrorgo.GetComponent<MirrorSprite>();
-        if (shape?.Sprite is not { } sprite || (!shape.CheckIsMirrable(r1) && !shape.CheckIsMirrable(r2)))
+        if (shape?.Sprite is not { } sprite || !MirrorStrips.Of(startpos, lastpos).Reach(shape.A, shape.B, shape.C, shape.D))
         {
             return false;
         }
+        var calc = PositionCalculator.instance;
         var copy = MirrorableObjectCalculator.ForShape(shape, board);
         var (a, b, c, d) = calc.MirrorCorners(startpos, lastpos, shape.A, shape.B, shape.C, shape.D);
         bool ok = copy.NewPosition(a, b, c, d, MirrorSprite.ReferenceOf(sprite, mirrorgo.Transform.Rotation));

@@ -55,8 +55,7 @@ public class GeometryTests
                 Assert.True(diagonal);
                 var (a, b, c, d) = (new Vector2(m.X - 0.5f, m.Y + 0.5f), new Vector2(m.X + 0.5f, m.Y + 0.5f),
                                     new Vector2(m.X - 0.5f, m.Y - 0.5f), new Vector2(m.X + 0.5f, m.Y - 0.5f));
-                bool reached = Calc.CornersInRectangle(a, b, c, d, Calc.CalcRectangle(p1, p2, 1))
-                    || Calc.CornersInRectangle(a, b, c, d, Calc.CalcRectangle(p1, p2, -1));
+                bool reached = MirrorStrips.Of(p1, p2).Reach(a, b, c, d);
                 var landed = Calc.MirrorCorners(p1, p2, a, b, c, d);
                 if (!reached || (landed.A + landed.D) / 2 != r) misses.Add(m);
             }

@@ -21,7 +21,7 @@ public class ReflectionTests
     {
         var t = new MirrorableObjectCalculator();
         t.SetPosition(new Vector3((r.A + r.D) / 2, 0));
-        return t.CheckIsMirrable(Calc.CalcRectangle(s, e, 1)) || t.CheckIsMirrable(Calc.CalcRectangle(s, e, -1));
+        return MirrorStrips.Of(s, e).Reach(t.A, t.B, t.C, t.D);
     }
 
     private static MirrorableObjectCalculator Reflect(ShapeReference r, Vector2 s, Vector2 e)
