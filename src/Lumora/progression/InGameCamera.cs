@@ -122,37 +122,22 @@ public sealed class InGameCamera : Component
         else if (issettedclose) ZoomIn();
     }
 
-    private void ZoomIn()
-    {
-        float t = (Time.Now - starttimeclose) * ZoomInSpeed;
-        if (t <= 1f)
-        {
-            mcamera!.OrthographicSize = lastclosesize - t * (lastclosesize - closesize);
-            mcamera.Transform.Position = Vector3.Lerp(lastPos, goPositionForInGameLevel, t);
-        }
-        else
-        {
-            mcamera!.OrthographicSize = closesize;
-            mcamera.Transform.Position = goPositionForInGameLevel;
-            issettedclose = false;
-        }
-        background?.changeSize();
-    }
+    private void ZoomIn() => issettedclose = Glide(starttimeclose, ZoomInSpeed, lastclosesize, closesize, goPositionForInGameLevel);
 
-    private void ZoomOut()
+    private void ZoomOut() => issettedfar = Glide(starttimefar, ZoomOutSpeed, zoomOutFrom, farsize, goPositionNormal);
+
+    /// <summary>
+    /// One frame of a zoom begun at <paramref name="start"/> from (<paramref name="fromSize"/>, the position it
+    /// started at) to (<paramref name="toSize"/>, <paramref name="to"/>), taking 1 / <paramref name="speed"/>
+    /// seconds; true while it is still under way, and once over, the camera stands exactly at the end.
+    /// </summary>
+    private bool Glide(float start, float speed, float fromSize, float toSize, Vector3 to)
     {
-        float t = (Time.Now - starttimefar) * ZoomOutSpeed;
-        if (t <= 1f)
-        {
-            mcamera!.OrthographicSize = zoomOutFrom + t * (farsize - zoomOutFrom);
-            mcamera.Transform.Position = Vector3.Lerp(lastPos, goPositionNormal, t);
-        }
-        else
-        {
-            mcamera!.OrthographicSize = farsize;
-            mcamera.Transform.Position = goPositionNormal;
-            issettedfar = false;
-        }
+        float t = (Time.Now - start) * speed;
+        bool going = t <= 1f;
+        mcamera!.OrthographicSize = going ? fromSize + t * (toSize - fromSize) : toSize;
+        mcamera.Transform.Position = going ? Vector3.Lerp(lastPos, to, t) : to;
         background?.changeSize();
+        return going;
     }
 }
