@@ -1,5 +1,6 @@
 // The small scrambled key-value store that holds the consent answer, kept as one entry of the preferences store.
 using System.Globalization;
+using System.Numerics;
 using Lumora.Engine;
 
 namespace Lumora;
@@ -51,30 +52,23 @@ public sealed class SaveSystem : Component
 
     public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    public static int GetInt(string key)
-    {
-        if (!userData.TryGetValue(key, out string? text))
-        {
-            Log.Error($"stored value \"{key}\" is missing; reading 0");
-            return 0;
-        }
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)) return value;
-        Log.Error($"stored value \"{key}\" is not a whole number; reading 0");
-        return 0;
-    }
+    public static int GetInt(string key) => GetNumber<int>(key, NumberStyles.Integer, "a whole number");
 
     public static void SetFloat(string key, float value) => SetString(key, value.ToString("R", CultureInfo.InvariantCulture));
 
-    public static float GetFloat(string key)
+    public static float GetFloat(string key) => GetNumber<float>(key, NumberStyles.Float, "a number");
+
+    /// <summary>A stored number; a missing or unreadable one is logged and read as 0.</summary>
+    static T GetNumber<T>(string key, NumberStyles styles, string what) where T : INumberBase<T>
     {
         if (!userData.TryGetValue(key, out string? text))
         {
             Log.Error($"stored value \"{key}\" is missing; reading 0");
-            return 0;
+            return T.Zero;
         }
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)) return value;
-        Log.Error($"stored value \"{key}\" is not a number; reading 0");
-        return 0;
+        if (T.TryParse(text, styles, CultureInfo.InvariantCulture, out T? value)) return value;
+        Log.Error($"stored value \"{key}\" is not {what}; reading 0");
+        return T.Zero;
     }
 
     public static void SetString(string key, string value)

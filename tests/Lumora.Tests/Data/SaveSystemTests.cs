@@ -117,10 +117,12 @@ public sealed class SaveSystemTests : IDisposable
     {
         Create();
         SaveSystem.SetString("text", "abc");
+        SaveSystem.SetString("half", "1.5");
         using var log = new LogCapture();
         Assert.Equal((0, 0f, "", false), (SaveSystem.GetInt("nope"), SaveSystem.GetFloat("nope"), SaveSystem.GetString("nope"), SaveSystem.HasKey("nope")));
-        Assert.Equal(0, SaveSystem.GetInt("text"));
-        Assert.Equal(4, log.Count("\"nope\"") + log.Count("\"text\""));
+        Assert.Equal((0, 0f), (SaveSystem.GetInt("text"), SaveSystem.GetFloat("text")));
+        Assert.Equal((0, 1.5f), (SaveSystem.GetInt("half"), SaveSystem.GetFloat("half"))); // a fraction is no whole number
+        Assert.Equal(6, log.Count("\"nope\"") + log.Count("\"text\"") + log.Count("\"half\""));
     }
 
     [Fact]
