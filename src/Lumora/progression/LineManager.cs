@@ -171,11 +171,7 @@ public sealed partial class LineManager : Component
     /// <summary>Close the map around a point; the level starts when the mask has grown.</summary>
     public void ClosePack(Vector3 circleposition)
     {
-        PackManager.instance?.ClosePack(circleposition);
-        GameObject.Destroy(fakeclips);
-        fakeclips = null;
-        packgo?.SetActive(false);
-        background?.SetActive(false);
+        HideMap(circleposition);
         isitfirstopen = false;
         scroll?.setLastValue();
     }
@@ -203,7 +199,10 @@ public sealed partial class LineManager : Component
     }
 
     /// <summary>Hands the pack over to the facade and hides the map. No flow of the game calls it.</summary>
-    public void OpenPack(Vector3 circleposition)
+    public void OpenPack(Vector3 circleposition) => HideMap(circleposition);
+
+    // The mask closes around the point, the circle animation goes and the road and its background hide.
+    private void HideMap(Vector3 circleposition)
     {
         PackManager.instance?.ClosePack(circleposition);
         GameObject.Destroy(fakeclips);
