@@ -152,7 +152,7 @@ public sealed class Playthrough : IDisposable
 
     private void Tap(Vector2 reference, string why) => Command(Invariant($"tap {reference.X:0.##} {reference.Y:0.##}   # {why}"));
 
-    /// <summary>Idle frames until the state holds, written as one wait of exactly those frames.</summary>
+    /// <summary>Idle frames while the state does not hold yet, written as one wait of exactly those frames.</summary>
     private T WaitFor<T>(string what, Func<T?> state) where T : class
     {
         int frames = 0;
@@ -169,7 +169,7 @@ public sealed class Playthrough : IDisposable
 
     private void WaitFor(string what, Func<bool> state) => WaitFor(what, () => state() ? this : null);
 
-    /// <summary>Waits until the widget has stood still for a few frames (the map's scroll has come to rest).</summary>
+    /// <summary>Waits for the widget to stand still for a few frames (the map's scroll has come to rest).</summary>
     private void WaitStill(GameObject widget) => WaitStill("the map", () => Centre(widget));
 
     private void WaitStill(string what, Func<Vector2> where)

@@ -1,4 +1,4 @@
-// A hidden command for the crash test: saves the player's progress in a loop until it is killed.
+// A hidden command for the crash test: saves the player's progress in an endless loop, to be killed.
 using Lumora.Engine;
 
 namespace Lumora.Tools;

@@ -11,7 +11,7 @@ public static class WindowFit
     public const float ScreenShare = 0.88f;
 
     /// <summary>
-    /// The asked-for size, scaled down (keeping its shape) until it fits the given share of the screen;
+    /// The asked-for size, scaled down (keeping its shape) as far as it takes to fit the given share of the screen;
     /// never below the minimum. An unknown screen (0) keeps the size asked for.
     /// </summary>
     public static (int Width, int Height) DefaultSize(int screenWidth, int screenHeight, int width, int height)

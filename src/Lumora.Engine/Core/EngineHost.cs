@@ -109,7 +109,7 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    /// <summary>Objects of this host, including destroyed ones until the end of the frame.</summary>
+    /// <summary>Objects of this host, including ones destroyed in this frame (they go at its end).</summary>
     internal IReadOnlyList<GameObject> LiveObjects => objects;
 
     /// <summary>Raised after each frame is drawn.</summary>
@@ -121,7 +121,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>Write the next drawn frame as PNG; several requests before it each get their picture.</summary>
     public void RequestScreenshot(string path) => pendingScreenshots.Add(path);
 
-    /// <summary>Run frames until the game quits, the window closes, or maxFrames have run.</summary>
+    /// <summary>Run frames while the game runs and the window is open, maxFrames at the most.</summary>
     public void Run(long? maxFrames = null)
     {
         while (!QuitRequested && (maxFrames == null || Time.FrameCount < maxFrames)) Step();
@@ -137,7 +137,7 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    /// <summary>Run fixed-step frames until at least the given seconds of game time have passed.</summary>
+    /// <summary>Run fixed-step frames for at least the given seconds of game time.</summary>
     public void RunFor(double seconds)
     {
         var end = Time.NowPrecise + seconds - 1e-9;

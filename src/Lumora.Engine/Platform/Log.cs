@@ -25,7 +25,7 @@ public static class Log
     /// <summary>Whether lines also go to stderr (tests may turn it off to keep output quiet).</summary>
     public static bool ToStderr { get; set; } = true;
 
-    /// <summary>Turns stderr off until the returned scope is disposed (for runs that expect many lines).</summary>
+    /// <summary>Turns stderr off while the returned scope lives (for runs that expect many lines).</summary>
     public static IDisposable Quiet()
     {
         bool was = ToStderr;

@@ -15,7 +15,7 @@ public static class Platform
     /// <summary>The preferences file's name in the data directory.</summary>
     public const string PreferencesFileName = "preferences.json";
 
-    /// <summary>The persistent data directory (the default one until set).</summary>
+    /// <summary>The persistent data directory (the default one unless set).</summary>
     public static DataDirectory Data
     {
         get => data ??= new DataDirectory(DataDirectory.DefaultPath());

@@ -6,7 +6,7 @@ namespace Lumora.Engine;
 /// <summary>
 /// Text laid out inside the widget rectangle. Lines break at '\n' and, with WordWrap, where the language
 /// allows to fit the width. Letters are shaped by script (Arabic joined, right to left) and drawn from a
-/// picture made at the exact pixel size, kept until the text, size, width or font change.
+/// picture made at the exact pixel size, made again when the text, size, width or font change.
 /// Texts do not take touches unless RaycastTarget is set, so labels never block the board.
 /// </summary>
 public class Text : Graphic
@@ -64,7 +64,7 @@ public class Text : Graphic
     }
 
     /// <summary>
-    /// The text laid out for a canvas scale (screen pixels per canvas unit), in pixels; kept until the text,
+    /// The text laid out for a canvas scale (screen pixels per canvas unit), in pixels; made again when the text,
     /// font, size, width or alignment change.
     /// </summary>
     public TextLayout LayoutAt(float scale)

@@ -108,7 +108,7 @@ public sealed class LevelDesigner
     }
 
     /// <summary>
-    /// Draws mirrors until every picture cell holds a copy, keeping only copies that land on an empty
+    /// Draws mirrors one after another, as many as it takes for every picture cell to hold a copy, keeping only copies that land on an empty
     /// cell (the first copy per cell, as on the board). Null when the picture cannot be filled.
     /// </summary>
     private static Dictionary<Vector2, TrialShape>? Grow(LevelPlan plan, List<TrialShape> pieces, List<Vector2> cells,

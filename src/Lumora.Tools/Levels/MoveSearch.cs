@@ -137,7 +137,7 @@ public sealed class MoveSearch
         Array.Fill(distance, int.MaxValue);
         for (int s = 0; s < board.SourceCount; s++)
             if (board.IsActive(s, lit)) distance[s] = 0;
-        // Relax along mirror images until nothing changes; the graph is small.
+        // Relax along mirror images as long as anything changes; the graph is small.
         bool changed = true;
         while (changed)
         {

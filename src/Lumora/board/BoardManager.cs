@@ -336,7 +336,7 @@ public sealed class BoardManager : Component
     /// <summary>The first level whose moves run out: the warning and the extra-move offer come from here on.</summary>
     public const int MoveLimitLevel = 6;
 
-    /// <summary>No moves left on a level with a move limit: the board takes no line until more moves are added or the level starts again.</summary>
+    /// <summary>No moves left on a level with a move limit: the board takes no line; more moves or a restart of the level let it draw again.</summary>
     public bool OutOfMoves => CurrentLevel >= MoveLimitLevel && currentMaxMoveCount - currentMoveCount <= 0;
 
     private void WinLevel(int level)

@@ -22,7 +22,7 @@ public sealed class MirrorManager : Component
     public Vector3 lastfirstpos;
     public string? audioName;
 
-    // Whether the current touch has shown a line yet; the stored ends belong to an earlier one until it has.
+    // Whether the current touch has shown a line yet; before it has, the stored ends belong to an earlier one.
     private bool lineShown;
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this);

@@ -28,7 +28,7 @@ public sealed class Piece
         SetABCD(position);
     }
 
-    /// <summary>A piece with the given pose; its corners stay at zero until set.</summary>
+    /// <summary>A piece with the given pose; its corners start at zero and are set with <see cref="SetABCD"/>.</summary>
     public Piece(Vector2 position, bool sFlipX, bool sFlipY, bool tFlipX, bool tFlipY, Quaternion rot, int imageid)
     {
         Position = position;

@@ -25,7 +25,7 @@ public sealed partial class DataManager : Component
     /// <summary>The usage counters; the live copy for the whole run.</summary>
     public AnalyticsData analysticData = new();
 
-    /// <summary>True until start-up; then true only if this start created the save record.</summary>
+    /// <summary>True before start-up; after it, true only if this start created the save record.</summary>
     public bool isitfirst = true;
 
     /// <summary>The games-service manager made at start-up.</summary>
@@ -308,7 +308,7 @@ public sealed partial class DataManager : Component
     /// <summary>The current drawing tool's sound name, or null without a record.</summary>
     public string? getAudioName() => CurrentTool()?.SoundName;
 
-    /// <summary>−1 (the default background) until a background was ever chosen.</summary>
+    /// <summary>−1 (the default background) when no background was ever chosen.</summary>
     public int getCurrentBackground() => Pgameinfo.openedBackGroundSkins.Count == 0 ? GameInfo.DefaultBackground : Pgameinfo.currentBackground;
 
     public void setCurrentBackgroundSkin(int number)

@@ -43,7 +43,7 @@ public class FinishParticleEffect : Component
         effect.LocalPosition = new Vector3(sx ? -p.X : p.X, sy ? -p.Y : p.Y, p.Z);
     }
 
-    // Bursts wait inactive until they are needed, so an idle board does not walk them every frame.
+    // Bursts wait inactive for their turn, so an idle board does not walk them every frame.
     /// <summary>Play the level-end burst.</summary>
     public void FinishScreen()
     {

@@ -4,7 +4,7 @@ using Lumora.Engine;
 namespace Lumora;
 
 /// <summary>
-/// Keeps a pending choice from its first step until the menu closes. The choice stays within 1 and one
+/// Keeps a pending choice from its first step to the closing of the menu. The choice stays within 1 and one
 /// past the highest solved level; closing the menu opens it when it differs from the level being played.
 /// </summary>
 public sealed class LevelChoosenBar : Component

@@ -65,7 +65,7 @@ public sealed class ScroolPanelController : Component
 
     public void setYPositionOfContent(float y) => yPositionOfContent = y;
 
-    /// <summary>The first opening: the road slides in from the right until the target circle is centred.</summary>
+    /// <summary>The first opening: the road slides in from the right and stops with the target circle centred.</summary>
     public void firstAnimation(RectTransform nextRectTransform)
     {
         last_anchoredPosition = new Vector2(contentSize * 0.5f, yPositionOfContent);

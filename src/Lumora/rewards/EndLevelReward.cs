@@ -59,7 +59,7 @@ public sealed class EndLevelReward : Component
         StartCoroutine(CloseLater(() => notClickedCounter++));
     }
 
-    /// <summary>The video button: asks for a video; the screen stays until it pays out.</summary>
+    /// <summary>The video button: asks for a video; the screen stays up and closes when it pays out.</summary>
     public void DoubleReward()
     {
         if (claimed) return;

@@ -45,7 +45,7 @@ public static class DataNoticeBuilder
         var canvas = GameObject.CreateWidget(CanvasName);
         canvas.AddComponent<Canvas>().SortOrder = SortOrder;
 
-        // The backdrop takes every touch, so the board waits until the notice is closed.
+        // The backdrop takes every touch, so the board waits for the notice to be closed.
         var backdrop = Widget("Backdrop", canvas);
         backdrop.RectTransform!.Stretch();
         backdrop.AddComponent<Image>().Color = Backdrop;

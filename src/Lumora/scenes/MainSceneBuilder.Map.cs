@@ -65,7 +65,7 @@ public static partial class MainSceneBuilder
         map.particlEffect = Meteors(camera);
         map.packgoposition = content.Transform.Position;
         BuildRatingPrompt();
-        // Nothing of the map shows until it first opens (a level opened directly never sees it).
+        // Nothing of the map shows before it first opens (a level opened directly never sees it).
         menu.SetActive(false);
         map.background.SetActive(false);
     }

@@ -121,7 +121,7 @@ public static partial class MainSceneBuilder
         Faded(chooser);
     }
 
-    // Items 9 and 10: a light veil and a "well done" panel over the menu, hidden until a widget asks.
+    // Items 9 and 10: a light veil and a "well done" panel over the menu, hidden, shown when a widget asks.
     private static void FinishScreen(Transform panel)
     {
         var veil = Widgets.Stretched("FinishBackdrop", panel);

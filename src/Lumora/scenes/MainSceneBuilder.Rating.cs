@@ -8,7 +8,7 @@ public static partial class MainSceneBuilder
 {
     private const int RatingSortOrder = 15;
 
-    // "Enjoying Lumora?" with Rate and Later, over a level, hidden until the prompt shows.
+    // "Enjoying Lumora?" with Rate and Later, over a level, hidden while the prompt is not showing.
     private static RatingPrompt BuildRatingPrompt()
     {
         var root = Widgets.Canvas("RatingPrompt", RatingSortOrder);

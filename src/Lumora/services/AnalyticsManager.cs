@@ -21,7 +21,7 @@ public sealed class AnalyticsManager : Component
     /// <summary>Direct event logging has not failed; cleared for good by a failure or an event sent offline.</summary>
     public static volatile bool serviceHealthy = true;
 
-    /// <summary>Remote settings; null until read.</summary>
+    /// <summary>Remote settings; null before they are read.</summary>
     public static volatile string? toolsChosenScreen, movehardness, givencoinx;
 
     /// <summary>Verbose logging (each event gets a log line); also gates the reading of remote settings.</summary>

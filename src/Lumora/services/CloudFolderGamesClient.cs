@@ -126,7 +126,7 @@ public sealed class CloudFolderGamesClient : IGamesServiceClient
         if (current.Version != game.CommitFrom)
         {
             // Another device committed since this one last synced: the game decides which version stands.
-            // Until this device's data is chosen, its commits stay made from the older version.
+            // While this device's data is not chosen, its commits stay made from the older version.
             var unmerged = new SavedGameVersion(game.CommitFrom, data);
             ConflictChoice choice;
             try

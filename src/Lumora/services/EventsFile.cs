@@ -30,7 +30,7 @@ public sealed class EventsFile : IDisposable
     /// <summary>The clock stamped on each line; tests set their own.</summary>
     internal Func<DateTime> utcNow = () => DateTime.UtcNow;
 
-    /// <summary>A file at <paramref name="path"/>; nothing is opened until the first line.</summary>
+    /// <summary>A file at <paramref name="path"/>; nothing is opened before the first line.</summary>
     public EventsFile(string path)
     {
         FilePath = path;
@@ -67,14 +67,14 @@ public sealed class EventsFile : IDisposable
         if (!queue.Writer.TryWrite(buffer.WrittenSpan.ToArray())) Interlocked.Increment(ref written);
     }
 
-    /// <summary>Waits until every line queued so far has been written or dropped; false on time-out.</summary>
+    /// <summary>Waits for every line queued so far to be written or dropped; false on time-out.</summary>
     public bool Drain(TimeSpan timeout)
     {
         long target = Interlocked.Read(ref queued);
-        var until = DateTime.UtcNow + timeout;
+        var deadline = DateTime.UtcNow + timeout;
         while (Interlocked.Read(ref written) < target)
         {
-            if (writer.IsCompleted || DateTime.UtcNow > until) return false;
+            if (writer.IsCompleted || DateTime.UtcNow > deadline) return false;
             Thread.Sleep(1);
         }
         return true;

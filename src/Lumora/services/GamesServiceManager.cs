@@ -22,7 +22,7 @@ public sealed class GamesServiceManager : Component
     /// <summary>The one instance; set at creation.</summary>
     public static GamesServiceManager? Instance;
 
-    /// <summary>The cloud copy was read and merged in this run; until then saves stay on the device.</summary>
+    /// <summary>The cloud copy was read and merged in this run; before that, saves stay on the device.</summary>
     public bool isCloudDataLoaded;
 
     /// <summary>Whether the saved game being opened is to be written (true) or read (false).</summary>

@@ -11,7 +11,7 @@ namespace Lumora;
 /// </summary>
 public sealed class SponsorCardVideoClient : IRewardedVideoClient
 {
-    /// <summary>Seconds from caching until a card is ready.</summary>
+    /// <summary>Seconds from caching to a card being ready.</summary>
     public const float LoadDelay = 1f;
 
     readonly Func<float> now;

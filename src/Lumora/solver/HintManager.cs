@@ -6,7 +6,7 @@ namespace Lumora;
 
 /// <summary>
 /// Owns the hint button and the hint's pictures. A press asks the solver for a line and shows it as a
-/// gliding circle until the next judged copy; the tutorial levels run the same hint by themselves, and the
+/// gliding circle that stays up to the next judged copy; the tutorial levels run the same hint by themselves, and the
 /// first three show a hand with the line and its two end marks instead. Hints are unlimited.
 /// </summary>
 public sealed partial class HintManager : Component

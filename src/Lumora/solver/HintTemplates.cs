@@ -47,7 +47,7 @@ public static class HintTemplates
     private static GameObject MovingMark(ResourceStore resources)
     {
         var mark = GameObject.CreateTemplate("HintMark");
-        // Nothing shows until the first frame of the glide places and sizes it.
+        // Nothing shows before the first frame of the glide places and sizes it.
         mark.Transform.LocalScale = new Vector3(0, 0, 1);
         var picture = new GameObject("Picture", mark.Transform);
         var renderer = picture.AddComponent<SpriteRenderer>();

@@ -19,7 +19,7 @@ public sealed class RatingPrompt : Component
 
     public static RatingPrompt? instance;
 
-    /// <summary>The panel (hidden until the prompt shows).</summary>
+    /// <summary>The panel (hidden while the prompt is not showing).</summary>
     public GameObject? panel;
 
     /// <summary>The store page, from the shipped settings.</summary>

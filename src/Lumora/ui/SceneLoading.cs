@@ -4,7 +4,7 @@ using Lumora.Engine;
 
 namespace Lumora;
 
-/// <summary>Starts a background load and checks it each frame until it reports done; one load at a time.</summary>
+/// <summary>Starts a background load and checks it each frame for the moment it reports done; one load at a time.</summary>
 public static class SceneLoading
 {
     /// <summary>True while a load started here has not finished.</summary>

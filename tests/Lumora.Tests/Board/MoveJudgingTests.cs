@@ -88,7 +88,7 @@ public class MoveJudgingTests
     }
 
     // A drag past the limit: a first level takes the line but stops counting at zero left; a later one
-    // takes no line until it gets more moves.
+    // takes no line without more moves.
     [Theory]
     [InlineData(4, true)]
     [InlineData(7, false)]

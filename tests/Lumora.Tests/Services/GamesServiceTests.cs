@@ -105,7 +105,7 @@ public sealed class GamesServiceTests : IDisposable
         b.Data.SaveLevel(second);
         Assert.Equal(kept, cloud.CloudRecord().Record!.maxlevel);
         Assert.Equal(1, log.Count("met a commit from version 1"));
-        // The device behind stays behind the cloud's copy until its own progress wins.
+        // The device behind does not overwrite the cloud's copy with the same level again; a level past it does win.
         b.Data.SaveLevel(second);
         Assert.Equal(kept, cloud.CloudRecord().Record!.maxlevel);
         b.Data.SaveLevel(kept + 1);

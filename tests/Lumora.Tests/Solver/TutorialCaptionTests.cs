@@ -1,4 +1,4 @@
-// Which levels show which tutorial caption, in English until translations ship.
+// Which levels show which tutorial caption, read in English.
 namespace Lumora.Tests;
 
 public class TutorialCaptionTests
