@@ -6,9 +6,6 @@ namespace Lumora;
 /// <summary>A <see cref="CleanAndDeactive"/> whose colour's alpha goes to the object's <see cref="CanvasGroup"/>.</summary>
 public sealed class CleanAndDeactiveGroup : CleanAndDeactive
 {
-    /// <summary>True while a fade in or out runs.</summary>
-    public bool IsFading => issettedclean || issettedshow;
-
     public override void DetermineColor(Color color1)
     {
         var group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
