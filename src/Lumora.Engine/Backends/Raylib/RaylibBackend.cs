@@ -55,16 +55,16 @@ public sealed class RaylibBackend : IBackend
 
     public BackendFrame Poll()
     {
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        ReadPressedKeys(out bool escape, out bool f11);
+        if (f11) ToggleBorderlessWindowed();
         var m = GetMousePosition();
         var pointer = new PointerSample(new Vector2(m.X, m.Y), IsMouseButtonDown(MouseButton.Left));
-        var back = IsKeyPressed(KeyboardKey.Escape) || IsMouseButtonPressed(MouseButton.Back)
-                   || IsMouseButtonPressed(MouseButton.Side);
+        var back = escape || IsMouseButtonPressed(MouseButton.Back) || IsMouseButtonPressed(MouseButton.Side);
         // Losing focus mid-press cancels the touch: the release may never reach this window.
         var nowFocused = IsWindowFocused();
         var focusLost = focused && !nowFocused;
         focused = nowFocused;
-        return new BackendFrame(GetScreenWidth(), GetScreenHeight(), pointer, back, WindowShouldClose(), focusLost) { Keys = PressedKeys(), Wheel = GetMouseWheelMove() };
+        return new BackendFrame(GetScreenWidth(), GetScreenHeight(), pointer, back, WindowShouldClose(), focusLost) { Keys = keys.Length == 0 ? null : keys.ToString(), Wheel = GetMouseWheelMove() };
     }
 
     // The default window fits the screen it opens on, centred on it.
@@ -89,15 +89,21 @@ public sealed class RaylibBackend : IBackend
 
     private readonly System.Text.StringBuilder keys = new();
 
-    // Letters and digits pressed this frame, lower case (the game binds a few of them).
-    private string? PressedKeys()
+    // Every key pressed since the last frame, from raylib's queue of presses: a key pressed and released
+    // between two frames (a quick tap, or any press during a slow frame) never shows as held, so asking
+    // which keys went down this frame would miss it. Letters and digits are kept lower case for the game.
+    private void ReadPressedKeys(out bool escape, out bool f11)
     {
         keys.Clear();
-        for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++)
-            if (IsKeyPressed(k)) keys.Append((char)('a' + (k - KeyboardKey.A)));
-        for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++)
-            if (IsKeyPressed(k)) keys.Append((char)('0' + (k - KeyboardKey.Zero)));
-        return keys.Length == 0 ? null : keys.ToString();
+        escape = f11 = false;
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+        {
+            var key = (KeyboardKey)k;
+            if (key == KeyboardKey.Escape) escape = true;
+            else if (key == KeyboardKey.F11) f11 = true;
+            else if (key is >= KeyboardKey.A and <= KeyboardKey.Z) keys.Append((char)('a' + (key - KeyboardKey.A)));
+            else if (key is >= KeyboardKey.Zero and <= KeyboardKey.Nine) keys.Append((char)('0' + (key - KeyboardKey.Zero)));
+        }
     }
 
     public void SetTargetFrameRate(int fps) => SetTargetFPS(Math.Max(0, fps));
