@@ -28,8 +28,11 @@ public sealed class Controller : Component
     public Camera? mainCamera;
     public Vector2 trashPos;
 
-    /// <summary>Called with the pointer's world point when a press should close the open pack on the map.</summary>
-    public Action<Vector3>? closePack;
+    /// <summary>
+    /// Called with the pointer's world point when a press should close the open pack on the map; false when
+    /// the press was taken for something else (the story still typing), so the next press tries again.
+    /// </summary>
+    public Func<Vector3, bool>? closePack;
 
     protected override void Awake() => SingleInstance.Claim(ref instance, this);
 
@@ -51,11 +54,8 @@ public sealed class Controller : Component
     protected override void Update()
     {
         if (isControllerOn) RunController();
-        if (isitclosethepack && Input.PointerWentDown)
-        {
-            closePack?.Invoke(PointerWorld());
+        if (isitclosethepack && Input.PointerWentDown && closePack?.Invoke(PointerWorld()) != false)
             isitclosethepack = false;
-        }
     }
 
     private void RunController()

@@ -34,6 +34,18 @@ public sealed class HistoryText : Component
         StartCoroutine(Type(++run));
     }
 
+    /// <summary>True from the start until the whole sentence is shown.</summary>
+    public bool Typing => isitstarttoanimate;
+
+    /// <summary>The whole sentence at once; the typing stops.</summary>
+    public void ShowWhole()
+    {
+        run++;
+        count = sentence.Length + 1;
+        isitstarttoanimate = false;
+        Show(sentence, null);
+    }
+
     /// <summary>Stop showing: no text, and no typing going on.</summary>
     public void Clean()
     {

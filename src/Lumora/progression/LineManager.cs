@@ -102,7 +102,7 @@ public sealed partial class LineManager : Component
                 if (FrontierCircle() is { } next) scroll?.nextPosition(next);
             }
         }
-        if (Controller.instance != null) Controller.instance.closePack = ClosePack;
+        if (Controller.instance != null) Controller.instance.closePack = PressOnStory;
         isoncontroller = true;
     }
 
@@ -169,6 +169,19 @@ public sealed partial class LineManager : Component
     }
 
     /// <summary>Close the map around a point; the level starts when the mask has grown.</summary>
+    // A press on the story screen: one while the story is still typing shows it whole, as it is told only
+    // once; the press after that closes the map.
+    private bool PressOnStory(Vector3 point)
+    {
+        if (StoryText is { Typing: true } story)
+        {
+            story.ShowWhole();
+            return false;
+        }
+        ClosePack(point);
+        return true;
+    }
+
     public void ClosePack(Vector3 circleposition)
     {
         HideMap(circleposition);

@@ -62,4 +62,27 @@ public class MapFlowTests
         Assert.False(map.lines[1].ActiveSelf);
         Assert.False(game.Shown(map.eclipses[2], LineManager.NameText));
     }
+
+    [Theory]
+    [InlineData(0.5)] // in the pause before the first letter
+    [InlineData(3.0)] // halfway through
+    public void A_press_while_the_story_types_shows_it_whole_and_the_next_press_opens_the_level(double after)
+    {
+        using var game = new MapFixture();
+        game.TapCircle(0);
+        game.Host.RunFor(after);
+        game.TapScreen(game.ScreenCentre);
+        string story = LineManager.Story(0);
+        Assert.Equal(story, game.StoryText.Value);
+        Assert.False(game.Mask.ActiveSelf);
+        game.Host.RunFor(HistoryText.TypingTime(story.Length)); // the typing does not start over
+        Assert.Equal(story, game.StoryText.Value);
+        Assert.True(game.PackMenu.ActiveSelf);
+
+        game.TapScreen(game.ScreenCentre);
+        Assert.True(game.Mask.ActiveSelf);
+        game.Host.RunFor(3.5);
+        Assert.False(game.PackMenu.ActiveSelf);
+        Assert.NotEmpty(game.Board.targets);
+    }
 }
