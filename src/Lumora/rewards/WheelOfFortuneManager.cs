@@ -103,10 +103,12 @@ public sealed class WheelOfFortuneManager : Component
         RefreshSpins();
     }
 
+    // The label says how many spins are left; with none the spin button is dimmed, as a press does nothing.
     private void RefreshSpins()
     {
-        if (spinsText == null) return;
         int spins = DataManager.instance?.Pgameinfo.spin ?? 0;
+        if (spinButton != null) spinButton.Interactable = spins > 0;
+        if (spinsText == null) return;
         spinsText.Value = spins > 0
             ? LocalizationManager.Localize("Spin", "GENERAL", "spin") + " × " + spins.ToString(System.Globalization.CultureInfo.InvariantCulture)
             : LocalizationManager.Localize("No spins left", "GENERAL", "no_spins");

@@ -108,6 +108,25 @@ public sealed class WheelTests
         Assert.True(Wheel.spinButton.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void TheSpinButtonIsDimmedExactlyWhileNoSpinIsLeft()
+    {
+        using var game = new BoardFixture(7);
+        var data = DataManager.instance!;
+        data.Pgameinfo.spin = 0;
+        Wheel.OpenSpinScreen();
+        Assert.False(Wheel.spinButton!.IsInteractable);
+        Wheel.CloseSpinScreen();
+
+        data.AddSpin(1);
+        Wheel.OpenSpinScreen();
+        Assert.True(Wheel.spinButton.IsInteractable);
+        Wheel.spinButton.Click();
+        game.Host.RunFor(5);
+        Assert.True(Wheel.rewardScreenOpened);
+        Assert.Equal(data.Pgameinfo.spin > 0, Wheel.spinButton.IsInteractable); // the prize may be spins
+    }
+
     [Theory]
     [InlineData(-23.9, false)] // less than a day
     [InlineData(-24, true)]
