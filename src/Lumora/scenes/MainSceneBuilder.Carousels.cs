@@ -11,6 +11,10 @@ public static partial class MainSceneBuilder
 
     private static readonly Color Clear = new(0f, 0f, 0f, 0f);
 
+    // A carousel's clipped view: wide enough for the centred item and one whole neighbour each side, with
+    // room for the arrows inside the shop's panel.
+    private static readonly Vector2 CarouselView = new(760f, 0f);
+
     // The list of tools every carousel and the board share; filled with the scene, so a level played before
     // any carousel is shown already has its tool's bonuses and picture.
     private static ToolElementData[] Tools()
@@ -20,7 +24,11 @@ public static partial class MainSceneBuilder
         return [.. data.toolElementDatas];
     }
 
-    // A carousel's viewport: a clipped scroll view that takes drags, with the centre mark and two arrows.
+    /// <summary>How far the arrows' centres sit outside a carousel's clipped view.</summary>
+    private const float ArrowOutside = 52f;
+
+    // A carousel's viewport: a clipped scroll view that takes drags, with the centre mark and an arrow just
+    // outside each end, so an item scrolling away is cut by the view and never by the panel's frame.
     private static GameObject Viewport(string name, Transform parent, Vector2 position, Vector2 size, Action left, Action right)
     {
         var view = Widgets.Node(name, parent, Middle, position, size);
@@ -28,8 +36,8 @@ public static partial class MainSceneBuilder
         var scroll = view.AddComponent<ScrollView>();
         scroll.Movement = ScrollMovement.Unrestricted;
         Widgets.Node("Centre", view.Transform, Middle, Vector2.Zero, new Vector2(4, 4));
-        ArrowButton(parent, "Left", position + new Vector2(-size.X / 2 + 10, 0), "arrowleft", left);
-        ArrowButton(parent, "Right", position + new Vector2(size.X / 2 - 10, 0), "arrowright", right);
+        ArrowButton(parent, "Left", position - new Vector2(size.X / 2 + ArrowOutside, 0), "arrowleft", left);
+        ArrowButton(parent, "Right", position + new Vector2(size.X / 2 + ArrowOutside, 0), "arrowright", right);
         return view;
     }
 
@@ -49,7 +57,7 @@ public static partial class MainSceneBuilder
         fade.SetLastColor(Widgets.Gold.WithAlpha(0f));
         glow.Color = Widgets.Gold.WithAlpha(0f);
         ToolScrollSnapZoom? carousel = null;
-        var view = Viewport(shop ? "ShopTools" : "ChoiceTools", parent, new Vector2(0, y), new Vector2(980, 330), () => carousel!.LeftClicked(), () => carousel!.RightClicked());
+        var view = Viewport(shop ? "ShopTools" : "ChoiceTools", parent, new Vector2(0, y), CarouselView with { Y = 300 }, () => carousel!.LeftClicked(), () => carousel!.RightClicked());
         var loader = view.AddComponent<ToolContentLoader>();
         loader.itemDatas = Tools();
         loader.itemTemplate = ToolItem;
@@ -59,12 +67,12 @@ public static partial class MainSceneBuilder
         carousel.shop = shop;
         carousel.effect = fade;
         carousel.nameText = Widgets.Label("ToolName", parent, new Vector2(0, y - 200), new Vector2(800, 80), 60f, Widgets.Gold, isBold: true);
-        carousel.extraGold = Bonus(parent, "ExtraGold", new Vector2(-220, y - 280), ("Extra coins", "GENERAL", "extra_coins"), "coin");
-        carousel.extraMove = Bonus(parent, "ExtraMove", new Vector2(220, y - 280), ("Extra moves", "GENERAL", "extra_moves"), "moves");
+        carousel.extraGold = Bonus(parent, "ExtraGold", new Vector2(-220, y - 295), ("Extra coins", "GENERAL", "extra_coins"), "coin");
+        carousel.extraMove = Bonus(parent, "ExtraMove", new Vector2(220, y - 295), ("Extra moves", "GENERAL", "extra_moves"), "moves");
         if (shop)
         {
-            carousel.selectButton = Widgets.TextButton("Select", parent, new Vector2(0, y - 390), new Vector2(400, 110), "buttongold", ("Select", "GENERAL", "select"), Widgets.Ink, carousel.SelectCurrentTool);
-            carousel.selectedImage = Widgets.Label("Selected", parent, new Vector2(0, y - 390), new Vector2(400, 110), 52f, Widgets.Gold, ("Selected", "GENERAL", "selected"), isBold: true).GameObject;
+            carousel.selectButton = Widgets.TextButton("Select", parent, new Vector2(0, y - 405), new Vector2(400, 100), "buttongold", ("Select", "GENERAL", "select"), Widgets.Ink, carousel.SelectCurrentTool);
+            carousel.selectedImage = Widgets.Label("Selected", parent, new Vector2(0, y - 405), new Vector2(400, 100), 52f, Widgets.Gold, ("Selected", "GENERAL", "selected"), isBold: true).GameObject;
         }
         return carousel;
     }
@@ -72,7 +80,7 @@ public static partial class MainSceneBuilder
     // A bonus: its caption over an icon and the value.
     private static Text Bonus(Transform parent, string name, Vector2 position, (string, string, string) caption, string icon)
     {
-        var pill = Widgets.Node(name, parent, Middle, position, new Vector2(400, 120));
+        var pill = Widgets.Node(name, parent, Middle, position, new Vector2(400, 110));
         Widgets.Sliced(pill, "pill", Widgets.PillBorder).RaycastTarget = false;
         Widgets.Label("Caption", pill.Transform, new Vector2(40, 26), new Vector2(300, 50), 36f, Widgets.Cream, caption);
         Widgets.Icon("Icon", pill.Transform, icon, new Vector2(-140, 0), 70);
@@ -96,7 +104,7 @@ public static partial class MainSceneBuilder
     private static BackgroundScrollSnapZoom BackgroundCarousel(Transform parent, float y, Sprite? defaultPicture, List<Sprite?> pictures)
     {
         BackgroundScrollSnapZoom? carousel = null;
-        var view = Viewport("ShopBackgrounds", parent, new Vector2(0, y), new Vector2(980, 420), () => carousel!.LeftClicked(), () => carousel!.RightClicked());
+        var view = Viewport("ShopBackgrounds", parent, new Vector2(0, y), CarouselView with { Y = 420 }, () => carousel!.LeftClicked(), () => carousel!.RightClicked());
         var loader = view.AddComponent<BackgroundContentLoader>();
         var choices = new List<BackgroundChoice> { new(GameInfo.DefaultBackground, defaultPicture, "Classic", "background_0") };
         for (int n = 0; n < pictures.Count; n++) choices.Add(new BackgroundChoice(n, pictures[n], BackgroundNames[n], "background_" + (n + 1)));
@@ -105,9 +113,9 @@ public static partial class MainSceneBuilder
         loader.itemTemplate = BackgroundItem;
         carousel = view.AddComponent<BackgroundScrollSnapZoom>();
         carousel.center = view.Transform.Find("Centre") as RectTransform;
-        carousel.nameText = Widgets.Label("BackgroundName", parent, new Vector2(0, y - 250), new Vector2(800, 70), 54f, Widgets.Gold, isBold: true);
-        carousel.selectButton = Widgets.TextButton("SelectBackground", parent, new Vector2(0, y - 350), new Vector2(400, 110), "buttongold", ("Select", "GENERAL", "select"), Widgets.Ink, carousel.SelectCurrentBackground);
-        carousel.selectedImage = Widgets.Label("SelectedBackground", parent, new Vector2(0, y - 350), new Vector2(400, 110), 52f, Widgets.Gold, ("Selected", "GENERAL", "selected"), isBold: true).GameObject;
+        carousel.nameText = Widgets.Label("BackgroundName", parent, new Vector2(0, y - 245), new Vector2(800, 60), 54f, Widgets.Gold, isBold: true);
+        carousel.selectButton = Widgets.TextButton("SelectBackground", parent, new Vector2(0, y - 340), new Vector2(400, 100), "buttongold", ("Select", "GENERAL", "select"), Widgets.Ink, carousel.SelectCurrentBackground);
+        carousel.selectedImage = Widgets.Label("SelectedBackground", parent, new Vector2(0, y - 340), new Vector2(400, 100), 52f, Widgets.Gold, ("Selected", "GENERAL", "selected"), isBold: true).GameObject;
         return carousel;
     }
 

@@ -21,15 +21,14 @@ public static partial class MainSceneBuilder
         Widgets.Sliced(coins, "pill", Widgets.PillBorder).RaycastTarget = false;
         Widgets.Icon("Coin", coins.Transform, "coin", new Vector2(-92, 0), 70);
         ui.shopGoldText = Counted(Widgets.Label("Gold", coins.Transform, new Vector2(32, 0), new Vector2(200, 84), 54f, Widgets.Cream, isBold: true));
-        Widgets.Label("ToolsTitle", p, new Vector2(0, 590), new Vector2(600, 80), 58f, Widgets.Cream, ("Tools", "GENERAL", "tools_title"), isBold: true);
-        ui.shopToolScrollSnapZoom = ToolCarousel(p, 400, shop: true);
-        Widgets.Label("BackgroundsTitle", p, new Vector2(0, -90), new Vector2(600, 80), 58f, Widgets.Cream, ("Backgrounds", "GENERAL", "backgrounds_title"), isBold: true);
+        Widgets.Label("ToolsTitle", p, new Vector2(0, 595), new Vector2(600, 70), 58f, Widgets.Cream, ("Tools", "GENERAL", "tools_title"), isBold: true);
+        ui.shopToolScrollSnapZoom = ToolCarousel(p, 410, shop: true);
+        Widgets.Label("BackgroundsTitle", p, new Vector2(0, -95), new Vector2(600, 70), 58f, Widgets.Cream, ("Backgrounds", "GENERAL", "backgrounds_title"), isBold: true);
         var background = ui.mainBackgroundSkins;
-        BackgroundCarousel(p, -330, background?.defoultSprite, background?.backgroundSkinsSprites ?? []);
-        var wheel = Widgets.TextButton("Wheel", p, new Vector2(0, -800), new Vector2(560, 120), "button", ("Lucky Wheel", "GENERAL", "wheel_title"), Widgets.Cream,
+        BackgroundCarousel(p, -345, background?.defoultSprite, background?.backgroundSkinsSprites ?? []);
+        var wheel = Widgets.TextButton("Wheel", p, new Vector2(0, -800), new Vector2(560, 110), "button", ("Lucky Wheel", "GENERAL", "wheel_title"), Widgets.Cream,
             () => ui.wheelOfFortuneManager?.OpenSpinScreen());
-        var icon = Widgets.Icon("Icon", wheel.Transform, "coin", new Vector2(-230, 0), 96);
-        icon.Sprite = Platform.Resources.LoadSprite("Wheel/prize_4");
+        Widgets.LeadingIcon(wheel, "Icon", Platform.Resources.LoadSprite("Wheel/prize_4"), 96);
         var close = Widgets.Node("Close", p, Middle, new Vector2(410, 800), new Vector2(110, 110));
         close.AddComponent<Image>().Sprite = Widgets.Picture("close");
         close.AddComponent<Button>().OnClick.AddListener(ui.CloseNewShop);

@@ -111,4 +111,23 @@ public static class Widgets
         label.RectTransform.SizeDelta = new Vector2(-40, 0);
         return button;
     }
+
+    /// <summary>
+    /// A picture at the left end of a text button, its caption centred in the room to its right, so that a
+    /// long translation shrinks before it reaches the picture.
+    /// </summary>
+    public static Image LeadingIcon(Button button, string name, Sprite? picture, float size)
+    {
+        var rt = button.GameObject.RectTransform!;
+        float left = -rt.SizeDelta.X / 2 + 20 + size / 2;
+        var icon = Icon(name, rt, "coin", new Vector2(left, 0), size);
+        icon.Sprite = picture;
+        if (rt.Find("Caption") is RectTransform caption)
+        {
+            float room = size + 10;
+            caption.SizeDelta = new Vector2(-40 - room, 0);
+            caption.AnchoredPosition = new Vector2(room / 2, 0);
+        }
+        return icon;
+    }
 }
