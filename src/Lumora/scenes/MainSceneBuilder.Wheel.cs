@@ -26,7 +26,7 @@ public static partial class MainSceneBuilder
         var screen = Widgets.Stretched("SpinScreen", root.Transform);
         Widgets.Backdrop("Backdrop", screen.Transform, Widgets.Shade with { A = 0.9f });
         var s = screen.Transform;
-        Widgets.Label("Title", s, new Vector2(0, 760), new Vector2(800, 120), 92f, Widgets.Gold, ("Lucky Wheel", "GENERAL", "wheel_title"), isBold: true);
+        Widgets.Label("Title", s, new Vector2(0, 760), new Vector2(720, 120), 92f, Widgets.Gold, ("Lucky Wheel", "GENERAL", "wheel_title"), isBold: true);
         Widgets.Label("Daily", s, new Vector2(0, 650), new Vector2(900, 70), 48f, Widgets.Cream, ("A free spin every day!", "GENERAL", "daily_spin"));
         var glow = Widgets.Icon("Glow", s, "glow", new Vector2(0, 60), WheelSize + 260);
         glow.Color = Widgets.Gold.WithAlpha(0.35f);
@@ -84,19 +84,19 @@ public static partial class MainSceneBuilder
     {
         var o = Widgets.Stretched("RewardScreen", root);
         Widgets.Backdrop("Backdrop", o.Transform, Widgets.Shade);
-        var panel = Widgets.Node("Panel", o.Transform, Middle, new Vector2(0, 60), new Vector2(820, 820));
+        var panel = Widgets.Node("Panel", o.Transform, Middle, new Vector2(0, 60), new Vector2(820, 940));
         Widgets.Sliced(panel, "panel", Widgets.PanelBorder);
         var p = panel.Transform;
         var screen = o.AddComponent<RewardScreen>();
         screen.sprites = prizes;
-        var glow = Widgets.Icon("Glow", p, "glow", new Vector2(0, 200), 420);
+        var glow = Widgets.Icon("Glow", p, "glow", new Vector2(0, 250), 400);
         glow.Color = Widgets.Gold.WithAlpha(0.5f);
-        screen.rewardImage = Widgets.Icon("Prize", p, "coin", new Vector2(0, 200), 270);
-        screen.rewardCount = Widgets.Label("Count", p, new Vector2(0, 20), new Vector2(600, 100), 80f, Widgets.Gold, isBold: true);
-        screen.rewardName = Widgets.Label("Name", p, new Vector2(0, -70), new Vector2(740, 80), 56f, Widgets.Cream, isBold: true);
-        screen.claimButton = Widgets.TextButton("Claim", p, new Vector2(0, -190), new Vector2(520, 130), "button", ("Claim", "GENERAL", "claim"), Widgets.Cream, () => { });
-        screen.againButton = Widgets.TextButton("Again", p, new Vector2(0, -330), new Vector2(620, 130), "buttongold", ("Spin again", "GENERAL", "spin_again"), Widgets.Ink, () => { });
-        Widgets.Icon("Video", screen.againButton.Transform, "video", new Vector2(-250, 0), 84);
+        screen.rewardImage = Widgets.Icon("Prize", p, "coin", new Vector2(0, 250), 260);
+        screen.rewardCount = Widgets.Label("Count", p, new Vector2(0, 60), new Vector2(600, 100), 80f, Widgets.Gold, isBold: true);
+        screen.rewardName = Widgets.Label("Name", p, new Vector2(0, -35), new Vector2(740, 80), 56f, Widgets.Cream, isBold: true);
+        screen.claimButton = Widgets.TextButton("Claim", p, new Vector2(0, -175), new Vector2(520, 130), "button", ("Claim", "GENERAL", "claim"), Widgets.Cream, () => { });
+        screen.againButton = Widgets.TextButton("Again", p, new Vector2(0, -335), new Vector2(620, 130), "buttongold", ("Spin again", "GENERAL", "spin_again"), Widgets.Ink, () => { });
+        Widgets.LeadingIcon(screen.againButton, "Video", Widgets.Picture("video"), 84);
         o.SetActive(false);
         return screen;
     }
