@@ -69,8 +69,8 @@ public static partial class MainSceneBuilder
         buy.AddComponent<Button>().OnClick.AddListener(screen.NormalClaim);
         Widgets.Icon("Coin", buy.Transform, "coin", new Vector2(-150, 0), 96);
         screen.priceText = Widgets.Label("Price", buy.Transform, new Vector2(50, 0), new Vector2(300, 120), 72f, Widgets.Ink, isBold: true);
-        screen.messageText = Widgets.Label("Message", p, new Vector2(0, -330), new Vector2(740, 70), 46f, Widgets.Gold);
-        Widgets.TextButton("Restart", p, new Vector2(0, -430), new Vector2(420, 110), "button", ("Restart", "GENERAL", "restart_level"), Widgets.Cream, screen.Close);
+        screen.messageText = Widgets.Label("Message", p, new Vector2(0, -320), new Vector2(740, 70), 46f, Widgets.Gold);
+        Widgets.TextButton("Restart", p, new Vector2(0, -410), new Vector2(420, 110), "button", ("Restart", "GENERAL", "restart_level"), Widgets.Cream, screen.Close);
         root.SetActive(false);
         return screen;
     }
