@@ -22,13 +22,15 @@ public static partial class MainSceneBuilder
         ui.menubutton.OnClick.AddListener(ui.MenuButtonClicked);
         menu.SetActive(false);
 
-        var level = Widgets.Label("LevelLabel", hud, Vector2.Zero, new Vector2(360, 110), 80f, Widgets.Cream, isBold: true);
+        // Between the moves and the coins; the long numbers of the endless levels shrink to stay there.
+        var level = Widgets.Label("LevelLabel", hud, Vector2.Zero, new Vector2(236, 110), 80f, Widgets.Cream, isBold: true);
+        level.MinFontSize = 40f;
         level.RectTransform.Anchor = TopCentre;
         level.RectTransform.AnchoredPosition = new Vector2(0, -96);
         ui.ingamelvltext = level;
         ui.levelFade = Faded(level.GameObject);
 
-        var moves = Counter("Moves", hud, TopLeft, new Vector2(316, -96), "moves");
+        var moves = Counter("Moves", hud, TopLeft, new Vector2(294, -96), "moves");
         ui.moveSprite = moves.Icon;
         ui.moveCount = moves.Count;
         ui.movesFade = moves.Fade;
