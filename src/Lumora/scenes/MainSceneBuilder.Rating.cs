@@ -14,14 +14,19 @@ public static partial class MainSceneBuilder
         var root = Widgets.Canvas("RatingPrompt", RatingSortOrder);
         var prompt = root.AddComponent<RatingPrompt>();
         prompt.storePage = GameSettings.Load().storePage;
-        var panel = Widgets.Node("Panel", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(820, 460));
+        // The shade goes with the panel: it dims the solved board or the reward behind the question and keeps
+        // their buttons from being pressed through it.
+        var shown = Widgets.Stretched("Panel", root.Transform);
+        shown.AddComponent<FillScreen>();
+        Widgets.Backdrop("Backdrop", shown.Transform, Widgets.Shade);
+        var panel = Widgets.Node("Box", shown.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(860, 460));
         Widgets.Sliced(panel, "panel", Widgets.PanelBorder);
         var p = panel.Transform;
         Widgets.Label("Question", p, new Vector2(0, 110), new Vector2(720, 100), 62f, Widgets.Gold, ("Enjoying Lumora?", "UI", "rate_question"), isBold: true);
-        Widgets.TextButton("Rate", p, new Vector2(-190, -90), new Vector2(330, 120), "buttongold", ("Rate", "UI", "rate"), Widgets.Ink, prompt.Rate);
-        Widgets.TextButton("Later", p, new Vector2(190, -90), new Vector2(330, 120), "button", ("Maybe Later", "UI", "maybe_later"), Widgets.Cream, prompt.Later);
-        panel.SetActive(false);
-        prompt.panel = panel;
+        Widgets.TextButton("Rate", p, new Vector2(-200, -90), new Vector2(370, 120), "buttongold", ("Rate", "UI", "rate"), Widgets.Ink, prompt.Rate);
+        Widgets.TextButton("Later", p, new Vector2(200, -90), new Vector2(370, 120), "button", ("Maybe Later", "UI", "maybe_later"), Widgets.Cream, prompt.Later);
+        shown.SetActive(false);
+        prompt.panel = shown;
         return prompt;
     }
 }
