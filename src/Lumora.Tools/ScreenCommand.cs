@@ -22,7 +22,12 @@ public static class ScreenCommand
             ui.PackOn();
             ui.exitScreen?.Show();
         },
-        ["warning"] = ui => ui.OpenWarning5(),
+        // Once the level is framed, as a player sees it with five moves left.
+        ["warning"] = ui => ui.StartCoroutine(Later(2.5f, () =>
+        {
+            BoardManager.instance?.SetCurrentMoveCounts(5);
+            ui.OpenWarning5();
+        })),
         ["menu"] = ui => ui.MenuButtonClicked(),
         ["finish"] = ui =>
         {
@@ -36,7 +41,7 @@ public static class ScreenCommand
         ["level"] = _ => { },
         ["rating"] = _ => RatingPrompt.instance?.panel?.SetActive(true),
         ["leaderboard"] = _ => LeaderboardScreenBuilder.Open(
-            [new(1, "Nova", 1840), new(2, "Orbit", 1512), new(3, "You", 1207), new(4, "Quasar", 980), new(5, "Lyra", 604)], "You"),
+            [new(1, "Nova", 1840), new(2, "Orbit", 1512), new(3, "Vega", 1207), new(4, "Quasar", 980), new(5, "Lyra", 604)], "Vega"),
         ["sponsor"] = _ => SponsorCardBuilder.Open(1, _ => { }),
         ["wheel"] = ui =>
         {
@@ -86,9 +91,12 @@ public static class ScreenCommand
     }
 
     // Once the level is framed, a line from one dot to another with the tool at its end.
-    private static System.Collections.IEnumerator DrawLater()
+    private static System.Collections.IEnumerator DrawLater() => Later(2.3f, () =>
+        MirrorManager.instance?.CreateMirror(new System.Numerics.Vector3(13, 14, 0), new System.Numerics.Vector3(17, 18, 0)));
+
+    private static System.Collections.IEnumerator Later(float seconds, Action then)
     {
-        yield return new WaitForSeconds(2.3f);
-        MirrorManager.instance?.CreateMirror(new System.Numerics.Vector3(13, 14, 0), new System.Numerics.Vector3(17, 18, 0));
+        yield return new WaitForSeconds(seconds);
+        then();
     }
 }

@@ -26,7 +26,9 @@ public static class TourCommand
         ("map-advanced", null, Consent + "wait 3.5\n", 57),
         ("story", null, Consent + "wait 3\ntap 180 986.76\nwait 6\n", 0),
         ("mask", null, Consent + "wait 3\ntap 180 986.76\nwait 8.7\ntap 540 1500\nwait 0.4\n", 0),
+        ("level", "level", "wait 3\n", 0),
         ("level-hint", "level", "wait 3\nkey h\nwait 1.5\n", 0),
+        ("draw", "draw:wand", "wait 2.6\n", 0),
         ("menu", "menu", "wait 2\n", 0),
         ("finish", "finish", "wait 2\n", 0),
         ("reward", "reward", "wait 2\n", 0),
@@ -37,8 +39,8 @@ public static class TourCommand
         ("prize", "wheel", "wait 9\n", 0),
         ("sponsor", "sponsor", "wait 2\n", 0),
         ("leaderboard", "leaderboard", "wait 2\n", 0),
-        ("quit", "quit", "wait 1\n", 0),
-        ("warning", "warning", "wait 1\n", 0),
+        ("quit", null, Consent + "wait 3\nback\nwait 1\n", 0),
+        ("warning", "warning", "wait 3\n", 0),
         ("rating", "rating", "wait 1\n", 0),
     ];
 

@@ -11,13 +11,14 @@ public sealed class ScreenCommandTests
     [InlineData("leaderboard")]
     [InlineData("sponsor")]
     [InlineData("level")]
+    [InlineData("warning")] // shown once the level is framed, at five moves left
     public void A_screen_opens_headless(string name)
     {
         string dir = Path.Combine(Path.GetTempPath(), "lumora-screen-" + Guid.NewGuid().ToString("N"));
         using var errors = new LogCapture();
         try
         {
-            Assert.Equal(0, ScreenCommand.Run([name, "--headless", "--frames", "120", "--data-dir", dir]));
+            Assert.Equal(0, ScreenCommand.Run([name, "--headless", "--frames", "180", "--data-dir", dir]));
             Assert.DoesNotContain(errors.Lines, l => l.Level == LogLevel.Error);
         }
         finally
