@@ -8,6 +8,9 @@ public static partial class MainSceneBuilder
 {
     private const float StepButtonSize = 84f;
 
+    /// <summary>The step buttons' distance from the tile's middle: inside its frame, with the number between them.</summary>
+    internal const float StepButtonX = 118f;
+
     /// <summary>
     /// Makes a menu tile the level chooser: a "previous" and a "next" button either side of its number
     /// (the tile's child 0), each stepping once on press and repeating while held.
@@ -15,8 +18,8 @@ public static partial class MainSceneBuilder
     public static LevelChoosenBar BuildLevelChooser(GameObject tile)
     {
         var bar = tile.AddComponent<LevelChoosenBar>();
-        StepButton(tile, bar, -1, new Vector2(-122f, 24f));
-        StepButton(tile, bar, +1, new Vector2(122f, 24f));
+        StepButton(tile, bar, -1, new Vector2(-StepButtonX, 24f));
+        StepButton(tile, bar, +1, new Vector2(StepButtonX, 24f));
         return bar;
     }
 

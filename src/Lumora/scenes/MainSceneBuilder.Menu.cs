@@ -115,7 +115,10 @@ public static partial class MainSceneBuilder
     {
         var chooser = Widgets.Node("LevelChooser", panel, new Vector2(0.5f, 0.5f), new Vector2(180, -260), TileSize);
         Widgets.Sliced(chooser, "button", Widgets.PillBorder).RaycastTarget = false;
-        ui.menulvltext = Widgets.Label("Number", chooser.Transform, new Vector2(0, 24), new Vector2(300, 110), 88f, Widgets.Gold, isBold: true);
+        // Between the step buttons; a long number of the endless levels shrinks to stay there.
+        var numberWidth = 2 * (StepButtonX - StepButtonSize / 2) - 8;
+        ui.menulvltext = Widgets.Label("Number", chooser.Transform, new Vector2(0, 24), new Vector2(numberWidth, 110), 88f, Widgets.Gold, isBold: true);
+        ui.menulvltext.MinFontSize = 26f;
         Widgets.Label("Caption", chooser.Transform, new Vector2(0, -72), new Vector2(310, 60), 42f, Widgets.Cream, ("Level", "UI", "menu_level"), isBold: true);
         BuildLevelChooser(chooser);
         Faded(chooser);

@@ -7,7 +7,7 @@ public sealed class OverlayLayoutTests
 {
     public static TheoryData<string> Languages => new() { "en", "zh", "ru", "pt_PT", "nl", "ko", "ja", "it", "fr", "fi", "es", "de", "da", "ar", "tr" };
 
-    /// <summary>The level number the endless levels can reach, as long as the HUD's label ever gets.</summary>
+    /// <summary>The level number the endless levels can reach, as long as the HUD's and the chooser's labels get.</summary>
     private const int LongestLevel = 1000000;
 
     private static UIManager Ui => UIManager.instance!;
@@ -46,6 +46,9 @@ public sealed class OverlayLayoutTests
             Ui.MenuButtonClicked();
             game.Host.RunFor(1);
             Panel("menu", Ui.menuPanel!, "Frame");
+            Ui.RefreshMenuLevelText(LongestLevel);
+            game.Host.RunFrames(2);
+            Panel("menu with the longest level number", Ui.menuPanel!, "Frame");
             Ui.MenuButtonClicked();
             game.Host.RunFor(1);
 
