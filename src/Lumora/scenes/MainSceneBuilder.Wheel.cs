@@ -23,7 +23,9 @@ public static partial class MainSceneBuilder
     {
         var root = Widgets.Canvas("WheelOfFortune", WheelSortOrder);
         var manager = root.AddComponent<WheelOfFortuneManager>();
+        // Over the whole window, as its shade is: nothing beside a landscape layout can be pressed through it.
         var screen = Widgets.Stretched("SpinScreen", root.Transform);
+        screen.AddComponent<FillScreen>();
         Widgets.Backdrop("Backdrop", screen.Transform, Widgets.Shade with { A = 0.9f });
         var s = screen.Transform;
         Widgets.Label("Title", s, new Vector2(0, 760), new Vector2(720, 120), 92f, Widgets.Gold, ("Lucky Wheel", "GENERAL", "wheel_title"), isBold: true);
@@ -83,6 +85,7 @@ public static partial class MainSceneBuilder
     private static RewardScreen PrizeScreen(Transform root, List<Sprite?> prizes)
     {
         var o = Widgets.Stretched("RewardScreen", root);
+        o.AddComponent<FillScreen>();
         Widgets.Backdrop("Backdrop", o.Transform, Widgets.Shade);
         var panel = Widgets.Node("Panel", o.Transform, Middle, new Vector2(0, 60), new Vector2(820, 940));
         Widgets.Sliced(panel, "panel", Widgets.PanelBorder);

@@ -114,6 +114,64 @@ public sealed class OverlayLayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Fact]
+    public void Every_screen_over_a_level_shades_a_landscape_window_whole()
+    {
+        using var game = new GameFixture();
+        ((HeadlessBackend)game.Host.Backend).ScreenWidth = 1280;
+        ((HeadlessBackend)game.Host.Backend).ScreenHeight = 720;
+        game.Launch(ScreenLevel);
+        game.Host.RunFor(3);
+        var uncovered = new List<string>();
+        void Shaded(string name, GameObject screen)
+        {
+            game.Host.RunFor(1);
+            var shade = screen.GetComponentsInChildren<Image>().First(i => i.GameObject.Name == "Backdrop");
+            var canvas = shade.GameObject.GetComponentInParent<Canvas>()!;
+            var rect = LayoutCheck.CanvasRect(shade.RectTransform);
+            var (low, high) = (canvas.CanvasToScreen(new(rect.X, rect.Y)), canvas.CanvasToScreen(new(rect.XMax, rect.YMax)));
+            if (MathF.Min(low.X, high.X) > 0.5f || MathF.Max(low.X, high.X) < 1279.5f || MathF.Min(low.Y, high.Y) > 0.5f || MathF.Max(low.Y, high.Y) < 719.5f)
+                uncovered.Add($"{name}: the shade covers {low} to {high} of 1280 x 720");
+        }
+
+        Ui.MenuButtonClicked();
+        Shaded("menu", Root("UIManager"));
+        Ui.MenuButtonClicked();
+        game.Host.RunFor(1);
+        Ui.OpenEndLevelReward(30, false);
+        Shaded("reward", Ui.endLevelRewardScreen!);
+        Ui.endLevelRewardScreen!.SetActive(false);
+        Ui.OpenEndExtraMoveScreen(5, 165);
+        Shaded("extra moves", Ui.extraMoveScreen!);
+        Ui.extraMoveScreen!.SetActive(false);
+        Ui.OpenNewShop();
+        Shaded("shop", Ui.newShop!);
+        Ui.CloseNewShop();
+        Ui.OpenComponentChoosenScreen(false);
+        Shaded("tool choice", Ui.componentChoosenScreen!);
+        Ui.componentChoosenScreen!.SetActive(false);
+        RatingPrompt.instance!.panel!.SetActive(true);
+        Shaded("rating prompt", RatingPrompt.instance.panel);
+        RatingPrompt.instance.panel.SetActive(false);
+        Ui.exitScreen!.Show();
+        Shaded("quit", Ui.exitScreen.panel!);
+        Ui.exitScreen.closeScreen();
+        var sponsor = SponsorCardBuilder.Open(0, _ => { });
+        Shaded("sponsor card", sponsor.GameObject);
+        GameObject.Destroy(sponsor.GameObject);
+        var board = LeaderboardScreenBuilder.Open([new(1, "Nova", 1840)], "Nova");
+        Shaded("leaderboard", board.GameObject);
+        GameObject.Destroy(board.GameObject);
+        var wheel = Ui.wheelOfFortuneManager!;
+        game.Data.AddSpin(1);
+        wheel.OpenSpinScreen();
+        Shaded("wheel", wheel.spinScreen!);
+        wheel.StartToSpin();
+        game.Host.RunFor(9);
+        Shaded("prize", wheel.rewardScreen!.GameObject);
+        Assert.True(uncovered.Count == 0, string.Join("\n", uncovered));
+    }
+
     /// <summary>A level with every HUD element, the hint button among them.</summary>
     private const int ScreenLevel = 6;
 
