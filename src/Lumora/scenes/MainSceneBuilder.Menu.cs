@@ -131,8 +131,11 @@ public static partial class MainSceneBuilder
         veil.AddComponent<Image>().Color = Widgets.Shade;
         Faded(veil);
         veil.SetActive(false);
-        var done = Widgets.Label("FinishPanel", panel, new Vector2(0, 0), new Vector2(700, 120), 72f, Widgets.Gold, ("Well done!", "GENERAL", "reward_title"), isBold: true);
-        done.GameObject.SetActive(false);
+        // On a panel of its own, so the words never stand on the entries' pictures below the veil.
+        var done = Widgets.Node("FinishPanel", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 200));
+        Widgets.Sliced(done, "panel", Widgets.PanelBorder);
+        Widgets.Label("Title", done.Transform, Vector2.Zero, new Vector2(640, 120), 72f, Widgets.Gold, ("Well done!", "GENERAL", "reward_title"), isBold: true);
+        done.SetActive(false);
     }
 
     // The quit confirmation on its own canvas over everything.

@@ -29,7 +29,7 @@ public sealed class OverlayLayoutTests
             void Check(string name, GameObject container, float margin, IEnumerable<GameObject> roots, params string[] skip)
             {
                 var parts = roots.SelectMany(r => r.Transform.Children.SelectMany(c => LayoutCheck.Parts(c.GameObject, scale, skip))).ToList();
-                Assert.True(parts.Count > 2, $"{name}: nothing found to check");
+                Assert.True(parts.Count > 0, $"{name}: nothing found to check");
                 problems.AddRange(LayoutCheck.Problems(parts, LayoutCheck.CanvasRect(container.RectTransform!), margin).Select(p => $"{language} {name}: {p}"));
             }
             void Panel(string name, GameObject panel, params string[] skip) => Check(name, panel, PanelFrame, [panel], skip);
@@ -49,6 +49,10 @@ public sealed class OverlayLayoutTests
             Ui.RefreshMenuLevelText(LongestLevel);
             game.Host.RunFrames(2);
             Panel("menu with the longest level number", Ui.menuPanel!, "Frame");
+            Ui.FinishLevel();
+            game.Host.RunFrames(2);
+            Panel("finish", Ui.menuPanel!.Transform.Find("FinishPanel")!.GameObject);
+            Ui.StartedNewLevel();
             Ui.MenuButtonClicked();
             game.Host.RunFor(1);
 
