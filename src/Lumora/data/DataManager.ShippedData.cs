@@ -29,8 +29,10 @@ public sealed partial class DataManager
     /// <summary>
     /// Starts parsing, on worker threads, the shipped files start-up reads (and the level file of
     /// <paramref name="level"/>), so the window opens meanwhile; each is still checked where it is read.
+    /// Even the reader's set-up happens on a worker: a file asked for before its worker is under way is
+    /// simply read where it is asked for.
     /// </summary>
-    public static void PreloadShippedData(int? level)
+    public static void PreloadShippedData(int? level) => Task.Run(() =>
     {
         ShippedJson.Preload<GradientColors>(ColorDataManager.GradientColorsName);
         ShippedJson.Preload<ColorSets>(ColorDataManager.ColorSetsName);
@@ -38,7 +40,7 @@ public sealed partial class DataManager
         ShippedJson.Preload<ScreenPositions>(ScreenPositionDataManager.ResourceName);
         if (level is >= 1 and <= 10 * LevelFileCount)
             ShippedJson.Preload<GenericSerializableList<LevelInfo>>(LevelFileName((level.Value - 1) / 10 * 10 + 11));
-    }
+    });
 
     private const string MoveCountsName = "levelmovecounts";
 
