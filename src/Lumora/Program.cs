@@ -15,7 +15,8 @@ public static class Program
 
     /// <summary>
     /// An option value the game cannot use, said before anything starts; for a game that will run, the
-    /// shipped files start parsing, and the save record's reader compiling, on worker threads while the window opens.
+    /// shipped files and the translation tables start parsing, and the save record's reader compiling, on
+    /// worker threads while the window opens.
     /// </summary>
     private static string? CheckOptions(LaunchOptions options)
     {
@@ -23,6 +24,7 @@ public static class Program
         if (options.Demo) return null;
         DataManager.PreloadShippedData(options.Level);
         DataManager.WarmUpRecordReaders();
+        LocalizationManager.Preload(Platform.Resources);
         return null;
     }
 

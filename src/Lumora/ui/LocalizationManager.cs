@@ -38,19 +38,39 @@ public static class LocalizationManager
 
     private static Dictionary<string, Dictionary<string, Dictionary<string, string>>>? translations;
     private static ResourceStore? loadedFrom;
+    private static (ResourceStore From, Task<Dictionary<string, Dictionary<string, Dictionary<string, string>>>> Tables)? preload;
 
     /// <summary>Category name → language id → key → text; read from <see cref="Platform.Resources"/> when first needed.</summary>
     public static Dictionary<string, Dictionary<string, Dictionary<string, string>>> Translations
     {
         get
         {
-            if (translations == null || !ReferenceEquals(loadedFrom, Platform.Resources)) Load(Platform.Resources);
+            if (translations == null || !ReferenceEquals(loadedFrom, Platform.Resources))
+            {
+                if (preload is { } started && ReferenceEquals(started.From, Platform.Resources))
+                {
+                    preload = null;
+                    // A fault meets the caller here, as it would in a read on this thread.
+                    (translations, loadedFrom) = (started.Tables.GetAwaiter().GetResult(), started.From);
+                }
+                else Load(Platform.Resources);
+            }
             return translations!;
         }
     }
 
+    /// <summary>Starts reading the tables of <paramref name="resources"/> on a worker thread, so the first look-up finds them ready.</summary>
+    public static void Preload(ResourceStore resources) => preload = (resources, Task.Run(() => Read(resources)));
+
     /// <summary>Build the tables from the resources of every category, in category order.</summary>
     public static void Load(ResourceStore resources)
+    {
+        preload = null;
+        translations = Read(resources);
+        loadedFrom = resources;
+    }
+
+    private static Dictionary<string, Dictionary<string, Dictionary<string, string>>> Read(ResourceStore resources)
     {
         var directories = new List<LocalizationDirectory>();
         foreach (var category in Enum.GetNames<TranslationCategory>())
@@ -77,8 +97,7 @@ public static class LocalizationManager
             }
             tables.TryAdd(directory.category, languages);
         }
-        translations = tables;
-        loadedFrom = resources;
+        return tables;
     }
 
     /// <summary>

@@ -105,6 +105,22 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal(1, log.Count("no translations in Localization/Gameplay"));
     }
 
+    [Fact]
+    public void TablesReadAheadServeOnlyTheResourcesTheyWereReadFrom()
+    {
+        Write("UI", "de.txt", "hello,Hallo");
+        Use("de_DE.UTF-8");
+        var other = Path.Combine(root, "other");
+        Directory.CreateDirectory(Path.Combine(other, "Localization", "UI"));
+        File.WriteAllText(Path.Combine(other, "Localization", "UI", "de.txt"), "hello,Servus");
+        var read = Platform.Resources;
+        LocalizationManager.Preload(read);
+        Platform.Resources = new ResourceStore(other);
+        Assert.Equal("Servus", LocalizationManager.Localize("Hello", "UI", "hello"));
+        Platform.Resources = read;
+        Assert.Equal("Hallo", LocalizationManager.Localize("Hello", "UI", "hello"));
+    }
+
     [Theory]
     [InlineData("xx", "xx", "xx", "is not known")]
     [InlineData("/usr/share/locale", "en", "en", "names no language")]
