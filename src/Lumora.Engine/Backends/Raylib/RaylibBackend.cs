@@ -35,6 +35,9 @@ public sealed class RaylibBackend : IBackend
     {
         if (DisplayProblem is { } problem) throw new InvalidOperationException(problem);
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // The sound device opens on a worker while the window opens here: its library shares nothing with
+        // the window's, and the device is only used from this thread once both are ready.
+        var opening = Task.Run(() => new RaylibAudioDevice());
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         StartupTrace.Mark("window made");
@@ -48,7 +51,7 @@ public sealed class RaylibBackend : IBackend
         StartupTrace.Mark("icon set");
         device = new RaylibRenderDevice();
         StartupTrace.Mark("shader built");
-        audio = new RaylibAudioDevice();
+        audio = opening.GetAwaiter().GetResult();
         StartupTrace.Mark("sound open");
         Log.Info($"window {GetScreenWidth()}x{GetScreenHeight()} open");
     }
