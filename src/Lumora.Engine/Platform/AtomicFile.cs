@@ -76,20 +76,25 @@ public static class AtomicFile
     public static int CleanLeftovers(string dir, IEnumerable<string> names)
     {
         if (!Directory.Exists(dir)) return 0;
-        // Built only when a temporary file is there: a clean start pays nothing for it.
-        Regex? pattern = null;
+        // Built only when a temporary file is there: a clean start pays nothing for it, not even the
+        // loading of the pattern library (this method names none of its types).
+        Func<string, bool>? isLeftover = null;
         int count = 0;
         foreach (string temp in Directory.EnumerateFiles(dir, "*" + TempSuffix))
         {
-            pattern ??= new Regex("^\\.(" + string.Join("|", names.Select(Regex.Escape)) + ")\\.[0-9]+" + Regex.Escape(TempSuffix) + "$",
-                RegexOptions.CultureInvariant);
-            if (!pattern.IsMatch(Path.GetFileName(temp))) continue;
+            isLeftover ??= LeftoverPattern(names);
+            if (!isLeftover(Path.GetFileName(temp))) continue;
             if (!TryDelete(temp)) continue;
             Log.Info($"removed {Path.GetFileName(temp)}, an unfinished write left by an earlier run in {dir}");
             count++;
         }
         return count;
     }
+
+    // ".<name>.<digits><suffix>" for one of the names.
+    private static Func<string, bool> LeftoverPattern(IEnumerable<string> names) =>
+        new Regex("^\\.(" + string.Join("|", names.Select(Regex.Escape)) + ")\\.[0-9]+" + Regex.Escape(TempSuffix) + "$",
+            RegexOptions.CultureInvariant).IsMatch;
 
     /// <summary>Makes a rename in <paramref name="dir"/> durable; .NET has no call for it, so libc's fsync is used.</summary>
     public static void FlushDirectory(string dir)
