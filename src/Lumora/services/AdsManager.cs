@@ -1,5 +1,4 @@
 // Rewarded videos: shows one on request and, the frame after it paid out, hands the reward over; also the played-minute clock.
-using System.Text.RegularExpressions;
 using Lumora.Engine;
 
 namespace Lumora;
@@ -9,7 +8,7 @@ namespace Lumora;
 /// the flags below; the next frame's update reads and clears each flag before acting on it, on the
 /// main thread. A video pays out at most once per request, however often or late its callbacks come.
 /// </summary>
-public sealed partial class AdsManager : Component, IRewardedVideoListener
+public sealed class AdsManager : Component, IRewardedVideoListener
 {
     /// <summary>Seconds of running time that count as one played minute.</summary>
     public const float PlayedMinute = 59.9f;
@@ -76,10 +75,7 @@ public sealed partial class AdsManager : Component, IRewardedVideoListener
     }
 
     /// <summary>True for 48 lowercase hexadecimal characters.</summary>
-    public static bool IsWellFormedKey(string? key) => key != null && KeyPattern().IsMatch(key);
-
-    [GeneratedRegex(@"\A[0-9a-f]{48}\z")]
-    private static partial Regex KeyPattern();
+    public static bool IsWellFormedKey(string? key) => key is { Length: 48 } && key.AsSpan().IndexOfAnyExcept("0123456789abcdef") < 0;
 
     // The consent answer of the consent screen: 1 is yes; no answer is no.
     static bool Consent() => SaveSystem.instance != null && SaveSystem.userData.ContainsKey("result_gdpr") && SaveSystem.GetInt("result_gdpr") == 1;
