@@ -31,10 +31,16 @@ public sealed class ExtraMoveScreen : Component
         anim?.SetTrigger(EndLevelReward.OpenTrigger);
     }
 
-    /// <summary>"+5 Moves": the word's first character upper-cased; an empty word leaves the label ending in the blank.</summary>
+    /// <summary>
+    /// "+5 Moves": the word's first character upper-cased; an empty word leaves the label ending in the blank.
+    /// Beside a right-to-left word the plus sign stays before the number ("+5", not "5+").
+    /// </summary>
     public static string MovesLabel(int moves, string word)
     {
-        string head = "+" + moves.ToString(CultureInfo.InvariantCulture) + " ";
+        string number = "+" + moves.ToString(CultureInfo.InvariantCulture);
+        // The number is isolated left to right, so it keeps its sign in front and the word decides the direction.
+        if (word.Length > 0 && word[0] is >= '\u0590' and <= '\u08FF') number = "\u2066" + number + "\u2069";
+        string head = number + " ";
         return word.Length == 0 ? head : head + char.ToUpper(word[0], CultureInfo.InvariantCulture) + word[1..];
     }
 

@@ -31,7 +31,27 @@ public sealed class RewardScreenTests
     [InlineData(5, "moves", "+5 Moves")]
     [InlineData(7, "ходы", "+7 Ходы")]
     [InlineData(5, "", "+5 ")]
+    [InlineData(5, "حركات", "\u2066+5\u2069 حركات")]
     public void TheMovesLabelStartsWithACapital(int moves, string word, string label) => Assert.Equal(label, ExtraMoveScreen.MovesLabel(moves, word));
+
+    [Fact]
+    public void AnArabicMovesLabelShowsThePlusSignLeftOfTheNumber()
+    {
+        var font = FontController.Load(Platform.Resources, FontType.MainFont, "ar");
+        var label = ExtraMoveScreen.MovesLabel(5, "حركات");
+        using var laid = new TextLayout(font, label, 40);
+        // Where a character is drawn: the glyph that shows once it is typed in.
+        float X(char c)
+        {
+            var i = label.IndexOf(c);
+            return laid.GlyphsShowing(i + 1).Except(laid.GlyphsShowing(i)).Single().Position.X;
+        }
+        var plus = X('+');
+        var digit = X('5');
+        var word = X('ح');
+        Assert.True(plus < digit, $"plus at {plus}, digit at {digit}");
+        Assert.True(word < plus, $"the word reads first, from the right: word at {word}, plus at {plus}");
+    }
 
     /// <summary>Taps a widget's centre through the real pointer, then lets a frame pass.</summary>
     internal static void Tap(EngineHost host, GameObject widget)
