@@ -83,6 +83,51 @@ public sealed class TextLayout : IDisposable
         };
         if (text.Length > 0) block.AddText(text, style);
         Padding = (int)MathF.Ceiling(pixelSize * 0.3f) + 1;
+        boxWidth = maxWidth;
+        if (maxWidth is { } width) AvoidShortLastLine(width, alignment);
+    }
+
+    private readonly float? boxWidth;
+
+    // How far the lines stand in from the box's left edge when they were wrapped narrower than the box.
+    private float inset;
+
+    /// <summary>
+    /// Chinese and Japanese break between any two characters, so a paragraph may end on a line of one
+    /// character and its full stop. Such a text is wrapped a little narrower, in as many lines, until its
+    /// last line holds more; the lines keep their alignment in the box.
+    /// </summary>
+    private void AvoidShortLastLine(float width, TextAlignment alignment)
+    {
+        if (block.LineCount < 2 || !IsShortCjkLine(LastLine)) return;
+        var lines = block.LineCount;
+        for (var narrower = width - PixelSize; narrower > width * 0.6f; narrower -= PixelSize)
+        {
+            block.MaxWidth = narrower;
+            if (block.LineCount != lines) break;
+            if (IsShortCjkLine(LastLine)) continue;
+            inset = alignment switch
+            {
+                TextAlignment.Center => (width - narrower) / 2,
+                TextAlignment.Right => width - narrower,
+                _ => 0f,
+            };
+            return;
+        }
+        block.MaxWidth = width;
+    }
+
+    // Two letters or fewer, all of them Han or kana (punctuation aside).
+    private static bool IsShortCjkLine(string line)
+    {
+        var letters = 0;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            if (!Rune.IsLetterOrDigit(rune)) continue;
+            if (rune.Value < 0x2E80) return false;
+            letters++;
+        }
+        return letters is > 0 and <= 2;
     }
 
     public Font Font { get; }
@@ -99,6 +144,17 @@ public sealed class TextLayout : IDisposable
 
     public int LineCount => Text.Length == 0 ? 0 : block.LineCount;
 
+    /// <summary>The characters of the last line, as it was broken.</summary>
+    public string LastLine
+    {
+        get
+        {
+            if (Text.Length == 0) return "";
+            var start = block.Lines[^1].Start;
+            return string.Concat(Text.EnumerateRunes().Skip(start).Select(r => r.ToString()));
+        }
+    }
+
     /// <summary>Height of the first line in pixels.</summary>
     public float FirstLineHeight => Text.Length == 0 ? PixelSize : block.Lines[0].Height;
 
@@ -106,7 +162,7 @@ public sealed class TextLayout : IDisposable
     public int Padding { get; }
 
     /// <summary>The x of the pixel column the block starts at; wrapped blocks span their maximum width.</summary>
-    public float BoxWidth => block.MaxWidth ?? Width;
+    public float BoxWidth => boxWidth ?? Width;
 
     /// <summary>True when the first letter with a direction reads right to left (Arabic, Hebrew).</summary>
     public bool IsRightToLeft
@@ -159,7 +215,7 @@ public sealed class TextLayout : IDisposable
             if (i <= codePoint) stop = i;
         var caret = block.GetCaretInfo(new Rtk.CaretPosition(stop));
         if (caret.IsNone) return null;
-        return new Vector2(caret.CaretXCoord, caret.CaretRectangle.Top);
+        return new Vector2(caret.CaretXCoord + inset, caret.CaretRectangle.Top);
     }
 
     /// <summary>
@@ -207,7 +263,7 @@ public sealed class TextLayout : IDisposable
     /// </summary>
     internal IEnumerable<(string Face, ushort Glyph, Vector2 Position)> GlyphsShowing(int codePoints) =>
         RunsShowing(codePoints).SelectMany(r => r.Glyphs.Select((g, i) =>
-            (r.Run.Typeface.FamilyName, g, new Vector2(r.Positions[i].X, r.Positions[i].Y))));
+            (r.Run.Typeface.FamilyName, g, new Vector2(r.Positions[i].X + inset, r.Positions[i].Y))));
 
     // Of each shaped run, the glyphs whose characters are among the first code points, where the whole text has them.
     private IEnumerable<(Rtk.FontRun Run, List<ushort> Glyphs, List<SKPoint> Positions)> RunsShowing(int codePoints)
@@ -238,7 +294,7 @@ public sealed class TextLayout : IDisposable
         {
             canvas.Clear(SKColors.Transparent);
             if (codePoints == int.MaxValue)
-                block.Paint(canvas, new SKPoint(Padding, Padding), new Rtk.TextPaintOptions { Edging = SKFontEdging.Antialias });
+                block.Paint(canvas, new SKPoint(Padding + inset, Padding), new Rtk.TextPaintOptions { Edging = SKFontEdging.Antialias });
             else
                 PaintShowing(canvas, codePoints);
         }
@@ -248,7 +304,7 @@ public sealed class TextLayout : IDisposable
     // The shaper's own painting draws whole runs; a part is drawn glyph by glyph from the same shaped runs.
     private void PaintShowing(SKCanvas canvas, int codePoints)
     {
-        canvas.Translate(Padding, Padding);
+        canvas.Translate(Padding + inset, Padding);
         using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
         foreach (var (run, glyphs, positions) in RunsShowing(codePoints))
         {

@@ -142,6 +142,32 @@ public sealed class TranslationLayoutTests
     }
 
     [Theory]
+    [InlineData("ja", TextAlignment.Left)]
+    [InlineData("zh", TextAlignment.Center)]
+    public void ChineseAndJapaneseParagraphsDoNotEndOnALineOfOneOrTwoCharacters(string lang, TextAlignment alignment)
+    {
+        var font = FontController.Load(Platform.Resources, FontType.MainFont, lang);
+        var texts = new[] { "STORY", "UI" }
+            .SelectMany(c => LocalizationManager.Parse(Platform.Resources.LoadText($"Localization/{c}/{lang}")!))
+            .Where(t => t.Key.StartsWith("story_") || t.Key.StartsWith("sponsor_tip_"));
+        var problems = new List<string>();
+        // The story and the tip widgets are 17.6 and 15.2 letters wide; at the window's sizes the lines break alike.
+        foreach (var (id, value) in texts)
+            foreach (var size in new[] { 18.75f, 25f, 50f })
+            {
+                var width = size * (id.StartsWith("story_") ? 17.6f : 15.2f);
+                using var laid = new TextLayout(font, value, size, width, alignment);
+                var letters = laid.LastLine.Count(char.IsLetterOrDigit);
+                if (laid.LineCount > 1 && letters <= 2) problems.Add($"{id} at {width}: last line \"{laid.LastLine}\"");
+                if (laid.Width > width + 0.5f || laid.BoxWidth != width) problems.Add($"{id} at {width}: {laid.Width:0} wide in a box of {laid.BoxWidth:0}");
+                // The whole box is kept, so the lines stand where the alignment puts them.
+                var left = laid.CaretPosition(0)!.Value.X;
+                if (alignment == TextAlignment.Left && left > 0.5f) problems.Add($"{id} at {width}: starts {left:0} px in");
+            }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
     [InlineData("ja", "ヒント")]
     [InlineData("zh", "银河系")]
     [InlineData("ko", "힌트")]
