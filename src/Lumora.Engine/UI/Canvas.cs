@@ -25,6 +25,12 @@ public sealed class Canvas : Component
     /// </summary>
     public bool KeepLayoutWhole { get; set; }
 
+    /// <summary>
+    /// When set (and the layout is not kept whole), the screen pixels per canvas unit for a screen of this
+    /// width and height, in place of the blend that <see cref="Match"/> chooses.
+    /// </summary>
+    public Func<int, int, float>? ScaleForScreen { get; set; }
+
     /// <summary>Screen pixels from the screen's bottom-left corner to the root rectangle's.</summary>
     public Vector2 Offset { get; private set; }
 
@@ -56,6 +62,7 @@ public sealed class Canvas : Component
             var lw = MathF.Log2(w / ReferenceResolution.X);
             var lh = MathF.Log2(h / ReferenceResolution.Y);
             ScaleFactor = MathF.Pow(2f, lw + (lh - lw) * Math.Clamp(Match, 0f, 1f));
+            if (ScaleForScreen?.Invoke(w, h) is float chosen && float.IsFinite(chosen) && chosen > 0f) ScaleFactor = chosen;
             Size = new Vector2(w / ScaleFactor, h / ScaleFactor);
             Offset = Vector2.Zero;
         }
