@@ -28,6 +28,8 @@ public static partial class MainSceneBuilder
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = PackCanvasOrder;
         canvas.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        canvas.ScaleForScreen = MapCanvasScale;
+        canvas.Refresh();
         var packs = canvasObject.AddComponent<PackManager>();
         var packCanvas = canvasObject.AddComponent<PackCanvas>();
         packCanvas.mask = mask;
@@ -71,6 +73,14 @@ public static partial class MainSceneBuilder
     }
 
     private const float CanvasWidth = 1080f;
+
+    /// <summary>
+    /// Screen pixels per unit of the map's canvas: the map view's pixels per world unit against the portrait
+    /// reference's, so the circles, their names and the road keep the portrait's proportions on any window
+    /// (a landscape window sees more of the road, not larger circles crowding each other).
+    /// </summary>
+    public static float MapCanvasScale(int width, int height) =>
+        height / 1920f * CameraScript.StartSize(1080f / 1920f) / CameraScript.StartSize(width / (float)Math.Max(1, height));
 
     private static GameObject Stretched(string name, Transform parent)
     {

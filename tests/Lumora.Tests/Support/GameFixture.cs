@@ -11,13 +11,19 @@ namespace Lumora.Tests;
 public sealed class GameFixture : IDisposable
 {
     private readonly IAudioDevice? audio;
+    private readonly int width, height;
 
-    /// <summary>A game on its own data directory; <paramref name="audio"/> stands in for the sound device (silent when null).</summary>
-    public GameFixture(string? dataDirectory = null, IAudioDevice? audio = null)
+    /// <summary>
+    /// A game on its own data directory in a screen of <paramref name="width"/> x <paramref name="height"/>;
+    /// <paramref name="audio"/> stands in for the sound device (silent when null).
+    /// </summary>
+    public GameFixture(string? dataDirectory = null, IAudioDevice? audio = null, int width = 540, int height = 960)
     {
         this.audio = audio;
+        this.width = width;
+        this.height = height;
         DataDir = dataDirectory ?? Path.Combine(Path.GetTempPath(), "lumora-test-" + Guid.NewGuid().ToString("N"));
-        Host = EngineHost.CreateHeadless(DataDir, audio: audio);
+        Host = EngineHost.CreateHeadless(DataDir, width, height, audio);
     }
 
     public string DataDir { get; }
@@ -45,7 +51,7 @@ public sealed class GameFixture : IDisposable
     public void Restart()
     {
         Host.Dispose();
-        Host = EngineHost.CreateHeadless(DataDir, audio: audio);
+        Host = EngineHost.CreateHeadless(DataDir, width, height, audio);
     }
 
     public void Dispose()

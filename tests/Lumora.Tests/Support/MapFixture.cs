@@ -11,10 +11,11 @@ namespace Lumora.Tests;
 /// </summary>
 public sealed class MapFixture : IDisposable
 {
-    private readonly GameFixture game = new();
+    private readonly GameFixture game;
 
-    public MapFixture(int solved = 0, int lastSolved = -1)
+    public MapFixture(int solved = 0, int lastSolved = -1, int width = 540, int height = 960)
     {
+        game = new GameFixture(width: width, height: height);
         // The player's progress is saved before the run that opens the map.
         if (solved > 0)
         {

@@ -1,0 +1,74 @@
+// The map's screens on windows of every shape: the road's circles and names apart.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora.Tests;
+
+public sealed class MapShapeTests
+{
+    private static readonly (int W, int H)[] shapes = [(540, 960), (1080, 1920), (1280, 720), (1024, 768), (400, 1000), (360, 400), (2560, 720)];
+
+    public static TheoryData<int, int, int> ShapesAndProgress()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (w, h) in shapes)
+            foreach (int solved in new[] { 0, 20, 57, 200 })
+                data.Add(w, h, solved);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapesAndProgress))]
+    public void The_road_keeps_its_circles_and_names_apart(int width, int height, int solved)
+    {
+        using var game = new MapFixture(solved, width: width, height: height);
+        var problems = Overlaps(game);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // Shown pictures and labels of different circles that meet.
+    private static List<string> Overlaps(MapFixture game)
+    {
+        var problems = new List<string>();
+        var items = RoadItems(game);
+        for (int i = 0; i < items.Count; i++)
+            for (int j = i + 1; j < items.Count; j++)
+                if (items[i].Circle != items[j].Circle && Meet(items[i].Rect, items[j].Rect))
+                    problems.Add($"{items[i].What} of circle {items[i].Circle} meets {items[j].What} of circle {items[j].Circle}");
+        return problems;
+    }
+
+    private static List<(int Circle, string What, RectF Rect)> RoadItems(MapFixture game)
+    {
+        var scale = game.PackMenu.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var items = new List<(int, string, RectF)>();
+        for (int k = 0; k < game.Map.eclipses.Count; k++)
+        {
+            var circle = game.Map.eclipses[k];
+            items.Add((k, "the picture", CanvasRect(circle.Transform.GetChild(LineManager.CircleImage).GameObject.RectTransform!)));
+            foreach (int label in new[] { LineManager.NameText, LineManager.RangeText })
+                if (game.Shown(circle, label) && game.TextOf(circle, label) is var text && text.Value.Trim().Length > 0)
+                    items.Add((k, $"\"{text.Value.Trim()}\"", InkRect(text, scale)));
+        }
+        return items;
+    }
+
+    private static RectF CanvasRect(RectTransform rt)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        rt.GetCanvasCorners(c);
+        return new RectF(c[0].X, c[0].Y, c[2].X - c[0].X, c[2].Y - c[0].Y);
+    }
+
+    // The part of a centred label's rectangle its letters cover.
+    private static RectF InkRect(Text text, float scale)
+    {
+        var r = CanvasRect(text.RectTransform);
+        var laid = text.LayoutAt(scale);
+        float w = laid.Width / scale, h = laid.Height / scale;
+        float top = text.BlockTopLeft(laid, scale).Y - text.RectTransform.Rect.Y + r.Y;
+        return new RectF(r.Center.X - w / 2f, top - h, w, h);
+    }
+
+    private static bool Meet(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+}
