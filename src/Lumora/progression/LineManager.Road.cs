@@ -196,6 +196,26 @@ public sealed partial class LineManager
         if (lines.Count > 0) lines[^1].SetActive(false);
     }
 
+    /// <summary>Tell the scroll view how far the first circle and the Black Hole reach, names included.</summary>
+    private void MeasureRoadEnds()
+    {
+        if (scroll == null || eclipses.Count == 0) return;
+        scroll.roadStart = Reach(eclipses[0]);
+        scroll.roadEnd = Reach(eclipses[^1]);
+    }
+
+    // A circle's left and right ends in the content's x: its picture or a shown label, whichever is wider.
+    private (float Left, float Right) Reach(GameObject circle)
+    {
+        float half = (circle.RectTransform?.Size.X ?? 0f) * 0.5f;
+        float scale = packgo?.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        foreach (int label in new[] { NameText, RangeText })
+            if (Child(circle, label) is { ActiveSelf: true } shown && shown.GetComponent<Text>() is { Value.Length: > 0 } text)
+                half = MathF.Max(half, text.LayoutAt(scale).Width / scale * 0.5f);
+        float x = circle.RectTransform?.AnchoredPosition.X ?? 0f;
+        return (x - half, x + half);
+    }
+
     private static GameObject Child(GameObject circle, int index) => circle.Transform.GetChild(index).GameObject;
 
     private static void SetText(GameObject circle, int index, string value)

@@ -88,6 +88,7 @@ public sealed partial class LineManager : Component
                 DestroyAll(universetexts);
                 CreateLines2();
                 PlaceRing(MaxLevel);
+                MeasureRoadEnds();
                 if (FrontierCircle() is { } first) scroll?.firstAnimation(first);
             }
             else if (level == 1)
@@ -99,6 +100,7 @@ public sealed partial class LineManager : Component
                 PlaceRing(MaxLevel);
                 UpdateEclipses();
                 UpdateLines();
+                MeasureRoadEnds();
                 if (FrontierCircle() is { } next) scroll?.nextPosition(next);
             }
         }

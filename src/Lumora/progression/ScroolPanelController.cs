@@ -84,8 +84,28 @@ public sealed class ScroolPanelController : Component
         Begin();
     }
 
+    /// <summary>
+    /// The road's first and last circles with their names, as (left, right) in the content's own x; a road
+    /// coming to rest shows each of them wholly or not at all, never cut by the screen's edge.
+    /// </summary>
+    public (float Left, float Right)? roadStart, roadEnd;
+
+    private const float EdgeMargin = 24f;
+
+    /// <summary>The content's x near <paramref name="x"/> at which neither end of the road is cut by an edge.</summary>
+    public float KeepEndsWhole(float x)
+    {
+        float half = (GameObject.RectTransform?.Size.X ?? 0f) * 0.5f;
+        if (roadStart is { } first && x + first.Left < -half + EdgeMargin && x + first.Right > -half)
+            x += -half + EdgeMargin - (x + first.Left);
+        if (roadEnd is { } last && x + last.Right > half - EdgeMargin && x + last.Left < half)
+            x -= x + last.Right - (half - EdgeMargin);
+        return x;
+    }
+
     private void Begin()
     {
+        nextvalue = nextvalue with { X = KeepEndsWhole(nextvalue.X) };
         starttime = Time.Now;
         issettedanimate = true;
     }
@@ -103,13 +123,19 @@ public sealed class ScroolPanelController : Component
         Content.AnchoredPosition = Content.AnchoredPosition with { X = XAt(normalised) };
     }
 
-    /// <summary>The content positions that keep the view covered: (right end shown, left end shown).</summary>
+    /// <summary>
+    /// The content positions that keep the view covered: (right end shown, left end shown), widened where a
+    /// narrow view would otherwise leave the road's first or last circle cut by its edge.
+    /// </summary>
     public (float Min, float Max) Range()
     {
         float view = GameObject.RectTransform?.Size.X ?? 0f;
         float width = Content?.Size.X ?? 0f;
         float half = MathF.Max(0f, (width - view) * 0.5f);
-        return (-half, half);
+        float min = -half, max = half;
+        if (roadStart is { } first) max = MathF.Max(max, -view * 0.5f + EdgeMargin - first.Left);
+        if (roadEnd is { } last) min = MathF.Min(min, view * 0.5f - EdgeMargin - last.Right);
+        return (min, max);
     }
 
     protected override void Update()

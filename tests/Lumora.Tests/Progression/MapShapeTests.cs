@@ -1,4 +1,4 @@
-// The map's screens on windows of every shape: the road's circles and names apart.
+// The map's screens on windows of every shape: the road's circles and names apart and its ends whole.
 using System.Numerics;
 using Lumora.Engine;
 
@@ -26,6 +26,15 @@ public sealed class MapShapeTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Theory]
+    [MemberData(nameof(ShapesAndProgress))]
+    public void The_road_rests_with_its_first_and_last_circle_whole_or_out_of_view(int width, int height, int solved)
+    {
+        using var game = new MapFixture(solved, width: width, height: height);
+        var problems = CutEnds(game);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     // Shown pictures and labels of different circles that meet.
     private static List<string> Overlaps(MapFixture game)
     {
@@ -35,6 +44,21 @@ public sealed class MapShapeTests
             for (int j = i + 1; j < items.Count; j++)
                 if (items[i].Circle != items[j].Circle && Meet(items[i].Rect, items[j].Rect))
                     problems.Add($"{items[i].What} of circle {items[i].Circle} meets {items[j].What} of circle {items[j].Circle}");
+        return problems;
+    }
+
+    // Pictures and labels of the road's first circle and of the Black Hole that the screen's edge cuts.
+    private static List<string> CutEnds(MapFixture game)
+    {
+        var problems = new List<string>();
+        var canvas = game.PackMenu.GetComponentInParent<Canvas>()!;
+        int last = game.Map.eclipses.Count - 1;
+        foreach (var item in RoadItems(game).Where(i => i.Circle == 0 || i.Circle == last))
+        {
+            bool whole = item.Rect.X >= 0f && item.Rect.XMax <= canvas.Size.X;
+            bool away = item.Rect.XMax <= 0f || item.Rect.X >= canvas.Size.X;
+            if (!whole && !away) problems.Add($"{item.What} of circle {item.Circle} is cut by the screen's edge: {item.Rect.X:0} to {item.Rect.XMax:0} of {canvas.Size.X:0}");
+        }
         return problems;
     }
 
