@@ -14,6 +14,9 @@ public static partial class MainSceneBuilder
     /// <summary>Pack circle size on the map, in canvas units.</summary>
     private const float CircleSize = 176f;
 
+    /// <summary>A galaxy name's width: no wider than the road's step, so neighbouring names never meet.</summary>
+    private const float NameWidth = 236f;
+
     private static readonly Color MapInk = new(0.93f, 0.95f, 1f, 1f);
     private static readonly Color MapDim = new(0.62f, 0.68f, 0.86f, 0.9f);
     private static readonly Color StoryShade = new(0.015f, 0.02f, 0.06f, 0.93f);
@@ -177,7 +180,14 @@ public static partial class MainSceneBuilder
         var lockImage = MapWidget<Image>(circle, "Lock", Vector2.Zero, new Vector2(64f, 64f));
         lockImage.Sprite = Platform.Resources.LoadSprite("Map/lock");
         lockImage.RaycastTarget = false;
-        var name = MapWidget<Text>(circle, "Name", new Vector2(0f, CircleSize * 0.5f + 42f), new Vector2(260f, 50f));
+        // A long name breaks onto a second line above the first rather than reach the next circle.
+        var name = MapWidget<Text>(circle, "Name", new Vector2(0f, CircleSize * 0.5f + 17f), new Vector2(NameWidth, 100f));
+        name.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        name.VerticalAlignment = VerticalAlignment.Bottom;
+        name.WordWrap = true;
+        name.LineSpacing = 1.05f;
+        name.BestFit = true;
+        name.MinFontSize = 24f;
         name.FontSize = 32f;
         name.Font = Widgets.Bold;
         name.Color = MapInk;

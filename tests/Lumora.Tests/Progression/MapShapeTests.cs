@@ -1,4 +1,5 @@
-// The map's screens on windows of every shape: the road's circles and names apart and its ends whole.
+// The map's screens on windows of every shape: the road's circles and names apart in every language and its
+// ends whole.
 using System.Numerics;
 using Lumora.Engine;
 
@@ -32,6 +33,34 @@ public sealed class MapShapeTests
     {
         using var game = new MapFixture(solved, width: width, height: height);
         var problems = CutEnds(game);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData("de")]
+    [InlineData("ru")]
+    [InlineData("ar")]
+    [InlineData("ja")]
+    [InlineData("fi")]
+    [InlineData("pt_PT")]
+    public void Long_galaxy_names_stay_apart_in_portrait_and_landscape(string language)
+    {
+        var saved = Platform.Locale;
+        var problems = new List<string>();
+        try
+        {
+            Platform.Locale = DeviceLocale.Parse(language)!;
+            foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
+                foreach (int solved in new[] { 57, 200 })
+                {
+                    using var game = new MapFixture(solved, width: w, height: h);
+                    problems.AddRange(Overlaps(game).Select(p => $"{language} {w}x{h} after {solved}: {p}"));
+                }
+        }
+        finally
+        {
+            Platform.Locale = saved;
+        }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
