@@ -210,7 +210,9 @@ public sealed partial class LineManager : Component
         var panel = closingStory.Transform.GetChild(0).GameObject;
         panel.SetActive(true);
         panel.GetComponent<CleanAndDeactive>()?.ShowImage();
-        closingStory.Transform.GetChild(1).GameObject.GetComponent<HistoryText>()?.StartAnimation(Story(StaticInfos.HistoryStrings.Length - 1));
+        var text = closingStory.Transform.GetChild(1).GameObject;
+        PlaceStoryText(text);
+        text.GetComponent<HistoryText>()?.StartAnimation(Story(StaticInfos.HistoryStrings.Length - 1));
     }
 
     /// <summary>Hands the pack over to the facade and hides the map. No flow of the game calls it.</summary>
@@ -279,7 +281,36 @@ public sealed partial class LineManager : Component
             panel.SetActive(true);
             panel.GetComponent<CleanAndDeactive>()?.ShowImage();
         }
-        StoryText?.StartAnimation(Story(k));
+        if (StoryText is { } story)
+        {
+            PlaceStoryText(story.GameObject);
+            story.StartAnimation(Story(k));
+        }
+    }
+
+    private const float StoryGap = 48f, StoryTop = 255f, StorySide = 100f, StoryMaxWidth = 1600f;
+
+    /// <summary>
+    /// Where the story text stands on a map canvas of this size (x, y its bottom-left corner, y up): between
+    /// the circle resting in the middle, <paramref name="ringSize"/> across, and the map's title, and no wider
+    /// than a readable line; a landscape window, short for its width, gets longer lines.
+    /// </summary>
+    public static RectF StoryTextArea(Vector2 canvas, float ringSize)
+    {
+        float bottom = canvas.Y * 0.5f + ringSize * 0.5f + StoryGap;
+        float height = MathF.Max(0f, canvas.Y - StoryTop - bottom);
+        float width = MathF.Max(0f, MathF.Min(canvas.X - 2f * StorySide, StoryMaxWidth));
+        return new RectF((canvas.X - width) * 0.5f, bottom, width, height);
+    }
+
+    private void PlaceStoryText(GameObject text)
+    {
+        if (text.RectTransform is not { } rt || packgo?.GetComponentInParent<Canvas>() is not { } canvas) return;
+        var area = StoryTextArea(canvas.Size, pref_circleanimation?.RectTransform?.SizeDelta.Y ?? 0f);
+        rt.Anchor = Vector2.Zero;
+        rt.Pivot = Vector2.Zero;
+        rt.AnchoredPosition = new Vector2(area.X, area.Y);
+        rt.SizeDelta = new Vector2(area.Width, area.Height);
     }
 
     private void StartCircleAnimation(Vector3 circleposition)

@@ -152,12 +152,14 @@ public static partial class MainSceneBuilder
         panel.SetActive(false);
         var story = template ? GameObject.CreateWidgetTemplate("StoryText", screen.Transform) : GameObject.CreateWidget("StoryText", screen.Transform);
         var srt = story.RectTransform!;
-        // Above the middle, where the circle of the entered galaxy comes to rest.
+        // Above the middle, where the circle of the entered galaxy comes to rest (fitted to the window when shown).
         srt.SizeDelta = new Vector2(880f, 640f);
         srt.AnchoredPosition = new Vector2(0f, 420f);
         var text = story.AddComponent<Text>();
         text.WordWrap = true;
         text.FontSize = 50f;
+        text.BestFit = true;
+        text.MinFontSize = 30f;
         text.LineSpacing = 1.35f;
         text.Alignment = TextAlignment.Left;
         text.VerticalAlignment = VerticalAlignment.Top;

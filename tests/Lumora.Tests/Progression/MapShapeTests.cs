@@ -1,5 +1,5 @@
-// The map's screens on windows of every shape: the road's circles and names apart in every language and its
-// ends whole.
+// The map's screens on windows of every shape: the road's circles and names apart and its ends whole, the
+// story clear of the circle in the middle and whole in every language.
 using System.Numerics;
 using Lumora.Engine;
 
@@ -8,6 +8,13 @@ namespace Lumora.Tests;
 public sealed class MapShapeTests
 {
     private static readonly (int W, int H)[] shapes = [(540, 960), (1080, 1920), (1280, 720), (1024, 768), (400, 1000), (360, 400), (2560, 720)];
+
+    public static TheoryData<int, int> Shapes()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (w, h) in shapes) data.Add(w, h);
+        return data;
+    }
 
     public static TheoryData<int, int, int> ShapesAndProgress()
     {
@@ -64,6 +71,36 @@ public sealed class MapShapeTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_story_stands_clear_of_the_circle_and_the_title_and_every_paragraph_fits(int width, int height)
+    {
+        using var game = new MapFixture(width: width, height: height);
+        game.TapCircle(0);
+        game.Host.RunFor(HistoryText.TypingTime(LineManager.Story(0).Length) + 0.2);
+        var story = game.StoryText;
+        Assert.Equal(LineManager.Story(0), story.ShownValue);
+        var canvas = story.GameObject.GetComponentInParent<Canvas>()!;
+        var box = CanvasRect(story.RectTransform);
+        var ring = CanvasRect(game.Map.fakeclips!.RectTransform!);
+        var title = CanvasRect(Title(game).RectTransform!);
+        Assert.False(Meet(box, ring), $"the story {box} meets the circle {ring}");
+        Assert.False(Meet(box, title), $"the story {box} meets the title {title}");
+        Assert.True(Inside(box, canvas.Size), $"the story {box} is not inside the canvas {canvas.Size}");
+
+        // Every paragraph of every language fits this box whole.
+        var problems = new List<string>();
+        foreach (var (language, paragraphs) in LocalizationManager.Translations["STORY"])
+            foreach (var (key, paragraph) in paragraphs)
+            {
+                story.Value = paragraph;
+                var laid = story.LayoutAt(canvas.ScaleFactor);
+                if (laid.Height > box.Height * canvas.ScaleFactor + 1f || laid.Width > box.Width * canvas.ScaleFactor + 1f)
+                    problems.Add($"{language} {key}: {laid.Width / canvas.ScaleFactor:0} x {laid.Height / canvas.ScaleFactor:0} in a box of {box.Width:0} x {box.Height:0}");
+            }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     // Shown pictures and labels of different circles that meet.
     private static List<string> Overlaps(MapFixture game)
     {
@@ -106,6 +143,9 @@ public sealed class MapShapeTests
         return items;
     }
 
+    private static GameObject Title(MapFixture game) =>
+        Enumerable.Range(0, game.PackMenu.Transform.ChildCount).Select(i => game.PackMenu.Transform.GetChild(i).GameObject).Single(c => c.Name == "Title");
+
     private static RectF CanvasRect(RectTransform rt)
     {
         Span<Vector2> c = stackalloc Vector2[4];
@@ -124,4 +164,6 @@ public sealed class MapShapeTests
     }
 
     private static bool Meet(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private static bool Inside(RectF r, Vector2 size) => r.X >= 0f && r.Y >= 0f && r.XMax <= size.X && r.YMax <= size.Y;
 }
