@@ -9,8 +9,16 @@ public static partial class MainSceneBuilder
     /// <summary>Draw order of the start screen and of its circles (over everything).</summary>
     public const int StartSortOrder = 30, StartCirclesSortOrder = 31;
 
-    /// <summary>Where the circles end, across the layout; the last one ends in the middle and leaves its mark.</summary>
+    private const float StartCanvasHeight = 1920f;
+
+    /// <summary>Where the circles end, across the layout; the last one ends above the middle and leaves its mark.</summary>
     private static readonly float[] CircleEnds = [150f, 930f, 320f, 760f, 540f];
+
+    /// <summary>
+    /// Where the last circle comes to rest and leaves its mark: in the empty sky between the map's title and
+    /// its road, on a portrait or a landscape window alike, so the fading mark is never taken for a circle.
+    /// </summary>
+    private const float MarkHeight = 1440f;
 
     /// <summary>The black veil that fades away over the game, and the rising circles.</summary>
     public static void BuildStartScreen()
@@ -27,7 +35,8 @@ public static partial class MainSceneBuilder
         glow.Sprite = Widgets.Picture("glow");
         glow.RaycastTarget = false;
         var fade = mark.AddComponent<CleanAndDeactive>();
-        fade.clearspeed = 0.8f;
+        // A brief afterglow: gone soon after the road has slid in.
+        fade.clearspeed = 2f;
         for (int i = 0; i < CircleEnds.Length; i++)
         {
             bool last = i == CircleEnds.Length - 1;
@@ -35,7 +44,9 @@ public static partial class MainSceneBuilder
             circle.RectTransform.Anchor = Vector2.Zero;
             var rise = circle.GameObject.AddComponent<StartScreenCircle>();
             rise.markTemplate = mark;
-            rise.startToAnimate(new Vector3(540f + (i - 2) * 120f, -150f, 0f), new Vector3(CircleEnds[i], 960f + (i % 2) * 240f - 120f, 0f), last);
+            // The last circle is raised by a seventh of the layout's height as it rises.
+            float end = last ? MarkHeight - (int)StartCanvasHeight / 7 : 960f + (i % 2) * 240f - 120f;
+            rise.startToAnimate(new Vector3(540f + (i - 2) * 120f, -150f, 0f), new Vector3(CircleEnds[i], end, 0f), last);
         }
     }
 }

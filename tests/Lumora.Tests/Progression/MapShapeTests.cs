@@ -1,5 +1,5 @@
 // The map's screens on windows of every shape: the road's circles and names apart and its ends whole, the
-// story clear of the circle in the middle and whole in every language.
+// story clear of the circle in the middle and whole in every language, the start's afterglow clear of the road.
 using System.Numerics;
 using Lumora.Engine;
 
@@ -101,6 +101,25 @@ public sealed class MapShapeTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_start_afterglow_rests_between_the_title_and_the_road(int width, int height)
+    {
+        using var game = new MapFixture(57, width: width, height: height);
+        MainSceneBuilder.BuildStartScreen();
+        game.Host.RunFor(1f / StartScreenCircle.Speed + 0.05);
+        var circles = game.Host.Scenes.ActiveScene.GetRootObjects().Single(r => r.Name == "StartCircles");
+        var mark = circles.GetComponentsInChildren<CleanAndDeactive>().Single().GameObject;
+        var (markTop, markBottom) = ScreenBand(CanvasRect(mark.RectTransform!), circles.GetComponent<Canvas>()!);
+
+        var packCanvas = game.PackMenu.GetComponentInParent<Canvas>()!;
+        var title = Title(game).GetComponent<Text>()!;
+        var (_, titleBottom) = ScreenBand(InkRect(title, packCanvas.ScaleFactor), packCanvas);
+        float roadTop = RoadItems(game).Min(i => ScreenBand(i.Rect, packCanvas).Top);
+        Assert.True(markTop >= titleBottom && markBottom <= roadTop,
+            $"the afterglow spans pixels {markTop:0}-{markBottom:0} between the title's foot at {titleBottom:0} and the road's top at {roadTop:0}");
+    }
+
     // Shown pictures and labels of different circles that meet.
     private static List<string> Overlaps(MapFixture game)
     {
@@ -162,6 +181,10 @@ public sealed class MapShapeTests
         float top = text.BlockTopLeft(laid, scale).Y - text.RectTransform.Rect.Y + r.Y;
         return new RectF(r.Center.X - w / 2f, top - h, w, h);
     }
+
+    // A canvas rectangle's top and bottom in screen pixels (y down).
+    private static (float Top, float Bottom) ScreenBand(RectF r, Canvas canvas) =>
+        (canvas.CanvasToScreen(new Vector2(r.X, r.YMax)).Y, canvas.CanvasToScreen(new Vector2(r.X, r.Y)).Y);
 
     private static bool Meet(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
