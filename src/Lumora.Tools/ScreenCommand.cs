@@ -10,7 +10,7 @@ namespace Lumora.Tools;
 /// </summary>
 public static class ScreenCommand
 {
-    public const string Usage = "  screen NAME [GAME OPTIONS]   open the game with a screen shown (quit, warning, menu, finish, reward, extramoves, shop, tools, wheel, rating, leaderboard, sponsor, level)";
+    public const string Usage = "  screen NAME [GAME OPTIONS]   open the game with a screen shown (quit, warning, menu, finish, reward, extramoves, shop, tools, wheel, rating, leaderboard, sponsor, level, pack, closing)";
 
     /// <summary>Level the screens are shown over: one with every HUD element.</summary>
     public const int Level = 6;
@@ -43,6 +43,14 @@ public static class ScreenCommand
         ["leaderboard"] = _ => LeaderboardScreenBuilder.Open(
             [new(1, "Nova", 1840), new(2, "Orbit", 1512), new(3, "Vega", 1207), new(4, "Quasar", 980), new(5, "Lyra", 604)], "Vega"),
         ["sponsor"] = _ => SponsorCardBuilder.Open(1, _ => { }),
+        // Once the level is framed, it is left for the map as the menu's galaxy button does (the map closes
+        // in over the board); the closing story of the last pack follows when the map is at rest.
+        ["pack"] = ui => ui.StartCoroutine(Later(LevelStartWait, () => LevelController.instance?.WaitForTheNextLevel())),
+        ["closing"] = ui =>
+        {
+            ui.StartCoroutine(Later(LevelStartWait, () => LevelController.instance?.WaitForTheNextLevel()));
+            ui.StartCoroutine(Later(MapBackAfter, () => PackManager.instance?.FinishScreen200()));
+        },
         ["wheel"] = ui =>
         {
             if (ui.wheelOfFortuneManager is not { } wheel) return;
@@ -89,6 +97,11 @@ public static class ScreenCommand
             ui.StartCoroutine(DrawLater());
         };
     }
+
+    /// <summary>Seconds until the map is back and at rest after a "pack" or "closing" screen starts.</summary>
+    public const float MapBackAfter = LevelStartWait + 4f;
+
+    private const float LevelStartWait = 2.5f;
 
     // Once the level is framed, a line from one dot to another with the tool at its end.
     private static System.Collections.IEnumerator DrawLater() => Later(2.3f, () =>

@@ -11,11 +11,14 @@ namespace Lumora.Tools;
 /// </summary>
 public static class TourCommand
 {
-    public const string Usage = "  tour DIR [--only NAME]   screenshots of every screen at 540x960, 1080x1920 and 1280x720 (needs a display or xvfb-run -a)";
+    public const string Usage = "  tour DIR [--only NAME] [--language CODE]   screenshots of every screen at 540x960, 1080x1920 and 1280x720 (needs a display or xvfb-run -a)";
 
     public static readonly string[] Sizes = ["540x960", "1080x1920", "1280x720"];
 
     private const string Consent = "wait 1\ntap 540 1210\nwait 1\ntap 540 1320\n";
+
+    /// <summary>A tap on pack circle k of the map at rest (20 is the Black Hole), filled in per window shape.</summary>
+    private const string Circle0 = "{circle0}", BlackHole = "{circle20}";
 
     /// <summary>Each stop: its name, the screen tool's screen or null for a plain start, frames or a script, and a level reached before.</summary>
     private static readonly (string Name, string? Screen, string Run, int SolvedBefore)[] Stops =
@@ -24,8 +27,15 @@ public static class TourCommand
         ("start", null, Consent + "wait 0.4\n", 0),
         ("map-new", null, Consent + "wait 3\n", 0),
         ("map-advanced", null, Consent + "wait 3.5\n", 57),
-        ("story", null, Consent + "wait 3\ntap 180 986.76\nwait 6\n", 0),
-        ("mask", null, Consent + "wait 3\ntap 180 986.76\nwait 8.7\ntap 540 1500\nwait 0.4\n", 0),
+        ("map-200", null, Consent + "wait 3.5\n", 200),
+        ("story", null, Consent + "wait 3\n" + Circle0 + "wait 6\n", 0),
+        // The first story is typed out in 8.9 s.
+        ("story-full", null, Consent + "wait 3\n" + Circle0 + "wait 9.5\n", 0),
+        ("mask", null, Consent + "wait 3\n" + Circle0 + "wait 9.5\ntap 540 1500\nwait 0.2\n", 0),
+        ("blackhole", null, Consent + "wait 3.5\n" + BlackHole + "wait 0.2\n", 200),
+        ("pack", "pack", FormattableString.Invariant($"wait {ScreenCommand.MapBackAfter}\n"), 10),
+        // The closing story is typed out in under 10 s.
+        ("closing", "closing", FormattableString.Invariant($"wait {ScreenCommand.MapBackAfter + 10.5f}\n"), 200),
         ("level", "level", "wait 3\n", 0),
         ("level-hint", "level", "wait 3\nkey h\nwait 1.5\n", 0),
         ("draw", "draw:wand", "wait 2.6\n", 0),
@@ -53,19 +63,20 @@ public static class TourCommand
         }
         string dir = Path.GetFullPath(args[0]);
         string? only = ToolArgs.Get(args, "--only");
+        string? language = ToolArgs.Get(args, "--language");
         Directory.CreateDirectory(dir);
         int failed = 0;
         foreach (var stop in Stops.Where(s => only == null || s.Name == only))
             foreach (var size in Sizes)
             {
                 string shot = Path.Combine(dir, $"{stop.Name}-{size}.png");
-                if (!Shoot(stop, size, shot)) failed++;
+                if (!Shoot(stop, size, shot, language)) failed++;
             }
         Console.WriteLine($"wrote the tour to {dir}{(failed > 0 ? $"; {failed} screenshots failed" : "")}");
         return failed == 0 ? 0 : 1;
     }
 
-    private static bool Shoot((string Name, string? Screen, string Run, int SolvedBefore) stop, string size, string shot)
+    private static bool Shoot((string Name, string? Screen, string Run, int SolvedBefore) stop, string size, string shot, string? language)
     {
         string data = Path.Combine(Path.GetTempPath(), "lumora-tour-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -73,13 +84,14 @@ public static class TourCommand
         {
             if (stop.SolvedBefore > 0) SolveUpTo(data, stop.SolvedBefore);
             string script = Path.Combine(data, "tour.txt");
-            File.WriteAllText(script, stop.Run + $"screenshot {shot}\nwait 0.1\n");
+            File.WriteAllText(script, WithCircleTaps(stop.Run, size, stop.SolvedBefore, language) + $"screenshot {shot}\nwait 0.1\n");
             var tools = Environment.ProcessPath!;
             var start = new ProcessStartInfo(tools) { RedirectStandardError = true, RedirectStandardOutput = true };
             if (Path.GetFileNameWithoutExtension(tools) == "dotnet") start.ArgumentList.Add(typeof(TourCommand).Assembly.Location);
             if (stop.Screen is { } screen) { start.ArgumentList.Add("screen"); start.ArgumentList.Add(screen); }
             else start.ArgumentList.Add("game");
             foreach (var a in new[] { "--window", size, "--script", script, "--data-dir", data }) start.ArgumentList.Add(a);
+            if (language != null) { start.ArgumentList.Add("--language"); start.ArgumentList.Add(language); }
             using var p = Process.Start(start)!;
             p.StandardOutput.ReadToEnd();
             string err = p.StandardError.ReadToEnd();
@@ -92,6 +104,47 @@ public static class TourCommand
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    // The circles' places differ with the window's shape, so a tap on one is read off the map itself, opened
+    // headless at that shape after the same progress.
+    private static string WithCircleTaps(string run, string size, int solved, string? language)
+    {
+        if (!run.Contains("{circle")) return run;
+        if (language != null && DeviceLocale.Parse(language) is { } locale) Platform.Locale = locale;
+        var parts = size.Split('x');
+        string data = Path.Combine(Path.GetTempPath(), "lumora-tour-map-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            if (solved > 0) SolveUpTo(data, solved);
+            using var host = EngineHost.CreateHeadless(data, int.Parse(parts[0]), int.Parse(parts[1]));
+            PlatformServicesBuilder.Build();
+            new GameObject("DataManager").AddComponent<DataManager>();
+            MainSceneBuilder.Build();
+            host.RunFor(3.0);
+            var circles = PackManager.instance?.lineManager?.eclipses ?? [];
+            for (int k = 0; k < circles.Count; k++)
+            {
+                var at = ReferencePoint(host, circles[k]);
+                run = run.Replace("{circle" + k + "}", FormattableString.Invariant($"tap {at.X:0.##} {at.Y:0.##}\n"));
+            }
+            return run;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    // A widget's middle in reference pixels of the portrait layout (top-left origin), as scripts give them.
+    private static System.Numerics.Vector2 ReferencePoint(EngineHost host, GameObject widget)
+    {
+        var canvas = widget.GetComponentInParent<Canvas>()!;
+        var p = widget.Transform.Position;
+        var screen = canvas.CanvasToScreen(new System.Numerics.Vector2(p.X, p.Y));
+        var (scale, topLeft) = InputScript.ReferenceToScreen(host.ScreenWidth, host.ScreenHeight);
+        return (screen - topLeft) / scale;
     }
 
     /// <summary>A save record with levels up to <paramref name="level"/> solved, as a player who came that far.</summary>

@@ -12,13 +12,15 @@ public sealed class ScreenCommandTests
     [InlineData("sponsor")]
     [InlineData("level")]
     [InlineData("warning")] // shown once the level is framed, at five moves left
-    public void A_screen_opens_headless(string name)
+    [InlineData("pack", 420)] // the map is back
+    [InlineData("closing", 480)] // and the closing story has begun
+    public void A_screen_opens_headless(string name, int frames = 180)
     {
         string dir = Path.Combine(Path.GetTempPath(), "lumora-screen-" + Guid.NewGuid().ToString("N"));
         using var errors = new LogCapture();
         try
         {
-            Assert.Equal(0, ScreenCommand.Run([name, "--headless", "--frames", "180", "--data-dir", dir]));
+            Assert.Equal(0, ScreenCommand.Run([name, "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dir]));
             Assert.DoesNotContain(errors.Lines, l => l.Level == LogLevel.Error);
         }
         finally
