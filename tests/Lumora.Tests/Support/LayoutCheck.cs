@@ -99,5 +99,10 @@ public static class LayoutCheck
         return problems;
     }
 
+    /// <summary>Every button among the parts that is narrower or lower than <paramref name="least"/> canvas units.</summary>
+    public static IEnumerable<string> SmallButtons(IEnumerable<Part> parts, float least) =>
+        parts.Where(p => p.Widget.GetComponent<Button>() != null && (p.Rect.Width < least || p.Rect.Height < least))
+            .Select(p => $"{p.Path} {Show(p.Rect)} is a button smaller than {least:0} x {least:0}");
+
     private static string Show(RectF r) => $"[{r.X:0}..{r.XMax:0} x {r.Y:0}..{r.YMax:0}]";
 }

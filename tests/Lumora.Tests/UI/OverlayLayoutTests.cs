@@ -30,7 +30,8 @@ public sealed class OverlayLayoutTests
             {
                 var parts = roots.SelectMany(r => r.Transform.Children.SelectMany(c => LayoutCheck.Parts(c.GameObject, scale, skip))).ToList();
                 Assert.True(parts.Count > 0, $"{name}: nothing found to check");
-                problems.AddRange(LayoutCheck.Problems(parts, LayoutCheck.CanvasRect(container.RectTransform!), margin).Select(p => $"{language} {name}: {p}"));
+                problems.AddRange(LayoutCheck.Problems(parts, LayoutCheck.CanvasRect(container.RectTransform!), margin)
+                    .Concat(LayoutCheck.SmallButtons(parts, SmallestButton)).Select(p => $"{language} {name}: {p}"));
             }
             void Panel(string name, GameObject panel, params string[] skip) => Check(name, panel, PanelFrame, [panel], skip);
 
@@ -178,6 +179,11 @@ public sealed class OverlayLayoutTests
 
     /// <summary>A level with every HUD element, the hint button among them.</summary>
     private const int ScreenLevel = 6;
+
+    /// <summary>
+    /// The least side of a button, in canvas units: 42 pixels in the default window, 31 in a 1280 x 720 one.
+    /// </summary>
+    private const float SmallestButton = 84f;
 
     /// <summary>The width of a panel's drawn frame, which nothing on the panel should touch.</summary>
     private const float PanelFrame = 16f;
