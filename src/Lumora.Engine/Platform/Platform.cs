@@ -36,10 +36,13 @@ public static class Platform
         set => dataLock = value;
     }
 
-    /// <summary>The key-value preferences store, kept in the data directory; read only when another game holds it.</summary>
+    /// <summary>False for a run that may not write its data directory: another game holds it, or it cannot hold the lock.</summary>
+    public static bool MayWriteData => DataLock is not { Held: false };
+
+    /// <summary>The key-value preferences store, kept in the data directory; read only when this run may not write there.</summary>
     public static Preferences Preferences
     {
-        get => preferences ??= new Preferences(Data.FullPath(PreferencesFileName)) { ReadOnly = DataLock is { Held: false } };
+        get => preferences ??= new Preferences(Data.FullPath(PreferencesFileName)) { ReadOnly = !MayWriteData };
         set => preferences = value;
     }
 

@@ -18,12 +18,16 @@ public static class PlatformServicesBuilder
         var ads = services.AddComponent<AdsManager>();
         ads.appKey = settings.adsAppKey;
         ads.client = new SponsorCardVideoClient(() => EngineHost.Current?.Time.Now ?? 0f, SponsorCardBuilder.Open);
-        var events = new EventsFile(PlatformServices.EventsPath);
+        // A run that keeps none of the player's progress keeps no record of events either, so a second
+        // game on the same directory never mixes its lines into the first one's.
+        bool keeps = Platform.MayWriteData;
+        if (!keeps) Log.Info("this run may not write its data directory: its events are not recorded");
+        var events = new EventsFile(keeps ? PlatformServices.EventsPath : null);
         services.AddComponent<EventsFileOwner>().events = events;
         AnalyticsManager.logDebug = settings.logDebug;
         AnalyticsManager.logErrors = settings.logErrors;
         services.AddComponent<AnalyticsManager>().analyticsClient =
-            new LocalAnalyticsClient(events, PlatformServices.RemoteSettingsPath, PlatformServices.ActiveSettingsPath);
+            new LocalAnalyticsClient(events, PlatformServices.RemoteSettingsPath, PlatformServices.ActiveSettingsPath, keepActivated: keeps);
         services.AddComponent<SocialEventsManager>().appEventsClient = new LocalAppEventsClient(events);
     }
 

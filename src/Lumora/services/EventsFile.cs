@@ -24,14 +24,14 @@ public sealed class EventsFile : IDisposable
     long queued, written;
     bool failing;
 
-    /// <summary>Where the lines go.</summary>
-    public string FilePath { get; }
+    /// <summary>Where the lines go; null for a run that keeps no record (its lines are dropped).</summary>
+    public string? FilePath { get; }
 
     /// <summary>The clock stamped on each line; tests set their own.</summary>
     internal Func<DateTime> utcNow = () => DateTime.UtcNow;
 
-    /// <summary>A file at <paramref name="path"/>; nothing is opened before the first line.</summary>
-    public EventsFile(string path)
+    /// <summary>A file at <paramref name="path"/>, or no file at all; nothing is opened before the first line.</summary>
+    public EventsFile(string? path)
     {
         FilePath = path;
         // A line that the full queue pushes out counts as done, so a drain never waits for it.
@@ -102,6 +102,7 @@ public sealed class EventsFile : IDisposable
 
     void Write(List<byte[]> batch)
     {
+        if (FilePath == null) return;
         try
         {
             long size = batch.Sum(line => (long)line.Length);

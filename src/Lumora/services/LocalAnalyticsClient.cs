@@ -31,11 +31,15 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
     /// <summary>The remote-settings file this client reads.</summary>
     public string RemoteSettingsPath { get; }
 
-    public LocalAnalyticsClient(EventsFile events, string remoteSettingsPath, string activeSettingsPath)
+    /// <summary>False for a run that may not write its data directory: activated settings then stay in memory.</summary>
+    readonly bool keepActivated;
+
+    public LocalAnalyticsClient(EventsFile events, string remoteSettingsPath, string activeSettingsPath, bool keepActivated = true)
     {
         this.events = events;
         RemoteSettingsPath = remoteSettingsPath;
         activePath = activeSettingsPath;
+        this.keepActivated = keepActivated;
         active = RemoteSettingsFile.Read(activePath, out _) ?? new Dictionary<string, string?>();
     }
 
@@ -83,6 +87,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
         if (fetched is not { } settings) return;
         active = settings;
         fetched = null;
+        if (!keepActivated) return;
         try
         {
             AtomicFile.WriteAllBytes(activePath, JsonSerializer.SerializeToUtf8Bytes(settings));

@@ -528,6 +528,26 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public async Task ASecondGameKeepsNoEventRecordAndNoActivatedSettingsInTheDirectory()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(data.FullPath(LocalAnalyticsClient.RemoteSettingsFileName), """{"movehardness": "14"}""");
+        string record = data.FullPath(EventsFile.FileName), active = data.FullPath(LocalAnalyticsClient.ActiveSettingsFileName);
+        File.WriteAllText(record, "the first game's event\n");
+        string[] run = ["--headless", "--level", "1", "--frames", "60", "--data-dir", dir];
+        using (DataDirectoryLock.Acquire(data))
+            Assert.Equal(0, Program.Main(run));
+        // The analytics service starts on a worker thread; its fetch and activation are over once this is.
+        await AnalyticsManager.pending.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal("the first game's event\n", File.ReadAllText(record));
+        Assert.False(File.Exists(active), "the second game kept its activated settings in the directory");
+
+        Assert.Equal(0, Program.Main(run));
+        await AnalyticsManager.pending.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(File.Exists(active), "the game holding the directory keeps its activated settings");
+    }
+
+    [Fact]
     public void TheGameHoldingTheDirectoryLogsToItsFileAndClearsTheLogsOfEndedSecondGames()
     {
         Directory.CreateDirectory(dir);
