@@ -172,9 +172,12 @@ public sealed partial class LineManager : Component
 
     /// <summary>Close the map around a point; the level starts when the mask has grown.</summary>
     // A press on the story screen: one while the story is still typing shows it whole, as it is told only
-    // once; the press after that closes the map.
+    // once; the press after that closes the map. A press on a screen over the story (the quit question's
+    // buttons) is that screen's alone.
     private bool PressOnStory(Vector3 point)
     {
+        if (Host.Ui.PointerHits is [var top, ..] && fakecanvas != null && !fakecanvas.Transform.IsAncestorOf(top.Transform))
+            return false;
         if (StoryText is { Typing: true } story)
         {
             story.ShowWhole();

@@ -73,10 +73,10 @@ public class MapFlowTests
         game.Host.RunFor(after);
         game.TapScreen(game.ScreenCentre);
         string story = LineManager.Story(0);
-        Assert.Equal(story, game.StoryText.Value);
+        Assert.Equal(story, game.StoryText.ShownValue);
         Assert.False(game.Mask.ActiveSelf);
         game.Host.RunFor(HistoryText.TypingTime(story.Length)); // the typing does not start over
-        Assert.Equal(story, game.StoryText.Value);
+        Assert.Equal(story, game.StoryText.ShownValue);
         Assert.True(game.PackMenu.ActiveSelf);
 
         game.TapScreen(game.ScreenCentre);
@@ -84,5 +84,29 @@ public class MapFlowTests
         game.Host.RunFor(3.5);
         Assert.False(game.PackMenu.ActiveSelf);
         Assert.NotEmpty(game.Board.targets);
+    }
+
+    [Fact]
+    public void A_press_on_the_quit_question_over_the_story_is_the_question_s_alone()
+    {
+        using var game = new MapFixture();
+        game.TapCircle(0);
+        game.Host.RunFor(2);
+        var exit = UIManager.instance!.exitScreen!;
+        game.Host.Input.InjectBack();
+        game.Host.RunFrames(2);
+        Assert.True(exit.IsShown);
+        string typed = game.StoryText.ShownValue;
+
+        var stay = exit.panel!.GetComponentsInChildren<Lumora.Engine.Button>().Single(b => b.GameObject.Name == "Stay");
+        game.TapScreen(game.ScreenOf(stay.GameObject));
+        Assert.False(exit.IsShown);
+        Assert.False(game.Mask.ActiveSelf); // the story stays, still typing
+        Assert.StartsWith(typed, game.StoryText.ShownValue);
+        Assert.NotEqual(LineManager.Story(0), game.StoryText.ShownValue);
+
+        game.TapScreen(game.ScreenCentre); // then the story's own presses: whole, and on
+        game.TapScreen(game.ScreenCentre);
+        Assert.True(game.Mask.ActiveSelf);
     }
 }
