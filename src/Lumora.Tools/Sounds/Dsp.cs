@@ -80,6 +80,9 @@ internal static class Dsp
             prev += (random.NextDouble() * 2 - 1 - prev) * (0.15 + 0.85 * brightness);
             line[i] = prev;
         }
+        // the string's averaging keeps a burst's mean for its whole ring: take it out, or the note rides on a slow offset
+        double mean = line.Average();
+        for (int i = 0; i < n; i++) line[i] -= mean;
         var o = new double[Samples(seconds)];
         int k = 0;
         for (int i = 0; i < o.Length; i++)
@@ -149,6 +152,20 @@ internal static class Dsp
             double t = i / (double)Rate;
             phase += 2 * Math.PI * freq(t) / Rate;
             o[i] = Math.Sin(phase) * envelope(t);
+        }
+        return o;
+    }
+
+    /// <summary>A gentle highpass (one pole at <paramref name="hz"/>) that takes out a steady offset and the rumble below hearing.</summary>
+    public static double[] DcBlock(double[] input, double hz = 20)
+    {
+        var o = new double[input.Length];
+        double r = Math.Exp(-2 * Math.PI * hz / Rate), x1 = 0, y1 = 0;
+        for (int i = 0; i < input.Length; i++)
+        {
+            y1 = input[i] - x1 + r * y1;
+            x1 = input[i];
+            o[i] = y1;
         }
         return o;
     }

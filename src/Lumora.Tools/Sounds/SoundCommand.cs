@@ -39,7 +39,10 @@ internal static class SoundCommand
         {
             if (only != null && only != name) continue;
             // a few silent samples first keep the encoder's first slice quiet, so even a sharp attack starts from rest
-            double[] samples = [.. new double[Dsp.Samples(LeadSeconds)], .. Level(make(), name == "wheeltick" ? TickLoudnessDb : EffectLoudnessDb, LoudestWindow)];
+            // no offset or rumble to waste headroom on
+            var made = Dsp.DcBlock(make());
+            double[] levelled = Level(made, name == "wheeltick" ? TickLoudnessDb : EffectLoudnessDb, LoudestWindow);
+            double[] samples = [.. new double[Dsp.Samples(LeadSeconds)], .. levelled];
             Write(dir, wavDir, name, 1, samples);
         }
         if (only is null or "backgroundmusic")

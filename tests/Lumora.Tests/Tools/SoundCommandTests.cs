@@ -24,7 +24,7 @@ public class SoundCommandTests
         var samples = Decode(name, out int channels, out int rate);
         Assert.Equal(Dsp.Rate, rate);
         Assert.True(SoundCommand.ToDb(samples.Max(Math.Abs)) <= -1, $"{name} peaks above -1 dBFS");
-        Assert.Equal(samples.Length / (double)channels / rate, AudioClip.FromFile(Shipped(name)).Length, 3);
+        Assert.Equal(samples.Length / (double)channels / rate, AudioClip.FromFile(Shipped(name)).Length, 1e-3);
         if (name == "backgroundmusic")
         {
             Assert.Equal(2, channels);
@@ -36,6 +36,13 @@ public class SoundCommandTests
         Assert.InRange(samples.Length / (double)rate, 0.05, 2.5);
         // clips start and end at rest, so none clicks on its own
         Assert.True(Math.Abs(samples[0]) < 0.01 && Math.Abs(samples[^1]) < 0.01, $"{name} starts or ends away from silence");
+        // no stretch rides on an offset (a mean that moves the speaker without a sound)
+        int window = Math.Min(samples.Length, Dsp.Samples(0.2));
+        for (int at = 0; at + window <= samples.Length; at += window / 2)
+        {
+            double mean = samples.AsSpan(at, window).ToArray().Average();
+            Assert.True(Math.Abs(mean) < 0.003, $"{name} has an offset of {mean:0.0000} at {at / (double)rate:0.00} s");
+        }
         double loudest = SoundCommand.ToDb(SoundCommand.LoudestWindow(samples));
         if (name is "click" or "wheeltick") Assert.InRange(loudest, -26, -18);
         else Assert.InRange(loudest, -17, -13);
