@@ -170,6 +170,22 @@ internal static class Dsp
         return o;
     }
 
+    /// <summary>
+    /// The clip without its inaudible end: cut <paramref name="holdSeconds"/> after the last sample louder than
+    /// <paramref name="floorDb"/> of full scale, the last of it faded to rest.
+    /// </summary>
+    public static double[] TrimTail(double[] input, double floorDb = -60, double holdSeconds = 0.03)
+    {
+        double floor = Math.Pow(10, floorDb / 20);
+        int last = Array.FindLastIndex(input, v => Math.Abs(v) > floor);
+        int end = Math.Min(input.Length, last + 1 + Samples(holdSeconds));
+        if (last < 0 || end >= input.Length) return input;
+        var o = input[..end];
+        int fade = Samples(holdSeconds);
+        for (int i = 0; i < Math.Min(fade, o.Length); i++) o[o.Length - 1 - i] *= Smooth(i / (double)fade);
+        return o;
+    }
+
     /// <summary>Fade the first and last few milliseconds so a clip starts and ends at rest.</summary>
     public static void FadeEdges(double[] o, double inSeconds, double outSeconds)
     {

@@ -39,9 +39,9 @@ internal static class SoundCommand
         {
             if (only != null && only != name) continue;
             // a few silent samples first keep the encoder's first slice quiet, so even a sharp attack starts from rest
-            // no offset or rumble to waste headroom on
+            // no offset or rumble to waste headroom on, and no silence after the sound has died away
             var made = Dsp.DcBlock(make());
-            double[] levelled = Level(made, name == "wheeltick" ? TickLoudnessDb : EffectLoudnessDb, LoudestWindow);
+            double[] levelled = Dsp.TrimTail(Level(made, name == "wheeltick" ? TickLoudnessDb : EffectLoudnessDb, LoudestWindow));
             double[] samples = [.. new double[Dsp.Samples(LeadSeconds)], .. levelled];
             Write(dir, wavDir, name, 1, samples);
         }

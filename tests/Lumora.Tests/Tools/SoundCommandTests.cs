@@ -36,13 +36,15 @@ public class SoundCommandTests
         Assert.InRange(samples.Length / (double)rate, 0.05, 2.5);
         // clips start and end at rest, so none clicks on its own
         Assert.True(Math.Abs(samples[0]) < 0.01 && Math.Abs(samples[^1]) < 0.01, $"{name} starts or ends away from silence");
-        // no stretch rides on an offset (a mean that moves the speaker without a sound)
+        // no stretch rides on an offset (a mean that moves the speaker without a sound), and no silence is carried at the end
         int window = Math.Min(samples.Length, Dsp.Samples(0.2));
         for (int at = 0; at + window <= samples.Length; at += window / 2)
         {
             double mean = samples.AsSpan(at, window).ToArray().Average();
             Assert.True(Math.Abs(mean) < 0.003, $"{name} has an offset of {mean:0.0000} at {at / (double)rate:0.00} s");
         }
+        int lastHeard = Array.FindLastIndex(samples, v => Math.Abs(v) > SoundCommand.Db(-60));
+        Assert.True((samples.Length - 1 - lastHeard) / (double)rate < 0.06, $"{name} ends on {(samples.Length - 1 - lastHeard) / (double)rate:0.00} s under -60 dBFS");
         double loudest = SoundCommand.ToDb(SoundCommand.LoudestWindow(samples));
         if (name is "click" or "wheeltick") Assert.InRange(loudest, -26, -18);
         else Assert.InRange(loudest, -17, -13);
