@@ -39,7 +39,12 @@ public static class ScreenCommand
         ["shop"] = ui => ui.OpenNewShop(),
         ["tools"] = ui => ui.OpenComponentChoosenScreen(false),
         ["level"] = _ => { },
-        ["rating"] = _ => RatingPrompt.instance?.panel?.SetActive(true),
+        // As after a solved level: the prompt over the reward screen that opened beneath it.
+        ["rating"] = ui =>
+        {
+            ui.OpenEndLevelReward(30, true);
+            RatingPrompt.instance?.panel?.SetActive(true);
+        },
         ["leaderboard"] = _ => LeaderboardScreenBuilder.Open(
             [new(1, "Nova", 1840), new(2, "Orbit", 1512), new(3, "Vega", 1207), new(4, "Quasar", 980), new(5, "Lyra", 604)], "Vega"),
         ["sponsor"] = _ => SponsorCardBuilder.Open(1, _ => { }),
