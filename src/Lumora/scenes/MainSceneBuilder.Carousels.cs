@@ -113,9 +113,9 @@ public static partial class MainSceneBuilder
         loader.itemTemplate = BackgroundItem;
         carousel = view.AddComponent<BackgroundScrollSnapZoom>();
         carousel.center = view.Transform.Find("Centre") as RectTransform;
-        carousel.nameText = Widgets.Label("BackgroundName", parent, new Vector2(0, y - 245), new Vector2(800, 60), 54f, Widgets.Gold, isBold: true);
-        carousel.selectButton = Widgets.TextButton("SelectBackground", parent, new Vector2(0, y - 340), new Vector2(400, 100), "buttongold", ("Select", "GENERAL", "select"), Widgets.Ink, carousel.SelectCurrentBackground);
-        carousel.selectedImage = Widgets.Label("SelectedBackground", parent, new Vector2(0, y - 340), new Vector2(400, 100), 52f, Widgets.Gold, ("Selected", "GENERAL", "selected"), isBold: true).GameObject;
+        carousel.nameText = Widgets.Label("BackgroundName", parent, new Vector2(0, y - 240), new Vector2(800, 60), 54f, Widgets.Gold, isBold: true);
+        carousel.selectButton = Widgets.TextButton("SelectBackground", parent, new Vector2(0, y - 330), new Vector2(400, 100), "buttongold", ("Select", "GENERAL", "select"), Widgets.Ink, carousel.SelectCurrentBackground);
+        carousel.selectedImage = Widgets.Label("SelectedBackground", parent, new Vector2(0, y - 330), new Vector2(400, 100), 52f, Widgets.Gold, ("Selected", "GENERAL", "selected"), isBold: true).GameObject;
         return carousel;
     }
 

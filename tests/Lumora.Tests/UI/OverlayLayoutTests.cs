@@ -70,6 +70,11 @@ public sealed class OverlayLayoutTests
             Ui.OpenNewShop();
             game.Host.RunFor(1);
             Panel("shop", Ui.newShop!.Transform.Find("Panel")!.GameObject, "ToolGlow");
+            Ui.shopToolScrollSnapZoom!.RightClicked();
+            Ui.newShop.GetComponentsInChildren<BackgroundScrollSnapZoom>().Single().RightClicked();
+            game.Host.RunFor(2);
+            Assert.True(Ui.shopToolScrollSnapZoom.selectButton!.GameObject.ActiveSelf, "the next tool can be chosen");
+            Panel("shop on a tool and a background to choose", Ui.newShop.Transform.Find("Panel")!.GameObject, "ToolGlow");
             Ui.CloseNewShop();
 
             Ui.OpenComponentChoosenScreen(false);
