@@ -65,6 +65,12 @@ public sealed class OverlayLayoutTests
             Ui.OpenEndExtraMoveScreen(5, 165);
             game.Host.RunFor(1);
             Panel("extra moves", Ui.extraMoveScreen!.Transform.Find("Panel")!.GameObject);
+            var offer = Ui.extraMoveScreen.GetComponent<ExtraMoveScreen>()!;
+            offer.NormalClaim(); // no coins: the shop opens, and the offer says why once it closes
+            Ui.CloseNewShop();
+            game.Host.RunFrames(2);
+            Assert.NotEqual("", offer.messageText!.Value);
+            Panel("extra moves it cannot pay for", Ui.extraMoveScreen.Transform.Find("Panel")!.GameObject);
             Ui.extraMoveScreen.SetActive(false);
 
             Ui.OpenNewShop();
