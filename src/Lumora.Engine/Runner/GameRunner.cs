@@ -109,8 +109,6 @@ public static class GameRunner
         Log.Info($"{EngineInfo.Name}: data in {Platform.Data.Path}, language {Platform.Locale}");
     }
 
-    private static readonly System.Text.RegularExpressions.Regex SecondGameLog = new(@"^lumora-(\d+)\.log(\.1)?$");
-
     /// <summary>The logs (and their older halves) of second games whose process has ended; a running one's stays.</summary>
     private static void RemoveEndedSecondGameLogs(DataDirectory data)
     {
@@ -118,14 +116,22 @@ public static class GameRunner
         {
             foreach (string path in Directory.EnumerateFiles(data.Path, "lumora-*.log*"))
             {
-                var name = SecondGameLog.Match(Path.GetFileName(path));
-                if (name.Success && int.TryParse(name.Groups[1].ValueSpan, out int pid) && !IsRunning(pid)) File.Delete(path);
+                if (SecondGameOf(Path.GetFileName(path)) is int pid && !IsRunning(pid)) File.Delete(path);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"old logs of second games not cleared: {e.Message}");
         }
+    }
+
+    /// <summary>The process id in "lumora-ID.log" or its older half "lumora-ID.log.1"; null for any other name.</summary>
+    private static int? SecondGameOf(string name)
+    {
+        if (name.EndsWith(".log.1", StringComparison.Ordinal)) name = name[..^2];
+        if (!name.StartsWith("lumora-", StringComparison.Ordinal) || !name.EndsWith(".log", StringComparison.Ordinal)) return null;
+        var digits = name.AsSpan("lumora-".Length, name.Length - "lumora-".Length - ".log".Length);
+        return !digits.IsEmpty && !digits.ContainsAnyExceptInRange('0', '9') && int.TryParse(digits, out int pid) ? pid : null;
     }
 
     private static bool IsRunning(int processId)
