@@ -11,6 +11,8 @@ public static partial class MainSceneBuilder
         var obj = new GameObject("Board Background");
         var sprite = obj.AddComponent<SpriteRenderer>();
         sprite.Sprite = Platform.Resources.LoadSprite("Board/background", 100f);
+        // The first frame shows it whichever screen comes first: the window reads it meanwhile.
+        if (sprite.Sprite != null) EngineHost.Current?.Backend.Renderer.Prepare(sprite.Sprite.Texture);
         obj.AddComponent<FullscreenSprite>();
         return obj;
     }

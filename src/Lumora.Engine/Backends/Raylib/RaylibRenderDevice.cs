@@ -33,6 +33,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private readonly List<Texture> uploaded = [];
     private readonly List<FontAtlas> atlases = [];
     private readonly List<(Texture2D Texture, AtlasPacker Packer)> pages = [];
+    private readonly Dictionary<Texture, Task<RImage>> preparing = [];
     private RFont? defaultFont;
     private readonly Shader maskShader;
     private readonly bool maskShaderValid;
@@ -316,19 +317,31 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         handle.VSize = texture.Height / (float)PageSize;
     }
 
+    public void Prepare(Texture texture)
+    {
+        if (texture.FilePath is not { } path || texture.DeviceHandle != null || preparing.ContainsKey(texture)) return;
+        preparing[texture] = Task.Run(() => Decode(path));
+    }
+
+    // A picture file as premultiplied RGBA (no image at all if it cannot be read). CPU work only, so any thread may do it.
+    private static RImage Decode(string path)
+    {
+        var image = LoadImage(path);
+        if (image.Data == null) return image;
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Premultiply(new Span<byte>(image.Data, image.Width * image.Height * 4));
+        return image;
+    }
+
     /// <summary>The picture's RGBA pixels with alpha premultiplied, as an image and as bytes, handed to <paramref name="use"/>.</summary>
-    private static T WithPixels<T>(Texture texture, Func<RImage, ReadOnlySpan<byte>, T> use)
+    private T WithPixels<T>(Texture texture, Func<RImage, ReadOnlySpan<byte>, T> use)
     {
         if (texture.FilePath != null)
         {
-            var image = LoadImage(texture.FilePath);
+            var image = preparing.Remove(texture, out var ready) ? ready.GetAwaiter().GetResult() : Decode(texture.FilePath);
             try
             {
-                if (image.Data == null) return use(image, []);
-                ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                var bytes = new Span<byte>(image.Data, image.Width * image.Height * 4);
-                Premultiply(bytes);
-                return use(image, bytes);
+                return image.Data == null ? use(image, []) : use(image, new Span<byte>(image.Data, image.Width * image.Height * 4));
             }
             finally
             {
@@ -428,6 +441,8 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public void Dispose()
     {
+        foreach (var ready in preparing.Values) UnloadImage(ready.GetAwaiter().GetResult());
+        preparing.Clear();
         foreach (var t in uploaded)
             if (t.DeviceHandle is DeviceTexture handle)
             {
