@@ -62,6 +62,9 @@ public sealed class GamesServiceManager : Component
 
     public bool IsItAuthenticated() => client?.IsAuthenticated == true;
 
+    /// <summary>False when signing in cannot work here at all: no games service, or no cloud folder set.</summary>
+    public bool CanSignIn => client is not (null or CloudFolderGamesClient { Folder: null });
+
     /// <summary>Signed in: sign out. Otherwise authenticate; either outcome is recorded and then the data loaded.</summary>
     public void SignIn()
     {

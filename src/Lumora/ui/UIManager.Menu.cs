@@ -172,11 +172,28 @@ public sealed partial class UIManager
         SetItemPicture(SpeakerItem, speakerimages[on ? 0 : 1]);
     }
 
-    /// <summary>The sign-in entry shows whether the player is signed in.</summary>
+    /// <summary>
+    /// The sign-in entry shows whether the player is signed in. Where signing in cannot work (no cloud
+    /// folder), it and the leaderboard button are dimmed rather than doing nothing when pressed.
+    /// </summary>
     public void IsLogged()
     {
-        if (GamesServiceManager.Instance?.IsItAuthenticated() ?? false) LogIn();
+        var games = GamesServiceManager.Instance;
+        if (games?.IsItAuthenticated() ?? false) LogIn();
         else LogOut();
+        bool possible = games?.CanSignIn == true;
+        ShowUsable(loginButton, possible);
+        ShowUsable(leaderBoardButton, possible);
+    }
+
+    // A button that cannot work here takes no press, and its icon and caption fade with its plate.
+    private static void ShowUsable(Button? button, bool usable)
+    {
+        if (button == null) return;
+        button.Interactable = usable;
+        for (int i = 0; i < button.Transform.ChildCount; i++)
+            if (button.Transform.GetChild(i).GameObject.GetComponent<Graphic>() is { } part)
+                part.Color = part.Color.WithAlpha(usable ? 1f : 0.45f);
     }
 
     public void LogIn() => SetItemPicture(SignInItem, gplayimages[0]);

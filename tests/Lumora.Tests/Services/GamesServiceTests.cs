@@ -225,6 +225,30 @@ public sealed class GamesServiceTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(cloud.Cloud, "*.damaged-*").Length);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // no cloud folder: signing in cannot work, so neither button looks pressable
+    public void TheMenusSignInAndLeaderboardButtonsAreDimmedWithoutACloudFolder(bool withCloud)
+    {
+        PlatformServices.Launch = new LaunchOptions { CloudDirectory = withCloud ? cloud.Cloud : null };
+        try
+        {
+            using var game = new GameFixture();
+            game.OpenLevel(7);
+            game.Host.RunFrames(2);
+            var ui = UIManager.instance!;
+            ui.MenuButtonClicked();
+            game.Host.RunFor(1);
+            Assert.Equal(withCloud, ui.loginButton!.IsInteractable);
+            Assert.Equal(withCloud, ui.leaderBoardButton!.IsInteractable);
+            Assert.Equal(withCloud, UIManager.Pressable(ui.leaderBoardButton.GameObject));
+        }
+        finally
+        {
+            PlatformServices.Launch = new LaunchOptions();
+        }
+    }
+
     [Fact]
     public void TheMenusLeaderboardButtonOpensTheLeaderboard()
     {
