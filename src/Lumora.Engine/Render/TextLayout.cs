@@ -81,13 +81,55 @@ public sealed class TextLayout : IDisposable
             LineHeight = lineSpacing,
             TextColor = SKColors.White,
         };
-        if (text.Length > 0) block.AddText(text, style);
+        shaped = KeepKoreanWords(text, out toShaped);
+        if (text.Length > 0) block.AddText(shaped, style);
         Padding = (int)MathF.Ceiling(pixelSize * 0.3f) + 1;
         boxWidth = maxWidth;
         if (maxWidth is { } width) AvoidShortLastLine(width, alignment);
     }
 
     private readonly float? boxWidth;
+
+    // The text as the shaper has it, and where each of the text's code points stands in it (null: the same).
+    private readonly string shaped;
+    private readonly int[]? toShaped;
+
+    private const char WordJoiner = '\u2060';
+
+    /// <summary>
+    /// Korean is written with spaces between words and breaks only there, so a word joiner (drawn as nothing)
+    /// goes between every two Hangul syllables; the shaper would otherwise break inside a word.
+    /// </summary>
+    private static string KeepKoreanWords(string text, out int[]? toShaped)
+    {
+        toShaped = null;
+        if (!text.Any(IsHangul)) return text;
+        var runes = text.EnumerateRunes().ToList();
+        var map = new int[runes.Count + 1];
+        var o = new StringBuilder(text.Length * 2);
+        int at = 0;
+        for (int i = 0; i < runes.Count; i++)
+        {
+            if (i > 0 && IsHangul(runes[i - 1]) && IsHangul(runes[i]))
+            {
+                o.Append(WordJoiner);
+                at++;
+            }
+            map[i] = at++;
+            o.Append(runes[i].ToString());
+        }
+        map[runes.Count] = at;
+        toShaped = map;
+        return o.ToString();
+    }
+
+    private static bool IsHangul(char c) => c is >= '\uAC00' and <= '\uD7A3';
+
+    private static bool IsHangul(Rune r) => r.Value is >= 0xAC00 and <= 0xD7A3;
+
+    /// <summary>The shaper's code point index of one of the text's.</summary>
+    private int Shaped(int codePoint) =>
+        toShaped == null ? codePoint : toShaped[Math.Clamp(codePoint, 0, toShaped.Length - 1)];
 
     // How far the lines stand in from the box's left edge when they were wrapped narrower than the box.
     private float inset;
@@ -151,7 +193,7 @@ public sealed class TextLayout : IDisposable
         {
             if (Text.Length == 0) return "";
             var start = block.Lines[^1].Start;
-            return string.Concat(Text.EnumerateRunes().Skip(start).Select(r => r.ToString()));
+            return string.Concat(shaped.EnumerateRunes().Skip(start).Select(r => r.ToString())).Replace(WordJoiner.ToString(), "");
         }
     }
 
@@ -207,7 +249,7 @@ public sealed class TextLayout : IDisposable
     public Vector2? CaretPosition(int index)
     {
         if (Text.Length == 0) return null;
-        var codePoint = Text.AsSpan(0, Math.Clamp(index, 0, Text.Length)).ToString().EnumerateRunes().Count();
+        var codePoint = Shaped(Text.AsSpan(0, Math.Clamp(index, 0, Text.Length)).ToString().EnumerateRunes().Count());
         // Inside a ligature or cluster there is no caret stop: take the stop before it.
         var stops = block.CaretIndicies;
         var stop = 0;
@@ -269,6 +311,8 @@ public sealed class TextLayout : IDisposable
     private IEnumerable<(Rtk.FontRun Run, List<ushort> Glyphs, List<SKPoint> Positions)> RunsShowing(int codePoints)
     {
         if (Text.Length == 0) yield break;
+        // up to and with the last code point shown, not the joiner after it
+        if (codePoints is > 0 and < int.MaxValue) codePoints = Shaped(codePoints - 1) + 1;
         foreach (var line in block.Lines)
             foreach (var run in line.Runs)
             {

@@ -167,6 +167,28 @@ public sealed class TranslationLayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Fact]
+    public void KoreanBreaksBetweenWordsOnly()
+    {
+        var font = FontController.Load(Platform.Resources, FontType.MainFont, "ko");
+        var tip = LocalizationManager.Parse(Platform.Resources.LoadText("Localization/UI/ko")!).First(t => t.Key == "sponsor_tip_2").Value;
+        var words = tip.Split(' ');
+        for (float width = 120; width <= 400; width += 20)
+        {
+            using var laid = new TextLayout(font, tip, 25, width, TextAlignment.Center);
+            Assert.True(laid.LineCount > 1 || width > 300);
+            // every line starts with a whole word
+            Assert.Contains(laid.LastLine.Trim().Split(' ')[0], words);
+            Assert.Empty(laid.MissingCharacters());
+        }
+        // typed in letter by letter, it grows to the whole text, one syllable at a time
+        using var whole = new TextLayout(font, tip, 25, 200);
+        var glyphs = Enumerable.Range(0, tip.Length + 1).Select(n => whole.GlyphsShowing(n).Count()).ToList();
+        Assert.Equal(whole.GlyphsShowing(int.MaxValue).Count(), glyphs[^1]);
+        Assert.Equal(1, glyphs[1]);
+        Assert.All(glyphs.Zip(glyphs.Skip(1)), p => Assert.True(p.Second >= p.First));
+    }
+
     [Theory]
     [InlineData("ja", "ヒント")]
     [InlineData("zh", "银河系")]
