@@ -33,6 +33,13 @@ public sealed class ScreenTextFitTests
                 DataNoticeBuilder.Show(DataDirectoryProblem.Unusable);
                 var roots = game.Host.Scenes.ActiveScene.GetRootObjects().Concat(game.Host.Scenes.PersistentScene.GetRootObjects());
                 Check(lang, roots, scale, problems);
+                // The story widget holds every story in turn.
+                var story = roots.SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true)).First(t => t.GameObject.Name == "StoryText");
+                for (int k = 0; k < StaticInfos.HistoryStrings.Length; k++)
+                {
+                    story.Value = LineManager.Story(k);
+                    Check(lang, [story.GameObject], scale, problems);
+                }
             }
         }
         finally
