@@ -253,20 +253,26 @@ public static partial class MainSceneBuilder
         var sprite = backdrop.AddComponent<SpriteRenderer>();
         sprite.Sprite = Platform.Resources.LoadSprite("Map/backdrop");
         sprite.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
-        if (sprite.Sprite != null)
-            backdrop.Transform.LocalScale = new Vector3(view.X * 1.05f / sprite.Sprite.Size.X, view.Y * 1.05f / sprite.Sprite.Size.Y, 1f);
+        // The clouds cover the view without being stretched out of shape on a landscape window.
+        float cover = sprite.Sprite == null ? 1f
+            : MathF.Max(view.X * 1.05f / sprite.Sprite.Size.X, view.Y * 1.05f / sprite.Sprite.Size.Y);
+        backdrop.Transform.LocalScale = new Vector3(cover, cover, 1f);
 
         var stars = new GameObject("MapStars");
         var layer = stars.AddComponent<SpriteRenderer>();
         layer.Sprite = Platform.Resources.LoadSprite("Map/stars");
         layer.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         layer.Material = new Material { Blend = BlendMode.Additive };
-        float height = view.Y * 1.05f;
-        float width = layer.Sprite == null ? view.X : height * layer.Sprite.Size.X / layer.Sprite.Size.Y;
-        if (layer.Sprite != null) stars.Transform.LocalScale = new Vector3(height / layer.Sprite.Size.Y, height / layer.Sprite.Size.Y, 1f);
-        // Its left edge starts at the view's left edge and it drifts left as the road moves on.
-        stars.Transform.Position = new Vector3(BoardCentre.X - view.X * 0.5f + width * 0.5f - 0.5f, BoardCentre.Y, MapStarsDepth);
+        // The stars keep the size they have over the portrait view on every window: round points, never dashes.
+        float portrait = 2f * CameraScript.StartSize(1080f / 1920f) * 1.05f;
+        float starScale = layer.Sprite == null || sprite.Sprite == null ? 1f
+            : portrait / sprite.Sprite.Size.Y * (portrait / layer.Sprite.Size.Y);
+        float width = layer.Sprite == null ? view.X : layer.Sprite.Size.X * starScale;
+        // Its left edge starts half a view left of the view's (a road pulled past its start shows no edge),
+        // and it drifts left as the road moves on.
+        stars.Transform.Position = new Vector3(BoardCentre.X - view.X + width * 0.5f, BoardCentre.Y, MapStarsDepth);
         stars.Transform.SetParent(backdrop.Transform, worldPositionStays: true);
+        stars.Transform.LocalScale = new Vector3(starScale / cover, starScale / cover, 1f);
         var follow = stars.AddComponent<FollowRoadMap>();
         follow.refGo = road;
         follow.unitsPerRefUnit = 2f * InGameCamera.StartSize(camera.Aspect) / 1920f;

@@ -120,6 +120,27 @@ public sealed class MapShapeTests
             $"the afterglow spans pixels {markTop:0}-{markBottom:0} between the title's foot at {titleBottom:0} and the road's top at {roadTop:0}");
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_backdrop_and_its_stars_cover_the_view_in_their_own_shape(int width, int height)
+    {
+        using var game = new MapFixture(57, width: width, height: height);
+        var camera = Camera.Main!;
+        var view = new Vector2(2f * camera.OrthographicSize * camera.Aspect, 2f * camera.OrthographicSize);
+        var eye = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        var backdrop = game.Map.background!;
+        var stars = Enumerable.Range(0, backdrop.Transform.ChildCount).Select(i => backdrop.Transform.GetChild(i).GameObject).Single(c => c.Name == "MapStars");
+        foreach (var layer in new[] { backdrop, stars })
+        {
+            var scale = layer.Transform.LossyScale;
+            Assert.Equal(scale.X, scale.Y, 3);
+            var size = layer.GetComponent<SpriteRenderer>()!.Sprite!.Size * new Vector2(scale.X, scale.Y);
+            var centre = new Vector2(layer.Transform.Position.X, layer.Transform.Position.Y);
+            Assert.True(Vector2.Abs(centre - eye).X + view.X / 2f <= size.X / 2f && Vector2.Abs(centre - eye).Y + view.Y / 2f <= size.Y / 2f,
+                $"{layer.Name}, {size.X:0.#} x {size.Y:0.#} at {centre}, leaves part of the view of {view.X:0.#} x {view.Y:0.#} at {eye} bare");
+        }
+    }
+
     // Shown pictures and labels of different circles that meet.
     private static List<string> Overlaps(MapFixture game)
     {
