@@ -29,10 +29,10 @@ public static class TourCommand
         ("map-advanced", null, Consent + "wait 3.5\n", 57),
         ("map-200", null, Consent + "wait 3.5\n", 200),
         ("story", null, Consent + "wait 3\n" + Circle0 + "wait 6\n", 0),
-        // The first story is typed out in 8.9 s.
+        // The first story is typed out in 8.9 s; the opening grows past the screen's edges in a tenth of a second.
         ("story-full", null, Consent + "wait 3\n" + Circle0 + "wait 9.5\n", 0),
-        ("mask", null, Consent + "wait 3\n" + Circle0 + "wait 9.5\ntap 540 1500\nwait 0.2\n", 0),
-        ("blackhole", null, Consent + "wait 3.5\n" + BlackHole + "wait 0.2\n", 200),
+        ("mask", null, Consent + "wait 3\n" + Circle0 + "wait 9.5\ntap 540 1500\nwait 0.05\n", 0),
+        ("blackhole", null, Consent + "wait 3.5\n" + BlackHole + "wait 0.05\n", 200),
         ("pack", "pack", FormattableString.Invariant($"wait {ScreenCommand.MapBackAfter}\n"), 10),
         // The closing story is typed out in under 10 s.
         ("closing", "closing", FormattableString.Invariant($"wait {ScreenCommand.MapBackAfter + 10.5f}\n"), 200),
