@@ -9,9 +9,10 @@ public sealed class BoardFixture : IDisposable
 {
     private readonly GameFixture game;
 
-    public BoardFixture(int level, IAudioDevice? audio = null)
+    /// <summary>Level <paramref name="level"/> in a screen of <paramref name="width"/> x <paramref name="height"/>.</summary>
+    public BoardFixture(int level, IAudioDevice? audio = null, int width = 540, int height = 960)
     {
-        game = new GameFixture(audio: audio);
+        game = new GameFixture(audio: audio, width: width, height: height);
         Levels = game.OpenLevel(level);
         Host.RunFor(2.2); // the camera zoom into the level
     }
@@ -32,6 +33,23 @@ public sealed class BoardFixture : IDisposable
     {
         Host.Input.InjectDrag(Screen(from), Screen(to), frames);
         Host.RunFrames(frames + 4);
+    }
+
+    /// <summary>A widget's rectangle on screen (pixels, origin top left, y down).</summary>
+    public static RectF OnScreen(GameObject widget)
+    {
+        var canvas = widget.GetComponentInParent<Canvas>()!;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        widget.RectTransform!.GetCanvasCorners(corners);
+        Vector2 a = canvas.CanvasToScreen(corners[0]), b = canvas.CanvasToScreen(corners[2]);
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    /// <summary>Taps a widget's centre through the real pointer, then lets a few frames pass.</summary>
+    public void Tap(GameObject widget)
+    {
+        Host.Input.InjectTap(OnScreen(widget).Center);
+        Host.RunFrames(3);
     }
 
     /// <summary>Replace the level's shapes by these (as if loaded from a level file), lighting what is covered.</summary>

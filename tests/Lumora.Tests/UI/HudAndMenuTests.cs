@@ -1,5 +1,4 @@
 // The HUD, the in-game menu, the back key and the keyboard on a headless level, pressed as a player would.
-using System.Numerics;
 using Lumora.Engine;
 
 namespace Lumora.Tests;
@@ -8,16 +7,7 @@ public sealed class HudAndMenuTests
 {
     private static UIManager Ui => UIManager.instance!;
 
-    /// <summary>Taps a widget's centre through the real pointer, then lets a frame pass.</summary>
-    private static void Tap(BoardFixture game, GameObject widget)
-    {
-        var canvas = widget.GetComponentInParent<Canvas>()!;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        widget.RectTransform!.GetCanvasCorners(corners);
-        var centre = canvas.CanvasToScreen((corners[0] + corners[2]) / 2);
-        game.Host.Input.InjectTap(centre);
-        game.Host.RunFrames(3);
-    }
+    private static void Tap(BoardFixture game, GameObject widget) => game.Tap(widget);
 
     private static bool Shown(CleanAndDeactiveGroup? fade) => fade != null && fade.GameObject.ActiveSelf && fade.GetComponent<CanvasGroup>()!.Alpha > 0.99f;
 
