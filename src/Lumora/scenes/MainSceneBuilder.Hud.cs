@@ -9,14 +9,19 @@ public static partial class MainSceneBuilder
     /// <summary>Draw order of the HUD (under the hint button's canvas and the menu).</summary>
     public const int HudSortOrder = 4;
 
+    // The HUD row along the top: its widgets are centred this far below the top edge, the menu button the tallest.
+    private const float HudRowCentre = 96f, MenuButtonSize = 128f;
+
     private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), TopCentre = new(0.5f, 1f), BottomCentre = new(0.5f, 0f);
 
     // Along the top edge: the menu button, the moves left, the level number and the coins; the notices below.
     private static void BuildHud(UIManager ui)
     {
         var hud = Widgets.Canvas("HudCanvas", HudSortOrder).Transform;
+        ui.hudCanvas = hud.GameObject.GetComponent<Canvas>();
+        ui.hudRowDepth = HudRowCentre + MenuButtonSize / 2;
 
-        var menu = Widgets.Node("MenuButton", hud, TopLeft, new Vector2(96, -96), new Vector2(128, 128));
+        var menu = Widgets.Node("MenuButton", hud, TopLeft, new Vector2(HudRowCentre, -HudRowCentre), new Vector2(MenuButtonSize, MenuButtonSize));
         menu.AddComponent<Image>().Sprite = Widgets.Picture("menubutton");
         ui.menubutton = menu.AddComponent<Button>();
         ui.menubutton.OnClick.AddListener(ui.MenuButtonClicked);
@@ -26,16 +31,16 @@ public static partial class MainSceneBuilder
         var level = Widgets.Label("LevelLabel", hud, Vector2.Zero, new Vector2(236, 110), 80f, Widgets.Cream, isBold: true);
         level.MinFontSize = 40f;
         level.RectTransform.Anchor = TopCentre;
-        level.RectTransform.AnchoredPosition = new Vector2(0, -96);
+        level.RectTransform.AnchoredPosition = new Vector2(0, -HudRowCentre);
         ui.ingamelvltext = level;
         ui.levelFade = Faded(level.GameObject);
 
-        var moves = Counter("Moves", hud, TopLeft, new Vector2(294, -96), "moves");
+        var moves = Counter("Moves", hud, TopLeft, new Vector2(294, -HudRowCentre), "moves");
         ui.moveSprite = moves.Icon;
         ui.moveCount = moves.Count;
         ui.movesFade = moves.Fade;
 
-        var coins = Counter("Coins", hud, TopRight, new Vector2(-158, -96), "coin");
+        var coins = Counter("Coins", hud, TopRight, new Vector2(-158, -HudRowCentre), "coin");
         ui.ingamePriceSprite = coins.Icon;
         ui.ingamePriceText = Counted(coins.Count);
         ui.coinsFade = coins.Fade;

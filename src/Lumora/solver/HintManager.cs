@@ -43,16 +43,18 @@ public sealed partial class HintManager : Component
     public void ClickedHint_2(int level)
     {
         clickedhint = true;
-        NextStep(level, false);
+        // Hidden first: the hint is placed where a press reaches the board, and the button no longer takes one.
         HideButton();
+        NextStep(level, false);
     }
 
     /// <summary>The same as a press; the tutorial start calls it with <paramref name="isittutorial"/> true.</summary>
     public void ClickedHint(int level, bool isittutorial)
     {
         clickedhint = true;
-        NextStep(level, false);
+        // Hidden first: the hint is placed where a press reaches the board, and the button no longer takes one.
         HideButton();
+        NextStep(level, false);
     }
 
     /// <summary>A level became playable.</summary>

@@ -39,27 +39,28 @@ public sealed partial class Resolvent : Component
     /// <summary>Searches the board and hands the answer, if any, to the hint service.</summary>
     public void Try(bool isitcoretutorial)
     {
-        var answer = Find(isitcoretutorial);
         var hints = HintManager.instance;
-        if (answer == null || hints == null)
+        if (Search(isitcoretutorial) is not var (answer, piece) || hints == null)
         {
             return;
         }
         if (answer.Core)
         {
             hints.CreateHitCore(answer.Start, answer.End);
+            return;
         }
-        else
-        {
-            hints.CreateHit(answer.Start, answer.End);
-        }
+        var (start, end) = Shown(answer, piece);
+        hints.CreateHit(start, end);
     }
 
     /// <summary>The line <see cref="Try"/> would show, or null when no pair gives a correct copy.</summary>
-    public HintLine? Find(bool isitcoretutorial)
+    public HintLine? Find(bool isitcoretutorial) => Search(isitcoretutorial)?.Line;
+
+    // The answer and the piece whose copy it lands.
+    private (HintLine Line, GameObject Piece)? Search(bool isitcoretutorial)
     {
         var board = Model();
-        HintLine? best = null;
+        (HintLine, GameObject)? best = null;
         for (int i = 0; i < pieces.Count; i++)
         {
             for (int j = 0; j < targets.Count; j++)
@@ -71,15 +72,32 @@ public sealed partial class Resolvent : Component
                 bool ok = TryLine(p1, p2, pieces[i], board);
                 if (ok && !diagonal)
                 {
-                    return isitcoretutorial ? CoreTutorialLine(p1) : new HintLine(p1, p2, false);
+                    return (isitcoretutorial ? CoreTutorialLine(p1) : new HintLine(p1, p2, false), pieces[i]);
                 }
                 if (ok)
                 {
-                    best = new HintLine(p1, p2, false);
+                    best = (new HintLine(p1, p2, false), pieces[i]);
                 }
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// The ends the hint shows for <paramref name="answer"/>: its own, unless one of them lies where a press does
+    /// not reach the board; then the same line moved along itself (or shortened) to where both ends can be pressed
+    /// and it still lands the copy of <paramref name="piece"/>. With no such place the answer stays as it is.
+    /// </summary>
+    private (Vector3 Start, Vector3 End) Shown(HintLine answer, GameObject piece)
+    {
+        if (TouchableView.OfLevel() is not { } view)
+        {
+            return (answer.Start, answer.End);
+        }
+        var board = Model();
+        Vector3 start = HintManager.MyRound(answer.Start), end = HintManager.MyRound(answer.End);
+        var placed = HintPlacement.Place(start, end, view.Contains, (a, b) => TryLine(a, b, piece, board));
+        return placed is { } p && (p.Start != start || p.End != end) ? p : (answer.Start, answer.End);
     }
 
     // The core tutorial shows its own fixed line: the level one across when the answer runs along y 15.

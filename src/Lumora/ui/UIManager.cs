@@ -1,4 +1,5 @@
 // The screens of a level: the heads-up display, its fades, and the entry points of the other screens.
+using System.Numerics;
 using Lumora.Engine;
 
 namespace Lumora;
@@ -69,6 +70,10 @@ public sealed partial class UIManager : Component
 
     /// <summary>Whether the menu button takes touches (off while a line is dragged).</summary>
     public bool menuButtonTakesTouches = true;
+
+    /// <summary>The HUD's canvas, and how far its row along the top reaches down in reference pixels; set in the scene.</summary>
+    public Canvas? hudCanvas;
+    public float hudRowDepth;
 
     /// <summary>How long a notice stays, in seconds.</summary>
     public const float NoticeSeconds = 2.5f;
@@ -223,6 +228,21 @@ public sealed partial class UIManager : Component
         }
         hintbutton.SetActive(true);
         fade?.ShowImage();
+    }
+
+    /// <summary>
+    /// The HUD row on screen (pixels, y down): from the top edge down to the row's lower edge, across the HUD's
+    /// width. A press there belongs to the HUD, and a mark drawn there hides under it. Null without a HUD.
+    /// </summary>
+    public RectF? HudRow()
+    {
+        if (hudCanvas == null || hudRowDepth <= 0) return null;
+        // The layout as it stands now, also in the frame in which the window changed size.
+        hudCanvas.Refresh();
+        var size = hudCanvas.Size;
+        var topLeft = hudCanvas.CanvasToScreen(new Vector2(0, size.Y));
+        var bottomRight = hudCanvas.CanvasToScreen(new Vector2(size.X, size.Y - hudRowDepth));
+        return new RectF(topLeft.X, 0, bottomRight.X - topLeft.X, bottomRight.Y);
     }
 
     /// <summary>True when the hint button can be seen and pressed.</summary>

@@ -8,9 +8,15 @@ internal sealed class LogCapture : IDisposable
     readonly List<(LogLevel Level, string Text)> lines = new();
     readonly Action<LogLevel, string> sink;
 
-    public LogCapture()
+    /// <summary>With <paramref name="thisThreadOnly"/>, only what the game's own thread writes (not an outside service's callback).</summary>
+    public LogCapture(bool thisThreadOnly = false)
     {
-        sink = (level, text) => { lock (lines) lines.Add((level, text)); };
+        int thread = Environment.CurrentManagedThreadId;
+        sink = (level, text) =>
+        {
+            if (thisThreadOnly && Environment.CurrentManagedThreadId != thread) return;
+            lock (lines) lines.Add((level, text));
+        };
         Log.AddSink(sink);
     }
 

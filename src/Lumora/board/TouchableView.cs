@@ -1,0 +1,86 @@
+// Where a press on the screen reaches the board and the player sees what is there.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora;
+
+/// <summary>
+/// The part of the level's view that takes touches: inside the view the camera frames for the level (where its
+/// zoom ends, while it still runs), at least <see cref="Clearance"/> from the screen's edges, below the HUD row along
+/// the top (a press there is the HUD's) and off every widget that takes touches. A world point passes when the
+/// circle of <see cref="Clearance"/> around it does, so a finger on a mark drawn there lands on the board.
+/// </summary>
+public sealed class TouchableView
+{
+    /// <summary>World units kept clear around a point, a fifth of a cell: room for a fingertip, and most of the hint's circle.</summary>
+    public const float Clearance = 0.2f;
+
+    private readonly Vector2 centre;
+    private readonly float pixelsPerUnit;
+    private readonly int width, height;
+    private readonly RectF? hudRow;
+    private readonly Func<Vector2, bool> widgetAt;
+
+    /// <param name="centre">The world point at the middle of the screen.</param>
+    /// <param name="halfHeight">Half the view's height in world units (the camera's size).</param>
+    /// <param name="width">Screen width in pixels.</param>
+    /// <param name="height">Screen height in pixels.</param>
+    /// <param name="hudRow">The HUD row's screen rectangle (pixels, y down), or null with no HUD.</param>
+    /// <param name="widgetAt">True when a widget takes a press at this screen point.</param>
+    public TouchableView(Vector2 centre, float halfHeight, int width, int height, RectF? hudRow, Func<Vector2, bool> widgetAt)
+    {
+        this.centre = centre;
+        pixelsPerUnit = height / (2f * MathF.Max(halfHeight, 1e-4f));
+        this.width = width;
+        this.height = height;
+        this.hudRow = hudRow;
+        this.widgetAt = widgetAt;
+    }
+
+    /// <summary>The running game's level view, or null with no camera or screen.</summary>
+    public static TouchableView? OfLevel()
+    {
+        var host = EngineHost.Current;
+        var camera = Camera.Main;
+        if (host == null || camera == null || host.ScreenWidth <= 0 || host.ScreenHeight <= 0)
+        {
+            return null;
+        }
+        var (size, position) = InGameCamera.instance is { issettedclose: true } zoom
+            ? (zoom.closesize, zoom.goPositionForInGameLevel)
+            : (camera.OrthographicSize, camera.Transform.Position);
+        return new TouchableView(new Vector2(position.X, position.Y), size, host.ScreenWidth, host.ScreenHeight,
+            UIManager.instance?.HudRow(), p => host.Ui.RaycastAll(p).Count > 0);
+    }
+
+    /// <summary>A world point on screen (pixels, origin top left, y down).</summary>
+    public Vector2 ToScreen(Vector2 world) =>
+        new((world.X - centre.X) * pixelsPerUnit + width * 0.5f, height * 0.5f - (world.Y - centre.Y) * pixelsPerUnit);
+
+    /// <inheritdoc cref="Contains(Vector2)"/>
+    public bool Contains(Vector3 world) => Contains(new Vector2(world.X, world.Y));
+
+    /// <summary>True when a finger on this world point presses the board, with the clearance all round.</summary>
+    public bool Contains(Vector2 world)
+    {
+        var p = ToScreen(world);
+        float c = Clearance * pixelsPerUnit;
+        if (p.X < c || p.X > width - c || p.Y < c || p.Y > height - c)
+        {
+            return false;
+        }
+        if (hudRow is { } hud && p.X + c >= hud.X && p.X - c <= hud.XMax && p.Y - c < hud.YMax)
+        {
+            return false;
+        }
+        ReadOnlySpan<Vector2> around = [Vector2.Zero, new(c, 0), new(-c, 0), new(0, c), new(0, -c)];
+        foreach (var offset in around)
+        {
+            if (widgetAt(p + offset))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,123 @@
+// Hints a player can copy: both ends where a press reaches the board, in every window shape, and the copy lands.
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora.Tests;
+
+public class HintPlacementTests
+{
+    // Levels and windows where, following the hints, one of them reached off the screen or into the HUD row.
+    [Theory]
+    [InlineData(203, 540, 960)]   // its fifth hint ran 43 px off the left edge
+    [InlineData(209, 1080, 1920)] // its third ran 62 px (at 540 x 960) off the left edge
+    [InlineData(215, 1280, 720)]  // its fifth started under the HUD row
+    [InlineData(227, 360, 400)]   // its fifth ran 28 px off the left edge
+    [InlineData(36, 540, 960)]    // a hand-made one: five of its hints ran off the screen
+    public void Every_hint_can_be_pressed_where_it_is_shown_and_its_line_drawn_by_touch_lights_a_target(int level, int width, int height)
+    {
+        using var game = new BoardFixture(level, width: width, height: height);
+
+        for (int hint = 1; game.Lit < game.Board.targets.Count && !game.Board.OutOfMoves; hint++)
+        {
+            var glide = PressHint(game);
+            Assert.True(glide != null, $"hint {hint} of level {level} shows");
+            AssertPressable(game, glide.firstposition, $"hint {hint}'s start");
+            AssertPressable(game, glide.lastposition, $"hint {hint}'s end");
+
+            int lit = game.Lit;
+            game.Drag(Flat(glide.firstposition), Flat(glide.lastposition));
+            Assert.True(game.Lit > lit, $"hint {hint} of level {level}, drawn by touch, lights a target");
+        }
+    }
+
+    [Fact]
+    public void A_hint_on_a_board_that_fills_the_view_is_shortened_to_fit_and_still_lands_its_copy()
+    {
+        using var game = new BoardFixture(30);
+        // One column: the view is the board and its rim, narrower than the five-unit line across it.
+        game.Load(BoardFixture.Shape(15.5f, 13.5f, 1, false), BoardFixture.Shape(15.5f, 16.5f, 1, true, ty: true));
+        game.Board.CloserCamera();
+        game.Host.RunFor(2.2);
+        Assert.Equal(new HintLine(new(18, 15, -8), new(13, 15, -8), false), Resolvent.instance!.Find(false));
+
+        var glide = PressHint(game)!;
+
+        AssertShows(glide, new(17, 15, -8), new(14, 15, -8));
+        game.Drag(Flat(glide.firstposition), Flat(glide.lastposition));
+        Assert.Equal(1, game.Lit);
+    }
+
+    [Fact]
+    public void A_hint_that_reaches_the_outermost_dots_of_a_board_framed_edge_to_edge_stays_as_the_solver_made_it()
+    {
+        using var game = new BoardFixture(27);
+        var answer = Resolvent.instance!.Find(false)!;
+
+        var glide = PressHint(game)!;
+
+        AssertShows(glide, HintManager.MyRound(answer.Start), HintManager.MyRound(answer.End));
+        // The framing leaves a quarter of a cell between the outermost dot column and the edge.
+        float quarter = 0.25f * 960f / (2 * Camera.Main!.OrthographicSize);
+        Assert.Equal(quarter, new[] { glide.firstposition, glide.lastposition }.Min(e => MathF.Min(game.Screen(Flat(e)).X, 540 - game.Screen(Flat(e)).X)), 0.5f);
+        int lit = game.Lit;
+        game.Drag(Flat(glide.firstposition), Flat(glide.lastposition));
+        Assert.True(game.Lit > lit);
+    }
+
+    [Fact]
+    public void A_hint_whose_piece_lies_beyond_the_view_keeps_the_solvers_line_and_logs_nothing()
+    {
+        // In a wide, short window level 53's top piece stands above the view: no line that reflects it fits.
+        using var game = new BoardFixture(53, width: 1280, height: 720);
+        var answer = Resolvent.instance!.Find(false)!;
+        using var log = new LogCapture(thisThreadOnly: true);
+
+        var glide = PressHint(game)!;
+
+        AssertShows(glide, HintManager.MyRound(answer.Start), HintManager.MyRound(answer.End));
+        Assert.Empty(log.Lines);
+    }
+
+    // The teaching levels show their demonstrations by themselves; none of them was off the view, so none moves.
+    [Theory]
+    [InlineData(4, 540, 960)]
+    [InlineData(4, 360, 400)]
+    [InlineData(5, 1280, 720)]
+    [InlineData(24, 360, 400)]
+    [InlineData(25, 1080, 1920)]
+    public void A_teaching_levels_demonstration_is_the_solvers_line_in_every_window(int level, int width, int height)
+    {
+        using var game = new BoardFixture(level, width: width, height: height);
+        var answer = Resolvent.instance!.Find(false)!;
+        var glide = HintManager.instance!.circlefortutorial!.GetComponent<MovingCircleForTutorial>()!;
+
+        AssertShows(glide, HintManager.MyRound(answer.Start), HintManager.MyRound(answer.End));
+    }
+
+    // Presses the hint button by touch; the glide it shows, or null.
+    private static MovingCircleForTutorial? PressHint(BoardFixture game)
+    {
+        var hints = HintManager.instance!;
+        game.Tap(hints.hintbutton!);
+        return GameObject.IsAlive(hints.circlefortutorial) ? hints.circlefortutorial!.GetComponent<MovingCircleForTutorial>() : null;
+    }
+
+    // The glide runs between these two ends (from the higher one).
+    private static void AssertShows(MovingCircleForTutorial glide, Vector3 a, Vector3 b) =>
+        Assert.Equal(new HashSet<Vector3> { a, b }, new HashSet<Vector3> { glide.firstposition, glide.lastposition });
+
+    // On the screen, not in the HUD row along the top (down to the lowest of its widgets) and on no widget.
+    private static void AssertPressable(BoardFixture game, Vector3 world, string what)
+    {
+        var p = game.Screen(Flat(world));
+        Assert.True(new RectF(0, 0, game.Host.ScreenWidth, game.Host.ScreenHeight).Contains(p), $"{what} {world} is on the screen ({p})");
+        var row = HudRowWidgets.Select(name => BoardFixture.OnScreen(UIManager.instance!.hudCanvas!.GameObject.Transform.Find(name)!.GameObject)).ToList();
+        bool inRow = p.Y <= row.Max(r => r.YMax) && p.X >= row.Min(r => r.X) && p.X <= row.Max(r => r.XMax);
+        Assert.False(inRow, $"{what} {world} is below the HUD row ({p})");
+        Assert.True(game.Host.Ui.RaycastAll(p).Count == 0, $"{what} {world} is on no widget ({p})");
+    }
+
+    private static readonly string[] HudRowWidgets = ["MenuButton", "LevelLabel", "Moves", "Coins"];
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+}
