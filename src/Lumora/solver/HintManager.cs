@@ -34,9 +34,28 @@ public sealed partial class HintManager : Component
     /// <summary>The level being played; the level lifecycle keeps it (tests may set it).</summary>
     public Func<int> currentLevel = () => 0;
 
+    // The screen size the live circle hint was placed for, the size seen in the last frame, and the mask state.
+    private (int, int) placedFor, lastScreen;
+    private bool masked;
+
     protected override void Awake()
     {
         SingleInstance.Claim(ref instance, this);
+    }
+
+    protected override void Update()
+    {
+        var screen = (Screen.Width, Screen.Height);
+        bool settled = screen == lastScreen;
+        lastScreen = screen;
+        // A window of another shape has other edges: the solver's hint is placed again, once the new layout is drawn.
+        if (settled && screen != placedFor && GameObject.IsAlive(circlefortutorial)
+            && circlefortutorial!.GetComponent<MovingCircleForTutorial>() is { coretutorial: false })
+        {
+            DestroyHintObjects();
+            Resolvent.instance?.Try(false);
+            SetMasked(masked);
+        }
     }
 
     /// <summary>The button's action outside the tutorial levels.</summary>
@@ -157,6 +176,7 @@ public sealed partial class HintManager : Component
     /// <summary>Shows a line found by the solver as the gliding circle.</summary>
     public void CreateHit(Vector3 startpos, Vector3 lastpos)
     {
+        placedFor = (Screen.Width, Screen.Height);
         var mark = NewMovingMark();
         mark?.GetComponent<MovingCircleForTutorial>()?.SetToMove(MyRound(startpos), MyRound(lastpos));
         mark?.Transform.SetParent(Transform);
@@ -214,6 +234,7 @@ public sealed partial class HintManager : Component
 
     private void SetMasked(bool masked)
     {
+        this.masked = masked;
         if (GameObject.IsAlive(circlefortutorial))
         {
             foreach (var r in circlefortutorial!.GetComponentsInChildren<Renderer>(includeInactive: true))

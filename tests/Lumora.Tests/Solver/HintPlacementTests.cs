@@ -65,6 +65,25 @@ public class HintPlacementTests
     }
 
     [Fact]
+    public void A_hint_shown_when_the_window_narrows_slides_back_into_the_view_whole()
+    {
+        // The camera keeps its height, so a narrower window shows less of the board's width.
+        using var game = new BoardFixture(50);
+        AssertShows(PressHint(game)!, new(12, 14, -8), new(17, 14, -8));
+
+        ((HeadlessBackend)game.Host.Backend).ScreenWidth = 400;
+        game.Host.RunFrames(2);
+
+        var glide = HintManager.instance!.circlefortutorial!.GetComponent<MovingCircleForTutorial>()!;
+        AssertShows(glide, new(14, 14, -8), new(19, 14, -8));
+        AssertPressable(game, glide.firstposition, "the start after the resize");
+        AssertPressable(game, glide.lastposition, "the end after the resize");
+        int lit = game.Lit;
+        game.Drag(Flat(glide.firstposition), Flat(glide.lastposition));
+        Assert.True(game.Lit > lit);
+    }
+
+    [Fact]
     public void A_hint_whose_piece_lies_beyond_the_view_keeps_the_solvers_line_and_logs_nothing()
     {
         // In a wide, short window level 53's top piece stands above the view: no line that reflects it fits.
