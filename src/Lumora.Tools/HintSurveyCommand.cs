@@ -1,0 +1,193 @@
+// The "hints" tool: shows every level's hint in windows of several shapes and checks the player can copy it.
+using System.Globalization;
+using System.Numerics;
+using Lumora.Engine;
+
+namespace Lumora.Tools;
+
+/// <summary>
+/// Opens each level headless in each window shape and plays it by the hints alone, as a player who only
+/// copies them would: ask for a hint (the teaching levels show theirs by themselves), check that both ends of
+/// the shown line can be pressed on the board, drag it by touch from its first end to its other, and go on
+/// while that lights another target, until the level is solved or the moves or hints run out.
+/// </summary>
+public static class HintSurveyCommand
+{
+    public const string Usage = "  hints [--levels A-B] [--window WxH]...   follow every level's hints by touch and check each can be copied";
+
+    private static readonly (int, int)[] Windows = [(540, 960), (1080, 1920), (1280, 720), (360, 400)];
+
+    // The camera's zoom into a level, and the frames a drag and its judging take.
+    private const double ZoomIn = 2.2;
+    private const int DragFrames = 8, SettleFrames = 12;
+
+    public static int Run(string[] args)
+    {
+        if (!TryRange(ToolArgs.Get(args, "--levels") ?? "1-230", out int first, out int last))
+        {
+            Console.Error.WriteLine("hints: --levels wants A-B with 1 <= A <= B, for example 201-230");
+            return 2;
+        }
+        var windows = new List<(int, int)>();
+        for (int i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] != "--window") continue;
+            if (!TryWindow(args[i + 1], out int w, out int h))
+            {
+                Console.Error.WriteLine($"hints: '{args[i + 1]}' is not a window size like 540x960");
+                return 2;
+            }
+            windows.Add((w, h));
+        }
+        int faults = 0;
+        using (Log.Quiet())
+        {
+            foreach (var (w, h) in windows.Count > 0 ? windows : [.. Windows])
+            {
+                faults += Survey(first, last, w, h);
+            }
+        }
+        return faults == 0 ? 0 : 1;
+    }
+
+    private static int Survey(int first, int last, int width, int height)
+    {
+        var tally = new Tally();
+        for (int level = first; level <= last; level++)
+        {
+            using var run = new LevelRun(level, width, height);
+            for (int step = 1; !run.Solved && !run.Board.OutOfMoves && run.AskForHint() is { } hint; step++)
+            {
+                tally.Shown(run, level, step, hint);
+                if (run.CopyByTouch(hint) == 0)
+                {
+                    tally.unlit.Add($"{level}.{step}");
+                    break;
+                }
+            }
+            if (run.Solved) tally.solved.Add(level);
+        }
+        tally.Print($"{width}x{height}, levels {first}-{last}", last - first + 1);
+        return tally.outside.Count + tally.unlit.Count;
+    }
+
+    // What the hints of one window shape did.
+    private sealed class Tally
+    {
+        public readonly List<string> outside = [], unlit = [];
+        public readonly List<int> solved = [];
+        private readonly HashSet<int> levels = [];
+        private int shown, offScreen, firstOutside;
+        private float worst;
+
+        public void Shown(LevelRun run, int level, int step, MovingCircleForTutorial hint)
+        {
+            shown++;
+            var ends = new[] { hint.firstposition, hint.lastposition };
+            if (ends.All(run.View.Contains)) return;
+            float inside = ends.Min(run.PixelsInside), off = MathF.Max(0, -inside);
+            string why = off > 0 ? $"{off:0} px off screen" : ends.Any(run.InHudRow) ? "in the HUD row" : $"{inside:0} px from the edge";
+            outside.Add($"{level}.{step} {Point(hint.firstposition)}-{Point(hint.lastposition)} ({why})");
+            levels.Add(level);
+            if (step == 1) firstOutside++;
+            if (off > 0) offScreen++;
+            worst = MathF.Max(worst, off);
+        }
+
+        public void Print(string title, int levelCount)
+        {
+            Console.WriteLine($"{title}, following the hints: {shown} hints; {outside.Count} (on {levels.Count} levels, the first hint on"
+                + $" {firstOutside}) with an end the player cannot press, {offScreen} of them off screen by up to {worst:0} px;"
+                + $" {unlit.Count} that lit nothing when copied by touch");
+            foreach (var line in outside) Console.WriteLine("  cannot press: " + line);
+            if (unlit.Count > 0) Console.WriteLine("  lit nothing: " + string.Join(" ", unlit));
+            Console.WriteLine($"  solved by the hints alone: {solved.Count} levels" + (solved.Count < levelCount ? ": " + string.Join(" ", solved) : ""));
+        }
+    }
+
+    private static string Point(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.##},{p.Y:0.##})");
+
+    private static bool TryWindow(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
+            && width is >= 100 and <= 8192 && height is >= 100 and <= 8192;
+    }
+
+    private static bool TryRange(string text, out int first, out int last)
+    {
+        first = last = 0;
+        var parts = text.Split('-');
+        return parts.Length == 2 && int.TryParse(parts[0], out first) && int.TryParse(parts[1], out last) && first >= 1 && first <= last;
+    }
+
+    // One level on a fresh headless game in a window of the given size.
+    private sealed class LevelRun : IDisposable
+    {
+        private readonly string dir = Path.Combine(Path.GetTempPath(), "lumora-hints-" + Guid.NewGuid().ToString("N"));
+        private readonly EngineHost host;
+        private readonly int level;
+
+        public LevelRun(int level, int width, int height)
+        {
+            this.level = level;
+            host = EngineHost.CreateHeadless(dir, width, height);
+            DirectLevelStart.Open(level);
+            host.RunFor(ZoomIn);
+        }
+
+        public BoardManager Board => BoardManager.instance!;
+
+        public TouchableView View => TouchableView.OfLevel()!;
+
+        public bool Solved => Board.targets.Count == Lit || LevelController.instance!.GetCurrentLevel() != level;
+
+        private int Lit => Board.targets.Count(t => GameObject.IsAlive(t) && t.GetComponent<ResultSprite>()!.IsFounded);
+
+        /// <summary>The hint on screen: a teaching level's own, or the one the button gives.</summary>
+        public MovingCircleForTutorial? AskForHint()
+        {
+            var hints = HintManager.instance!;
+            if (!TutorialManager.isItTutorialMode(level))
+            {
+                if (!hints.IsButtonShown) return null;
+                hints.hintbutton!.GetComponent<Button>()!.Click();
+                host.RunFrames(1);
+            }
+            return GameObject.IsAlive(hints.circlefortutorial) ? hints.circlefortutorial!.GetComponent<MovingCircleForTutorial>() : null;
+        }
+
+        /// <summary>Drags a finger along the hint as it glides; the number of targets it lit.</summary>
+        public int CopyByTouch(MovingCircleForTutorial hint)
+        {
+            int before = Lit;
+            var camera = Camera.Main!;
+            var from = camera.WorldToScreen(hint.firstposition);
+            var to = camera.WorldToScreen(hint.lastposition);
+            host.Input.InjectDrag(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), DragFrames);
+            host.RunFrames(DragFrames + SettleFrames);
+            return Lit - before;
+        }
+
+        public bool InHudRow(Vector3 world)
+        {
+            var p = Camera.Main!.WorldToScreen(world);
+            return UIManager.instance!.HudRow() is { } hud && hud.Contains(new Vector2(p.X, p.Y));
+        }
+
+        /// <summary>Pixels from a world point to the nearest screen edge, negative off the screen.</summary>
+        public float PixelsInside(Vector3 world)
+        {
+            var p = Camera.Main!.WorldToScreen(world);
+            return MathF.Min(MathF.Min(p.X, host.ScreenWidth - p.X), MathF.Min(p.Y, host.ScreenHeight - p.Y));
+        }
+
+        public void Dispose()
+        {
+            host.Dispose();
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
