@@ -110,7 +110,9 @@ public sealed partial class UIManager
         SetMenuTakesTouches(false);
         for (int i = FirstMenuEntry; i <= LevelChooserItem; i++)
             if (MenuItem(i) is { ActiveSelf: true }) ItemFade(i)?.CleanImage();
-        if (n > LastLevelWithoutCounters)
+        // Closing for a restart or the map leaves the counters out with the label: the level they count is
+        // going, and a restarted one fades them in when it starts.
+        if (n > LastLevelWithoutCounters && !forrefresh)
         {
             FadeIn(movesFade);
             FadeIn(coinsFade);

@@ -191,10 +191,14 @@ public sealed class HudAndMenuTests
             press();
             Assert.False(Ui.ismenuactive);
             Assert.False(Ui.menubutton!.GameObject.ActiveSelf); // no second press while the level goes
-            game.Host.RunFor(3.0);
+            game.Host.RunFor(0.6);
+            Assert.False(Shown(Ui.movesFade)); // the counters stay out while the level goes, as the label does
+            Assert.False(Shown(Ui.coinsFade));
+            game.Host.RunFor(2.4);
             Assert.Equal(12, game.Levels.GetCurrentLevel());
             Assert.Equal(toMap, PackManager.instance!.packCanvas!.Transform.GetChild(0).GameObject.ActiveSelf);
             Assert.Equal(!toMap, UIManager.Pressable(Ui.menubutton.GameObject));
+            Assert.Equal(!toMap, Shown(Ui.movesFade) && Shown(Ui.coinsFade));
         }
     }
 
