@@ -263,10 +263,11 @@ public static partial class MainSceneBuilder
         layer.Sprite = Platform.Resources.LoadSprite("Map/stars");
         layer.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         layer.Material = new Material { Blend = BlendMode.Additive };
-        // The stars keep the size they have over the portrait view on every window: round points, never dashes.
-        float portrait = 2f * CameraScript.StartSize(1080f / 1920f) * 1.05f;
-        float starScale = layer.Sprite == null || sprite.Sprite == null ? 1f
-            : portrait / sprite.Sprite.Size.Y * (portrait / layer.Sprite.Size.Y);
+        // Round points, a texel to about a pixel on the portrait screen: the layer spans the view's height, and
+        // is wide enough for half a view of margin, the view and its drift along the whole road (a quarter
+        // of the road's some seventy world units).
+        float starScale = layer.Sprite == null ? 1f
+            : MathF.Max(view.Y * 1.05f / layer.Sprite.Size.Y, (view.X * 1.5f + StarDrift) / layer.Sprite.Size.X);
         float width = layer.Sprite == null ? view.X : layer.Sprite.Size.X * starScale;
         // Its left edge starts half a view left of the view's (a road pulled past its start shows no edge),
         // and it drifts left as the road moves on.
@@ -278,6 +279,8 @@ public static partial class MainSceneBuilder
         follow.unitsPerRefUnit = 2f * InGameCamera.StartSize(camera.Aspect) / 1920f;
         return backdrop;
     }
+
+    private const float StarDrift = 20f;
 
     // The world size of the map view: the camera's starting size on this screen.
     private static Vector2 MapViewSize(Camera camera)
