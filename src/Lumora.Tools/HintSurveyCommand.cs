@@ -28,17 +28,7 @@ public static class HintSurveyCommand
             Console.Error.WriteLine("hints: --levels wants A-B with 1 <= A <= B, for example 201-230");
             return 2;
         }
-        var windows = new List<(int, int)>();
-        for (int i = 0; i < args.Length - 1; i++)
-        {
-            if (args[i] != "--window") continue;
-            if (!TryWindow(args[i + 1], out int w, out int h))
-            {
-                Console.Error.WriteLine($"hints: '{args[i + 1]}' is not a window size like 540x960");
-                return 2;
-            }
-            windows.Add((w, h));
-        }
+        if (!TryWindows(args, "hints", out var windows)) return 2;
         int faults = 0;
         using (Log.Quiet())
         {
@@ -107,6 +97,23 @@ public static class HintSurveyCommand
 
     private static string Point(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.##},{p.Y:0.##})");
 
+    /// <summary>The sizes given with "--window WxH"; false, with a message, when one is not a size.</summary>
+    internal static bool TryWindows(string[] args, string tool, out List<(int, int)> windows)
+    {
+        windows = [];
+        for (int i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] != "--window") continue;
+            if (!TryWindow(args[i + 1], out int w, out int h))
+            {
+                Console.Error.WriteLine($"{tool}: '{args[i + 1]}' is not a window size like 540x960");
+                return false;
+            }
+            windows.Add((w, h));
+        }
+        return true;
+    }
+
     private static bool TryWindow(string text, out int width, out int height)
     {
         width = height = 0;
@@ -115,7 +122,7 @@ public static class HintSurveyCommand
             && width is >= 100 and <= 8192 && height is >= 100 and <= 8192;
     }
 
-    private static bool TryRange(string text, out int first, out int last)
+    internal static bool TryRange(string text, out int first, out int last)
     {
         first = last = 0;
         var parts = text.Split('-');

@@ -18,7 +18,7 @@ public static class Program
                 + "\n" + SoundCommand.Usage
                 + "\n" + LevelCommand.Usage + "\n" + HintArtCommand.Usage + "\n" + ShellArtCommand.Usage
                 + "\n" + RewardArtCommand.Usage + "\n" + ScreenCommand.Usage + "\n" + TextSampleCommand.Usage + "\n" + MapArtCommand.Usage + "\n" + FirstPackScript.Usage
-                + "\n" + MonkeyCommand.Usage + "\n" + HintSurveyCommand.Usage + "\n" + PlaythroughCommand.Usage + "\n" + TourCommand.Usage);
+                + "\n" + MonkeyCommand.Usage + "\n" + HintSurveyCommand.Usage + "\n" + PlaythroughCommand.Usage + "\n" + TourCommand.Usage + "\n" + FramingCommand.Usage);
             return 0;
         }
         switch (args[0])
@@ -43,6 +43,7 @@ public static class Program
             case "hints": return HintSurveyCommand.Run(args[1..]);
             case "playthrough": return PlaythroughCommand.Run(args[1..]);
             case "tour": return TourCommand.Run(args[1..]);
+            case "framing": return FramingCommand.Run(args[1..]);
             case "game": return Lumora.Program.Main(args[1..]); // hidden: the tour's plain start
             case "save-soak": return SaveSoakCommand.Run(args[1..]); // hidden: the save crash test's child
         }
