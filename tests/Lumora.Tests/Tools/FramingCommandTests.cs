@@ -7,8 +7,8 @@ namespace Lumora.Tests;
 
 public sealed class FramingCommandTests
 {
-    // Levels whose top pieces stood under the HUD row before they were moved a step down.
-    public static TheoryData<int> Mended => [.. new[] { 34, 36, 43, 55, 59, 65, 84, 95, 106, 114, 125, 149, 163, 175, 179, 185, 187, 192 }];
+    // Levels moved down the grid, out from under the HUD row or into the middle of the view.
+    public static TheoryData<int> Mended => [.. new[] { 34, 36, 41, 43, 55, 59, 65, 84, 95, 106, 114, 125, 139, 149, 163, 175, 179, 185, 187, 192 }];
 
     [Theory]
     [MemberData(nameof(Mended))]
