@@ -60,7 +60,7 @@ public static class FramingCommand
             {
                 if (!GameObject.IsAlive(shape)) continue;
                 var at = shape.Transform.Position;
-                string? why = Why(Cell(at), width, height, hud, p => host.Ui.RaycastAll(p).Count > 0);
+                string? why = TouchableView.CellLeftOut(Cell(at), width, height, hud, p => host.Ui.RaycastAll(p).Count > 0);
                 if (why != null) left.Add($"{kind} ({at.X:0.#},{at.Y:0.#}) {why}");
             }
             return left;
@@ -80,17 +80,5 @@ public static class FramingCommand
         var a = camera.WorldToScreen(centre + new Vector3(-0.5f, 0.5f, 0));
         var b = camera.WorldToScreen(centre + new Vector3(0.5f, -0.5f, 0));
         return (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
-    }
-
-    /// <summary>Why a cell on screen (pixels, y down) is not seen whole, or null when it is.</summary>
-    internal static string? Why((Vector2 Min, Vector2 Max) cell, int width, int height, RectF? hud, Func<Vector2, bool> widgetAt)
-    {
-        var (min, max) = cell;
-        if (min.X < 0 || min.Y < 0 || max.X > width || max.Y > height) return "off screen";
-        if (hud is { } row && max.X > row.X && min.X < row.XMax && min.Y < row.YMax) return "under the HUD row";
-        for (int i = 0; i <= 2; i++)
-            for (int j = 0; j <= 2; j++)
-                if (widgetAt(Vector2.Lerp(min, max, new Vector2(i * 0.5f, j * 0.5f)))) return "under a widget";
-        return null;
     }
 }

@@ -57,6 +57,22 @@ public sealed class TouchableView
     public Vector2 ToScreen(Vector2 world) =>
         new((world.X - centre.X) * pixelsPerUnit + width * 0.5f, height * 0.5f - (world.Y - centre.Y) * pixelsPerUnit);
 
+    /// <summary>The screen corners (top left, bottom right) of the unit cell a shape centred here fills.</summary>
+    public (Vector2 Min, Vector2 Max) CellOnScreen(Vector2 centre) =>
+        (ToScreen(centre + new Vector2(-0.5f, 0.5f)), ToScreen(centre + new Vector2(0.5f, -0.5f)));
+
+    /// <summary>Why a cell on screen (pixels, y down) is not seen whole, or null when it is.</summary>
+    public static string? CellLeftOut((Vector2 Min, Vector2 Max) cell, int width, int height, RectF? hud, Func<Vector2, bool> widgetAt)
+    {
+        var (min, max) = cell;
+        if (min.X < 0 || min.Y < 0 || max.X > width || max.Y > height) return "off screen";
+        if (hud is { } row && max.X > row.X && min.X < row.XMax && min.Y < row.YMax) return "under the HUD row";
+        for (int i = 0; i <= 2; i++)
+            for (int j = 0; j <= 2; j++)
+                if (widgetAt(Vector2.Lerp(min, max, new Vector2(i * 0.5f, j * 0.5f)))) return "under a widget";
+        return null;
+    }
+
     /// <inheritdoc cref="Contains(Vector2)"/>
     public bool Contains(Vector3 world) => Contains(new Vector2(world.X, world.Y));
 

@@ -28,6 +28,6 @@ public sealed class FramingCommandTests
     {
         var hud = new RectF(0, 0, 540, 60);
         var widget = new RectF(230, 130, 40, 40);
-        Assert.Equal(why, FramingCommand.Why((new Vector2(minX, minY), new Vector2(maxX, maxY)), 540, 960, hud, widget.Contains));
+        Assert.Equal(why, TouchableView.CellLeftOut((new Vector2(minX, minY), new Vector2(maxX, maxY)), 540, 960, hud, widget.Contains));
     }
 }
