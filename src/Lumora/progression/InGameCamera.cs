@@ -5,8 +5,9 @@ using Lumora.Engine;
 namespace Lumora;
 
 /// <summary>
-/// The level view of the main camera: its size and position fitted to the targets' bounds, reached
-/// by a two-second zoom; the map view is the camera's pose at start.
+/// The level view of the main camera: its size and position fitted to the targets' bounds, widened where that
+/// would leave a piece or target cut off or under the HUD, reached by a two-second zoom; the map view is the
+/// camera's pose at start.
 /// </summary>
 public sealed class InGameCamera : Component
 {
@@ -56,9 +57,58 @@ public sealed class InGameCamera : Component
     {
         TakeMapView();
         int n = LevelController.instance?.GetCurrentLevel() ?? 1;
-        var (size, target) = LevelView(n, maxx, minxx, maxy, miny, mcamera?.Aspect ?? 0.5625f, goPositionNormal);
+        float aspect = mcamera?.Aspect ?? 0.5625f;
+        var (size, target) = LevelView(n, maxx, minxx, maxy, miny, aspect, goPositionNormal);
+        (size, target) = KeepShapesInView(size, target, aspect);
         goPositionForInGameLevel = target;
         SetSize(size);
+    }
+
+    // The level's view as framed when every piece and target is seen whole there, else the view widened for them.
+    private static (float Size, Vector3 Position) KeepShapesInView(float size, Vector3 position, float aspect)
+    {
+        var host = EngineHost.Current;
+        if (host == null || BoardManager.instance is not { } board || host.ScreenWidth <= 0 || host.ScreenHeight <= 0)
+        {
+            return (size, position);
+        }
+        var centres = board.pieces.Concat(board.targets).Where(GameObject.IsAlive)
+            .Select(s => new Vector2(s.Transform.Position.X, s.Transform.Position.Y)).ToList();
+        if (centres.Count == 0) return (size, position);
+        int w = host.ScreenWidth, h = host.ScreenHeight;
+        var hud = UIManager.instance?.HudRow();
+        var hint = UIManager.instance?.HintButtonArea();
+        var view = new TouchableView(new Vector2(position.X, position.Y), size, w, h, hud, _ => false);
+        if (centres.All(c => TouchableView.CellLeftOut(view.CellOnScreen(c), w, h, hud, p => hint?.Contains(p) == true) == null))
+        {
+            return (size, position);
+        }
+        float top = hud is { } row ? row.YMax / h : 0f, foot = hint is { } button ? (h - button.Y) / h : 0f;
+        return Widened(size, position, BoardManager.TargetBounds(centres), aspect, top, foot);
+    }
+
+    /// <summary>
+    /// A view at least <paramref name="size"/>, moved from <paramref name="position"/> just as far as needed, in
+    /// which the whole cell of every shape (their centres within <paramref name="shapes"/>), with a fingertip's
+    /// margin, lies between a strip along the top taking <paramref name="top"/> of the screen's height (the HUD
+    /// row) and one along the bottom taking <paramref name="foot"/> (the hint button). The strips span the
+    /// screen's width, wider than the widgets in a wide window, so this errs on the safe side.
+    /// </summary>
+    public static (float Size, Vector3 Position) Widened(float size, Vector3 position,
+        (float MaxX, float MinX, float MaxY, float MinY) shapes, float aspect, float top, float foot)
+    {
+        float m = TouchableView.Clearance;
+        float left = shapes.MinX - 0.5f - m, right = shapes.MaxX + 0.5f + m;
+        float bottom = shapes.MinY - 0.5f - m, high = shapes.MaxY + 0.5f + m;
+        top = Math.Clamp(top, 0f, 0.4f);
+        foot = Math.Clamp(foot, 0f, 0.4f);
+        // The share of the view's height left between the strips.
+        float between = 1f - top - foot;
+        float s = MathF.Max(size, MathF.Max((right - left) * 0.5f / aspect, (high - bottom) * 0.5f / between));
+        // The centre moves only toward the side the shapes stick out of.
+        float x = MathF.Max(MathF.Min(position.X, left + s * aspect), right - s * aspect);
+        float y = MathF.Max(MathF.Min(position.Y, bottom + s - 2f * s * foot), high - s + 2f * s * top);
+        return (s, new Vector3(x, y, position.Z));
     }
 
     /// <summary>The camera size and position that frame a level's targets.</summary>

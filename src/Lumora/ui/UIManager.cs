@@ -245,6 +245,21 @@ public sealed partial class UIManager : Component
         return new RectF(topLeft.X, 0, bottomRight.X - topLeft.X, bottomRight.Y);
     }
 
+    /// <summary>
+    /// The hint button's place on screen (pixels, y down), shown or not: a level keeps its shapes clear of it,
+    /// since it appears once the level is playable. Null without a hint button.
+    /// </summary>
+    public RectF? HintButtonArea()
+    {
+        if (hintbutton?.RectTransform is not { } rt || rt.Parent?.GameObject.GetComponent<Canvas>() is not { } canvas) return null;
+        canvas.Refresh();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rt.GetCanvasCorners(corners);
+        var a = canvas.CanvasToScreen(corners[1]);
+        var b = canvas.CanvasToScreen(corners[3]);
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
     /// <summary>True when the hint button can be seen and pressed.</summary>
     public bool HintButtonPressable => Pressable(hintbutton);
 

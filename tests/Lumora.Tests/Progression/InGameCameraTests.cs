@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumora.Engine;
 
 namespace Lumora.Tests;
 
@@ -15,6 +16,23 @@ public class InGameCameraTests
         Assert.Equal(size, s, 3);
         Assert.Equal(y, p.Y, 3);
         Assert.Equal(-100, p.Z);
+    }
+
+    // Level 38's pieces stand outside its targets' bounds; a phone shows them all, so its view stays as framed.
+    [Fact]
+    public void A_portrait_view_that_shows_every_shape_keeps_the_targets_framing_exactly()
+    {
+        using var game = new GameFixture();
+        game.OpenLevel(38);
+        game.Host.RunFor(2.2);
+        var board = BoardManager.instance!;
+        Assert.Contains(board.pieces, p => p.Transform.Position.X > board.maxx || p.Transform.Position.X < board.minx
+            || p.Transform.Position.Y > board.maxy || p.Transform.Position.Y < board.miny);
+        var zoom = InGameCamera.instance!;
+        var (size, position) = InGameCamera.LevelView(38, board.maxx, board.minx, board.maxy, board.miny, 540f / 960f, zoom.goPositionNormal);
+        Assert.Equal(size, zoom.closesize);
+        Assert.Equal(position, zoom.goPositionForInGameLevel);
+        Assert.Equal(size, Camera.Main!.OrthographicSize);
     }
 
     [Theory]

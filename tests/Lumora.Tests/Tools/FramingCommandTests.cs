@@ -17,6 +17,19 @@ public sealed class FramingCommandTests
         Assert.Empty(FramingCommand.LeftOut(level, 540, 960));
     }
 
+    // Levels whose targets' framing cut a piece off, or left it under the HUD row or the hint button, in a wide window.
+    [Theory]
+    [InlineData(27, 1280, 720)]  // a piece off the top right
+    [InlineData(38, 1280, 720)]  // off screen, under the HUD row and beside the hint button at once
+    [InlineData(53, 1280, 720)]
+    [InlineData(44, 720, 400)]   // under the hint button and the HUD row
+    [InlineData(47, 720, 400)]
+    [InlineData(28, 360, 400)]   // nearly square
+    public void A_wide_window_widens_the_view_until_every_shape_is_whole(int level, int width, int height)
+    {
+        Assert.Empty(FramingCommand.LeftOut(level, width, height));
+    }
+
     [Theory]
     [InlineData(0, 100, 40, 140, null)]            // touching the screen's edge is still seen whole
     [InlineData(-1, 100, 39, 140, "off screen")]
