@@ -63,9 +63,6 @@ public class MirrorSprite : Component
         ks = CornerLabels.ForLoadedPose(spflipx, spflipy, tflipx, tflipy, angle);
     }
 
-    /// <summary>All four corners inside the rectangle, tested A, B, C, D.</summary>
-    public bool CheckIsMirrable(Rectangle rect) => PositionCalculator.instance.CornersInRectangle(A, B, C, D, rect);
-
     /// <summary>What a reflection of the shape shown by <paramref name="refsprite"/> needs to know.</summary>
     public static ShapeReference ReferenceOf(SpriteRenderer refsprite, Quaternion refrotation)
     {

@@ -55,9 +55,6 @@ public class MirrorableObjectCalculator
 
     public void SetZPosition(float zpos) => SetPosition(new Vector3(position.X, position.Y, zpos));
 
-    /// <summary>All four corners inside the rectangle, tested A, B, C, D.</summary>
-    public bool CheckIsMirrable(Rectangle rect) => PositionCalculator.instance.CornersInRectangle(A, B, C, D, rect);
-
     /// <summary>
     /// Turns this fresh copy into the reflection of the reference, given the reference's reflected
     /// corners, and returns the verdict of its board: true when it covers a free target of its kind.
