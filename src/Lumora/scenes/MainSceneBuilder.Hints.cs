@@ -48,30 +48,22 @@ public static partial class MainSceneBuilder
         button.AddComponent<Button>().OnClick.AddListener(() => hints.ClickedHint_2(HintManager.ButtonLevel));
         Faded(button);
 
-        var icon = HintWidget<Image>("Icon", button, new Vector2(0, 16), new Vector2(84, 84));
+        var icon = ChildWidget<Image>("Icon", button, new Vector2(0, 16), new Vector2(84, 84));
         icon.Sprite = Platform.Resources.LoadSprite("Hints/hintbulb");
         icon.RaycastTarget = false;
-        var caption = HintWidget<Text>("Caption", button, new Vector2(0, -42), new Vector2(140, 40));
+        var caption = ChildWidget<Text>("Caption", button, new Vector2(0, -42), new Vector2(140, 40));
         caption.Value = LocalizationManager.Localize("Hint", "GENERAL", "hint1").Replace("1", "").Replace(" ", "");
         caption.FontSize = 30f;
         caption.Color = new Color(1f, 0.95f, 0.8f, 1f);
-        var badge = HintWidget<Image>("Badge", button, new Vector2(54, 54), new Vector2(58, 58));
+        var badge = ChildWidget<Image>("Badge", button, new Vector2(54, 54), new Vector2(58, 58));
         badge.Sprite = Platform.Resources.LoadSprite("Hints/hintbadge");
         badge.RaycastTarget = false;
-        var count = HintWidget<Text>("Count", button, new Vector2(54, 56), new Vector2(58, 58));
+        var count = ChildWidget<Text>("Count", button, new Vector2(54, 56), new Vector2(58, 58));
         count.Value = HintManager.UnlimitedHints;
         count.FontSize = 36f;
         count.Color = new Color(0.09f, 0.08f, 0.16f, 1f);
         button.SetActive(false);
         return button;
-    }
-
-    private static T HintWidget<T>(string name, GameObject parent, Vector2 position, Vector2 size) where T : Component, new()
-    {
-        var widget = GameObject.CreateWidget(name, parent.Transform);
-        widget.RectTransform!.AnchoredPosition = position;
-        widget.RectTransform.SizeDelta = size;
-        return widget.AddComponent<T>();
     }
 
     private static int CurrentLevel() => LevelController.instance?.GetCurrentLevel() ?? 0;

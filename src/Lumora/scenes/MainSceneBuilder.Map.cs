@@ -173,17 +173,17 @@ public static partial class MainSceneBuilder
     {
         var circle = GameObject.CreateWidgetTemplate("eclips");
         circle.RectTransform!.SizeDelta = new Vector2(CircleSize, CircleSize);
-        var image = MapWidget<Image>(circle, "Circle", Vector2.Zero, new Vector2(CircleSize, CircleSize));
+        var image = ChildWidget<Image>("Circle", circle, Vector2.Zero, new Vector2(CircleSize, CircleSize));
         image.Sprite = Platform.Resources.LoadSprite("Map/locked");
         image.RaycastTarget = false;
-        var range = MapWidget<Text>(circle, "Range", new Vector2(0f, -CircleSize * 0.5f - 42f), new Vector2(260f, 50f));
+        var range = ChildWidget<Text>("Range", circle, new Vector2(0f, -CircleSize * 0.5f - 42f), new Vector2(260f, 50f));
         range.FontSize = 32f;
         range.Color = MapDim;
-        var lockImage = MapWidget<Image>(circle, "Lock", Vector2.Zero, new Vector2(64f, 64f));
+        var lockImage = ChildWidget<Image>("Lock", circle, Vector2.Zero, new Vector2(64f, 64f));
         lockImage.Sprite = Platform.Resources.LoadSprite("Map/lock");
         lockImage.RaycastTarget = false;
         // A long name breaks onto a second line above the first rather than reach the next circle.
-        var name = MapWidget<Text>(circle, "Name", new Vector2(0f, CircleSize * 0.5f + 17f), new Vector2(NameWidth, 100f));
+        var name = ChildWidget<Text>("Name", circle, new Vector2(0f, CircleSize * 0.5f + 17f), new Vector2(NameWidth, 100f));
         name.RectTransform.Pivot = new Vector2(0.5f, 0f);
         name.VerticalAlignment = VerticalAlignment.Bottom;
         name.WordWrap = true;
@@ -193,20 +193,12 @@ public static partial class MainSceneBuilder
         name.FontSize = 32f;
         name.Font = Widgets.Bold;
         name.Color = MapInk;
-        var hit = MapWidget<Image>(circle, "Button", Vector2.Zero, new Vector2(CircleSize, CircleSize));
+        var hit = ChildWidget<Image>("Button", circle, Vector2.Zero, new Vector2(CircleSize, CircleSize));
         hit.Color = Color.Clear;
         var button = hit.GameObject.AddComponent<Button>();
         button.PressedTint = Color.White;
         hit.GameObject.AddComponent<LevelButton>();
         return circle;
-    }
-
-    private static T MapWidget<T>(GameObject parent, string name, Vector2 position, Vector2 size) where T : Component, new()
-    {
-        var widget = GameObject.CreateWidgetTemplate(name, parent.Transform);
-        widget.RectTransform!.AnchoredPosition = position;
-        widget.RectTransform.SizeDelta = size;
-        return widget.AddComponent<T>();
     }
 
     // A dotted trail of light whose dots keep their spacing at any length.

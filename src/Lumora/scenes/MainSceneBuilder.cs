@@ -14,6 +14,15 @@ public static partial class MainSceneBuilder
     internal static readonly Vector3 BoardCentre = new(16f, 15f, 0f);
     private static readonly Color SpaceColor = new(0.02f, 0.025f, 0.07f, 1f);
 
+    // A widget of one component placed in its parent; a child of a template is a template too.
+    private static T ChildWidget<T>(string name, GameObject parent, Vector2 position, Vector2 size) where T : Component, new()
+    {
+        var widget = GameObject.CreateWidget(name, parent.Transform);
+        widget.RectTransform!.AnchoredPosition = position;
+        widget.RectTransform.SizeDelta = size;
+        return widget.AddComponent<T>();
+    }
+
     /// <summary>Builds the main scene in the running host's active scene; the player data service must already be loaded.</summary>
     public static BoardManager Build()
     {
