@@ -127,9 +127,10 @@ public static partial class MainSceneBuilder
     // Child 0 a dark panel that fades, child 1 the typing story text.
     private static GameObject StoryScreen(string name, Transform? parent, bool blocksTouches, bool template)
     {
+        // The children of a template are templates too.
         var screen = template ? GameObject.CreateWidgetTemplate(name) : GameObject.CreateWidget(name, parent);
         screen.RectTransform!.Stretch();
-        var panel = template ? GameObject.CreateWidgetTemplate("Panel", screen.Transform) : GameObject.CreateWidget("Panel", screen.Transform);
+        var panel = GameObject.CreateWidget("Panel", screen.Transform);
         panel.RectTransform!.Stretch();
         var shade = panel.AddComponent<Image>();
         shade.Color = StoryShade;
@@ -150,7 +151,7 @@ public static partial class MainSceneBuilder
             hint.Color = MapDim;
         }
         panel.SetActive(false);
-        var story = template ? GameObject.CreateWidgetTemplate("StoryText", screen.Transform) : GameObject.CreateWidget("StoryText", screen.Transform);
+        var story = GameObject.CreateWidget("StoryText", screen.Transform);
         var srt = story.RectTransform!;
         // Above the middle, where the circle of the entered galaxy comes to rest (fitted to the window when shown).
         srt.SizeDelta = new Vector2(880f, 640f);
