@@ -66,13 +66,14 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
                 return null;
             }
         }
-        if (clip.DeviceHandle is DecodedClip known)
-            return known.Samples == null ? null : new MemorySampleSource(known.Samples, known.Channels, known.Rate);
-        var decoded = RaylibWaveFiles.Decode(clip.FilePath);
-        if (decoded == null) Log.Warning($"sound {clip.Name} could not be loaded");
-        var d = decoded is { } w ? new DecodedClip(w.Samples, w.Channels, w.Rate) : new DecodedClip(null, 0, 0);
-        clip.DeviceHandle = d; // a clip that failed stays silent without another log line
-        decodedClips.Add(clip);
+        if (clip.DeviceHandle is not DecodedClip d)
+        {
+            var decoded = RaylibWaveFiles.Decode(clip.FilePath);
+            if (decoded == null) Log.Warning($"sound {clip.Name} could not be loaded");
+            d = decoded is { } w ? new DecodedClip(w.Samples, w.Channels, w.Rate) : new DecodedClip(null, 0, 0);
+            clip.DeviceHandle = d; // a clip that failed stays silent without another log line
+            decodedClips.Add(clip);
+        }
         return d.Samples == null ? null : new MemorySampleSource(d.Samples, d.Channels, d.Rate);
     }
 
