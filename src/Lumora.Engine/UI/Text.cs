@@ -78,14 +78,14 @@ public class Text : Graphic
             return layout;
         }
         layout?.Dispose();
-        layout = new TextLayout(font, Value, px, WordWrap ? MathF.Max(1f, width) : null, Alignment, LineSpacing / 1.15f);
+        layout = LayOut(px);
         var rect = RectTransform.Rect;
         while (BestFit && px * 0.9f >= MinFontSize * scale
             && (WordWrap ? layout.Height > rect.Height * scale : layout.Width > rect.Width * scale))
         {
             px *= 0.9f;
             layout.Dispose();
-            layout = new TextLayout(font, Value, px, WordWrap ? MathF.Max(1f, width) : null, Alignment, LineSpacing / 1.15f);
+            layout = LayOut(px);
         }
         layoutScale = scale;
         layoutWidth = width;
@@ -94,6 +94,9 @@ public class Text : Graphic
         layoutSize = FontSize;
         layoutFit = BestFit;
         return layout;
+
+        TextLayout LayOut(float pixels) =>
+            new(font, Value, pixels, WordWrap ? MathF.Max(1f, width) : null, Alignment, LineSpacing / 1.15f);
     }
 
     private TextAlignment layoutAlignment;
