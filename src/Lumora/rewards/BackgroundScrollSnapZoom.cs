@@ -25,14 +25,10 @@ public sealed class BackgroundScrollSnapZoom : ScrollSnapZoom
     public override void Calculate()
     {
         base.Calculate();
-        if (isItFirst && panel != null && scrollableItems.Count > 0 && scrollableItems[0].Size.X > 0f)
+        if (isItFirst)
         {
             int current = DataManager.instance?.getCurrentBackground() ?? GameInfo.DefaultBackground;
-            int position = Math.Max(0, scrollableItems.FindIndex(i => i.GameObject.GetComponent<BackgroundElement>()?.itemData?.Number == current));
-            panel.AnchoredPosition = panel.AnchoredPosition with { X = -(contentScale * scrollableItems[position].LocalPosition.X) };
-            isItFirst = false;
-            Measure();
-            minButtonNumChanged = true;
+            isItFirst = !JumpTo(item => item.GetComponent<BackgroundElement>()?.itemData?.Number == current);
         }
         if (!minButtonNumChanged) return;
         if (CentredBackground is { } choice && nameText != null) nameText.Value = LocalizationManager.Localize(choice.English, "GENERAL", choice.TextId);

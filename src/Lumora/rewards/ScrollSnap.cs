@@ -122,6 +122,20 @@ public class ScrollSnap : Component
     // An item's x in the carousel's units.
     private float X(int i) => panel!.LocalPosition.X + contentScale * scrollableItems[i].LocalPosition.X;
 
+    /// <summary>
+    /// Once the row is laid out, it stands at once (no glide) at the first item <paramref name="isCurrent"/>
+    /// picks, or at the first item when none is; false while the row is not laid out yet.
+    /// </summary>
+    protected bool JumpTo(Func<GameObject, bool> isCurrent)
+    {
+        if (panel == null || scrollableItems.Count == 0 || scrollableItems[0].Size.X <= 0f) return false;
+        int position = Math.Max(0, scrollableItems.FindIndex(i => isCurrent(i.GameObject)));
+        panel.AnchoredPosition = panel.AnchoredPosition with { X = -(contentScale * scrollableItems[position].LocalPosition.X) };
+        Measure();
+        minButtonNumChanged = true;
+        return true;
+    }
+
     /// <summary>Glide the row towards x = <paramref name="target"/>; near enough, it is at rest.</summary>
     public void LerpToBttn(float target)
     {

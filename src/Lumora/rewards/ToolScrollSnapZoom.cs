@@ -59,14 +59,9 @@ public sealed class ToolScrollSnapZoom : ScrollSnapZoom
     // Once laid out, the row jumps to the current tool without gliding.
     private void FirstShowing()
     {
-        if (panel == null || scrollableItems.Count == 0 || scrollableItems[0].Size.X <= 0f) return;
         int current = Data?.getCurrentToolNum() ?? -1;
-        int position = scrollableItems.FindIndex(i => i.GameObject.GetComponent<ToolElement>()?.itemData?.toolNum == current);
-        if (position < 0) position = 0;
-        panel.AnchoredPosition = panel.AnchoredPosition with { X = -(contentScale * scrollableItems[position].LocalPosition.X) };
+        if (!JumpTo(item => item.GetComponent<ToolElement>()?.itemData?.toolNum == current)) return;
         isItFirst = false;
-        Measure();
-        minButtonNumChanged = true;
         if (CentredIsPictureless) StopEffects();
     }
 
