@@ -14,9 +14,6 @@ public static class FramingCommand
 
     private static readonly (int, int)[] Windows = [(540, 960), (1080, 1920)];
 
-    // The camera's zoom into a level takes two seconds.
-    private const double ZoomIn = 2.2;
-
     public static int Run(string[] args)
     {
         if (!HintSurveyCommand.TryRange(ToolArgs.Get(args, "--levels") ?? "1-200", out int first, out int last))
@@ -47,30 +44,19 @@ public static class FramingCommand
     /// <summary>The shapes of a level the player cannot see whole, each with where it stands and why.</summary>
     public static List<string> LeftOut(int level, int width, int height)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "lumora-framing-" + Guid.NewGuid().ToString("N"));
-        var host = EngineHost.CreateHeadless(dir, width, height);
-        try
+        using var window = new LevelWindow(level, width, height);
+        var host = window.Host;
+        var board = window.Board;
+        var hud = UIManager.instance?.HudRow();
+        var left = new List<string>();
+        foreach (var (shape, kind) in board.pieces.Select(p => (p, "piece")).Concat(board.targets.Select(t => (t, "target"))))
         {
-            DirectLevelStart.Open(level);
-            host.RunFor(ZoomIn);
-            var board = BoardManager.instance!;
-            var hud = UIManager.instance?.HudRow();
-            var left = new List<string>();
-            foreach (var (shape, kind) in board.pieces.Select(p => (p, "piece")).Concat(board.targets.Select(t => (t, "target"))))
-            {
-                if (!GameObject.IsAlive(shape)) continue;
-                var at = shape.Transform.Position;
-                string? why = TouchableView.CellLeftOut(Cell(at), width, height, hud, p => host.Ui.RaycastAll(p).Count > 0);
-                if (why != null) left.Add($"{kind} ({at.X:0.#},{at.Y:0.#}) {why}");
-            }
-            return left;
+            if (!GameObject.IsAlive(shape)) continue;
+            var at = shape.Transform.Position;
+            string? why = TouchableView.CellLeftOut(Cell(at), width, height, hud, p => host.Ui.RaycastAll(p).Count > 0);
+            if (why != null) left.Add($"{kind} ({at.X:0.#},{at.Y:0.#}) {why}");
         }
-        finally
-        {
-            host.Dispose();
-            try { Directory.Delete(dir, recursive: true); }
-            catch (IOException) { }
-        }
+        return left;
     }
 
     // The screen corners (top left, bottom right) of the unit cell a shape fills.

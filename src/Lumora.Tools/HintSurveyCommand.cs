@@ -17,8 +17,7 @@ public static class HintSurveyCommand
 
     private static readonly (int, int)[] Windows = [(540, 960), (1080, 1920), (1280, 720), (360, 400)];
 
-    // The camera's zoom into a level, and the frames a drag and its judging take.
-    private const double ZoomIn = 2.2;
+    // The frames a drag and its judging take.
     private const int DragFrames = 8, SettleFrames = 12;
 
     public static int Run(string[] args)
@@ -130,25 +129,11 @@ public static class HintSurveyCommand
     }
 
     // One level on a fresh headless game in a window of the given size.
-    private sealed class LevelRun : IDisposable
+    private sealed class LevelRun(int level, int width, int height) : LevelWindow(level, width, height)
     {
-        private readonly string dir = Path.Combine(Path.GetTempPath(), "lumora-hints-" + Guid.NewGuid().ToString("N"));
-        private readonly EngineHost host;
-        private readonly int level;
-
-        public LevelRun(int level, int width, int height)
-        {
-            this.level = level;
-            host = EngineHost.CreateHeadless(dir, width, height);
-            DirectLevelStart.Open(level);
-            host.RunFor(ZoomIn);
-        }
-
-        public BoardManager Board => BoardManager.instance!;
-
         public TouchableView View => TouchableView.OfLevel()!;
 
-        public bool Solved => Board.targets.Count == Lit || LevelController.instance!.GetCurrentLevel() != level;
+        public bool Solved => Board.targets.Count == Lit || LevelController.instance!.GetCurrentLevel() != Level;
 
         private int Lit => Board.targets.Count(t => GameObject.IsAlive(t) && t.GetComponent<ResultSprite>()!.IsFounded);
 
@@ -156,11 +141,11 @@ public static class HintSurveyCommand
         public MovingCircleForTutorial? AskForHint()
         {
             var hints = HintManager.instance!;
-            if (!TutorialManager.isItTutorialMode(level))
+            if (!TutorialManager.isItTutorialMode(Level))
             {
                 if (!hints.IsButtonShown) return null;
                 hints.hintbutton!.GetComponent<Button>()!.Click();
-                host.RunFrames(1);
+                Host.RunFrames(1);
             }
             return GameObject.IsAlive(hints.circlefortutorial) ? hints.circlefortutorial!.GetComponent<MovingCircleForTutorial>() : null;
         }
@@ -172,8 +157,8 @@ public static class HintSurveyCommand
             var camera = Camera.Main!;
             var from = camera.WorldToScreen(hint.firstposition);
             var to = camera.WorldToScreen(hint.lastposition);
-            host.Input.InjectDrag(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), DragFrames);
-            host.RunFrames(DragFrames + SettleFrames);
+            Host.Input.InjectDrag(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), DragFrames);
+            Host.RunFrames(DragFrames + SettleFrames);
             return Lit - before;
         }
 
@@ -187,14 +172,7 @@ public static class HintSurveyCommand
         public float PixelsInside(Vector3 world)
         {
             var p = Camera.Main!.WorldToScreen(world);
-            return MathF.Min(MathF.Min(p.X, host.ScreenWidth - p.X), MathF.Min(p.Y, host.ScreenHeight - p.Y));
-        }
-
-        public void Dispose()
-        {
-            host.Dispose();
-            try { Directory.Delete(dir, recursive: true); }
-            catch (IOException) { }
+            return MathF.Min(MathF.Min(p.X, Host.ScreenWidth - p.X), MathF.Min(p.Y, Host.ScreenHeight - p.Y));
         }
     }
 }
