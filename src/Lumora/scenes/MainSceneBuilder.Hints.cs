@@ -71,15 +71,8 @@ public static partial class MainSceneBuilder
     // Across the lower part of the screen, above the hint button's row, wrapped to at most three lines.
     private static GameObject Caption()
     {
-        var canvas = GameObject.CreateWidget("TutorialCaptionCanvas");
-        var layout = canvas.AddComponent<Canvas>();
-        layout.SortOrder = 4;
-        layout.KeepLayoutWhole = true;
-        var caption = GameObject.CreateWidget("TutorialCaption", canvas.Transform);
-        var rt = caption.RectTransform!;
-        rt.Anchor = new Vector2(0.5f, 0f);
-        rt.SizeDelta = new Vector2(980f, 220f);
-        rt.AnchoredPosition = new Vector2(0f, 400f);
+        var canvas = Widgets.Canvas("TutorialCaptionCanvas", 4);
+        var caption = Widgets.Node("TutorialCaption", canvas.Transform, BottomCentre, new Vector2(0f, 400f), new Vector2(980f, 220f));
         var text = caption.AddComponent<Text>();
         text.Color = new Color(1f, 0.93f, 0.7f, 0.95f);
         text.FontSize = 52f;

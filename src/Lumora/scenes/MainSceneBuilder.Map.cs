@@ -140,11 +140,7 @@ public static partial class MainSceneBuilder
         fade.SetLastColor(StoryShade.WithAlpha(0f));
         if (blocksTouches)
         {
-            var tap = GameObject.CreateWidget("TapToContinue", panel.Transform);
-            var trt = tap.RectTransform!;
-            trt.Anchor = new Vector2(0.5f, 0f);
-            trt.AnchoredPosition = new Vector2(0f, 220f);
-            trt.SizeDelta = new Vector2(900f, 70f);
+            var tap = Widgets.Node("TapToContinue", panel.Transform, BottomCentre, new Vector2(0f, 220f), new Vector2(900f, 70f));
             var hint = tap.AddComponent<Text>();
             hint.Value = LocalizationManager.Localize("Tap to continue", LocalizationManager.TranslationCategory.Gameplay, "tap_to_continue");
             hint.FontSize = 40f;
