@@ -291,14 +291,7 @@ public static partial class MainSceneBuilder
         ps.StartSize = 0.34f;
         ps.ShapeRadius = MathF.Max(view.X, view.Y) * 0.5f;
         ps.StartColor = new Color(0.75f, 0.85f, 1f, 0.9f);
-        ps.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
-        ps.SimulationSpace = ParticleSimulationSpace.World;
-        ps.SetSeed(5);
-        ps.PlayOnAwake = false;
-        var fade = obj.AddComponent<MeteorBackgroundController>();
-        fade.SetFirstColor(ps.StartColor);
-        fade.SetLastColor(ps.StartColor.WithAlpha(0f));
-        return obj;
+        return SkyLayer(ps, 5);
     }
 
     // Meteors cross the view from the upper right, their tails drawn along the way they fly.
@@ -317,14 +310,20 @@ public static partial class MainSceneBuilder
         ps.VelocityOverLifetime = MeteorVelocity;
         ps.Texture = Platform.Resources.LoadTexture("Map/meteor");
         ps.StartColor = new Color(1f, 0.93f, 0.82f, 1f);
+        return SkyLayer(ps, 11);
+    }
+
+    // A layer of the map's sky: seen outside the mask, left in the world as it moves, started and faded with the map.
+    private static GameObject SkyLayer(ParticleSystem ps, int seed)
+    {
         ps.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         ps.SimulationSpace = ParticleSimulationSpace.World;
-        ps.SetSeed(11);
+        ps.SetSeed(seed);
         ps.PlayOnAwake = false;
-        var fade = obj.AddComponent<MeteorBackgroundController>();
+        var fade = ps.GameObject.AddComponent<MeteorBackgroundController>();
         fade.SetFirstColor(ps.StartColor);
         fade.SetLastColor(ps.StartColor.WithAlpha(0f));
-        return obj;
+        return ps.GameObject;
     }
 
     /// <summary>The meteors' flight, down and to the left; the meteor picture's tail points the other way.</summary>
