@@ -184,7 +184,10 @@ public sealed class LevelController : Component
     public bool isItFirstEntrenceTotheGlaxy(int level) => level == MaxLevel + 1;
 
     /// <summary>The pack starting at <paramref name="level"/> still holds the first unsolved level.</summary>
-    public bool isMaxLevelInThisGalaxy(int level) => MaxLevel + 1 < level + 10;
+    public bool isMaxLevelInThisGalaxy(int level) => HoldsFirstUnsolved(level, MaxLevel);
+
+    /// <summary>The pack starting at <paramref name="level"/> holds level <paramref name="maxlevel"/> + 1.</summary>
+    public static bool HoldsFirstUnsolved(int level, int maxlevel) => maxlevel + 1 < level + 10;
 
     /// <summary>The tool-choice screen opens before the map when the remote setting says 2.</summary>
     public static bool WillOpenComponentChoosenScreen() => WillOpenComponentChoosenScreen(AnalyticsManager.toolsChosenScreen);

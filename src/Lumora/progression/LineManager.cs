@@ -166,7 +166,7 @@ public sealed partial class LineManager : Component
     /// </summary>
     public static int LevelToStart(int startlevel, int maxlevel, int lastLevel)
     {
-        if (maxlevel + 1 < startlevel + 10 || startlevel > StaticInfos.totallevelcount) return maxlevel + 1;
+        if (LevelController.HoldsFirstUnsolved(startlevel, maxlevel) || startlevel > StaticInfos.totallevelcount) return maxlevel + 1;
         return (lastLevel + 1) / 10 == startlevel / 10 ? lastLevel : startlevel;
     }
 
