@@ -153,13 +153,7 @@ public sealed class CarouselTests
         Assert.Equal(1, carousel.CentredTool!.toolNum); // two items to the right of the pencil: the feather
     }
 
-    private static Vector2 Centre(GameObject widget)
-    {
-        var canvas = widget.GetComponentInParent<Canvas>()!;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        widget.RectTransform!.GetCanvasCorners(corners);
-        return canvas.CanvasToScreen((corners[0] + corners[2]) / 2);
-    }
+    private static Vector2 Centre(GameObject widget) => BoardFixture.OnScreen(widget).Center;
 
     [Fact]
     public void TheBackgroundChooserPutsTheCentredPictureBehindTheGameAndBack()

@@ -56,10 +56,7 @@ public sealed class RewardScreenTests
     /// <summary>Taps a widget's centre through the real pointer, then lets a frame pass.</summary>
     internal static void Tap(EngineHost host, GameObject widget)
     {
-        var canvas = widget.GetComponentInParent<Canvas>()!;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        widget.RectTransform!.GetCanvasCorners(corners);
-        host.Input.InjectTap(canvas.CanvasToScreen((corners[0] + corners[2]) / 2));
+        host.Input.InjectTap(BoardFixture.OnScreen(widget).Center);
         host.RunFrames(3);
     }
 
