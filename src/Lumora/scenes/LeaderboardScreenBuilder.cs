@@ -18,9 +18,7 @@ public static class LeaderboardScreenBuilder
     {
         var root = Widgets.Canvas("LeaderboardScreen", SortOrder);
         var screen = root.AddComponent<LeaderboardScreen>();
-        Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade);
-        var panel = Widgets.Node("Panel", root.Transform, Centre, Vector2.Zero, PanelSize);
-        Widgets.Sliced(panel, "panel", Widgets.PanelBorder);
+        var panel = Widgets.ShadedPanel(root.Transform, Vector2.Zero, PanelSize);
         var p = panel.Transform;
         Widgets.Label("Title", p, new Vector2(0, 610), new Vector2(800, 100), 72f, Widgets.Gold, ("Leaderboard", "UI", "leaderboard_title"), isBold: true);
         Widgets.Label("Rule", p, new Vector2(0, 535), new Vector2(800, 50), 34f, Widgets.Cream, ("12 points for each level you have reached", "UI", "leaderboard_rule"));

@@ -18,9 +18,7 @@ public static partial class MainSceneBuilder
         // their buttons from being pressed through it.
         var shown = Widgets.Stretched("Panel", root.Transform);
         shown.AddComponent<FillScreen>();
-        Widgets.Backdrop("Backdrop", shown.Transform, Widgets.Shade);
-        var panel = Widgets.Node("Box", shown.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(860, 460));
-        Widgets.Sliced(panel, "panel", Widgets.PanelBorder);
+        var panel = Widgets.ShadedPanel(shown.Transform, new Vector2(0, 80), new Vector2(860, 460), name: "Box");
         var p = panel.Transform;
         Widgets.Label("Question", p, new Vector2(0, 110), new Vector2(720, 100), 62f, Widgets.Gold, ("Enjoying Lumora?", "UI", "rate_question"), isBold: true);
         Widgets.TextButton("Rate", p, new Vector2(-200, -90), new Vector2(370, 120), "buttongold", ("Rate", "UI", "rate"), Widgets.Ink, prompt.Rate);

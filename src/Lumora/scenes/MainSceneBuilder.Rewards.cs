@@ -86,9 +86,7 @@ public static partial class MainSceneBuilder
     private static (GameObject Root, GameObject Panel) PopUp(string name, int sortOrder, Vector2 panelSize)
     {
         var root = Widgets.Canvas(name, sortOrder);
-        Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade);
-        var panel = Widgets.Node("Panel", root.Transform, Middle, Vector2.Zero, panelSize);
-        Widgets.Sliced(panel, "panel", Widgets.PanelBorder);
+        var panel = Widgets.ShadedPanel(root.Transform, Vector2.Zero, panelSize);
         panel.AddComponent<CanvasGroup>();
         return (root, panel);
     }

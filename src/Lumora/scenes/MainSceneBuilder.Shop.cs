@@ -12,9 +12,7 @@ public static partial class MainSceneBuilder
     private static void BuildShop(UIManager ui)
     {
         var root = Widgets.Canvas("NewShop", ShopSortOrder);
-        Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade with { A = 0.9f });
-        var panel = Widgets.Node("Panel", root.Transform, Middle, Vector2.Zero, new Vector2(1000, 1780));
-        Widgets.Sliced(panel, "panel", Widgets.PanelBorder);
+        var panel = Widgets.ShadedPanel(root.Transform, Vector2.Zero, new Vector2(1000, 1780), Widgets.Shade with { A = 0.9f });
         var p = panel.Transform;
         Widgets.Label("Title", p, new Vector2(0, 800), new Vector2(600, 110), 84f, Widgets.Gold, ("Shop", "GENERAL", "shop_title"), isBold: true);
         var coins = Widgets.Node("Coins", p, Middle, new Vector2(0, 690), new Vector2(300, 96));

@@ -86,9 +86,7 @@ public static partial class MainSceneBuilder
     {
         var o = Widgets.Stretched("RewardScreen", root);
         o.AddComponent<FillScreen>();
-        Widgets.Backdrop("Backdrop", o.Transform, Widgets.Shade);
-        var panel = Widgets.Node("Panel", o.Transform, Middle, new Vector2(0, 60), new Vector2(820, 940));
-        Widgets.Sliced(panel, "panel", Widgets.PanelBorder);
+        var panel = Widgets.ShadedPanel(o.Transform, new Vector2(0, 60), new Vector2(820, 940));
         var p = panel.Transform;
         var screen = o.AddComponent<RewardScreen>();
         screen.sprites = prizes;

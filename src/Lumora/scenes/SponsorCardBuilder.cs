@@ -31,9 +31,7 @@ public static class SponsorCardBuilder
         var root = Widgets.Canvas("SponsorCard", SortOrder);
         var card = root.AddComponent<SponsorCard>();
         card.ended = ended;
-        Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade);
-        var panel = Widgets.Node("Panel", root.Transform, Centre, Vector2.Zero, PanelSize);
-        Widgets.Sliced(panel, "panel", Widgets.PanelBorder);
+        var panel = Widgets.ShadedPanel(root.Transform, Vector2.Zero, PanelSize);
         var p = panel.Transform;
         Widgets.Label("Header", p, new Vector2(0, 480), new Vector2(800, 80), 60f, Widgets.Gold, ("A tip from Lumora", "UI", "sponsor_header"), isBold: true);
         Picture(p, new Vector2(0, 220));

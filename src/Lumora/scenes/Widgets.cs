@@ -64,6 +64,18 @@ public static class Widgets
         return image;
     }
 
+    /// <summary>
+    /// A pop-up's body: a backdrop over <paramref name="parent"/> that takes the touches below it, and a panel
+    /// on it at <paramref name="position"/> from the middle.
+    /// </summary>
+    public static GameObject ShadedPanel(Transform parent, Vector2 position, Vector2 size, Color? shade = null, string name = "Panel")
+    {
+        Backdrop("Backdrop", parent, shade ?? Shade);
+        var panel = Node(name, parent, new Vector2(0.5f, 0.5f), position, size);
+        Sliced(panel, "panel", PanelBorder);
+        return panel;
+    }
+
     /// <summary>A nine-sliced picture (panel, pill, button face) on a widget.</summary>
     public static Image Sliced(GameObject o, string picture, Vector4 border)
     {
