@@ -6,7 +6,8 @@ namespace Lumora.Engine;
 
 /// <summary>
 /// With LUMORA_STARTUP_TRACE=1 in the environment, each <see cref="Mark"/> writes one line to stderr:
-/// milliseconds since the process started, resident memory and its peak so far, and the stage reached.
+/// milliseconds since the process started, resident memory and its peak so far, methods compiled by the JIT,
+/// assemblies loaded, and the stage reached; each exception thrown and assembly loaded gets a line too.
 /// Without it a mark costs one test of a flag.
 /// </summary>
 public static class StartupTrace
@@ -18,6 +19,14 @@ public static class StartupTrace
     private static double startMs = double.NaN;
     private static readonly Stopwatch clock = Stopwatch.StartNew();
 
+    // Exceptions thrown and assemblies loaded on the way are start-up costs too, so they are said as they happen.
+    static StartupTrace()
+    {
+        if (!on) return;
+        AppDomain.CurrentDomain.FirstChanceException += (_, e) => Console.Error.WriteLine($"startup exception {e.Exception.GetType().Name}: {e.Exception.Message}");
+        AppDomain.CurrentDomain.AssemblyLoad += (_, e) => Console.Error.WriteLine($"startup assembly {e.LoadedAssembly.GetName().Name} loaded");
+    }
+
     public static void Mark(string stage)
     {
         if (!on) return;
@@ -26,7 +35,7 @@ public static class StartupTrace
             if (double.IsNaN(startMs)) startMs = ProcessAgeMs() - clock.Elapsed.TotalMilliseconds;
             var (rss, peak, threads) = Memory();
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"startup {startMs + clock.Elapsed.TotalMilliseconds,7:F1} ms  rss {rss / 1024.0,6:F1} MiB  peak {peak / 1024.0,6:F1} MiB  allocated {GC.GetTotalAllocatedBytes() / 1048576.0,5:F1} MiB  gc {GC.CollectionCount(0)}  threads {threads,2}  [{Environment.CurrentManagedThreadId}] {stage}"));
+                $"startup {startMs + clock.Elapsed.TotalMilliseconds,7:F1} ms  rss {rss / 1024.0,6:F1} MiB  peak {peak / 1024.0,6:F1} MiB  allocated {GC.GetTotalAllocatedBytes() / 1048576.0,5:F1} MiB  gc {GC.CollectionCount(0)}  threads {threads,2}  jit {System.Runtime.JitInfo.GetCompiledMethodCount()}  asm {AppDomain.CurrentDomain.GetAssemblies().Length}  [{Environment.CurrentManagedThreadId}] {stage}"));
         }
     }
 
