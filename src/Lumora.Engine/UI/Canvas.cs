@@ -94,6 +94,23 @@ public sealed class Canvas : Component
     /// <summary>A canvas-space point (y up) on screen (pixels, y down).</summary>
     public Vector2 CanvasToScreen(Vector2 p) => new(p.X * ScaleFactor + Offset.X, Host.ScreenHeight - p.Y * ScaleFactor - Offset.Y);
 
+    /// <summary>The screen rectangle (pixels, y down) around the corners of a widget on this canvas.</summary>
+    public RectF ScreenRect(RectTransform rt)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rt.GetCanvasCorners(corners);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var c in corners)
+        {
+            var s = CanvasToScreen(c);
+            x0 = MathF.Min(x0, s.X);
+            y0 = MathF.Min(y0, s.Y);
+            x1 = MathF.Max(x1, s.X);
+            y1 = MathF.Max(y1, s.Y);
+        }
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
     /// <summary>A screen point (pixels, y down) in canvas space (y up).</summary>
     public Vector2 ScreenToCanvas(Vector2 s) => new((s.X - Offset.X) / ScaleFactor, (Host.ScreenHeight - s.Y - Offset.Y) / ScaleFactor);
 

@@ -42,28 +42,11 @@ internal static class WidgetRenderer
         var inner = clip;
         if (scroll is { ClipContent: true } && o.RectTransform is { } rt)
         {
-            var r = ScreenRect(rt);
+            var r = context.Canvas.ScreenRect(rt);
             inner = clip is { } outer ? outer.Intersect(r) : r;
             context.Device.SetClip(inner);
         }
         for (var i = 0; i < kids.Count; i++) DrawTree(kids[i].GameObject, alpha, inner);
         if (inner != clip) context.Device.SetClip(clip);
-    }
-
-    /// <summary>The screen rectangle around a widget's corners.</summary>
-    private static RectF ScreenRect(RectTransform rt)
-    {
-        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
-        rt.GetCanvasCorners(corners);
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var c in corners)
-        {
-            var s = context.Canvas.CanvasToScreen(c);
-            x0 = MathF.Min(x0, s.X);
-            y0 = MathF.Min(y0, s.Y);
-            x1 = MathF.Max(x1, s.X);
-            y1 = MathF.Max(y1, s.Y);
-        }
-        return new RectF(x0, y0, x1 - x0, y1 - y0);
     }
 }

@@ -253,11 +253,7 @@ public sealed partial class UIManager : Component
     {
         if (hintbutton?.RectTransform is not { } rt || rt.Parent?.GameObject.GetComponent<Canvas>() is not { } canvas) return null;
         canvas.Refresh();
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rt.GetCanvasCorners(corners);
-        var a = canvas.CanvasToScreen(corners[1]);
-        var b = canvas.CanvasToScreen(corners[3]);
-        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        return canvas.ScreenRect(rt);
     }
 
     /// <summary>True when the hint button can be seen and pressed.</summary>
