@@ -3,10 +3,16 @@ using System.Diagnostics;
 
 namespace Lumora.Tests;
 
-/// <summary>Starts the game beside the tests with arguments; raylib never runs inside the test process.</summary>
+/// <summary>
+/// Starts the game beside the tests with arguments; raylib never runs inside the test process. With
+/// LUMORA_GAME naming a game executable (a published copy), the window tests play that one instead.
+/// </summary>
 public static class GameProcess
 {
+    public const string GameVariable = "LUMORA_GAME";
+
     private static readonly string? xvfbRun = FindOnPath("xvfb-run");
+    private static readonly string? otherGame = Environment.GetEnvironmentVariable(GameVariable) is { Length: > 0 } g ? Path.GetFullPath(g) : null;
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? WhyNoWindow =>
@@ -21,11 +27,11 @@ public static class GameProcess
     public static (int exitCode, string output) Run(params string[] args)
     {
         if (!args.Contains("--window")) args = [.. args, "--window", "540x960"];
-        var start = HasDisplay ? new ProcessStartInfo("dotnet") : new ProcessStartInfo(xvfbRun!);
+        var start = HasDisplay ? new ProcessStartInfo(otherGame ?? "dotnet") : new ProcessStartInfo(xvfbRun!);
         if (!HasDisplay)
         {
             start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("dotnet");
+            start.ArgumentList.Add(otherGame ?? "dotnet");
         }
         return Start(start, args);
     }
@@ -37,13 +43,13 @@ public static class GameProcess
     public static (int exitCode, string output) RunOnScreen(int width, int height, params string[] args)
     {
         var start = new ProcessStartInfo(xvfbRun!);
-        foreach (var a in new[] { "-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {width}x{height}x24", otherGame ?? "dotnet" }) start.ArgumentList.Add(a);
         return Start(start, args);
     }
 
     private static (int exitCode, string output) Start(ProcessStartInfo start, string[] args)
     {
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lumora.dll"));
+        if (otherGame == null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lumora.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
