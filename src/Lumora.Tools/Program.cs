@@ -46,6 +46,7 @@ public static class Program
             case "framing": return FramingCommand.Run(args[1..]);
             case "game": return Lumora.Program.Main(args[1..]); // hidden: the tour's plain start
             case "save-soak": return SaveSoakCommand.Run(args[1..]); // hidden: the save crash test's child
+            case "atlas-check": return AtlasCheckCommand.Run(args[1..]); // hidden: the atlas window test's child
         }
         Console.Error.WriteLine($"unknown command '{args[0]}'; try 'help'");
         return 2;

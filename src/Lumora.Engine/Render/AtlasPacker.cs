@@ -1,18 +1,31 @@
-// Places rectangles on a fixed-size page, lowest spot first (a skyline), for texture atlases.
+// Places rectangles on a page, lowest spot first (a skyline), for texture atlases.
 namespace Lumora.Engine;
 
 /// <summary>
-/// Packs rectangles into a page of a fixed size without overlap. The skyline keeps, for each run of
-/// columns, how high the page is filled there; a new rectangle goes where it would rest lowest.
+/// Packs rectangles into a page without overlap. The skyline keeps, for each run of columns, how high the
+/// page is filled there; a new rectangle goes where it would rest lowest. A page may grow, and what is
+/// placed stays where it is.
 /// </summary>
 internal sealed class AtlasPacker(int width, int height)
 {
     // Segments of the skyline, left to right, covering the whole width: x, width and filled height.
     private readonly List<(int X, int Width, int Y)> skyline = [(0, width, 0)];
 
-    public int Width { get; } = width;
+    public int Width { get; private set; } = width;
 
-    public int Height { get; } = height;
+    public int Height { get; private set; } = height;
+
+    /// <summary>Make the page larger; the new columns on the right start empty.</summary>
+    public void Grow(int width, int height)
+    {
+        if (width < Width || height < Height) throw new ArgumentException($"a page of {Width}x{Height} cannot shrink to {width}x{height}");
+        if (width > Width)
+        {
+            if (skyline[^1].Y == 0) skyline[^1] = (skyline[^1].X, skyline[^1].Width + width - Width, 0);
+            else skyline.Add((Width, width - Width, 0));
+        }
+        (Width, Height) = (width, height);
+    }
 
     /// <summary>The top-left corner for a w x h rectangle, or null when the page has no room for it.</summary>
     public (int X, int Y)? Place(int w, int h)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumora.Engine;
+using Lumora.Tools;
 
 namespace Lumora.Tests;
 
@@ -22,6 +23,54 @@ public class AtlasTests
             Assert.True(x >= 0 && y >= 0 && x + w <= 2048 && y + h <= 2048, $"{w}x{h} at {x},{y}");
             Assert.DoesNotContain(placed, r => x < r.X + r.W && r.X < x + w && y < r.Y + r.H && r.Y < y + h);
             placed.Add((x, y, w, h));
+        }
+    }
+
+    [Fact]
+    public void AGrownPageKeepsWhatIsPlacedAndOffersTheNewRoom()
+    {
+        var packer = new AtlasPacker(256, 64);
+        var placed = Enumerable.Range(0, 4).Select(_ => packer.Place(64, 64)!.Value).ToList();
+        Assert.Null(packer.Place(64, 64));
+        packer.Grow(512, 128);
+        var more = Enumerable.Range(0, 12).Select(_ => packer.Place(64, 64)).ToList();
+        Assert.All(more, m => Assert.NotNull(m));
+        var all = placed.Concat(more.Select(m => m!.Value)).ToList();
+        Assert.Equal(all.Count, all.Distinct().Count());
+        Assert.All(all, p => Assert.True(p.X + 64 <= 512 && p.Y + 64 <= 128, $"{p} lies off the page"));
+        Assert.Null(packer.Place(1, 1));
+        Assert.Throws<ArgumentException>(() => packer.Grow(256, 256));
+    }
+
+    [WindowFact]
+    public void PicturesPlacedBeforeAPageGrowsStillDrawWhole()
+    {
+        // Enough pictures to make the first page grow twice, all drawn in the frame that places them.
+        const int side = 200, framed = side + 2 * RaylibRenderDevice.Border;
+        int count = RaylibRenderDevice.PageSize / framed * (2 * RaylibRenderDevice.FirstPageHeight / framed) + 2;
+        string dir = Path.Combine(Path.GetTempPath(), "lumora-atlas-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (code, output) = GameProcess.RunTool("atlas-check", dir, $"{side}", $"{count}");
+            Assert.True(code == 0, output);
+            foreach (var shot in new[] { "first.png", "second.png" })
+            {
+                var png = PngReader.Read(Path.Combine(dir, shot));
+                for (int i = 0; i < count; i++)
+                    for (int q = 0; q < 4; q++)
+                    {
+                        const int cell = AtlasCheckCommand.Cell, margin = AtlasCheckCommand.Margin;
+                        int x = margin + i % AtlasCheckCommand.Columns * cell + (q % 2 == 0 ? cell / 4 : 3 * cell / 4);
+                        int y = margin + i / AtlasCheckCommand.Columns * cell + (q < 2 ? cell / 4 : 3 * cell / 4);
+                        var (r, g, b) = AtlasCheckCommand.Colour(i, q);
+                        var (pr, pg, pb, _) = png.Pixel(x, y);
+                        Assert.True((pr, pg, pb) == (r, g, b), $"{shot}: picture {i}, quarter {q} at {x},{y} is {pr},{pg},{pb}, not {r},{g},{b}");
+                    }
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
 

@@ -27,13 +27,22 @@ public static class GameProcess
     public static (int exitCode, string output) Run(params string[] args)
     {
         if (!args.Contains("--window")) args = [.. args, "--window", "540x960"];
-        var start = HasDisplay ? new ProcessStartInfo(otherGame ?? "dotnet") : new ProcessStartInfo(xvfbRun!);
+        return Start(OnADisplay(otherGame), args, GameDll);
+    }
+
+    // The game's dll for dotnet to run, none for a game executable of its own.
+    private static string? GameDll => otherGame == null ? "Lumora.dll" : null;
+
+    // The program (dotnet when null) on the display there is, else on one xvfb-run makes.
+    private static ProcessStartInfo OnADisplay(string? program)
+    {
+        var start = HasDisplay ? new ProcessStartInfo(program ?? "dotnet") : new ProcessStartInfo(xvfbRun!);
         if (!HasDisplay)
         {
             start.ArgumentList.Add("-a");
-            start.ArgumentList.Add(otherGame ?? "dotnet");
+            start.ArgumentList.Add(program ?? "dotnet");
         }
-        return Start(start, args);
+        return start;
     }
 
     /// <summary>Why a test of a screen of its own size cannot run here, or null when it can.</summary>
@@ -44,12 +53,16 @@ public static class GameProcess
     {
         var start = new ProcessStartInfo(xvfbRun!);
         foreach (var a in new[] { "-a", "-s", $"-screen 0 {width}x{height}x24", otherGame ?? "dotnet" }) start.ArgumentList.Add(a);
-        return Start(start, args);
+        return Start(start, args, GameDll);
     }
 
-    private static (int exitCode, string output) Start(ProcessStartInfo start, string[] args)
+    /// <summary>Run a command of the tools in a window of its own making (through xvfb-run without a display).</summary>
+    public static (int exitCode, string output) RunTool(params string[] args) => Start(OnADisplay(null), args, "Lumora.Tools.dll");
+
+    // The dll is run by dotnet; null when the program is an executable of its own.
+    private static (int exitCode, string output) Start(ProcessStartInfo start, string[] args, string? dll)
     {
-        if (otherGame == null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lumora.dll"));
+        if (dll != null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;

@@ -24,15 +24,15 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private static readonly int[] fontSizes = [16, 24, 32, 48, 64, 96, 128];
 
     /// <summary>
-    /// Side of an atlas page in pixels, the largest side of a picture that goes on a page (full-screen
-    /// pictures are drawn once a frame and keep their own texture), and the border of copied edge pixels
-    /// around each picture on a page.
+    /// Side of a full atlas page in pixels, the side a page starts at (it doubles, wider first, while a picture
+    /// finds no room), the largest side of a picture that goes on a page (full-screen pictures are drawn once a
+    /// frame and keep their own texture), and the border of copied edge pixels around each picture on a page.
     /// </summary>
-    internal const int PageSize = 1024, MaxPacked = 512, Border = 2;
+    internal const int PageSize = 1024, FirstPageHeight = 256, MaxPacked = 512, Border = 2;
 
     private readonly List<Texture> uploaded = [];
     private readonly List<FontAtlas> atlases = [];
-    private readonly List<(Texture2D Texture, AtlasPacker Packer)> pages = [];
+    private readonly List<Page> pages = [];
     private readonly Dictionary<Texture, Task<RImage>> preparing = [];
     private RFont? defaultFont;
     private readonly Shader maskShader;
@@ -71,7 +71,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         uint id;
         if (handle.Page is { } page && InUnitSquare(q))
         {
-            id = page.Id;
+            id = page.Texture.Id;
             (u0, v0, us, vs) = (handle.U0, handle.V0, handle.USize, handle.VSize);
         }
         else id = Own(texture, handle).Id;
@@ -242,9 +242,26 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     /// <summary>Where a picture lives on the GPU: a region of an atlas page, its own texture, or both.</summary>
     private sealed class DeviceTexture
     {
-        public Texture2D? Page;
+        public Page? Page;
         public float U0, V0, USize, VSize;
         public Texture2D? Own;
+    }
+
+    /// <summary>An atlas page and the pictures on it, each at the top-left pixel of its picture (inside its border).</summary>
+    private sealed class Page(Texture2D texture)
+    {
+        public Texture2D Texture = texture;
+        public readonly AtlasPacker Packer = new(texture.Width, texture.Height);
+        public readonly List<(DeviceTexture Handle, int X, int Y, int Width, int Height)> Placed = [];
+
+        public void Locate(DeviceTexture handle, int x, int y, int width, int height)
+        {
+            handle.Page = this;
+            handle.U0 = x / (float)Texture.Width;
+            handle.V0 = y / (float)Texture.Height;
+            handle.USize = width / (float)Texture.Width;
+            handle.VSize = height / (float)Texture.Height;
+        }
     }
 
     private DeviceTexture Upload(Texture texture)
@@ -276,29 +293,24 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         return t;
     }
 
-    // Copies the picture with a border of repeated edge pixels into the first page with room (a new page if none).
+    // Copies the picture with a border of repeated edge pixels into the first page with room, growing a page
+    // before opening the next, so the pictures of one board share one texture.
     private void PlaceOnPage(Texture texture, DeviceTexture handle)
     {
         int w = texture.Width + 2 * Border, h = texture.Height + 2 * Border;
-        (Texture2D Texture, AtlasPacker Packer)? page = null;
+        Page? page = null;
         (int X, int Y)? at = null;
         foreach (var p in pages)
-            if ((at = p.Packer.Place(w, h)) != null)
+            if ((at = PlaceGrowing(p, w, h)) != null)
             {
                 page = p;
                 break;
             }
         if (page == null)
         {
-            // Left uncleared: only the pictures and their borders are ever sampled.
-            uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-            if (id == 0) return;
-            var pageTexture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            SetTextureFilter(pageTexture, TextureFilter.Bilinear);
-            SetTextureWrap(pageTexture, TextureWrap.Clamp);
-            page = (pageTexture, new AtlasPacker(PageSize, PageSize));
-            pages.Add(page.Value);
-            at = page.Value.Packer.Place(w, h);
+            if (NewPage(PageSize, FirstPageHeight) is not { } fresh) return;
+            pages.Add(page = fresh);
+            at = PlaceGrowing(page, w, h);
         }
         if (at is not { } spot) return;
         bool copied = WithPixels(texture, (image, pixels) =>
@@ -306,15 +318,59 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             if (pixels.Length != texture.Width * texture.Height * 4) return false;
             var bordered = WithBorder(pixels, texture.Width, texture.Height, Border);
             fixed (byte* b = bordered)
-                UpdateTextureRec(page.Value.Texture, new Raylib_cs.Rectangle(spot.X, spot.Y, w, h), b);
+                UpdateTextureRec(page.Texture, new Raylib_cs.Rectangle(spot.X, spot.Y, w, h), b);
             return true;
         });
         if (!copied) return;
-        handle.Page = page.Value.Texture;
-        handle.U0 = (spot.X + Border) / (float)PageSize;
-        handle.V0 = (spot.Y + Border) / (float)PageSize;
-        handle.USize = texture.Width / (float)PageSize;
-        handle.VSize = texture.Height / (float)PageSize;
+        page.Placed.Add((handle, spot.X + Border, spot.Y + Border, texture.Width, texture.Height));
+        page.Locate(handle, spot.X + Border, spot.Y + Border, texture.Width, texture.Height);
+    }
+
+    // A spot for w x h on the page, doubling the page (the narrower side first) until it fits or is full size.
+    private (int X, int Y)? PlaceGrowing(Page page, int w, int h)
+    {
+        while (true)
+        {
+            if (page.Packer.Place(w, h) is { } at) return at;
+            var (width, height) = (page.Texture.Width, page.Texture.Height);
+            if (width >= PageSize && height >= PageSize) return null;
+            if (width <= height && width < PageSize) width *= 2;
+            else height *= 2;
+            if (!Grow(page, width, height)) return null;
+        }
+    }
+
+    // A page texture, left uncleared: only the pictures and their borders are ever sampled.
+    private static Page? NewPage(int width, int height)
+    {
+        uint id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) return null;
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        return new Page(texture);
+    }
+
+    // Moves the page into a larger texture: the old pixels are copied to the same place, and every picture on it
+    // gets its texture coordinates for the new size. Quads batched from the old texture are drawn first.
+    private bool Grow(Page page, int width, int height)
+    {
+        if (NewPage(width, height) is not { } larger) return false;
+        var old = page.Texture;
+        var image = LoadImageFromTexture(old);
+        if (image.Data == null)
+        {
+            UnloadTexture(larger.Texture);
+            return false;
+        }
+        UpdateTextureRec(larger.Texture, new Raylib_cs.Rectangle(0, 0, old.Width, old.Height), image.Data);
+        UnloadImage(image);
+        Rlgl.DrawRenderBatchActive();
+        UnloadTexture(old);
+        page.Texture = larger.Texture;
+        page.Packer.Grow(width, height);
+        foreach (var (handle, x, y, w, h) in page.Placed) page.Locate(handle, x, y, w, h);
+        return true;
     }
 
     public void Prepare(Texture texture)
@@ -450,7 +506,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
                 t.DeviceHandle = null;
             }
         uploaded.Clear();
-        foreach (var (page, _) in pages) UnloadTexture(page);
+        foreach (var page in pages) UnloadTexture(page.Texture);
         pages.Clear();
         foreach (var a in atlases) a.Dispose();
         atlases.Clear();
