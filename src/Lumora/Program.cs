@@ -22,6 +22,7 @@ public static class Program
     {
         if (options.Level is int level && !DirectLevelStart.CanStart(level, out string message)) return message;
         if (options.Demo) return null;
+        TextLayout.WarmUpFont = FontController.BoldFontName; // titles and captions: the first texts of every screen
         DataManager.PreloadShippedData(options.Level);
         DataManager.WarmUpRecordReaders();
         LocalizationManager.Preload(Platform.Resources);

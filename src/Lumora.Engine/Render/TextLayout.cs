@@ -23,13 +23,19 @@ public sealed class TextLayout : IDisposable
     private int partLength = -1;
 
     /// <summary>
+    /// The font (a resource name without ".ttf") the warm-up lays its sample out in: the one the game's first
+    /// texts use, so the warm-up opens no font the first frame would not.
+    /// </summary>
+    public static string WarmUpFont { get; set; } = ResourceStore.DefaultFontName;
+
+    /// <summary>
     /// Load the shaping libraries and lay out a sample in the background, so the first real text does not
     /// pay for it. Every layout waits for this to finish first, so no two layouts run at once.
     /// </summary>
     public static void WarmUp(string resourceRoot)
     {
         if (warmUp != null) return;
-        var path = Path.Combine(resourceRoot, ResourceStore.DefaultFontName + ".ttf");
+        var path = Path.Combine(resourceRoot, WarmUpFont + ".ttf");
         warmUp = Task.Run(() =>
         {
             try
