@@ -167,12 +167,12 @@ public sealed class GameInfo
     }
 
     /// <summary>The JSON text form kept as the cloud copy; it carries neither the token nor the login time.</summary>
-    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+    public string ToJson() => JsonSerializer.Serialize(this, GameInfoJson.Default.GameInfo);
 
     /// <summary>Reads the JSON text form; absent keys stay zero, false or empty. Throws <see cref="JsonException"/> on bad text.</summary>
     public static GameInfo FromJson(string text)
     {
-        var info = JsonSerializer.Deserialize<GameInfo>(text, JsonOptions) ?? throw new JsonException("the text holds null, not a record");
+        var info = JsonSerializer.Deserialize(text, GameInfoJson.Default.GameInfo) ?? throw new JsonException("the text holds null, not a record");
         // An explicit null in the text leaves a list missing; the record always has its lists.
         info.openedTools ??= new();
         info.openedBackGroundSkins ??= new();
@@ -180,8 +180,6 @@ public sealed class GameInfo
         info.yedekler ??= new();
         return info;
     }
-
-    static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     static bool AddOnce(ref List<int> list, int number)
     {
@@ -191,3 +189,8 @@ public sealed class GameInfo
         return true;
     }
 }
+
+/// <summary>The cloud copy's serialiser, generated at build time: fields by name, on one line.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(GameInfo))]
+internal sealed partial class GameInfoJson : JsonSerializerContext;

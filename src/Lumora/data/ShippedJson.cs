@@ -27,8 +27,9 @@ public static class ShippedJson
             WriteIndented = true,
             Converters = { new Vector3Converter(), new QuaternionConverter(), new ColorConverter() },
         };
-        // The tools also write records of other types; those go through reflection.
-        options.TypeInfoResolver = JsonTypeInfoResolver.Combine(ShippedJsonContext.Default, new DefaultJsonTypeInfoResolver());
+        // Every record a shipped file holds has its serialiser generated at build time: the native build has no
+        // reflection-made ones, so a type missing from the context fails the same way in every build.
+        options.TypeInfoResolver = ShippedJsonContext.Default;
         return options;
     }
 
@@ -107,6 +108,9 @@ public static class ShippedJson
                 $"shipped file \"{name}\" does not parse at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1} ({e.Path}): {reason}", e);
         }
     }
+
+    /// <summary>The JSON text of a shipped file's record, as the game's files hold it.</summary>
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, TypeInfo<T>());
 
     private static JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
 

@@ -1,5 +1,4 @@
 // Loads the shipped map layout "screenpositions" once at start-up and keeps it for the level map.
-using System.Text.Json;
 
 namespace Lumora;
 
@@ -28,7 +27,7 @@ public sealed class ScreenPositionDataManager
     public static ScreenPositions Parse(string json) =>
         ShippedJson.Parse<ScreenPositions>(ResourceName, json);
 
-    public static string ToJson(ScreenPositions positions) => JsonSerializer.Serialize(positions, ShippedJson.Options);
+    public static string ToJson(ScreenPositions positions) => ShippedJson.Serialize(positions);
 
     /// <summary>Authoring only: writes the layout to "Resources/screenpositions.json" below <paramref name="dataFolder"/>.</summary>
     public void SaveJsonData(string dataFolder) => SaveJsonData(screenPositions, dataFolder);

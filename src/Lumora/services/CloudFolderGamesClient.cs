@@ -1,5 +1,7 @@
 // The games service of the desktop: the saved game and the leaderboard live in a folder the player may sync.
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Lumora.Engine;
 
 namespace Lumora;
@@ -12,7 +14,7 @@ namespace Lumora;
 /// conflict resolution; the committed data is written as the next version only when it is chosen. The leaderboard file keeps each player's best score. Every call completes
 /// before it returns, on the caller's thread.
 /// </summary>
-public sealed class CloudFolderGamesClient : IGamesServiceClient
+public sealed partial class CloudFolderGamesClient : IGamesServiceClient
 {
     public const string SavedGameSuffix = ".savedgame.json";
     public const string LeaderboardFileName = "leaderboard.json";
@@ -142,7 +144,7 @@ public sealed class CloudFolderGamesClient : IGamesServiceClient
             if (choice == ConflictChoice.Base) return current;
         }
         var next = new SavedGameVersion(current.Version + 1, data);
-        writeFile(SavedGamePath(game.Name), JsonSerializer.SerializeToUtf8Bytes(new SavedGameFile { version = next.Version, data = data, committed = DateTime.UtcNow }, FileOptions));
+        writeFile(SavedGamePath(game.Name), JsonSerializer.SerializeToUtf8Bytes(new SavedGameFile { version = next.Version, data = data, committed = DateTime.UtcNow }, FileJson.Default.SavedGameFile));
         synced[game.Name] = game.CommitFrom = next.Version;
         return next;
     }
@@ -162,7 +164,7 @@ public sealed class CloudFolderGamesClient : IGamesServiceClient
                 if (!boards.TryGetValue(leaderboardId, out var board)) boards[leaderboardId] = board = new();
                 if (board.TryGetValue(PlayerName, out long best) && best >= score) return 0;
                 board[PlayerName] = score;
-                writeFile(LeaderboardPath, JsonSerializer.SerializeToUtf8Bytes(boards, FileOptions));
+                writeFile(LeaderboardPath, JsonSerializer.SerializeToUtf8Bytes(boards, FileJson.Default.Leaderboards));
                 return 0;
             });
         }
@@ -244,7 +246,7 @@ public sealed class CloudFolderGamesClient : IGamesServiceClient
     SavedGameVersion ReadSavedGame(string name)
     {
         string path = SavedGamePath(name);
-        var file = ReadJson<SavedGameFile>(path);
+        var file = ReadJson(path, FileJson.Default.SavedGameFile);
         if (file == null) return new SavedGameVersion(0, []);
         if (file.version < 0 || file.data == null) return SetAside<SavedGameVersion>(path, "a negative version or no data", null) ?? new(0, []);
         return new SavedGameVersion(file.version, file.data);
@@ -252,19 +254,19 @@ public sealed class CloudFolderGamesClient : IGamesServiceClient
 
     Dictionary<string, Dictionary<string, long>> ReadLeaderboards()
     {
-        var boards = ReadJson<Dictionary<string, Dictionary<string, long>>>(LeaderboardPath) ?? new();
+        var boards = ReadJson(LeaderboardPath, FileJson.Default.Leaderboards) ?? new();
         foreach (string id in boards.Where(p => p.Value == null).Select(p => p.Key).ToArray()) boards.Remove(id);
         return boards;
     }
 
     // Missing gives null; a file that is not what we wrote is moved aside (never deleted) and reads as missing.
-    T? ReadJson<T>(string path) where T : class
+    T? ReadJson<T>(string path, JsonTypeInfo<T> json) where T : class
     {
         if (!File.Exists(path)) return null;
         if (new FileInfo(path).Length > MaxFileBytes) return SetAside<T>(path, $"more than {MaxFileBytes} bytes", null);
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), FileOptions);
+            return JsonSerializer.Deserialize(File.ReadAllBytes(path), json);
         }
         catch (JsonException e)
         {
@@ -283,7 +285,11 @@ public sealed class CloudFolderGamesClient : IGamesServiceClient
 
     static bool IsFileTrouble(Exception e) => e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
 
-    static readonly JsonSerializerOptions FileOptions = new() { IncludeFields = true, WriteIndented = true };
+    // The folder's files, fields by name and indented, through serialisers generated at build time.
+    [JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = true)]
+    [JsonSerializable(typeof(SavedGameFile))]
+    [JsonSerializable(typeof(Dictionary<string, Dictionary<string, long>>), TypeInfoPropertyName = "Leaderboards")]
+    sealed partial class FileJson : JsonSerializerContext;
 
     sealed class SavedGameFile
     {

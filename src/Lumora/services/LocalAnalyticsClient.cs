@@ -1,5 +1,6 @@
 // The analytics client of the desktop: events go to the events file, remote settings come from a file.
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Lumora.Engine;
 
 namespace Lumora;
@@ -90,7 +91,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
         if (!keepActivated) return;
         try
         {
-            AtomicFile.WriteAllBytes(activePath, JsonSerializer.SerializeToUtf8Bytes(settings));
+            AtomicFile.WriteAllBytes(activePath, JsonSerializer.SerializeToUtf8Bytes(settings, RemoteSettingsJson.Default.DictionaryStringString));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -107,3 +108,7 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
         else Log.Info($"remote settings file {RemoteSettingsPath} is not usable ({reason}): the analytics service counts as unreachable and defaults apply");
     }
 }
+
+/// <summary>The kept remote settings' serialiser, generated at build time.</summary>
+[JsonSerializable(typeof(Dictionary<string, string?>))]
+internal sealed partial class RemoteSettingsJson : JsonSerializerContext;
