@@ -1,5 +1,6 @@
 // The base of every behaviour attached to an object; the engine calls its lifecycle methods in a fixed order.
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Lumora.Engine;
@@ -21,8 +22,16 @@ namespace Lumora.Engine;
 /// Timed sequences (<see cref="StartCoroutine"/>) resume on the main thread inside the frame loop and end
 /// only when they finish or their component is destroyed.
 /// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>
+    /// What the engine reads of a component type by reflection: its fields (a clone points them at the copies)
+    /// and its lifecycle overrides. Every type derived from Component keeps these, in a trimmed build too.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabled = true;
     internal GameObject? owner;
     internal bool awoken;
@@ -117,7 +126,7 @@ public abstract class Component
     {
         private static readonly Dictionary<Type, (bool update, bool late, bool start)> cache = [];
 
-        public static (bool update, bool late, bool start) Get(Type t)
+        public static (bool update, bool late, bool start) Get([DynamicallyAccessedMembers(ReflectedMembers)] Type t)
         {
             if (cache.TryGetValue(t, out var v)) return v;
             v = (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate)), Overrides(t, nameof(Start)));
@@ -125,7 +134,7 @@ public abstract class Component
             return v;
         }
 
-        private static bool Overrides(Type t, string name) =>
+        private static bool Overrides([DynamicallyAccessedMembers(ReflectedMembers)] Type t, string name) =>
             t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
     }
 }

@@ -1,5 +1,6 @@
 // Copies an object tree with its components, pointing references inside the tree at the copies.
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -9,6 +10,7 @@ namespace Lumora.Engine;
 internal static class ObjectCloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = [];
+    private static readonly HashSet<Type> unknownTypes = [];
 
     public static GameObject Clone(GameObject template, Transform? parent, Vector3? position, float? angle)
     {
@@ -62,12 +64,12 @@ internal static class ObjectCloner
         {
             var value = f.GetValue(c);
             if (value == null) continue;
-            var mapped = MapValue(value, map);
+            var mapped = MapValue(value, map, f);
             if (!ReferenceEquals(mapped, value)) f.SetValue(c, mapped);
         }
     }
 
-    private static object MapValue(object value, Dictionary<object, object> map)
+    private static object MapValue(object value, Dictionary<object, object> map, FieldInfo field)
     {
         if (value is GameObject or Component or Transform)
             return map.TryGetValue(value, out var m) ? m : value;
@@ -76,28 +78,30 @@ internal static class ObjectCloner
             var copy = (Array)array.Clone();
             if (IsEngineReferenceType(array.GetType().GetElementType()!))
                 for (var i = 0; i < copy.Length; i++)
-                    if (copy.GetValue(i) is { } e) copy.SetValue(MapValue(e, map), i);
+                    if (copy.GetValue(i) is { } e) copy.SetValue(MapValue(e, map, field), i);
             return copy;
         }
         var type = value.GetType();
-        if (type.IsGenericType && (type.GetGenericTypeDefinition() == typeof(Dictionary<,>) || type.GetGenericTypeDefinition() == typeof(HashSet<>)))
-            return Activator.CreateInstance(type, value)!; // its own copy, entries as they are
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        if (!CollectionCopies.IsCopiedKind(type)) return value;
+        if (!CollectionCopies.TryCopy(value, out var own))
         {
-            var source = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
-            var remap = IsEngineReferenceType(type.GetGenericArguments()[0]);
-            foreach (var e in source) copy.Add(remap && e != null ? MapValue(e, map) : e);
-            return copy;
+            if (unknownTypes.Add(type))
+                Log.Error($"clone of {field.DeclaringType?.Name}.{field.Name}: {type} has no copy function in CollectionCopies; the copy shares the template's");
+            return value;
         }
-        return value;
+        // A list's engine references point at their copies; dictionaries and sets keep their entries as they are.
+        if (own is IList list && IsEngineReferenceType(type.GetGenericArguments()[0]))
+            for (var i = 0; i < list.Count; i++)
+                if (list[i] is { } e) list[i] = MapValue(e, map, field);
+        return own;
     }
 
     private static bool IsEngineReferenceType(Type t) =>
         typeof(GameObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) ||
         typeof(Transform).IsAssignableFrom(t) || t == typeof(object);
 
-    private static FieldInfo[] FieldsOf(Type t)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Component keeps every field of each type derived from it, base types included, since those are components too.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type t)
     {
         if (fieldCache.TryGetValue(t, out var fields)) return fields;
         var list = new List<FieldInfo>();
