@@ -6,8 +6,9 @@ namespace Lumora;
 
 /// <summary>
 /// Looks up the translation of a text by category and id, falling back to the English text given.
-/// The tables come from "Localization/&lt;category&gt;/&lt;language&gt;" text resources and are read on
-/// the first look-up (or by <see cref="Load"/>).
+/// The tables come from "Localization/&lt;category&gt;/&lt;language&gt;" text resources: the files are
+/// listed on the first look-up (or by <see cref="Load"/>), and a language's file is read and parsed the
+/// first time a text is looked up in that language, so a game reads only the language it shows.
 /// </summary>
 public static class LocalizationManager
 {
@@ -36,12 +37,42 @@ public static class LocalizationManager
         ["Danish"] = "da", ["Arabic"] = "ar", ["Turkish"] = "tr",
     };
 
-    private static Dictionary<string, Dictionary<string, Dictionary<string, string>>>? translations;
-    private static ResourceStore? loadedFrom;
-    private static (ResourceStore From, Task<Dictionary<string, Dictionary<string, Dictionary<string, string>>>> Tables)? preload;
+    /// <summary>
+    /// The language files of one category. A language counts as there when its file reads as text: its
+    /// table is read and parsed the first time it is asked for (once, whichever thread asks).
+    /// </summary>
+    private sealed class CategoryTables
+    {
+        private readonly Dictionary<string, Lazy<Dictionary<string, string>?>> languages = new(StringComparer.Ordinal);
 
-    /// <summary>Category name → language id → key → text; read from <see cref="Platform.Resources"/> when first needed.</summary>
-    public static Dictionary<string, Dictionary<string, Dictionary<string, string>>> Translations
+        /// <summary>Resource names of the category's files, in listing order; of two files of one language the first readable counts.</summary>
+        public CategoryTables(ResourceStore resources, string category, IEnumerable<(string Id, string Name)> files)
+        {
+            foreach (var group in files.GroupBy(f => f.Id, f => f.Name))
+            {
+                var names = group.ToList();
+                languages[group.Key] = new Lazy<Dictionary<string, string>?>(() =>
+                {
+                    foreach (var name in names)
+                        if (ReadText(resources, name) is { } text) return Parse(text, $"Localization/{category}/{group.Key}");
+                    return null;
+                });
+            }
+        }
+
+        /// <summary>Every language with a file, read or not.</summary>
+        public IEnumerable<string> Listed => languages.Keys;
+
+        /// <summary>The table of a language, or null when it has no file or its file is not text.</summary>
+        public Dictionary<string, string>? Table(string language) => languages.TryGetValue(language, out var table) ? table.Value : null;
+    }
+
+    private static Dictionary<string, CategoryTables>? translations;
+    private static ResourceStore? loadedFrom;
+    private static (ResourceStore From, Task<Dictionary<string, CategoryTables>> Tables)? preload;
+
+    // The categories of Platform.Resources, listed when first needed.
+    private static Dictionary<string, CategoryTables> Tables
     {
         get
         {
@@ -59,10 +90,17 @@ public static class LocalizationManager
         }
     }
 
-    /// <summary>Starts reading the tables of <paramref name="resources"/> on a worker thread, so the first look-up finds them ready.</summary>
+    /// <summary>Category name → language id → key → text, every language of <see cref="Platform.Resources"/> read now.</summary>
+    public static Dictionary<string, Dictionary<string, Dictionary<string, string>>> Translations =>
+        Tables.ToDictionary(c => c.Key, c => c.Value.Listed
+            .Select(language => (language, table: c.Value.Table(language)))
+            .Where(l => l.table != null)
+            .ToDictionary(l => l.language, l => l.table!));
+
+    /// <summary>Starts listing the tables of <paramref name="resources"/> on a worker thread, so the first look-up finds them ready.</summary>
     public static void Preload(ResourceStore resources) => preload = (resources, Task.Run(() => Read(resources)));
 
-    /// <summary>Build the tables from the resources of every category, in category order.</summary>
+    /// <summary>List the language files of every category, in category order; each is read when its language is first asked for.</summary>
     public static void Load(ResourceStore resources)
     {
         preload = null;
@@ -70,34 +108,17 @@ public static class LocalizationManager
         loadedFrom = resources;
     }
 
-    private static Dictionary<string, Dictionary<string, Dictionary<string, string>>> Read(ResourceStore resources)
+    private static Dictionary<string, CategoryTables> Read(ResourceStore resources)
     {
-        var directories = new List<LocalizationDirectory>();
+        var read = new Dictionary<string, CategoryTables>();
         foreach (var category in Enum.GetNames<TranslationCategory>())
         {
             var folder = "Localization/" + category;
-            var files = new List<LocalizationFile>();
-            foreach (var name in resources.List(folder))
-            {
-                var id = name[(folder.Length + 1)..];
-                if (id.Contains('/')) continue;
-                files.Add(new LocalizationFile(id, ReadText(resources, name)));
-            }
-            if (files.Count > 0) directories.Add(new LocalizationDirectory(category, files));
+            var files = resources.List(folder).Select(name => (Id: name[(folder.Length + 1)..], Name: name)).Where(f => !f.Id.Contains('/')).ToList();
+            if (files.Count > 0) read[category] = new CategoryTables(resources, category, files);
             else Log.Warning($"no translations in {folder}; its texts stay English");
         }
-        var tables = new Dictionary<string, Dictionary<string, Dictionary<string, string>>>();
-        foreach (var directory in directories)
-        {
-            var languages = new Dictionary<string, Dictionary<string, string>>();
-            foreach (var file in directory.files)
-            {
-                if (file.textfile == null || languages.ContainsKey(file.languageId)) continue;
-                languages[file.languageId] = Parse(file.textfile, $"Localization/{directory.category}/{file.languageId}");
-            }
-            tables.TryAdd(directory.category, languages);
-        }
-        return tables;
+        return read;
     }
 
     /// <summary>
@@ -128,9 +149,9 @@ public static class LocalizationManager
     /// <summary>The translation of <paramref name="id"/> in <paramref name="category"/>, or <paramref name="originalText"/>.</summary>
     public static string Localize(string originalText, string category, string id)
     {
-        if (!Translations.TryGetValue(category, out var languages)) return originalText;
+        if (!Tables.TryGetValue(category, out var languages)) return originalText;
         var lang = LanguageFor(languages, Platform.Locale);
-        if (lang.Length > 0 && languages.TryGetValue(lang, out var table) && table.TryGetValue(id, out var text)
+        if (lang.Length > 0 && languages.Table(lang) is { } table && table.TryGetValue(id, out var text)
             && text.Length > 0)
         {
             return text;
@@ -148,14 +169,15 @@ public static class LocalizationManager
     /// The language file a category is read in: the device's language code, else its identifier
     /// ("pt_PT"), else English; English is then mapped through the system language table.
     /// </summary>
-    public static string LanguageFor(IReadOnlyDictionary<string, Dictionary<string, string>> languages, DeviceLocale locale)
+    private static string LanguageFor(CategoryTables languages, DeviceLocale locale)
     {
+        bool Has(string language) => languages.Table(language) != null;
         var lang = locale.Code;
-        if (!languages.ContainsKey(lang)) lang = languages.ContainsKey(locale.Identifier) ? locale.Identifier : "en";
+        if (!Has(lang)) lang = Has(locale.Identifier) ? locale.Identifier : "en";
         if (lang == "en")
         {
             var mapped = SystemLanguageIds.GetValueOrDefault(locale.SystemLanguage, "en");
-            lang = languages.ContainsKey(mapped) ? mapped : "en";
+            lang = Has(mapped) ? mapped : "en";
         }
         return lang;
     }
@@ -163,8 +185,7 @@ public static class LocalizationManager
     /// <summary>The language the player reads, as the UI category resolves it ("en" when there are no tables).</summary>
     public static string CurrentLanguage()
     {
-        var tables = Translations;
-        var languages = tables.GetValueOrDefault(nameof(TranslationCategory.UI)) ?? tables.Values.FirstOrDefault();
+        var languages = Tables.GetValueOrDefault(nameof(TranslationCategory.UI)) ?? Tables.Values.FirstOrDefault();
         return languages == null ? "en" : LanguageFor(languages, Platform.Locale);
     }
 

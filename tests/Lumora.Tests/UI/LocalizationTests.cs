@@ -106,6 +106,26 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void OnlyTheLanguageShownIsReadAndAnotherIsReadWhenItIsShown()
+    {
+        Write("UI", "de.txt", "hello,Hallo");
+        Write("UI", "fr.txt", Encoding.Latin1.GetBytes("hello,Ça va"));
+        Write("UI", "es.txt", "hello,Hola\nbroken line");
+        Use("de_DE.UTF-8");
+        using var log = new LogCapture();
+        Assert.Equal("Hallo", LocalizationManager.Localize("Hello", "UI", "hello"));
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("Localization/UI/"));
+        Platform.Locale = DeviceLocale.Parse("fr_FR.UTF-8")!;
+        Assert.Equal("Hello", LocalizationManager.Localize("Hello", "UI", "hello"));
+        Assert.Equal("Hello", LocalizationManager.Localize("Hello", "UI", "hello"));
+        Assert.Equal(1, log.Count("Localization/UI/fr is not UTF-8"));
+        Platform.Locale = DeviceLocale.Parse("es_ES.UTF-8")!;
+        Assert.Equal("Hola", LocalizationManager.Localize("Hello", "UI", "hello"));
+        Assert.Equal(1, log.Count("Localization/UI/es: 1 line(s) without a comma"));
+        Assert.Equal(["de", "es"], LocalizationManager.Translations["UI"].Keys.Order());
+    }
+
+    [Fact]
     public void TablesReadAheadServeOnlyTheResourcesTheyWereReadFrom()
     {
         Write("UI", "de.txt", "hello,Hallo");
