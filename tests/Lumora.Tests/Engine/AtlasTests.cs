@@ -127,7 +127,8 @@ public class AtlasTests
     public void APictureOnAPageIsFramedByItsOwnEdgePixelsAndPremultiplied()
     {
         byte[] rgba = [10, 20, 30, 255, 40, 50, 60, 255, 70, 80, 90, 255, 200, 100, 50, 128];
-        var framed = RaylibRenderDevice.WithBorder(rgba, 2, 2, 2);
+        var framed = new byte[6 * 6 * 4];
+        RaylibRenderDevice.WithBorder(rgba, 2, 2, 2, framed);
         int W = 6;
         byte[] At(int x, int y) => framed.AsSpan((y * W + x) * 4, 4).ToArray();
         Assert.Equal(rgba[..4], At(0, 0));    // the top-left corner repeats pixel (0, 0)

@@ -316,9 +316,17 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         bool copied = WithPixels(texture, (image, pixels) =>
         {
             if (pixels.Length != texture.Width * texture.Height * 4) return false;
-            var bordered = WithBorder(pixels, texture.Width, texture.Height, Border);
-            fixed (byte* b = bordered)
-                UpdateTextureRec(page.Texture, new Raylib_cs.Rectangle(spot.X, spot.Y, w, h), b);
+            // Native and freed at once: a copy on the managed heap would stay until a collection, which start-up never has.
+            var bordered = new NativeBuffer(w * h * 4);
+            try
+            {
+                WithBorder(pixels, texture.Width, texture.Height, Border, bordered.Span);
+                UpdateTextureRec(page.Texture, new Raylib_cs.Rectangle(spot.X, spot.Y, w, h), bordered.Pointer);
+            }
+            finally
+            {
+                bordered.Free();
+            }
             return true;
         });
         if (!copied) return;
@@ -404,13 +412,29 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
                 UnloadImage(image);
             }
         }
-        var copy = (byte[])(texture.Pixels ?? [255, 255, 255, 255]).Clone();
-        Premultiply(copy);
-        fixed (byte* p = copy)
+        var source = texture.Pixels ?? [255, 255, 255, 255];
+        var copy = new NativeBuffer(source.Length);
+        try
         {
-            var image = new RImage { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return use(image, copy);
+            source.CopyTo(copy.Span);
+            Premultiply(copy.Span);
+            var image = new RImage { Data = copy.Pointer, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return use(image, copy.Span);
         }
+        finally
+        {
+            copy.Free();
+        }
+    }
+
+    /// <summary>Bytes outside the managed heap, for pixels that live only until they are uploaded.</summary>
+    private readonly struct NativeBuffer(int length)
+    {
+        public readonly byte* Pointer = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+
+        public Span<byte> Span => new(Pointer, length);
+
+        public void Free() => System.Runtime.InteropServices.NativeMemory.Free(Pointer);
     }
 
     // Optimised from its first call: the first frame runs it over every picture it uploads.
@@ -432,13 +456,15 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         }
     }
 
-    /// <summary>The pixels inside a frame of <paramref name="border"/> pixels that repeat the nearest edge, as clamped sampling would.</summary>
-    internal static byte[] WithBorder(ReadOnlySpan<byte> rgba, int width, int height, int border)
+    /// <summary>
+    /// Writes into <paramref name="result"/> (of (width + 2 border) x (height + 2 border) pixels) the pixels inside a
+    /// frame of <paramref name="border"/> pixels that repeat the nearest edge, as clamped sampling would.
+    /// </summary>
+    internal static void WithBorder(ReadOnlySpan<byte> rgba, int width, int height, int border, Span<byte> result)
     {
         int w = width + 2 * border, h = height + 2 * border;
-        var result = new byte[w * h * 4];
         var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
-        var framed = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(result.AsSpan());
+        var framed = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(result[..(w * h * 4)]);
         for (int y = 0; y < h; y++)
         {
             var source = pixels.Slice(Math.Clamp(y - border, 0, height - 1) * width, width);
@@ -447,7 +473,6 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             source.CopyTo(row[border..]);
             row[(border + width)..].Fill(source[^1]);
         }
-        return result;
     }
 
     private RFont Atlas(Font font, string text, float pixelSize)
