@@ -24,10 +24,15 @@ public static class GameProcess
     /// Run the game with arguments; returns the exit code and everything it printed. The window is
     /// 540 x 960 unless the arguments say otherwise, whatever the size of the screen it opens on.
     /// </summary>
-    public static (int exitCode, string output) Run(params string[] args)
+    public static (int exitCode, string output) Run(params string[] args) => RunGame(otherGame, args);
+
+    /// <summary>Run a game executable of its own (a published copy) as <see cref="Run"/> runs the build's.</summary>
+    public static (int exitCode, string output) RunExecutable(string game, params string[] args) => RunGame(game, args);
+
+    private static (int exitCode, string output) RunGame(string? game, string[] args)
     {
         if (!args.Contains("--window")) args = [.. args, "--window", "540x960"];
-        return Start(OnADisplay(otherGame), args, GameDll);
+        return Start(OnADisplay(game), args, game == null ? "Lumora.dll" : null);
     }
 
     // The game's dll for dotnet to run, none for a game executable of its own.
@@ -64,16 +69,22 @@ public static class GameProcess
     {
         if (dll != null) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
         foreach (var a in args) start.ArgumentList.Add(a);
+        return Finish(start, TimeSpan.FromSeconds(90), "the game");
+    }
+
+    /// <summary>Runs a program to its end and returns its exit code and everything it printed; one that outlives <paramref name="limit"/> is ended.</summary>
+    public static (int exitCode, string output) Finish(ProcessStartInfo start, TimeSpan limit, string what)
+    {
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit within 90 s");
+            throw new TimeoutException($"{what} did not end within {limit.TotalSeconds:0} s");
         }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
