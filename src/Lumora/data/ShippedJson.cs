@@ -76,8 +76,18 @@ public static class ShippedJson
     {
         string path = PathOf(name);
         DateTime written = File.GetLastWriteTimeUtc(path);
-        preloads[path] = (written, Task.Run<object>(() => Parse<T>(name, Read(name, path))!));
+        lock (preloads)
+        {
+            var parsed = lastPreload.ContinueWith<object>(_ => Parse<T>(name, Read(name, path))!, CancellationToken.None,
+                TaskContinuationOptions.None, TaskScheduler.Default);
+            lastPreload = parsed;
+            preloads[path] = (written, parsed);
+        }
     }
+
+    // Preloads run one after another on one worker: side by side, each would bring a thread of its own (a stack,
+    // a malloc arena) for a file that parses in milliseconds.
+    private static Task lastPreload = Task.CompletedTask;
 
     /// <summary>
     /// The parsed file "name" read through <paramref name="readResource"/>; a file of the game's own reader

@@ -40,6 +40,34 @@ public class ShippedDataTests
         Assert.Equal(e.Message, e.ToString()); // start-up shows the message, not a stack trace
     }
 
+    [Fact]
+    public void APreloadThatFailsLeavesTheNextPreloadWhole()
+    {
+        var previous = Lumora.Engine.Platform.Resources;
+        string root = Path.Combine(Path.GetTempPath(), "lumora-preload-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(root);
+            File.WriteAllText(Path.Combine(root, "levelmovecounts.json"), "{ \"myList\": [");
+            File.WriteAllText(Path.Combine(root, "screenpositions.json"), "");
+            File.WriteAllText(Path.Combine(root, "gradientcolors.json"), "{ \"myList\": [ { \"level\": 1, \"moveCount\": 4 } ] }");
+            Lumora.Engine.Platform.Resources = new Lumora.Engine.ResourceStore(root);
+            ShippedJson.Preload<GenericSerializableList<LevelMoveCounts>>("levelmovecounts");
+            ShippedJson.Preload<GenericSerializableList<LevelMoveCounts>>("screenpositions");
+            ShippedJson.Preload<GenericSerializableList<LevelMoveCounts>>("gradientcolors");
+            Assert.Equal(4, ShippedJson.Load<GenericSerializableList<LevelMoveCounts>>("gradientcolors", ShippedJson.ReadResource).myList[0].moveCount);
+            var empty = Assert.Throws<ShippedDataException>(() => ShippedJson.Load<GenericSerializableList<LevelMoveCounts>>("screenpositions", ShippedJson.ReadResource));
+            Assert.Contains("\"screenpositions\" is empty", empty.Message);
+            var broken = Assert.Throws<ShippedDataException>(() => ShippedJson.Load<GenericSerializableList<LevelMoveCounts>>("levelmovecounts", ShippedJson.ReadResource));
+            Assert.Contains("\"levelmovecounts\" does not parse", broken.Message);
+        }
+        finally
+        {
+            Lumora.Engine.Platform.Resources = previous;
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     // What happens to a shipped file between its preload and its read, and what the read gives (or says).
     public static TheoryData<string, string?, string> PreloadCases => new()
     {
