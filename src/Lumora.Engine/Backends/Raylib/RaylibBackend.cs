@@ -50,7 +50,7 @@ public sealed class RaylibBackend : IBackend
         focused = IsWindowFocused();
         StartupTrace.Mark("icon set");
         device = new RaylibRenderDevice();
-        StartupTrace.Mark("shader built");
+        StartupTrace.Mark("render device made");
         audio = opening.GetAwaiter().GetResult();
         StartupTrace.Mark("sound open");
         Log.Info($"window {GetScreenWidth()}x{GetScreenHeight()} open");

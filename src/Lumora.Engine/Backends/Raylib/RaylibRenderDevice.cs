@@ -35,22 +35,26 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private readonly List<Page> pages = [];
     private readonly Dictionary<Texture, Task<RImage>> preparing = [];
     private RFont? defaultFont;
-    private readonly Shader maskShader;
-    private readonly bool maskShaderValid;
-    private readonly int locCenter, locRadius, locInside;
+    private Shader maskShader;
+    private bool? maskShaderValid;
+    private int locCenter, locRadius, locInside;
     private MaskState mask = MaskState.None;
     private bool shaderOn;
     private RenderTexture2D offscreen;
     private bool inOffscreen;
 
-    public RaylibRenderDevice()
+    // Built when a masked picture first needs it, so a screen without masks never compiles it.
+    private bool MaskShaderValid()
     {
+        if (maskShaderValid is { } known) return known;
         maskShader = LoadShaderFromMemory(MaskShaders.Vertex, MaskShaders.Fragment);
-        maskShaderValid = maskShader.Id != Rlgl.GetShaderIdDefault();
-        if (!maskShaderValid) Log.Warning("mask shader failed to build; masked pictures draw unclipped");
+        bool valid = maskShader.Id != Rlgl.GetShaderIdDefault();
+        if (!valid) Log.Warning("mask shader failed to build; masked pictures draw unclipped");
         locCenter = GetShaderLocation(maskShader, "maskCenter");
         locRadius = GetShaderLocation(maskShader, "maskRadius");
         locInside = GetShaderLocation(maskShader, "maskInside");
+        maskShaderValid = valid;
+        return valid;
     }
 
     public void BeginFrame(Color clear)
@@ -201,7 +205,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     /// <summary>Change the mask; it takes effect only for quads after a flush.</summary>
     private void SetState(in MaskState newMask)
     {
-        var wantShader = maskShaderValid && newMask.Interaction != SpriteMaskInteraction.None;
+        var wantShader = newMask.Interaction != SpriteMaskInteraction.None && MaskShaderValid();
         var maskChanged = wantShader && (!shaderOn || newMask != mask);
         if (wantShader == shaderOn && !maskChanged) return;
         Rlgl.DrawRenderBatchActive();
@@ -537,7 +541,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         atlases.Clear();
         if (defaultFont is { } f) UnloadTexture(f.Texture);
         defaultFont = null;
-        UnloadShader(maskShader);
+        if (maskShaderValid != null) UnloadShader(maskShader);
     }
 
     /// <summary>One font rasterised at several sizes with the glyphs used so far; a new glyph rebuilds lazily.</summary>
