@@ -59,13 +59,7 @@ public sealed partial class HintManager : Component
     }
 
     /// <summary>The button's action outside the tutorial levels.</summary>
-    public void ClickedHint_2(int level)
-    {
-        clickedhint = true;
-        // Hidden first: the hint is placed where a press reaches the board, and the button no longer takes one.
-        HideButton();
-        NextStep(level, false);
-    }
+    public void ClickedHint_2(int level) => ClickedHint(level, false);
 
     /// <summary>The same as a press; the tutorial start calls it with <paramref name="isittutorial"/> true.</summary>
     public void ClickedHint(int level, bool isittutorial)
