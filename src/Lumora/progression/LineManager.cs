@@ -170,7 +170,6 @@ public sealed partial class LineManager : Component
         return (lastLevel + 1) / 10 == startlevel / 10 ? lastLevel : startlevel;
     }
 
-    /// <summary>Close the map around a point; the level starts when the mask has grown.</summary>
     // A press on the story screen: one while the story is still typing shows it whole, as it is told only
     // once; the press after that closes the map. A press on a screen over the story (the quit question's
     // buttons) is that screen's alone.
@@ -187,6 +186,7 @@ public sealed partial class LineManager : Component
         return true;
     }
 
+    /// <summary>Close the map around a point; the level starts when the mask has grown.</summary>
     public void ClosePack(Vector3 circleposition)
     {
         HideMap(circleposition);
