@@ -40,7 +40,8 @@ public sealed partial class Resolvent : Component
     public void Try(bool isitcoretutorial)
     {
         var hints = HintManager.instance;
-        if (Search(isitcoretutorial) is not var (answer, piece) || hints == null)
+        var board = Model();
+        if (Search(isitcoretutorial, board) is not var (answer, piece) || hints == null)
         {
             return;
         }
@@ -49,17 +50,16 @@ public sealed partial class Resolvent : Component
             hints.CreateHitCore(answer.Start, answer.End);
             return;
         }
-        var (start, end) = Shown(answer, piece);
+        var (start, end) = Shown(answer, piece, board);
         hints.CreateHit(start, end);
     }
 
     /// <summary>The line <see cref="Try"/> would show, or null when no pair gives a correct copy.</summary>
-    public HintLine? Find(bool isitcoretutorial) => Search(isitcoretutorial)?.Line;
+    public HintLine? Find(bool isitcoretutorial) => Search(isitcoretutorial, Model())?.Line;
 
     // The answer and the piece whose copy it lands.
-    private (HintLine Line, GameObject Piece)? Search(bool isitcoretutorial)
+    private (HintLine Line, GameObject Piece)? Search(bool isitcoretutorial, BoardModel board)
     {
-        var board = Model();
         (HintLine, GameObject)? best = null;
         for (int i = 0; i < pieces.Count; i++)
         {
@@ -88,13 +88,12 @@ public sealed partial class Resolvent : Component
     /// not reach the board; then the same line moved along itself (or shortened) to where both ends can be pressed
     /// and it still lands the copy of <paramref name="piece"/>. With no such place the answer stays as it is.
     /// </summary>
-    private (Vector3 Start, Vector3 End) Shown(HintLine answer, GameObject piece)
+    private (Vector3 Start, Vector3 End) Shown(HintLine answer, GameObject piece, BoardModel board)
     {
         if (TouchableView.OfLevel() is not { } view)
         {
             return (answer.Start, answer.End);
         }
-        var board = Model();
         Vector3 start = HintManager.MyRound(answer.Start), end = HintManager.MyRound(answer.End);
         var placed = HintPlacement.Place(start, end, view.Contains, (a, b) => TryLine(a, b, piece, board));
         return placed is { } p && (p.Start != start || p.End != end) ? p : (answer.Start, answer.End);
