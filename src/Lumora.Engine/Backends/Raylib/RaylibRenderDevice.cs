@@ -312,7 +312,10 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             }
         if (page == null)
         {
-            if (NewPage(PageSize, FirstPageHeight) is not { } fresh) return;
+            // Tall enough for the picture from the start: growing an empty page would read back nothing.
+            int height = FirstPageHeight;
+            while (height < h && height < PageSize) height *= 2;
+            if (NewPage(PageSize, height) is not { } fresh) return;
             pages.Add(page = fresh);
             at = PlaceGrowing(page, w, h);
         }
