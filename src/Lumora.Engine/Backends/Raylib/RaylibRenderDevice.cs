@@ -24,9 +24,10 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private static readonly int[] fontSizes = [16, 24, 32, 48, 64, 96, 128];
 
     /// <summary>
-    /// Side of a full atlas page in pixels, the side a page starts at (it doubles, wider first, while a picture
-    /// finds no room), the largest side of a picture that goes on a page (full-screen pictures are drawn once a
-    /// frame and keep their own texture), and the border of copied edge pixels around each picture on a page.
+    /// Side of a full atlas page in pixels, the height a page starts at (pages are full width and their height
+    /// doubles while a picture finds no room), the largest side of a picture that goes on a page (full-screen
+    /// pictures are drawn once a frame and keep their own texture), and the border of copied edge pixels around
+    /// each picture on a page.
     /// </summary>
     internal const int PageSize = 1024, FirstPageHeight = 256, MaxPacked = 512, Border = 2;
 
@@ -341,17 +342,14 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         page.Locate(handle, spot.X + Border, spot.Y + Border, texture.Width, texture.Height);
     }
 
-    // A spot for w x h on the page, doubling the page (the narrower side first) until it fits or is full size.
+    // A spot for w x h on the page, doubling the page's height until it fits or the page is full size.
     private (int X, int Y)? PlaceGrowing(Page page, int w, int h)
     {
         while (true)
         {
             if (page.Packer.Place(w, h) is { } at) return at;
-            var (width, height) = (page.Texture.Width, page.Texture.Height);
-            if (width >= PageSize && height >= PageSize) return null;
-            if (width <= height && width < PageSize) width *= 2;
-            else height *= 2;
-            if (!Grow(page, width, height)) return null;
+            int height = page.Texture.Height;
+            if (height >= PageSize || !Grow(page, height * 2)) return null;
         }
     }
 
@@ -366,12 +364,12 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         return new Page(texture);
     }
 
-    // Moves the page into a larger texture: the old pixels are copied to the same place, and every picture on it
+    // Moves the page into a taller texture: the old pixels are copied to the same place, and every picture on it
     // gets its texture coordinates for the new size. Quads batched from the old texture are drawn first.
-    private bool Grow(Page page, int width, int height)
+    private bool Grow(Page page, int height)
     {
-        if (NewPage(width, height) is not { } larger) return false;
         var old = page.Texture;
+        if (NewPage(old.Width, height) is not { } larger) return false;
         var image = LoadImageFromTexture(old);
         if (image.Data == null)
         {
@@ -383,7 +381,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Rlgl.DrawRenderBatchActive();
         UnloadTexture(old);
         page.Texture = larger.Texture;
-        page.Packer.Grow(width, height);
+        page.Packer.Grow(old.Width, height);
         foreach (var (handle, x, y, w, h) in page.Placed) page.Locate(handle, x, y, w, h);
         return true;
     }
