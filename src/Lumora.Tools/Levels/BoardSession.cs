@@ -11,17 +11,13 @@ namespace Lumora.Tools;
 /// </summary>
 public sealed class BoardSession : IDisposable
 {
-    private readonly string dataDirectory;
-    private readonly EngineHost host;
     private readonly IDisposable quiet = Log.Quiet();
+    private readonly LevelWindow window;
 
     public BoardSession(int level, string resourceRoot)
     {
-        dataDirectory = Path.Combine(Path.GetTempPath(), "lumora-verify-" + Guid.NewGuid().ToString("N"));
         Platform.Resources = new ResourceStore(resourceRoot);
-        host = EngineHost.CreateHeadless(dataDirectory, 1080, 1920);
-        DirectLevelStart.Open(level);
-        host.RunFor(2.2); // the camera's zoom into the level
+        window = new LevelWindow(level, 1080, 1920);
     }
 
     public static BoardManager Board => BoardManager.instance!;
@@ -34,7 +30,7 @@ public sealed class BoardSession : IDisposable
     public void Move(Vector3 start, Vector3 end)
     {
         Board.CreateNewMirror(start, end, 1);
-        host.RunFor(0.6);
+        window.Host.RunFor(0.6);
     }
 
     public void Move(MirrorLine line) => Move(new Vector3(line.Start, 0), new Vector3(line.End, 0));
@@ -55,9 +51,9 @@ public sealed class BoardSession : IDisposable
         foreach (var line in lines)
         {
             var end = line.End + SolutionScript.Overshoot * Vector2.Normalize(line.End - line.Start);
-            host.Input.InjectDrag(Screen(line.Start), Screen(end), 8);
-            host.RunFrames(12);
-            host.RunFor(0.6);
+            window.Host.Input.InjectDrag(Screen(line.Start), Screen(end), 8);
+            window.Host.RunFrames(12);
+            window.Host.RunFor(0.6);
         }
         return AllLit;
     }
@@ -86,8 +82,7 @@ public sealed class BoardSession : IDisposable
 
     public void Dispose()
     {
-        host.Dispose();
-        try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
+        window.Dispose();
         quiet.Dispose();
     }
 }
