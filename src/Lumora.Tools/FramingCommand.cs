@@ -16,12 +16,12 @@ public static class FramingCommand
 
     public static int Run(string[] args)
     {
-        if (!HintSurveyCommand.TryRange(ToolArgs.Get(args, "--levels") ?? "1-200", out int first, out int last))
+        if (!ToolArgs.TryRange(ToolArgs.Get(args, "--levels") ?? "1-200", out int first, out int last))
         {
             Console.Error.WriteLine("framing: --levels wants A-B with 1 <= A <= B, for example 1-200");
             return 2;
         }
-        if (!HintSurveyCommand.TryWindows(args, "framing", out var windows)) return 2;
+        if (!ToolArgs.TryWindows(args, "framing", out var windows)) return 2;
         int failed = 0;
         using (Log.Quiet())
         {

@@ -22,12 +22,12 @@ public static class HintSurveyCommand
 
     public static int Run(string[] args)
     {
-        if (!TryRange(ToolArgs.Get(args, "--levels") ?? "1-230", out int first, out int last))
+        if (!ToolArgs.TryRange(ToolArgs.Get(args, "--levels") ?? "1-230", out int first, out int last))
         {
             Console.Error.WriteLine("hints: --levels wants A-B with 1 <= A <= B, for example 201-230");
             return 2;
         }
-        if (!TryWindows(args, "hints", out var windows)) return 2;
+        if (!ToolArgs.TryWindows(args, "hints", out var windows)) return 2;
         int faults = 0;
         using (Log.Quiet())
         {
@@ -95,38 +95,6 @@ public static class HintSurveyCommand
     }
 
     private static string Point(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.##},{p.Y:0.##})");
-
-    /// <summary>The sizes given with "--window WxH"; false, with a message, when one is not a size.</summary>
-    internal static bool TryWindows(string[] args, string tool, out List<(int, int)> windows)
-    {
-        windows = [];
-        for (int i = 0; i < args.Length - 1; i++)
-        {
-            if (args[i] != "--window") continue;
-            if (!TryWindow(args[i + 1], out int w, out int h))
-            {
-                Console.Error.WriteLine($"{tool}: '{args[i + 1]}' is not a window size like 540x960");
-                return false;
-            }
-            windows.Add((w, h));
-        }
-        return true;
-    }
-
-    private static bool TryWindow(string text, out int width, out int height)
-    {
-        width = height = 0;
-        var parts = text.ToLowerInvariant().Split('x');
-        return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
-            && width is >= 100 and <= 8192 && height is >= 100 and <= 8192;
-    }
-
-    internal static bool TryRange(string text, out int first, out int last)
-    {
-        first = last = 0;
-        var parts = text.Split('-');
-        return parts.Length == 2 && int.TryParse(parts[0], out first) && int.TryParse(parts[1], out last) && first >= 1 && first <= last;
-    }
 
     // One level on a fresh headless game in a window of the given size.
     private sealed class LevelRun(int level, int width, int height) : LevelWindow(level, width, height)

@@ -1,4 +1,6 @@
 // Small helpers for reading "--name value" options off a tool's command line.
+using Lumora.Engine;
+
 namespace Lumora.Tools;
 
 internal static class ToolArgs
@@ -11,4 +13,29 @@ internal static class ToolArgs
     }
 
     public static bool Has(string[] args, string name) => Array.IndexOf(args, name) >= 0;
+
+    /// <summary>The sizes given with "--window WxH", read as the game reads its own; false, with a message, when one is not a size.</summary>
+    public static bool TryWindows(string[] args, string tool, out List<(int, int)> windows)
+    {
+        windows = [];
+        for (int i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] != "--window") continue;
+            if (LaunchOptions.Parse(["--window", args[i + 1]], out string? error) is not { } options)
+            {
+                Console.Error.WriteLine($"{tool}: {error}");
+                return false;
+            }
+            windows.Add((options.WindowWidth, options.WindowHeight));
+        }
+        return true;
+    }
+
+    /// <summary>A range of levels "A-B" with 1 &lt;= A &lt;= B.</summary>
+    public static bool TryRange(string text, out int first, out int last)
+    {
+        first = last = 0;
+        var parts = text.Split('-');
+        return parts.Length == 2 && int.TryParse(parts[0], out first) && int.TryParse(parts[1], out last) && first >= 1 && first <= last;
+    }
 }
