@@ -40,8 +40,8 @@ public static partial class MainSceneBuilder
         packs.packCanvas = packCanvas;
         packs.lineManager = map;
 
-        var menu = Stretched("PackMenu", canvasObject.Transform);
-        var scrollObject = Stretched("Scroll", menu.Transform);
+        var menu = Widgets.Stretched("PackMenu", canvasObject.Transform);
+        var scrollObject = Widgets.Stretched("Scroll", menu.Transform);
         scrollObject.AddComponent<Image>().Color = Color.Clear;
         var content = GameObject.CreateWidget("Content", scrollObject.Transform);
         content.RectTransform!.SizeDelta = new Vector2(CanvasWidth, 1600f);
@@ -85,20 +85,9 @@ public static partial class MainSceneBuilder
     public static float MapCanvasScale(int width, int height) =>
         height / 1920f * CameraScript.StartSize(1080f / 1920f) / CameraScript.StartSize(width / (float)Math.Max(1, height));
 
-    private static GameObject Stretched(string name, Transform parent)
-    {
-        var obj = GameObject.CreateWidget(name, parent);
-        obj.RectTransform!.Stretch();
-        return obj;
-    }
-
     private static void MapTitle(GameObject menu)
     {
-        var title = GameObject.CreateWidget("Title", menu.Transform);
-        var rt = title.RectTransform!;
-        rt.Anchor = new Vector2(0.5f, 1f);
-        rt.AnchoredPosition = new Vector2(0f, -170f);
-        rt.SizeDelta = new Vector2(900f, 90f);
+        var title = Widgets.Node("Title", menu.Transform, TopCentre, new Vector2(0f, -170f), new Vector2(900f, 90f));
         var text = title.AddComponent<Text>();
         text.Value = LocalizationManager.Localize("Galaxies", LocalizationManager.TranslationCategory.UI, "menu_galaxy");
         text.Font = Widgets.Bold;
