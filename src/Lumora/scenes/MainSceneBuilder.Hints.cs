@@ -34,16 +34,9 @@ public static partial class MainSceneBuilder
     // Bottom right of the screen, as big as a thumb: face, caption, badge and, as child 3, the count.
     private static GameObject HintButton(HintManager hints)
     {
-        var canvas = GameObject.CreateWidget("HintCanvas");
-        var layout = canvas.AddComponent<Canvas>();
-        layout.SortOrder = 5;
-        layout.KeepLayoutWhole = true;
-        var button = GameObject.CreateWidget("HintButton", canvas.Transform);
-        var rt = button.RectTransform!;
-        rt.Anchor = new Vector2(1f, 0f);
+        var canvas = Widgets.Canvas("HintCanvas", 5);
         // Tucked into the corner, so that long lines drawn to the board's edge start beside it.
-        rt.SizeDelta = new Vector2(150f, 150f);
-        rt.AnchoredPosition = new Vector2(-95f, 95f);
+        var button = Widgets.Node("HintButton", canvas.Transform, new Vector2(1f, 0f), new Vector2(-95f, 95f), new Vector2(150f, 150f));
         button.AddComponent<Image>().Sprite = Platform.Resources.LoadSprite("Hints/hintbutton");
         button.AddComponent<Button>().OnClick.AddListener(() => hints.ClickedHint_2(HintManager.ButtonLevel));
         Faded(button);
