@@ -109,7 +109,7 @@ public sealed class TextLayout : IDisposable
     private static string KeepKoreanWords(string text, out int[]? toShaped)
     {
         toShaped = null;
-        if (!text.Any(IsHangul)) return text;
+        if (!text.AsSpan().ContainsAnyInRange(FirstHangul, LastHangul)) return text;
         var runes = text.EnumerateRunes().ToList();
         var map = new int[runes.Count + 1];
         var o = new StringBuilder(text.Length * 2);
@@ -129,9 +129,9 @@ public sealed class TextLayout : IDisposable
         return o.ToString();
     }
 
-    private static bool IsHangul(char c) => c is >= '\uAC00' and <= '\uD7A3';
+    private const char FirstHangul = '\uAC00', LastHangul = '\uD7A3';
 
-    private static bool IsHangul(Rune r) => r.Value is >= 0xAC00 and <= 0xD7A3;
+    private static bool IsHangul(Rune r) => r.Value is >= FirstHangul and <= LastHangul;
 
     /// <summary>The shaper's code point index of one of the text's.</summary>
     private int Shaped(int codePoint) =>
