@@ -9,12 +9,7 @@ public sealed class BoardWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    private static string Script(string name)
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Lumora.sln"))) return Path.Combine(d.FullName, "docs", "scripts", name);
-        throw new FileNotFoundException("the repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string Script(string name) => Repository.Path("docs", "scripts", name);
 
     [WindowFact]
     public void SolvingLevelThreeLightsTheBoard()

@@ -6,19 +6,12 @@ namespace Lumora.Tests;
 
 public class FirstPackScriptTests
 {
-    private static string Repo(params string[] parts)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Lumora.sln"))) dir = dir.Parent;
-        return Path.Combine([dir!.FullName, .. parts]);
-    }
-
     [Fact]
     public void The_first_pack_script_is_the_one_the_verifier_writes_and_it_plays_the_pack()
     {
-        string path = Repo("docs", "scripts", "first-pack.txt");
+        string path = Repository.Path("docs", "scripts", "first-pack.txt");
         string text = File.ReadAllText(path);
-        var assets = Repo("assets");
+        var assets = Repository.Path("assets");
         var layout = ScreenPositionDataManager.Parse(File.ReadAllText(Path.Combine(assets, "Resources", "screenpositions.json"))).positionslist[0];
         Assert.Equal(FirstPackScript.For(LevelFiles.Load(assets), layout), text);
 

@@ -9,17 +9,10 @@ namespace Lumora.Tests;
 
 public class FullGameScriptTests(ITestOutputHelper output)
 {
-    private static string Repo(params string[] parts)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Lumora.sln"))) dir = dir.Parent;
-        return Path.Combine([dir!.FullName, .. parts]);
-    }
-
     [Fact]
     public void The_full_game_script_plays_every_level_and_pays_what_the_formulas_pay()
     {
-        string text = File.ReadAllText(Repo("docs", "scripts", "full-game.txt"));
+        string text = File.ReadAllText(Repository.Path("docs", "scripts", "full-game.txt"));
         var watch = Stopwatch.StartNew();
         using var errors = new LogCapture();
         using var game = new GameFixture();

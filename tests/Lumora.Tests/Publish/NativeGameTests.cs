@@ -25,13 +25,6 @@ public sealed class NativeGameTests : IDisposable
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 
-    private static string Repo()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Lumora.sln"))) return d.FullName;
-        throw new DirectoryNotFoundException("the repository root was not found above " + AppContext.BaseDirectory);
-    }
-
     [NativePublishFact]
     public void ThePublishedGameIsNativeAndPlaysTheFirstLevels()
     {
@@ -47,7 +40,7 @@ public sealed class NativeGameTests : IDisposable
         string data = Path.Combine(dir, "data"), cloud = Path.Combine(dir, "cloud"), script = Path.Combine(dir, "levels-1-2.txt");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "remote-settings.json"), "{}");
-        var firstPack = File.ReadAllLines(Path.Combine(Repo(), "docs", "scripts", "first-pack.txt"));
+        var firstPack = File.ReadAllLines(Path.Combine(Repository.Root, "docs", "scripts", "first-pack.txt"));
         File.WriteAllLines(script, firstPack.TakeWhile(line => !line.StartsWith("# level 3", StringComparison.Ordinal)));
         var (code, output) = GameProcess.RunExecutable(game, "--uncapped", "--script", script, "--data-dir", data, "--cloud-dir", cloud, "--sign-in");
         Assert.True(code == 0, output);
@@ -75,7 +68,7 @@ public sealed class NativeGameTests : IDisposable
     // Publishes from a copy of the sources, so its restore for the runtime and its obj and bin folders never touch the build the tests run from.
     private string Publish()
     {
-        string repo = Repo(), copy = Path.Combine(dir, "sources"), published = Path.Combine(dir, "out");
+        string repo = Repository.Root, copy = Path.Combine(dir, "sources"), published = Path.Combine(dir, "out");
         foreach (string file in new[] { "Directory.Build.props", "Directory.Build.targets" })
         {
             Directory.CreateDirectory(copy);

@@ -23,13 +23,6 @@ public sealed class TwoDeviceTests : IDisposable
     string DeviceA => Path.Combine(dir, "deviceA");
     string DeviceB => Path.Combine(dir, "deviceB");
 
-    static string RepositoryRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Lumora.sln"))) return d.FullName;
-        throw new FileNotFoundException("the repository root was not found above " + AppContext.BaseDirectory);
-    }
-
     // The verifier's shortest solution of a level as a script, without its closing screenshot.
     string SolveScript(DataManager levels, int level, float firstWait = 0)
     {
@@ -79,7 +72,7 @@ public sealed class TwoDeviceTests : IDisposable
     [Fact]
     public void TwoDevicesOnOneCloudFolderEndWithTheHigherProgress()
     {
-        var levels = LevelFiles.Load(Path.Combine(RepositoryRoot(), "assets"));
+        var levels = LevelFiles.Load(Path.Combine(Repository.Root, "assets"));
         Directory.CreateDirectory(Path.GetDirectoryName(Cloud)!);
         foreach (int level in new[] { 1, 2, 3 }) Run("--level", level.ToString(), "--script", SolveScript(levels, level), "--data-dir", DeviceA);
         Assert.Equal(3, MaxLevel(DeviceA));

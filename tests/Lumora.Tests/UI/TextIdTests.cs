@@ -13,12 +13,7 @@ public sealed class TextIdTests
         @"\(\s*""((?:[^""\\]|\\.)*)"",\s*(?:""|(?:LocalizationManager\.)?TranslationCategory\.)(Gameplay|UI|GDPR|GENERAL|STORY)""?,\s*""([A-Za-z0-9_]+)""\)",
         RegexOptions.Compiled);
 
-    private static string SourceRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Lumora.sln"))) dir = dir.Parent;
-        return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("Lumora.sln not found above the tests"), "src", "Lumora");
-    }
+    private static string SourceRoot() => Repository.Path("src", "Lumora");
 
     // Straight quotes in code, typographic ones in the tables (the tables drop straight quotes).
     private static string Plain(string s) => s.Replace('“', '"').Replace('”', '"').Replace("\\\"", "\"").Replace("___", "\n");
