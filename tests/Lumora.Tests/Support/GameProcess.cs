@@ -12,7 +12,19 @@ public static class GameProcess
     public const string GameVariable = "LUMORA_GAME";
 
     private static readonly string? xvfbRun = FindOnPath("xvfb-run");
-    private static readonly string? otherGame = Environment.GetEnvironmentVariable(GameVariable) is { Length: > 0 } g ? Path.GetFullPath(g) : null;
+    private static readonly string? otherGameAsked = Environment.GetEnvironmentVariable(GameVariable) is { Length: > 0 } g ? g : null;
+
+    // The game LUMORA_GAME names, a relative path taken from the repository (where the tests are started).
+    private static string? OtherGame
+    {
+        get
+        {
+            if (otherGameAsked == null) return null;
+            string full = Path.GetFullPath(otherGameAsked, Repository.Root);
+            return File.Exists(full) ? full : throw new FileNotFoundException(
+                $"{GameVariable}={otherGameAsked} names {full}, which is not a file: publish the game there or unset {GameVariable}");
+        }
+    }
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? WhyNoWindow =>
@@ -24,7 +36,7 @@ public static class GameProcess
     /// Run the game with arguments; returns the exit code and everything it printed. The window is
     /// 540 x 960 unless the arguments say otherwise, whatever the size of the screen it opens on.
     /// </summary>
-    public static (int exitCode, string output) Run(params string[] args) => RunGame(otherGame, args);
+    public static (int exitCode, string output) Run(params string[] args) => RunGame(OtherGame, args);
 
     /// <summary>Run a game executable of its own (a published copy) as <see cref="Run"/> runs the build's.</summary>
     public static (int exitCode, string output) RunExecutable(string game, params string[] args) => RunGame(game, args);
@@ -36,7 +48,7 @@ public static class GameProcess
     }
 
     // The game's dll for dotnet to run, none for a game executable of its own.
-    private static string? GameDll => otherGame == null ? "Lumora.dll" : null;
+    private static string? GameDll => OtherGame == null ? "Lumora.dll" : null;
 
     // The program (dotnet when null) on the display there is, else on one xvfb-run makes.
     private static ProcessStartInfo OnADisplay(string? program)
@@ -57,7 +69,7 @@ public static class GameProcess
     public static (int exitCode, string output) RunOnScreen(int width, int height, params string[] args)
     {
         var start = new ProcessStartInfo(xvfbRun!);
-        foreach (var a in new[] { "-a", "-s", $"-screen 0 {width}x{height}x24", otherGame ?? "dotnet" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {width}x{height}x24", OtherGame ?? "dotnet" }) start.ArgumentList.Add(a);
         return Start(start, args, GameDll);
     }
 
