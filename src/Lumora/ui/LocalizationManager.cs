@@ -118,6 +118,11 @@ public static class LocalizationManager
             if (files.Count > 0) read[category] = new CategoryTables(resources, category, files);
             else Log.Warning($"no translations in {folder}; its texts stay English");
         }
+        // A language the other categories have but one lacks shows that category's texts in English.
+        var everyLanguage = read.Values.SelectMany(c => c.Listed).ToHashSet(StringComparer.Ordinal);
+        foreach (var (category, tables) in read)
+            if (everyLanguage.Except(tables.Listed).Order(StringComparer.Ordinal).ToList() is { Count: > 0 } missing)
+                Log.Warning($"Localization/{category} has no file for {string.Join(", ", missing)}, which other categories have; its texts stay English in those");
         return read;
     }
 

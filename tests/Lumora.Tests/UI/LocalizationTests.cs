@@ -106,6 +106,20 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void ALanguageOneCategoryLacksIsSaidOnceAndItsTextsStayEnglish()
+    {
+        Write("UI", "de.txt", "hello,Hallo");
+        Write("UI", "fr.txt", "hello,Salut");
+        Write("GENERAL", "de.txt", "bye,Tschüss");
+        Use("fr_FR.UTF-8");
+        using var log = new LogCapture();
+        Assert.Equal("Salut", LocalizationManager.Localize("Hello", "UI", "hello"));
+        Assert.Equal("Bye", LocalizationManager.Localize("Bye", "GENERAL", "bye"));
+        Assert.Equal(1, log.Count("Localization/GENERAL has no file for fr,"));
+        Assert.DoesNotContain(log.Lines, l => l.Text.Contains("Localization/UI has no file"));
+    }
+
+    [Fact]
     public void OnlyTheLanguageShownIsReadAndAnotherIsReadWhenItIsShown()
     {
         Write("UI", "de.txt", "hello,Hallo");
