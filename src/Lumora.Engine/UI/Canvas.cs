@@ -59,10 +59,13 @@ public sealed class Canvas : Component
         }
         else
         {
-            var lw = MathF.Log2(w / ReferenceResolution.X);
-            var lh = MathF.Log2(h / ReferenceResolution.Y);
-            ScaleFactor = MathF.Pow(2f, lw + (lh - lw) * Math.Clamp(Match, 0f, 1f));
             if (ScaleForScreen?.Invoke(w, h) is float chosen && float.IsFinite(chosen) && chosen > 0f) ScaleFactor = chosen;
+            else
+            {
+                var lw = MathF.Log2(w / ReferenceResolution.X);
+                var lh = MathF.Log2(h / ReferenceResolution.Y);
+                ScaleFactor = MathF.Pow(2f, lw + (lh - lw) * Math.Clamp(Match, 0f, 1f));
+            }
             Size = new Vector2(w / ScaleFactor, h / ScaleFactor);
             Offset = Vector2.Zero;
         }
