@@ -198,8 +198,14 @@ public sealed class TextLayout : IDisposable
         get
         {
             if (Text.Length == 0) return "";
-            var start = block.Lines[^1].Start;
-            return string.Concat(shaped.EnumerateRunes().Skip(start).Select(r => r.ToString())).Replace(WordJoiner.ToString(), "");
+            // The line starts at a code point; the text from there, as one slice.
+            int start = block.Lines[^1].Start, from = 0;
+            foreach (var rune in shaped.EnumerateRunes())
+            {
+                if (start-- <= 0) break;
+                from += rune.Utf16SequenceLength;
+            }
+            return shaped[from..].Replace(WordJoiner.ToString(), "");
         }
     }
 
