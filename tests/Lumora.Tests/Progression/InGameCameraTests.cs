@@ -22,10 +22,8 @@ public class InGameCameraTests
     [Fact]
     public void A_portrait_view_that_shows_every_shape_keeps_the_targets_framing_exactly()
     {
-        using var game = new GameFixture();
-        game.OpenLevel(38);
-        game.Host.RunFor(2.2);
-        var board = BoardManager.instance!;
+        using var game = new BoardFixture(38);
+        var board = game.Board;
         Assert.Contains(board.pieces, p => p.Transform.Position.X > board.maxx || p.Transform.Position.X < board.minx
             || p.Transform.Position.Y > board.maxy || p.Transform.Position.Y < board.miny);
         var zoom = InGameCamera.instance!;
