@@ -23,7 +23,7 @@ public static class ScreenCommand
             ui.exitScreen?.Show();
         },
         // Once the level is framed, as a player sees it with five moves left.
-        ["warning"] = ui => ui.StartCoroutine(Later(2.5f, () =>
+        ["warning"] = ui => ui.StartCoroutine(Later(LevelStartWait, () =>
         {
             BoardManager.instance?.SetCurrentMoveCounts(5);
             ui.OpenWarning5();
