@@ -81,9 +81,9 @@ public sealed class MapShapeTests
         var story = game.StoryText;
         Assert.Equal(LineManager.Story(0), story.ShownValue);
         var canvas = story.GameObject.GetComponentInParent<Canvas>()!;
-        var box = CanvasRect(story.RectTransform);
-        var ring = CanvasRect(game.Map.fakeclips!.RectTransform!);
-        var title = CanvasRect(Title(game).RectTransform!);
+        var box = LayoutCheck.CanvasRect(story.RectTransform);
+        var ring = LayoutCheck.CanvasRect(game.Map.fakeclips!.RectTransform!);
+        var title = LayoutCheck.CanvasRect(Title(game).RectTransform!);
         Assert.False(Meet(box, ring), $"the story {box} meets the circle {ring}");
         Assert.False(Meet(box, title), $"the story {box} meets the title {title}");
         Assert.True(Inside(box, canvas.Size), $"the story {box} is not inside the canvas {canvas.Size}");
@@ -110,7 +110,7 @@ public sealed class MapShapeTests
         game.Host.RunFor(1f / StartScreenCircle.Speed + 0.05);
         var circles = game.Host.Scenes.ActiveScene.GetRootObjects().Single(r => r.Name == "StartCircles");
         var mark = circles.GetComponentsInChildren<CleanAndDeactive>().Single().GameObject;
-        var (markTop, markBottom) = ScreenBand(CanvasRect(mark.RectTransform!), circles.GetComponent<Canvas>()!);
+        var (markTop, markBottom) = ScreenBand(LayoutCheck.CanvasRect(mark.RectTransform!), circles.GetComponent<Canvas>()!);
 
         var packCanvas = game.PackMenu.GetComponentInParent<Canvas>()!;
         var title = Title(game).GetComponent<Text>()!;
@@ -175,7 +175,7 @@ public sealed class MapShapeTests
         for (int k = 0; k < game.Map.eclipses.Count; k++)
         {
             var circle = game.Map.eclipses[k];
-            items.Add((k, "the picture", CanvasRect(circle.Transform.GetChild(LineManager.CircleImage).GameObject.RectTransform!)));
+            items.Add((k, "the picture", LayoutCheck.CanvasRect(circle.Transform.GetChild(LineManager.CircleImage).GameObject.RectTransform!)));
             foreach (int label in new[] { LineManager.NameText, LineManager.RangeText })
                 if (game.Shown(circle, label) && game.TextOf(circle, label) is var text && text.Value.Trim().Length > 0)
                     items.Add((k, $"\"{text.Value.Trim()}\"", InkRect(text, scale)));
@@ -186,17 +186,10 @@ public sealed class MapShapeTests
     private static GameObject Title(MapFixture game) =>
         Enumerable.Range(0, game.PackMenu.Transform.ChildCount).Select(i => game.PackMenu.Transform.GetChild(i).GameObject).Single(c => c.Name == "Title");
 
-    private static RectF CanvasRect(RectTransform rt)
-    {
-        Span<Vector2> c = stackalloc Vector2[4];
-        rt.GetCanvasCorners(c);
-        return new RectF(c[0].X, c[0].Y, c[2].X - c[0].X, c[2].Y - c[0].Y);
-    }
-
     // The part of a centred label's rectangle its letters cover.
     private static RectF InkRect(Text text, float scale)
     {
-        var r = CanvasRect(text.RectTransform);
+        var r = LayoutCheck.CanvasRect(text.RectTransform);
         var laid = text.LayoutAt(scale);
         float w = laid.Width / scale, h = laid.Height / scale;
         float top = text.BlockTopLeft(laid, scale).Y - text.RectTransform.Rect.Y + r.Y;
