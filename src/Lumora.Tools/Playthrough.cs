@@ -195,8 +195,10 @@ public sealed class Playthrough : IDisposable
     private static Button? Pressable(GameObject root, string name) =>
         root.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == name && b.Interactable && b.IsActiveAndEnabled);
 
+    private Vector2 Centre(GameObject widget) => ReferenceCentre(host, widget);
+
     /// <summary>A widget's middle in reference pixels of the portrait layout (top-left origin), as scripts give them.</summary>
-    private Vector2 Centre(GameObject widget)
+    internal static Vector2 ReferenceCentre(EngineHost host, GameObject widget)
     {
         var canvas = widget.GetComponentInParent<Canvas>() ?? throw new InvalidOperationException($"'{widget.Name}' is on no canvas");
         Span<Vector2> corners = stackalloc Vector2[4];

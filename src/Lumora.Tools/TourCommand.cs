@@ -126,7 +126,7 @@ public static class TourCommand
             var circles = PackManager.instance?.lineManager?.eclipses ?? [];
             for (int k = 0; k < circles.Count; k++)
             {
-                var at = ReferencePoint(host, circles[k]);
+                var at = Playthrough.ReferenceCentre(host, circles[k]);
                 run = run.Replace("{circle" + k + "}", FormattableString.Invariant($"tap {at.X:0.##} {at.Y:0.##}\n"));
             }
             return run;
@@ -135,16 +135,6 @@ public static class TourCommand
         {
             Directory.Delete(data, recursive: true);
         }
-    }
-
-    // A widget's middle in reference pixels of the portrait layout (top-left origin), as scripts give them.
-    private static System.Numerics.Vector2 ReferencePoint(EngineHost host, GameObject widget)
-    {
-        var canvas = widget.GetComponentInParent<Canvas>()!;
-        var p = widget.Transform.Position;
-        var screen = canvas.CanvasToScreen(new System.Numerics.Vector2(p.X, p.Y));
-        var (scale, topLeft) = InputScript.ReferenceToScreen(host.ScreenWidth, host.ScreenHeight);
-        return (screen - topLeft) / scale;
     }
 
     /// <summary>A save record with levels up to <paramref name="level"/> solved, as a player who came that far.</summary>
