@@ -106,11 +106,21 @@ public static class TourCommand
         }
     }
 
-    // The circles' places differ with the window's shape, so a tap on one is read off the map itself, opened
-    // headless at that shape after the same progress.
+    // Taps on the pack circles of the map at rest, by window shape and progress.
+    private static readonly Dictionary<(string Size, int Solved), string[]> circleTaps = [];
+
     private static string WithCircleTaps(string run, string size, int solved, string? language)
     {
         if (!run.Contains("{circle")) return run;
+        if (!circleTaps.TryGetValue((size, solved), out var taps)) circleTaps[(size, solved)] = taps = CircleTaps(size, solved, language);
+        for (int k = 0; k < taps.Length; k++) run = run.Replace("{circle" + k + "}", taps[k]);
+        return run;
+    }
+
+    // The circles' places differ with the window's shape, so a tap on one is read off the map itself, opened
+    // headless at that shape after the same progress.
+    private static string[] CircleTaps(string size, int solved, string? language)
+    {
         if (language != null && DeviceLocale.Parse(language) is { } locale) Platform.Locale = locale;
         var parts = size.Split('x');
         string data = Path.Combine(Path.GetTempPath(), "lumora-tour-map-" + Guid.NewGuid().ToString("N"));
@@ -124,12 +134,8 @@ public static class TourCommand
             MainSceneBuilder.Build();
             host.RunFor(3.0);
             var circles = PackManager.instance?.lineManager?.eclipses ?? [];
-            for (int k = 0; k < circles.Count; k++)
-            {
-                var at = Playthrough.ReferenceCentre(host, circles[k]);
-                run = run.Replace("{circle" + k + "}", FormattableString.Invariant($"tap {at.X:0.##} {at.Y:0.##}\n"));
-            }
-            return run;
+            return [.. circles.Select(circle => Playthrough.ReferenceCentre(host, circle))
+                .Select(at => FormattableString.Invariant($"tap {at.X:0.##} {at.Y:0.##}\n"))];
         }
         finally
         {
