@@ -60,19 +60,9 @@ public sealed class ColorPackCreator
     }
 
     private static List<GradientColor> AuthoredThemes() =>
-        ColorFileCreator.Themes.Select(t => new GradientColor
+        ColorsCommand.Themes.Select(t => new GradientColor
         {
             name = t.Name, startColor = parseColor(t.Start), endColor = parseColor(t.End),
-            backgroundColor = parseColor(t.Background) with { A = ColorFileCreator.BackgroundAlpha },
+            backgroundColor = parseColor(t.Background) with { A = ColorsCommand.BackgroundAlpha },
         }).ToList();
-
-    /// <summary>Command line: colorpack [--seed N] [--out DATAFOLDER] (default build/colorpack; the shipped files stay).</summary>
-    public static int Run(string[] args)
-    {
-        int seed = int.Parse(ToolArgs.Get(args, "--seed") ?? "2112");
-        string dataFolder = ToolArgs.Get(args, "--out") ?? Path.Combine("build", "colorpack");
-        string folder = new ColorPackCreator(seed).Create(dataFolder);
-        Console.WriteLine($"wrote {SetCount} colour sets and the theme list to {folder} (seed {seed})");
-        return 0;
-    }
 }

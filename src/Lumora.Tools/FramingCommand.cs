@@ -10,8 +10,6 @@ namespace Lumora.Tools;
 /// </summary>
 public static class FramingCommand
 {
-    public const string Usage = "  framing [--levels A-B] [--window WxH]...   list levels whose pieces or targets the camera leaves out";
-
     private static readonly (int, int)[] Windows = [(540, 960), (1080, 1920)];
 
     public static int Run(string[] args)

@@ -10,8 +10,6 @@ namespace Lumora.Tools;
 /// </summary>
 public static class HintArtCommand
 {
-    public const string Usage = "  hintart [DIR]   draw the hint pictures into DIR (default assets/Resources/Hints)";
-
     /// <summary>Hand picture size; the fingertip sits at <see cref="HandTip"/>.</summary>
     public const int HandSize = 256;
     public static readonly Vector2 HandTip = new(100, 26);

@@ -8,9 +8,6 @@ namespace Lumora.Tools;
 /// <summary>Prints level N in the layout of the level files, so any level can be checked outside the game.</summary>
 public static class LevelCommand
 {
-    public const string Usage =
-        "  level N [--resources DIR]   print level N (hand-made or generated) as level-file JSON with its move limit";
-
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         if (args.Length is not (1 or 3) || !int.TryParse(args[0], out int level) || level < 1

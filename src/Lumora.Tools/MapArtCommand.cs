@@ -12,8 +12,6 @@ namespace Lumora.Tools;
 /// </summary>
 public static class MapArtCommand
 {
-    public const string Usage = "  mapart [DIR] [--colors FILE]   paint the level map's pictures into DIR (default assets/Resources/Map)";
-
     public const int GalaxySize = 256;
 
     public static int Run(string[] args, TextWriter output)

@@ -11,9 +11,7 @@ namespace Lumora.Tools;
 /// </summary>
 public static class RewardArtCommand
 {
-    public const string Usage = "  rewardart [RESOURCES]   draw the reward, wheel, tool and background pictures (default assets/Resources)";
-
-    private static readonly Vector4 Gold = ShellArtCommand.Gold, Cream = ShellArtCommand.Cream, Indigo = ShellArtCommand.Indigo, Mist = ShellArtCommand.Mist;
+    private static readonly Vector4 Gold = UiArtCommand.Gold, Cream = UiArtCommand.Cream, Indigo = UiArtCommand.Indigo, Mist = UiArtCommand.Mist;
     private static readonly Vector4 DeepGold = new(0.93f, 0.62f, 0.12f, 1f);
     private static readonly Vector4 Violet = new(0.36f, 0.22f, 0.62f, 1f);
     private static readonly Vector4 Teal = new(0.10f, 0.55f, 0.70f, 1f);

@@ -10,8 +10,6 @@ namespace Lumora.Tools;
 /// </summary>
 public static class ScreenCommand
 {
-    public const string Usage = "  screen NAME [GAME OPTIONS]   open the game with a screen shown (quit, warning, menu, finish, reward, extramoves, shop, tools, wheel, rating, leaderboard, sponsor, level, pack, closing)";
-
     /// <summary>Level the screens are shown over: one with every HUD element.</summary>
     public const int Level = 6;
 

@@ -84,14 +84,4 @@ public sealed class ScreenPositionCreator
         tersduz = -tersduz;
         return value;
     }
-
-    /// <summary>Command line: screenpositions [--seed N] [--out DATAFOLDER] (default assets).</summary>
-    public static int Run(string[] args)
-    {
-        int seed = int.Parse(ToolArgs.Get(args, "--seed") ?? "11109");
-        string dataFolder = ToolArgs.Get(args, "--out") ?? "assets";
-        string path = new ScreenPositionCreator(seed).Create(dataFolder);
-        Console.WriteLine($"wrote {path} (seed {seed}, {CircleCount} circles, {CircleCount - 1} lines)");
-        return 0;
-    }
 }

@@ -11,8 +11,6 @@ namespace Lumora.Tools;
 /// </summary>
 public static class TextSampleCommand
 {
-    public const string Usage = "  textsample [STORY] [GAME OPTIONS]   story paragraph STORY (1-21), a caption and the five fonts in --language";
-
     public static int Run(string[] args)
     {
         var story = 1;

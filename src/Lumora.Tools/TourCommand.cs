@@ -11,8 +11,6 @@ namespace Lumora.Tools;
 /// </summary>
 public static class TourCommand
 {
-    public const string Usage = "  tour DIR [--only NAME] [--language CODE]   screenshots of every screen at 540x960, 1080x1920 and 1280x720 (needs a display or xvfb-run -a)";
-
     public static readonly string[] Sizes = ["540x960", "1080x1920", "1280x720"];
 
     private const string Consent = "wait 1\ntap 540 1210\nwait 1\ntap 540 1320\n";
@@ -58,7 +56,7 @@ public static class TourCommand
     {
         if (args.Length == 0 || args[0].StartsWith("--"))
         {
-            Console.Error.WriteLine("usage:" + Usage);
+            Console.Error.WriteLine("usage:" + Program.Find("tour")!.Usage);
             return 2;
         }
         string dir = Path.GetFullPath(args[0]);

@@ -49,14 +49,4 @@ public static class SolutionScript
         (view.MaxY - world.Y) / view.Height * CameraView.ReferenceHeight);
 
     private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>Command line: script LEVEL FILE SCREENSHOT [--data DATAFOLDER].</summary>
-    public static int Run(string[] args)
-    {
-        int level = int.Parse(args[0]);
-        var data = LevelFiles.Load(ToolArgs.Get(args, "--data") ?? "assets");
-        File.WriteAllText(args[1], For(level, data.GetLevelInfo(level)!, args[2]));
-        Console.WriteLine($"wrote {args[1]}");
-        return 0;
-    }
 }

@@ -207,13 +207,13 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
 
         public SoakChild(string dir)
         {
-            var start = new ProcessStartInfo(ToolsHost())
+            var start = new ProcessStartInfo(ChildHost())
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            if (start.FileName.EndsWith("dotnet", StringComparison.Ordinal)) start.ArgumentList.Add(ToolsDll);
+            if (start.FileName.EndsWith("dotnet", StringComparison.Ordinal)) start.ArgumentList.Add(ChildDll);
             start.ArgumentList.Add("save-soak");
             start.ArgumentList.Add(dir);
             process = Process.Start(start)!;
@@ -284,12 +284,12 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
         return SaveAndLoad.Deserialize(file).maxlevel;
     }
 
-    static readonly string ToolsDll = typeof(Lumora.Tools.Program).Assembly.Location;
+    static readonly string ChildDll = typeof(Lumora.TestChildren.Program).Assembly.Location;
 
-    /// <summary>The tools' own launcher beside the dll, else the dotnet host running the dll.</summary>
-    static string ToolsHost()
+    /// <summary>The children's own launcher beside the dll, else the dotnet host running the dll.</summary>
+    static string ChildHost()
     {
-        string apphost = Path.ChangeExtension(ToolsDll, OperatingSystem.IsWindows() ? ".exe" : null)!.TrimEnd('.');
+        string apphost = Path.ChangeExtension(ChildDll, OperatingSystem.IsWindows() ? ".exe" : null)!.TrimEnd('.');
         if (File.Exists(apphost)) return apphost;
         return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lumora.Engine;
-using Lumora.Tools;
+using Lumora.TestChildren;
 
 namespace Lumora.Tests;
 
@@ -51,7 +51,7 @@ public class AtlasTests
         string dir = Path.Combine(Path.GetTempPath(), "lumora-atlas-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (code, output) = GameProcess.RunTool("atlas-check", dir, $"{side}", $"{count}");
+            var (code, output) = GameProcess.RunChild("atlas-check", dir, $"{side}", $"{count}");
             Assert.True(code == 0, output);
             foreach (var shot in new[] { "first.png", "second.png" })
             {
@@ -59,10 +59,10 @@ public class AtlasTests
                 for (int i = 0; i < count; i++)
                     for (int q = 0; q < 4; q++)
                     {
-                        const int cell = AtlasCheckCommand.Cell, margin = AtlasCheckCommand.Margin;
-                        int x = margin + i % AtlasCheckCommand.Columns * cell + (q % 2 == 0 ? cell / 4 : 3 * cell / 4);
-                        int y = margin + i / AtlasCheckCommand.Columns * cell + (q < 2 ? cell / 4 : 3 * cell / 4);
-                        var (r, g, b) = AtlasCheckCommand.Colour(i, q);
+                        const int cell = AtlasCheckChild.Cell, margin = AtlasCheckChild.Margin;
+                        int x = margin + i % AtlasCheckChild.Columns * cell + (q % 2 == 0 ? cell / 4 : 3 * cell / 4);
+                        int y = margin + i / AtlasCheckChild.Columns * cell + (q < 2 ? cell / 4 : 3 * cell / 4);
+                        var (r, g, b) = AtlasCheckChild.Colour(i, q);
                         var (pr, pg, pb, _) = png.Pixel(x, y);
                         Assert.True((pr, pg, pb) == (r, g, b), $"{shot}: picture {i}, quarter {q} at {x},{y} is {pr},{pg},{pb}, not {r},{g},{b}");
                     }

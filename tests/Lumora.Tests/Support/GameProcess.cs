@@ -73,8 +73,8 @@ public static class GameProcess
         return Start(start, args, GameDll);
     }
 
-    /// <summary>Run a command of the tools in a window of its own making (through xvfb-run without a display).</summary>
-    public static (int exitCode, string output) RunTool(params string[] args) => Start(OnADisplay(null), args, "Lumora.Tools.dll");
+    /// <summary>Run a child of the tests (Lumora.TestChildren) in a window of its own making (through xvfb-run without a display).</summary>
+    public static (int exitCode, string output) RunChild(params string[] args) => Start(OnADisplay(null), args, "Lumora.TestChildren.dll");
 
     // The dll is run by dotnet; null when the program is an executable of its own.
     private static (int exitCode, string output) Start(ProcessStartInfo start, string[] args, string? dll)

@@ -5,7 +5,7 @@ using System.Text.Json.Nodes;
 
 namespace Lumora.Tools;
 
-internal static class PictureCreator
+internal static class PicturesCommand
 {
     /// <summary>The name of the grey-white target set.</summary>
     public const string TargetSetName = "gribeyaz";

@@ -1,15 +1,16 @@
 // A window check of shared atlas pages: enough pictures to make a page grow, drawn in one frame and again.
 using Lumora.Engine;
+using Lumora.Tools;
 
-namespace Lumora.Tools;
+namespace Lumora.TestChildren;
 
 /// <summary>
-/// "atlas-check DIR SIDE COUNT" (hidden; the atlas window test's child): writes COUNT square pictures of SIDE
+/// "atlas-check DIR SIDE COUNT": writes COUNT square pictures of SIDE
 /// pixels, each of four coloured quarters, opens a 540 x 960 window and draws them all at 100 x 100 in rows
 /// of five, from the left and top edges plus <see cref="Margin"/>. The first frame (where every picture goes
 /// onto a page as it is drawn) is written to DIR/first.png, the second to DIR/second.png.
 /// </summary>
-public static class AtlasCheckCommand
+public static class AtlasCheckChild
 {
     public const int Cell = 100, Columns = 5, Margin = 20;
 

@@ -11,10 +11,8 @@ namespace Lumora.Tools;
 /// the shown line can be pressed on the board, drag it by touch from its first end to its other, and go on
 /// while that lights another target, until the level is solved or the moves or hints run out.
 /// </summary>
-public static class HintSurveyCommand
+public static class HintsCommand
 {
-    public const string Usage = "  hints [--levels A-B] [--window WxH]...   follow every level's hints by touch and check each can be copied";
-
     private static readonly (int, int)[] Windows = [(540, 960), (1080, 1920), (1280, 720), (360, 400)];
 
     // The frames a drag and its judging take.

@@ -3,7 +3,7 @@ using Lumora.Tools;
 
 namespace Lumora.Tests;
 
-public class SoundCommandTests
+public class SoundsCommandTests
 {
     private static string Shipped(string name) => Path.Combine(AppContext.BaseDirectory, "Resources", "Sounds", name + ".qoa");
 
@@ -23,13 +23,13 @@ public class SoundCommandTests
     {
         var samples = Decode(name, out int channels, out int rate);
         Assert.Equal(Dsp.Rate, rate);
-        Assert.True(SoundCommand.ToDb(samples.Max(Math.Abs)) <= -1, $"{name} peaks above -1 dBFS");
+        Assert.True(SoundsCommand.ToDb(samples.Max(Math.Abs)) <= -1, $"{name} peaks above -1 dBFS");
         Assert.Equal(samples.Length / (double)channels / rate, AudioClip.FromFile(Shipped(name)).Length, 1e-3);
         if (name == "backgroundmusic")
         {
             Assert.Equal(2, channels);
             Assert.True(samples.Length / 2 >= 60 * rate);
-            Assert.InRange(SoundCommand.ToDb(SoundCommand.Rms(samples)), -24, -18);
+            Assert.InRange(SoundsCommand.ToDb(SoundsCommand.Rms(samples)), -24, -18);
             return;
         }
         Assert.Equal(1, channels);
@@ -43,9 +43,9 @@ public class SoundCommandTests
             double mean = samples.AsSpan(at, window).ToArray().Average();
             Assert.True(Math.Abs(mean) < 0.003, $"{name} has an offset of {mean:0.0000} at {at / (double)rate:0.00} s");
         }
-        int lastHeard = Array.FindLastIndex(samples, v => Math.Abs(v) > SoundCommand.Db(-60));
+        int lastHeard = Array.FindLastIndex(samples, v => Math.Abs(v) > SoundsCommand.Db(-60));
         Assert.True((samples.Length - 1 - lastHeard) / (double)rate < 0.06, $"{name} ends on {(samples.Length - 1 - lastHeard) / (double)rate:0.00} s under -60 dBFS");
-        double loudest = SoundCommand.ToDb(SoundCommand.LoudestWindow(samples));
+        double loudest = SoundsCommand.ToDb(SoundsCommand.LoudestWindow(samples));
         if (name is "click" or "wheeltick") Assert.InRange(loudest, -26, -18);
         else Assert.InRange(loudest, -17, -13);
     }
@@ -95,7 +95,7 @@ public class SoundCommandTests
         string dir = Path.Combine(Path.GetTempPath(), "lumora-sounds-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Assert.Equal(0, SoundCommand.Run(["--only", name, "--out", dir, "--wav", Path.Combine(dir, "check")]));
+            Assert.Equal(0, SoundsCommand.Run(["--only", name, "--out", dir, "--wav", Path.Combine(dir, "check")]));
             // the same samples as shipped (within a hair, should another maths library round a last bit otherwise)
             var made = QoaReader.DecodeAll(Path.Combine(dir, "Sounds", name + ".qoa")).Samples;
             var shipped = QoaReader.DecodeAll(Shipped(name)).Samples;

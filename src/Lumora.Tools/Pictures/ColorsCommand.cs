@@ -8,7 +8,7 @@ namespace Lumora.Tools;
 /// Writes "gradientcolors.json" (themes chosen to glow on a dark space background) and
 /// "colorsets.json" (drawn the way the colour-set generator draws them, from a fixed seed).
 /// </summary>
-internal static class ColorFileCreator
+internal static class ColorsCommand
 {
     /// <summary>Name (names the picture set), gradient start, gradient end, background colour.</summary>
     internal static readonly (string Name, string Start, string End, string Background)[] Themes =

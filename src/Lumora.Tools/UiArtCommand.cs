@@ -9,10 +9,8 @@ namespace Lumora.Tools;
 /// are drawn for nine-slicing (their corners fit inside <see cref="PanelBorder"/> and <see cref="PillBorder"/>
 /// pixels); icons are white-on-colour shapes with the dark outline of the hint pictures.
 /// </summary>
-public static class ShellArtCommand
+public static class UiArtCommand
 {
-    public const string Usage = "  uiart [DIR]   draw the HUD, menu, consent and start pictures into DIR (default assets/Resources/UI)";
-
     /// <summary>Nine-slice border of the panel pictures, in pixels.</summary>
     public const int PanelBorder = 60;
 

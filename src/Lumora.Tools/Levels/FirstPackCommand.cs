@@ -10,10 +10,8 @@ namespace Lumora.Tools;
 /// The script's taps and drags are reference pixels of the 1080 x 1920 layout; its waits follow the
 /// game's own pauses, so it stays right when they change.
 /// </summary>
-public static class FirstPackScript
+public static class FirstPackCommand
 {
-    public const string Usage = "  firstpack [FILE] [--data DATAFOLDER]   write the first pack's play script (default docs/scripts/first-pack.txt)";
-
     private const float Settle = 0.3f;
 
     public static string For(DataManager data, ScreenPosition layout)

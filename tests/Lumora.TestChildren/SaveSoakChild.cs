@@ -1,7 +1,7 @@
-// A hidden command for the crash test: saves the player's progress in an endless loop, to be killed.
+// The crash test's child: saves the player's progress in an endless loop, to be killed.
 using Lumora.Engine;
 
-namespace Lumora.Tools;
+namespace Lumora.TestChildren;
 
 /// <summary>
 /// "save-soak DATADIR": starts the player data as the game does, prints "started N writer" (or
@@ -9,13 +9,13 @@ namespace Lumora.Tools;
 /// printing "saved N" after each save returns. A test kills it at random moments
 /// and checks the file always holds the last reported level or the one being written.
 /// </summary>
-public static class SaveSoakCommand
+public static class SaveSoakChild
 {
     public static int Run(string[] args)
     {
         if (args.Length != 1)
         {
-            Console.Error.WriteLine("usage: Lumora.Tools save-soak DATADIR");
+            Console.Error.WriteLine("usage: Lumora.TestChildren save-soak DATADIR");
             return 2;
         }
         using var quiet = Log.Quiet();

@@ -8,10 +8,8 @@ namespace Lumora.Tools;
 /// files on every run), brings each to its loudness without clipping, writes "Sounds/NAME.qoa" and prints
 /// each file's length, peak and loudness as read back from the written file.
 /// </summary>
-internal static class SoundCommand
+internal static class SoundsCommand
 {
-    public const string Usage = "  sounds [--out RESOURCES] [--only NAME] [--wav DIR]   synthesise the music and sounds into RESOURCES/Sounds (DIR: WAV copies to check)";
-
     /// <summary>No sample may come closer than this to full scale (the written file is checked at −1 dBFS).</summary>
     public const double PeakCeilingDb = -1.5;
 

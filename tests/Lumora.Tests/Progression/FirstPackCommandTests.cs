@@ -4,7 +4,7 @@ using Lumora.Tools;
 
 namespace Lumora.Tests;
 
-public class FirstPackScriptTests
+public class FirstPackCommandTests
 {
     [Fact]
     public void The_first_pack_script_is_the_one_the_verifier_writes_and_it_plays_the_pack()
@@ -13,7 +13,7 @@ public class FirstPackScriptTests
         string text = File.ReadAllText(path);
         var assets = Repository.Path("assets");
         var layout = ScreenPositionDataManager.Parse(File.ReadAllText(Path.Combine(assets, "Resources", "screenpositions.json"))).positionslist[0];
-        Assert.Equal(FirstPackScript.For(LevelFiles.Load(assets), layout), text);
+        Assert.Equal(FirstPackCommand.For(LevelFiles.Load(assets), layout), text);
 
         using var game = new GameFixture();
         StartScenes.Launch(game.Host); // as a plain start: loading, the consent question, the main scene
