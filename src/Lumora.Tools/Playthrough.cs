@@ -55,19 +55,19 @@ public sealed class Playthrough : IDisposable
         TapButton(GameObject.FindObjectOfType<GDPR>()!.yesPanel!, "Continue", "\"Continue\": the game fades in on the map");
         for (int level = 1; level <= lastLevel; level++)
         {
-            if (level % StaticInfos.packslevelsize == 1 && level <= StaticInfos.totallevelcount + 1) EnterPack(level);
+            if (Packs.OpensPack(level) && level <= StaticInfos.totallevelcount + 1) EnterPack(level);
             SolveLevel(level);
             // The tenth level of a galaxy goes back to the map; the generated levels follow each other.
-            if (level % StaticInfos.packslevelsize != 0 || level > StaticInfos.totallevelcount) CloseReward(level);
+            if (!Packs.EndsPack(level) || level > StaticInfos.totallevelcount) CloseReward(level);
         }
-        if (lastLevel % StaticInfos.packslevelsize == 0 && lastLevel <= StaticInfos.totallevelcount) EnterPack(lastLevel + 1);
+        if (Packs.EndsPack(lastLevel) && lastLevel <= StaticInfos.totallevelcount) EnterPack(lastLevel + 1);
         WaitForLevel(lastLevel + 1);
     }
 
     /// <summary>On the map: the pack's circle; a pack entered the first time tells its story, and a press goes on.</summary>
     private void EnterPack(int level)
     {
-        int pack = LineManager.LevelToPackCount(level);
+        int pack = Packs.Of(level);
         var map = WaitFor("the map", () =>
             PackManager.instance?.lineManager is { isoncontroller: true } lm && lm.eclipses.Count > pack ? lm : null);
         if (level > StaticInfos.totallevelcount)

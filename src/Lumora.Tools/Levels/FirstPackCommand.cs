@@ -30,11 +30,11 @@ public static class FirstPackCommand
         s.Append(Invariant($"wait {HistoryText.TypingTime(LineManager.Story(0).Length) + Settle:0.##}\n"));
         s.Append("tap 540 1500   # a press anywhere opens level 1 through the mask\n");
         s.Append(Invariant($"wait {1f / MaskController.Speed + ZoomIn + Settle:0.##}\n"));
-        for (int level = 1; level <= StaticInfos.packslevelsize; level++)
+        for (int level = 1; level <= Packs.Size; level++)
         {
             var (moves, drags) = SolutionScript.Drags(level, data.GetLevelInfo(level)!);
             s.Append($"# level {level}: {moves} move{(moves == 1 ? "" : "s")}\n").Append(drags);
-            if (level == StaticInfos.packslevelsize) continue;
+            if (Packs.EndsPack(level)) continue;
             s.Append(Invariant($"wait {LevelController.WinPause + LevelController.RewardPause + RewardOpen:0.##}\n"));
             s.Append(Invariant($"tap {RewardClaim.X} {RewardClaim.Y}   # collect the coins\n"));
             s.Append(Invariant($"wait {EndLevelReward.CloseDelay + ZoomIn + Settle:0.##}\n"));

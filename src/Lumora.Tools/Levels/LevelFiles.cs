@@ -13,10 +13,10 @@ public static class LevelFiles
     {
         string root = ResourceFolder(dataFolder);
         Directory.CreateDirectory(Path.Combine(root, "Levels"));
-        for (int k = 0; k * 10 < levels.Count; k++)
+        for (int k = 0; k * Packs.Size < levels.Count; k++)
         {
-            var file = new GenericSerializableList<LevelInfo> { myList = levels.Skip(10 * k).Take(10).ToList() };
-            WriteJson(Path.Combine(root, DataManager.LevelFileName(10 * k + 11) + ".json"), file);
+            var file = new GenericSerializableList<LevelInfo> { myList = levels.Skip(Packs.Size * k).Take(Packs.Size).ToList() };
+            WriteJson(Path.Combine(root, DataManager.PackFileName(k) + ".json"), file);
         }
         var counts = new GenericSerializableList<LevelMoveCounts>
         {

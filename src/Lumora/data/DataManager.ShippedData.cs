@@ -5,7 +5,7 @@ namespace Lumora;
 public sealed partial class DataManager
 {
     /// <summary>Number of level files: "Levels/levels11" to "Levels/levels201".</summary>
-    public const int LevelFileCount = 20;
+    public const int LevelFileCount = Packs.Count;
 
     /// <summary>The 20 level lists in file order; list k holds levels 10k+1 to 10k+10, read on first use.</summary>
     public LevelFiles levelDatas = new(ShippedJson.ReadResource);
@@ -23,7 +23,7 @@ public sealed partial class DataManager
     public void LoadShippedData()
     {
         LoadShippedData(ShippedJson.ReadResource);
-        for (int k = 0; k < LevelFileCount; k++) ShippedJson.CheckReadable(LevelFileName(10 * k + 11));
+        for (int k = 0; k < LevelFileCount; k++) ShippedJson.CheckReadable(PackFileName(k));
     }
 
     /// <summary>
@@ -38,8 +38,8 @@ public sealed partial class DataManager
         ShippedJson.Preload<ColorSets>(ColorDataManager.ColorSetsName);
         ShippedJson.Preload<GenericSerializableList<LevelMoveCounts>>(MoveCountsName);
         ShippedJson.Preload<ScreenPositions>(ScreenPositionDataManager.ResourceName);
-        if (level is >= 1 and <= 10 * LevelFileCount)
-            ShippedJson.Preload<GenericSerializableList<LevelInfo>>(LevelFileName((level.Value - 1) / 10 * 10 + 11));
+        if (level is >= 1 and <= StaticInfos.totallevelcount)
+            ShippedJson.Preload<GenericSerializableList<LevelInfo>>(PackFileName(Packs.Of(level.Value)));
     });
 
     private const string MoveCountsName = "levelmovecounts";
@@ -56,10 +56,13 @@ public sealed partial class DataManager
     /// <summary>The resource name of the level file numbered n (11, 21, ... 201).</summary>
     public static string LevelFileName(int n) => "Levels/levels" + n;
 
+    /// <summary>The level file of pack k: each file is numbered after the level that follows its pack.</summary>
+    public static string PackFileName(int k) => LevelFileName(Packs.LastLevel(k) + 1);
+
     /// <summary>A hand-made level (1-200) by its position in the level files, or null above them.</summary>
     public LevelInfo? GetLevelInfo(int level)
     {
-        int file = (level - 1) / 10, entry = (level - 1) % 10;
+        int file = Packs.Of(level), entry = Packs.PlaceInPack(level);
         if (level < 1 || file >= levelDatas.Count || entry >= levelDatas[file].myList.Count) return null;
         return levelDatas[file].myList[entry];
     }
@@ -81,7 +84,7 @@ public sealed partial class DataManager
 
         private GenericSerializableList<LevelInfo> Load(int index)
         {
-            string name = LevelFileName(10 * index + 11);
+            string name = PackFileName(index);
             var levels = new GenericDataManager<GenericSerializableList<LevelInfo>>(name, readResource).SerializableObj;
             ShippedChecks.LevelFile(name, index, levels);
             return levels;

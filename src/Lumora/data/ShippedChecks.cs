@@ -10,10 +10,10 @@ namespace Lumora;
 public static class ShippedChecks
 {
     /// <summary>Levels in each level file.</summary>
-    public const int LevelsPerFile = 10;
+    public const int LevelsPerFile = Packs.Size;
 
     /// <summary>Circles, lines and particle places the level map reads from the layout (one per pack).</summary>
-    public const int LayoutPlaces = StaticInfos.totallevelcount / StaticInfos.packslevelsize;
+    public const int LayoutPlaces = Packs.Count;
 
     /// <summary>
     /// Level file <paramref name="file"/> (0 for "Levels/levels11"): ten levels, each with at least one piece and

@@ -66,7 +66,7 @@ public sealed class LevelController : Component
         else
         {
             StartCoroutine(WaitAndOpenJustEndScreens(RewardPause, lastLevel, givenCoinAmount, true));
-            if (lastLevel >= FirstRatedLevel && lastLevel % 10 != 1) RatingPrompt.instance?.Consider(lastLevel);
+            if (lastLevel >= FirstRatedLevel && !Packs.OpensPack(lastLevel)) RatingPrompt.instance?.Consider(lastLevel);
         }
     }
 
@@ -127,7 +127,7 @@ public sealed class LevelController : Component
         AnalyticsManager.Log("level_completed_" + currentlevel);
         SocialEventsManager.Log("levelended" + currentlevel, Time.Now - elapsedTime);
         ResultSprite.RestartLevel();
-        if (currentlevel % 10 == 0 && currentlevel <= StaticInfos.totallevelcount)
+        if (PackManager.IsShouldOpenPack(currentlevel) && currentlevel <= StaticInfos.totallevelcount)
         {
             InGameCamera.instance?.TurnNormal();
             StartCoroutine(WaitAndOpenPack(PackPauseAfterWin));
@@ -187,7 +187,7 @@ public sealed class LevelController : Component
     public bool isMaxLevelInThisGalaxy(int level) => HoldsFirstUnsolved(level, MaxLevel);
 
     /// <summary>The pack starting at <paramref name="level"/> holds level <paramref name="maxlevel"/> + 1.</summary>
-    public static bool HoldsFirstUnsolved(int level, int maxlevel) => maxlevel + 1 < level + 10;
+    public static bool HoldsFirstUnsolved(int level, int maxlevel) => maxlevel + 1 < level + Packs.Size;
 
     /// <summary>The tool-choice screen opens before the map when the remote setting says 2.</summary>
     public static bool WillOpenComponentChoosenScreen() => WillOpenComponentChoosenScreen(AnalyticsManager.toolsChosenScreen);

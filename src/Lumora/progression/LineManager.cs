@@ -15,7 +15,7 @@ public sealed partial class LineManager : Component
     /// <summary>Where the road's point pairs sit; the road itself does not depend on it.</summary>
     public enum LineLocation { TOP = 0, MID = 1 }
 
-    public const int PackCount = 20;
+    public const int PackCount = Packs.Count;
     public const int NoLevelYet = -30;
 
     public GameObject? ambiantParticles, particlEffect;
@@ -143,7 +143,7 @@ public sealed partial class LineManager : Component
             HideStoryPanel();
             LevelController.instance?.StartLoadLevel(startlevel, true, true, false, -1, -1);
             StartCircleAnimation(circleposition);
-            ShowStory(startlevel / 10);
+            ShowStory(Packs.Of(startlevel));
             Fade(ambiantParticles, false);
             Fade(particlEffect, false);
             GameObject.Destroy(circleffect);
@@ -252,9 +252,9 @@ public sealed partial class LineManager : Component
     /// <summary>The unlock rule of a circle whose base level is <paramref name="currentlevel"/>.</summary>
     public static bool isUnlockedLevel(int currentlevel, int maxlevel) => currentlevel < 3 || maxlevel >= currentlevel;
 
-    public static int LevelToPackCount(int n) => (n - 1) / 10;
+    public static int LevelToPackCount(int n) => Packs.Of(n);
 
-    public static int LevelToColorCount(int n) => (n - 1) % 10 / 3;
+    public static int LevelToColorCount(int n) => Packs.PlaceInPack(n) / 3;
 
     public static int LevelToParticleCount(int n) => LevelToColorCount(n) - 1;
 

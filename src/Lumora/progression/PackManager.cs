@@ -36,8 +36,8 @@ public sealed class PackManager : Component
 
     public void ClosePackMenu() => packCanvas?.ClosePackMenu();
 
-    /// <summary>The level that ends a pack (signed remainder, so 0 and -10 count too).</summary>
-    public static bool IsShouldOpenPack(int baselevel) => baselevel % 10 == 0;
+    /// <summary>The level ends a pack, so solving it returns to the map (up to the last galaxy).</summary>
+    public static bool IsShouldOpenPack(int baselevel) => Packs.EndsPack(baselevel);
 
     public void FinishScreen200() => lineManager?.FinishScreen200();
 

@@ -25,7 +25,7 @@ public sealed class ScreenPosition
     /// this is how the map picks the twenty levels 1, 10, 20, ... 190 that get a circle.
     /// </summary>
     public Vector3 getlinepositions_start(int level) =>
-        level != 1 && level % PacksLevelSize != 0 ? NoPosition : linepositions_start[PackIndex(level)];
+        level != 1 && !Packs.EndsPack(level) ? NoPosition : linepositions_start[PackIndex(level)];
 
     public Vector3 getlinepositions_end(int level) => linepositions_end[PackIndex(level)];
 
@@ -38,8 +38,6 @@ public sealed class ScreenPosition
     /// <summary>Label point k (0 before the first circle, 1 after the last), indexed directly.</summary>
     public Vector3 getUniverseNamePosition(int k) => universenamepositions[k];
 
-    private static int PackIndex(int level) => level / PacksLevelSize;
-
-    // Levels per pack; the same number as the game's pack length constant.
-    private const int PacksLevelSize = 10;
+    // The layout's own key: level 1 and the pack ends 10, 20, ... 190 give the places 0 to 19.
+    private static int PackIndex(int level) => level / Packs.Size;
 }

@@ -158,6 +158,43 @@ public class LevelMapTests
     }
 
     [Theory]
+    // level, its pack, its place in the pack, the pack's first and last level
+    [InlineData(1, 0, 0, 1, 10)]
+    [InlineData(10, 0, 9, 1, 10)]
+    [InlineData(11, 1, 0, 11, 20)]
+    [InlineData(57, 5, 6, 51, 60)]
+    [InlineData(200, 19, 9, 191, 200)]
+    [InlineData(201, 20, 0, 201, 210)]
+    public void A_level_lies_in_one_pack_of_ten(int level, int pack, int place, int first, int last)
+    {
+        Assert.Equal(pack, Packs.Of(level));
+        Assert.Equal(place, Packs.PlaceInPack(level));
+        Assert.Equal(first, Packs.FirstLevel(pack));
+        Assert.Equal(last, Packs.LastLevel(pack));
+        Assert.Equal(level == last, Packs.EndsPack(level));
+        Assert.Equal(level == first, Packs.OpensPack(level));
+    }
+
+    [Theory]
+    // levels solved, a pack, its solved levels
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 1, 0)]
+    [InlineData(9, 0, 9)]
+    [InlineData(10, 0, 10)]
+    [InlineData(10, 1, 0)]
+    [InlineData(57, 4, 10)]
+    [InlineData(57, 5, 7)]
+    [InlineData(57, 6, 0)]
+    [InlineData(199, 19, 9)]
+    [InlineData(230, 19, 10)]
+    public void A_pack_counts_its_solved_levels(int maxlevel, int pack, int solved)
+    {
+        Assert.Equal(solved, Packs.SolvedIn(pack, maxlevel));
+        Assert.Equal(solved == 10, Packs.Finished(pack, maxlevel));
+        Assert.Equal(pack <= maxlevel / 10, Packs.Reached(pack, maxlevel));
+    }
+
+    [Theory]
     [InlineData(1, 0, 0)]
     [InlineData(3, 0, 0)]
     [InlineData(4, 1, 0)]
