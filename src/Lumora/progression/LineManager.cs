@@ -161,13 +161,14 @@ public sealed partial class LineManager : Component
 
     /// <summary>
     /// The level a tap on a pack that is not entered for the first time starts: the first unsolved level
-    /// when the pack holds it (or for the Black Hole), else the level to continue with when it lies in this
-    /// pack, else the pack's first level.
+    /// when the pack holds it (or for the Black Hole), else the level to continue with
+    /// (<paramref name="lastLevel"/>, the one after the last solved) when it lies in this pack, else the
+    /// pack's first level.
     /// </summary>
     public static int LevelToStart(int startlevel, int maxlevel, int lastLevel)
     {
         if (LevelController.HoldsFirstUnsolved(startlevel, maxlevel) || startlevel > StaticInfos.totallevelcount) return maxlevel + 1;
-        return (lastLevel + 1) / 10 == startlevel / 10 ? lastLevel : startlevel;
+        return Packs.SamePack(lastLevel, startlevel) ? lastLevel : startlevel;
     }
 
     // A press on the story screen: one while the story is still typing shows it whole, as it is told only

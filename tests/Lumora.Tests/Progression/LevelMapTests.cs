@@ -34,7 +34,11 @@ public class LevelMapTests
     // maxlevel, stored last solved, circle tapped, level started
     [InlineData(57, 57, 5, 58)]
     [InlineData(57, 24, 2, 25)]
-    [InlineData(57, 29, 2, 21)]
+    [InlineData(57, 19, 2, 21)] // the level after the last solved (20) lies in the pack before
+    [InlineData(57, 28, 2, 29)]
+    [InlineData(57, 29, 2, 30)] // the pack's own tenth level
+    [InlineData(57, 30, 2, 21)] // the level after (31) lies in the next pack
+    [InlineData(57, 19, 1, 20)]
     [InlineData(57, 57, 0, 1)]
     [InlineData(57, 57, 3, 31)]
     [InlineData(15, 15, 1, 16)]
