@@ -68,13 +68,11 @@ public sealed partial class LineManager
         scroll?.setClamped();
         var layout = Layout();
         int maxlevel = MaxLevel;
-        for (int level = 1; level <= 198; level++)
+        // Circle k is pack k whatever level the run started on; the layout is indexed by pack too.
+        for (int k = 0; k < PackCount; k++)
         {
-            var start = layout.getlinepositions_start(level);
-            if (start == ScreenPosition.NoPosition) continue;
-            AddLine(start, layout.getlinepositions_end(level));
-            int b = level + 50 * (nextlevel / 50);
-            AddCircle(b, layout.getcirclepositions(level), isUnlockedLevel(b, maxlevel));
+            AddLine(layout.linepositions_start[k], layout.linepositions_end[k]);
+            AddCircle(k, layout.circlepositions[k], Packs.Reached(k, maxlevel));
         }
         var last = layout.circlepositions[PackCount - 1];
         var before = layout.circlepositions[PackCount - 2];
@@ -138,18 +136,16 @@ public sealed partial class LineManager
         return new Vector2(local.X, local.Y);
     }
 
-    private void AddCircle(int b, Vector3 p, bool unlocked)
+    private void AddCircle(int k, Vector3 p, bool unlocked)
     {
         var rect = MakeCircleAt(new Vector3(p.X, p.Y, 0f));
         if (rect == null) return;
         var circle = rect.GameObject;
-        bool firstPack = b == 1;
-        SetText(circle, RangeText, firstPack ? " 1-10 " : $"{b + 1}-{b + 10}");
-        int firstLevel = firstPack ? 1 : b + 1;
-        if (unlocked) Unlock(circle, b / 10);
+        SetText(circle, RangeText, k == 0 ? " 1-10 " : $"{Packs.FirstLevel(k)}-{Packs.LastLevel(k)}");
+        if (unlocked) Unlock(circle, k);
         else Child(circle, NameText).SetActive(false);
         circle.Transform.GetChild(CircleButton).GameObject.GetComponent<LevelButton>()
-            ?.AddListener(this, firstLevel, WorldPositionOf(rect), rect);
+            ?.AddListener(this, Packs.FirstLevel(k), WorldPositionOf(rect), rect);
         eclipses.Add(circle);
     }
 
@@ -159,13 +155,24 @@ public sealed partial class LineManager
         if (rect == null) return;
         var circle = rect.GameObject;
         SetText(circle, NameText, LocalizationManager.Localize("Black Hole", LocalizationManager.TranslationCategory.Gameplay, "black_hole"));
-        SetText(circle, RangeText, "");
         if (Child(circle, CircleImage).GetComponent<Image>() is { } image && blackhole_sp != null) image.Sprite = blackhole_sp;
-        if (maxlevel >= StaticInfos.totallevelcount) Child(circle, LockImage).SetActive(false);
-        else Child(circle, NameText).SetActive(false);
+        UpdateBlackHole(circle, maxlevel);
+        // A tap checks the player's progress when it comes, and starts the level after the last solved.
         circle.Transform.GetChild(CircleButton).GameObject.GetComponent<LevelButton>()
             ?.AddListener(this, Math.Max(maxlevel, StaticInfos.totallevelcount) + 1, WorldPositionOf(rect), rect);
         eclipses.Add(circle);
+    }
+
+    /// <summary>
+    /// The Black Hole opens as soon as the last galaxy is finished, in the same run too, and shows under it
+    /// the level a tap starts.
+    /// </summary>
+    private static void UpdateBlackHole(GameObject circle, int maxlevel)
+    {
+        bool open = maxlevel >= StaticInfos.totallevelcount;
+        Child(circle, LockImage).SetActive(!open);
+        Child(circle, NameText).SetActive(open);
+        SetText(circle, RangeText, open ? (maxlevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
     }
 
     private void Unlock(GameObject circle, int k)
@@ -177,23 +184,23 @@ public sealed partial class LineManager
         SetText(circle, NameText, GalaxyName(k));
     }
 
-    /// <summary>Circles whose pack is reached now show their galaxy; the Black Hole keeps its state.</summary>
+    /// <summary>Circles whose pack is reached now show their galaxy, and the Black Hole opens after the last.</summary>
     public void UpdateEclipses()
     {
-        int reached = MaxLevel / 10;
+        int maxlevel = MaxLevel;
         for (int a = 0; a <= eclipses.Count - 2; a++)
         {
-            if (reached < a) Child(eclipses[a], NameText).SetActive(false);
+            if (!Packs.Reached(a, maxlevel)) Child(eclipses[a], NameText).SetActive(false);
             else Unlock(eclipses[a], a);
         }
+        if (eclipses.Count > PackCount) UpdateBlackHole(eclipses[PackCount], maxlevel);
     }
 
     /// <summary>Line k shows once circle k + 1 is unlocked; the line after the last circle never shows.</summary>
     public void UpdateLines()
     {
-        int reached = MaxLevel / 10;
-        for (int i = 0; i < lines.Count; i++) lines[Math.Max(i - 1, 0)].SetActive(reached >= i);
-        if (lines.Count > 0) lines[^1].SetActive(false);
+        int maxlevel = MaxLevel;
+        for (int k = 0; k < lines.Count; k++) lines[k].SetActive(k < lines.Count - 1 && Packs.Reached(k + 1, maxlevel));
     }
 
     /// <summary>Tell the scroll view how far the first circle and the Black Hole reach, names included.</summary>

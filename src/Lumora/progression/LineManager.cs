@@ -72,59 +72,49 @@ public sealed partial class LineManager : Component
         StoryText?.Clean();
         lineparticlesPlay();
         scroll?.setClamped();
-        if (level / 10 == (nextlevel - 1) / 10)
+        nextlevel = level + 1;
+        bool build = isitfirstopen;
+        if (build)
         {
-            PlaceRing(level + 3);
+            DestroyAll(lines);
+            DestroyAll(trails);
+            DestroyAll(eclipses);
+            DestroyAll(leveltexts);
+            DestroyAll(universetexts);
+            CreateLines2();
         }
         else
         {
-            nextlevel = level + 1;
-            if (isitfirstopen)
-            {
-                DestroyAll(lines);
-                DestroyAll(trails);
-                DestroyAll(eclipses);
-                DestroyAll(leveltexts);
-                DestroyAll(universetexts);
-                CreateLines2();
-                PlaceRing(MaxLevel);
-                MeasureRoadEnds();
-                if (FrontierCircle() is { } first) scroll?.firstAnimation(first);
-            }
-            else if (level == 1)
-            {
-                PlaceRing(0);
-            }
-            else
-            {
-                PlaceRing(MaxLevel);
-                UpdateEclipses();
-                UpdateLines();
-                MeasureRoadEnds();
-                if (FrontierCircle() is { } next) scroll?.nextPosition(next);
-            }
+            UpdateEclipses();
+            UpdateLines();
+        }
+        // Whatever level the map opens for (a pack finished, a level left, a replay), it opens on the
+        // pack the player plays next, ringed.
+        int pack = PlayerPack(MaxLevel);
+        PlaceRing(pack);
+        MeasureRoadEnds();
+        if (CircleOf(pack) is { } target)
+        {
+            if (build) scroll?.firstAnimation(target);
+            else scroll?.nextPosition(target);
         }
         if (Controller.instance != null) Controller.instance.closePack = PressOnStory;
         isoncontroller = true;
     }
 
-    /// <summary>The circle the map scrolls to: the pack of the level to continue with.</summary>
-    public static int FrontierIndex(int lastLevel, int maxlevel) =>
-        lastLevel <= 199 ? lastLevel / 10 : maxlevel <= 199 ? maxlevel / 10 : PackCount - 1;
+    /// <summary>
+    /// The circle of the pack the player plays next: the pack holding the first unsolved level, and past
+    /// the last galaxy the Black Hole.
+    /// </summary>
+    public static int PlayerPack(int maxlevel) => Math.Min(Packs.Frontier(maxlevel), PackCount);
 
-    private RectTransform? FrontierCircle()
-    {
-        int i = FrontierIndex(Data?.GetLastLevel() ?? 1, MaxLevel);
-        return i < eclipses.Count ? eclipses[i].RectTransform : null;
-    }
+    private RectTransform? CircleOf(int k) => k < eclipses.Count ? eclipses[k].RectTransform : null;
 
-    /// <summary>The highlight ring on the circle of level x; none above level 199.</summary>
-    private void PlaceRing(int x)
+    /// <summary>The highlight ring on circle k.</summary>
+    private void PlaceRing(int k)
     {
-        if (x > 199) return;
         GameObject.Destroy(circleffect);
         circleffect = null;
-        int k = x / 10;
         if (pref_eclipsfornotification == null || packgo == null || k >= eclipses.Count) return;
         circleffect = GameObject.Instantiate(pref_eclipsfornotification, packgo.Transform);
         circleffect.SetActive(true);

@@ -73,13 +73,25 @@ public sealed class ScroolPanelController : Component
         Begin();
     }
 
-    /// <summary>A later opening: the target circle slides to where the last tapped circle stood.</summary>
+    /// <summary>
+    /// A later opening: from where the road was left, the target circle slides to the middle, where a tapped
+    /// circle's snap leaves it (the content was remembered as the map closed, which may be before the snap
+    /// of a circle tapped near the edge, so that place is no measure).
+    /// </summary>
     public void nextPosition(RectTransform nextRectTransform)
     {
         if (Content != null) Content.AnchoredPosition = last_anchoredPosition;
-        float c = last_rectTransform?.AnchoredPosition.X ?? 0f;
-        nextvalue = new Vector2(last_anchoredPosition.X + c - nextRectTransform.AnchoredPosition.X, yPositionOfContent);
+        nextvalue = new Vector2(-nextRectTransform.AnchoredPosition.X, yPositionOfContent);
         last_anchoredPosition = last_anchoredPosition with { Y = yPositionOfContent };
+        clamped = true;
+        Begin();
+    }
+
+    /// <summary>The road slides from where it is now until the circle stands in the middle.</summary>
+    public void ScrollTo(RectTransform circle)
+    {
+        setLastValue();
+        nextvalue = new Vector2(-circle.AnchoredPosition.X, yPositionOfContent);
         clamped = true;
         Begin();
     }

@@ -137,29 +137,85 @@ public class LevelMapTests
         Assert.InRange(content.AnchoredPosition.X, min - 0.5f, max + 0.5f);
     }
 
-    [Fact]
-    public void Leaving_a_level_of_the_pack_the_map_last_opened_for_changes_only_the_ring()
+    [Theory]
+    // solved before, the circle tapped twice and left twice, the circle ringed
+    [InlineData(46, 4, 4)] // level 47
+    [InlineData(6, 0, 0)] // level 7
+    [InlineData(57, 1, 5)] // a replay of level 11 after level 57
+    [InlineData(57, 0, 5)]
+    public void The_map_reopened_for_the_same_pack_rings_the_pack_played_next_in_view(int solved, int circle, int ringed)
     {
-        using var game = new MapFixture(29);
-        game.TapCircle(2);
-        game.Host.RunFor(3.0);
-        Assert.Equal(30, game.Levels.GetCurrentLevel());
-        game.Levels.WaitForTheNextLevel(30, 20);
-        game.Host.RunFor(LevelController.WinPause + LevelController.PackPauseAfterWin + 2.0); // the map opens for level 30
-        game.TapCircle(3);
-        game.TapScreen(game.ScreenCentre); // past the story
-        game.Host.RunFor(3.0);
-        Assert.Equal(31, game.Levels.GetCurrentLevel());
-        var lines = game.Map.lines.Select(l => l.ActiveSelf).ToList();
-        game.Levels.WaitForTheNextLevel();
-        game.Host.RunFor(LevelController.LeavePause + LevelController.PackPauseAfterLeaving + 0.1);
-        Assert.True(game.PackMenu.ActiveSelf);
-        Assert.Equal(lines, game.Map.lines.Select(l => l.ActiveSelf).ToList());
-        Assert.Equal(game.Map.eclipses[3].Transform.Position, game.Map.circleffect!.Transform.Position);
-        Assert.False(game.Map.scroll!.issettedanimate);
-        var (_, max) = game.Map.scroll.Range();
-        Assert.Equal(max, game.Map.scroll.Content!.AnchoredPosition.X, 1);
+        using var game = new MapFixture(solved);
+        for (int i = 0; i < 2; i++)
+        {
+            game.TapCircle(circle);
+            game.Host.RunFor(2.5);
+            game.Levels.WaitForTheNextLevel();
+            game.Host.RunFor(LevelController.LeavePause + LevelController.PackPauseAfterLeaving + 2.0);
+            Assert.True(game.PackMenu.ActiveSelf);
+        }
+        var map = game.Map;
+        Assert.Equal(map.eclipses[ringed].Transform.Position, map.circleffect!.Transform.Position);
+        Assert.InRange(game.ScreenOf(map.eclipses[ringed]).X, 0f, game.Host.ScreenWidth);
+        // The ringed circle takes a tap.
+        game.TapCircle(ringed);
+        Assert.False(map.isoncontroller);
     }
+
+    [Theory]
+    // the level the run starts on, the player's progress
+    [InlineData(57, 57)]
+    [InlineData(57, 0)]
+    [InlineData(200, 200)]
+    [InlineData(200, 120)]
+    public void A_run_started_on_a_level_builds_the_road_from_the_packs(int start, int solved)
+    {
+        using var game = new GameFixture();
+        if (solved > 0)
+        {
+            game.OpenLevel(1);
+            game.Data.SaveLevel(solved);
+            game.Restart();
+        }
+        var levels = game.OpenLevel(start);
+        game.Host.RunFor(2.2);
+        levels.WaitForTheNextLevel();
+        game.Host.RunFor(LevelController.LeavePause + LevelController.PackPauseAfterLeaving + 2.0);
+        var map = PackManager.instance!.lineManager!;
+        Assert.Equal(LineManager.PackCount + 1, map.eclipses.Count);
+        for (int k = 0; k < LineManager.PackCount; k++)
+        {
+            var circle = map.eclipses[k];
+            Assert.Equal(k == 0 ? " 1-10 " : $"{10 * k + 1}-{10 * k + 10}", Text(circle, LineManager.RangeText).Value);
+            bool open = 10 * k <= solved;
+            Assert.Equal(open, circle.Transform.GetChild(LineManager.NameText).GameObject.ActiveSelf);
+            Assert.Equal(!open, circle.Transform.GetChild(LineManager.LockImage).GameObject.ActiveSelf);
+        }
+        Assert.Equal(map.eclipses[Math.Min(solved / 10, LineManager.PackCount)].Transform.Position, map.circleffect!.Transform.Position);
+    }
+
+    [Fact]
+    public void The_black_hole_opens_as_level_200_is_solved_and_shows_the_level_it_starts()
+    {
+        using var game = new MapFixture(199);
+        var blackHole = game.Map.eclipses[LineManager.PackCount];
+        Assert.True(game.Shown(blackHole, LineManager.LockImage));
+        Assert.Equal("", game.TextOf(blackHole, LineManager.RangeText).Value);
+        game.TapCircle(LineManager.PackCount - 1);
+        game.Host.RunFor(3.0);
+        Assert.Equal(200, game.Levels.GetCurrentLevel());
+        game.Levels.WaitForTheNextLevel(200, 20);
+        game.Host.RunFor(LevelController.WinPause + LevelController.PackPauseAfterWin + 2.0);
+        Assert.True(game.PackMenu.ActiveSelf);
+        Assert.False(game.Shown(blackHole, LineManager.LockImage));
+        Assert.True(game.Shown(blackHole, LineManager.NameText));
+        Assert.Equal("201", game.TextOf(blackHole, LineManager.RangeText).Value);
+        Assert.Equal(blackHole.Transform.Position, game.Map.circleffect!.Transform.Position);
+        game.TapCircle(LineManager.PackCount);
+        Assert.Equal(201, game.Levels.GetCurrentLevel());
+    }
+
+    private static Text Text(GameObject circle, int child) => circle.Transform.GetChild(child).GameObject.GetComponent<Text>()!;
 
     [Theory]
     // level, its pack, its place in the pack, the pack's first and last level
@@ -180,22 +236,24 @@ public class LevelMapTests
     }
 
     [Theory]
-    // levels solved, a pack, its solved levels
-    [InlineData(0, 0, 0)]
-    [InlineData(0, 1, 0)]
-    [InlineData(9, 0, 9)]
-    [InlineData(10, 0, 10)]
-    [InlineData(10, 1, 0)]
-    [InlineData(57, 4, 10)]
-    [InlineData(57, 5, 7)]
-    [InlineData(57, 6, 0)]
-    [InlineData(199, 19, 9)]
-    [InlineData(230, 19, 10)]
-    public void A_pack_counts_its_solved_levels(int maxlevel, int pack, int solved)
+    // levels solved, a pack, its solved levels, the pack played next
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(0, 1, 0, 0)]
+    [InlineData(9, 0, 9, 0)]
+    [InlineData(10, 0, 10, 1)]
+    [InlineData(10, 1, 0, 1)]
+    [InlineData(57, 4, 10, 5)]
+    [InlineData(57, 5, 7, 5)]
+    [InlineData(57, 6, 0, 5)]
+    [InlineData(199, 19, 9, 19)]
+    [InlineData(200, 19, 10, 20)] // the Black Hole
+    [InlineData(230, 19, 10, 20)]
+    public void A_pack_counts_its_solved_levels_and_the_map_rings_the_pack_played_next(int maxlevel, int pack, int solved, int next)
     {
         Assert.Equal(solved, Packs.SolvedIn(pack, maxlevel));
         Assert.Equal(solved == 10, Packs.Finished(pack, maxlevel));
         Assert.Equal(pack <= maxlevel / 10, Packs.Reached(pack, maxlevel));
+        Assert.Equal(next, LineManager.PlayerPack(maxlevel));
     }
 
     [Theory]
