@@ -37,7 +37,7 @@ public static class TextSampleCommand
     {
         new GameObject("Main Camera").AddComponent<Camera>().BackgroundColor = new Color(0.03f, 0.035f, 0.09f, 1f);
         var fonts = new GameObject("FontController").AddComponent<FontController>();
-        var root = Widgets.Canvas("TextSample", 0);
+        var root = Widgets.PortraitCanvas("TextSample", 0);
         Label(root, new Vector2(0, 780), new Vector2(960, 90), 56, Widgets.Gold, fonts.shopFontFlat,
             LocalizationManager.Localize(StaticInfos.universenames[story - 1 < 20 ? story - 1 : 19].Trim(), "Gameplay", $"galaxy_{Math.Min(story, 20)}"));
         var paragraph = LocalizationManager.Localize(StaticInfos.HistoryStrings[story - 1], "STORY", StaticInfos.HistoryStringsKeys[story - 1]);

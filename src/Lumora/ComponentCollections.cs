@@ -15,5 +15,6 @@ internal static class ComponentCollections
         CollectionCopies.AddList<ToolElementData>();
         CollectionCopies.AddList<Func<float, float>>();
         CollectionCopies.AddList<(Vector3, Vector3)>();
+        CollectionCopies.AddList<Action<GameObject, LayoutShape>>();
     }
 }

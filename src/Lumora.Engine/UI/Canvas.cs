@@ -26,6 +26,12 @@ public sealed class Canvas : Component
     public bool KeepLayoutWhole { get; set; }
 
     /// <summary>
+    /// When set, the reference layout for a screen of this width and height, asked at every refresh in place of
+    /// <see cref="ReferenceResolution"/>: a game can lay a wide window out in a reference of its own shape.
+    /// </summary>
+    public Func<int, int, Vector2>? ReferenceForScreen { get; set; }
+
+    /// <summary>
     /// When set (and the layout is not kept whole), the screen pixels per canvas unit for a screen of this
     /// width and height, in place of the blend that <see cref="Match"/> chooses.
     /// </summary>
@@ -51,6 +57,8 @@ public sealed class Canvas : Component
     {
         var w = Math.Max(1, Host.ScreenWidth);
         var h = Math.Max(1, Host.ScreenHeight);
+        if (ReferenceForScreen?.Invoke(w, h) is { X: > 0f, Y: > 0f } reference && float.IsFinite(reference.X) && float.IsFinite(reference.Y))
+            ReferenceResolution = reference;
         if (KeepLayoutWhole)
         {
             ScaleFactor = MathF.Min(w / ReferenceResolution.X, h / ReferenceResolution.Y);

@@ -16,7 +16,7 @@ public static class LeaderboardScreenBuilder
     /// <summary>Opens the screen over the game with <paramref name="top"/>, the player's own row lit.</summary>
     public static LeaderboardScreen Open(IReadOnlyList<LeaderboardEntry> top, string player)
     {
-        var root = Widgets.Canvas("LeaderboardScreen", SortOrder);
+        var root = Widgets.PortraitCanvas("LeaderboardScreen", SortOrder);
         var screen = root.AddComponent<LeaderboardScreen>();
         var panel = Widgets.ShadedPanel(root.Transform, Vector2.Zero, PanelSize);
         var p = panel.Transform;

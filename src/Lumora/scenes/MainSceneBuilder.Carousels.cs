@@ -132,7 +132,7 @@ public static partial class MainSceneBuilder
     // The tool-choice screen: the carousel that chooses as it settles, and the play button.
     private static void BuildToolChoice(UIManager ui)
     {
-        var root = Widgets.Canvas("ComponentChoosenScreen", RewardSortOrder + 1);
+        var root = Widgets.PortraitCanvas("ComponentChoosenScreen", RewardSortOrder + 1);
         Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade with { A = 0.92f });
         var effect = Widgets.Icon("Effect", root.Transform, "toolglow", new Vector2(0, 260), 1000);
         effect.Color = new Color(0.45f, 0.6f, 1f, 0.25f);

@@ -12,9 +12,13 @@ public static partial class MainSceneBuilder
     // The HUD row along the top: its widgets are centred this far below the top edge, the menu button the tallest.
     private const float HudRowCentre = 96f, MenuButtonSize = 128f;
 
+    // In landscape, the moves pill's centre left of the level number's: half of each and a gap between.
+    private const float MovesBesideLevel = 236f / 2 + 236f / 2 + 40f;
+
     private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), TopCentre = new(0.5f, 1f), BottomCentre = new(0.5f, 0f);
 
     // Along the top edge: the menu button, the moves left, the level number and the coins; the notices below.
+    // In a wide window the menu and the coins keep to the corners and the moves join the level number in the middle.
     private static void BuildHud(UIManager ui)
     {
         var hud = Widgets.Canvas("HudCanvas", HudSortOrder).Transform;
@@ -36,6 +40,7 @@ public static partial class MainSceneBuilder
         ui.levelFade = Faded(level.GameObject);
 
         var moves = Counter("Moves", hud, TopLeft, new Vector2(294, -HudRowCentre), "moves");
+        ScreenLayout.Arrange(moves.Pill, landscape: new Placement(TopCentre, new Vector2(-MovesBesideLevel, -HudRowCentre)));
         ui.moveSprite = moves.Icon;
         ui.moveCount = moves.Count;
         ui.movesFade = moves.Fade;
@@ -54,7 +59,7 @@ public static partial class MainSceneBuilder
     }
 
     // A pill with an icon at its left and a number, faded as one.
-    private static (Image Icon, Text Count, CleanAndDeactiveGroup Fade) Counter(string name, Transform hud, Vector2 anchor, Vector2 position, string icon)
+    private static (GameObject Pill, Image Icon, Text Count, CleanAndDeactiveGroup Fade) Counter(string name, Transform hud, Vector2 anchor, Vector2 position, string icon)
     {
         var pill = Widgets.Node(name, hud, anchor, position, new Vector2(236, 100));
         Widgets.Sliced(pill, "pill", Widgets.PillBorder).RaycastTarget = false;
@@ -62,7 +67,7 @@ public static partial class MainSceneBuilder
         var count = Widgets.Label("Count", pill.Transform, new Vector2(30, 0), new Vector2(150, 90), 56f, Widgets.Cream, isBold: true);
         var fade = Faded(pill);
         pill.SetActive(false);
-        return (image, count, fade);
+        return (pill, image, count, fade);
     }
 
     // Under the top bar: a gold pill that shows for six seconds.

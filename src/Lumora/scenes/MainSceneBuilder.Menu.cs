@@ -17,7 +17,7 @@ public static partial class MainSceneBuilder
     // The UI manager's object is the menu's canvas: child 0 the backdrop, child 1 the panel (items by role).
     private static UIManager BuildMenu()
     {
-        var root = Widgets.Canvas("UIManager", MenuSortOrder);
+        var root = Widgets.PortraitCanvas("UIManager", MenuSortOrder);
         var ui = root.AddComponent<UIManager>();
         var backdrop = Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade);
         backdrop.GameObject.AddComponent<Button>().OnClick.AddListener(ui.closeMenu);
@@ -141,7 +141,7 @@ public static partial class MainSceneBuilder
     // The quit confirmation on its own canvas over everything.
     private static ExitScreen BuildExitScreen()
     {
-        var root = Widgets.Canvas("ExitScreen", ExitSortOrder);
+        var root = Widgets.PortraitCanvas("ExitScreen", ExitSortOrder);
         var exit = root.AddComponent<ExitScreen>();
         var shown = Widgets.Stretched("Shown", root.Transform);
         shown.AddComponent<FillScreen>();

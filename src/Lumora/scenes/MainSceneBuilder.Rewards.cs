@@ -85,7 +85,7 @@ public static partial class MainSceneBuilder
     // A pop-up's canvas: a backdrop over the whole screen that takes every touch, and a panel in the middle.
     private static (GameObject Root, GameObject Panel) PopUp(string name, int sortOrder, Vector2 panelSize)
     {
-        var root = Widgets.Canvas(name, sortOrder);
+        var root = Widgets.PortraitCanvas(name, sortOrder);
         var panel = Widgets.ShadedPanel(root.Transform, Vector2.Zero, panelSize);
         panel.AddComponent<CanvasGroup>();
         return (root, panel);

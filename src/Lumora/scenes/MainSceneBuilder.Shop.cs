@@ -11,7 +11,7 @@ public static partial class MainSceneBuilder
 
     private static void BuildShop(UIManager ui)
     {
-        var root = Widgets.Canvas("NewShop", ShopSortOrder);
+        var root = Widgets.PortraitCanvas("NewShop", ShopSortOrder);
         var panel = Widgets.ShadedPanel(root.Transform, Vector2.Zero, new Vector2(1000, 1780), Widgets.Shade with { A = 0.9f });
         var p = panel.Transform;
         Widgets.Label("Title", p, new Vector2(0, 800), new Vector2(600, 110), 84f, Widgets.Gold, ("Shop", "GENERAL", "shop_title"), isBold: true);

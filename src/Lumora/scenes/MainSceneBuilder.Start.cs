@@ -23,12 +23,12 @@ public static partial class MainSceneBuilder
     /// <summary>The black veil that fades away over the game, and the rising circles.</summary>
     public static void BuildStartScreen()
     {
-        var root = Widgets.Canvas("StartScreen", StartSortOrder);
+        var root = Widgets.PortraitCanvas("StartScreen", StartSortOrder);
         var veil = Widgets.Backdrop("Veil", root.Transform, Color.Black);
         veil.RaycastTarget = false;
         root.AddComponent<StartScreen>();
 
-        var circles = Widgets.Canvas("StartCircles", StartCirclesSortOrder).Transform;
+        var circles = Widgets.PortraitCanvas("StartCircles", StartCirclesSortOrder).Transform;
         var mark = GameObject.CreateWidgetTemplate("CircleMark");
         mark.RectTransform!.SizeDelta = new Vector2(300, 300);
         var glow = mark.AddComponent<Image>();

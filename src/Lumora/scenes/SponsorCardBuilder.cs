@@ -28,7 +28,7 @@ public static class SponsorCardBuilder
     /// <summary>Opens card number <paramref name="number"/> (its tip goes round the list); <paramref name="ended"/> hears how it ended.</summary>
     public static SponsorCard Open(int number, Action<bool> ended)
     {
-        var root = Widgets.Canvas("SponsorCard", SortOrder);
+        var root = Widgets.PortraitCanvas("SponsorCard", SortOrder);
         var card = root.AddComponent<SponsorCard>();
         card.ended = ended;
         var panel = Widgets.ShadedPanel(root.Transform, Vector2.Zero, PanelSize);

@@ -5,8 +5,8 @@ using Lumora.Engine;
 namespace Lumora;
 
 /// <summary>
-/// Widget building blocks in the game's look. Positions and sizes are reference pixels of the 1080 x 1920
-/// portrait layout; every canvas keeps that layout whole and centred on a screen of any shape.
+/// Widget building blocks in the game's look. Positions and sizes are canvas units: reference pixels of the
+/// 1080 x 1920 portrait layout in a portrait window, of the landscape layout in a wide one (see <see cref="ScreenLayout"/>).
 /// </summary>
 public static class Widgets
 {
@@ -24,8 +24,20 @@ public static class Widgets
 
     public static Sprite? Picture(string name) => Platform.Resources.LoadSprite("UI/" + name);
 
-    /// <summary>A screen's root: a canvas drawn in <paramref name="sortOrder"/> that keeps the layout whole.</summary>
+    /// <summary>A screen's root: a canvas drawn in <paramref name="sortOrder"/>, laid out for the window's shape.</summary>
     public static GameObject Canvas(string name, int sortOrder)
+    {
+        var root = PortraitCanvas(name, sortOrder);
+        ScreenLayout.Follow(root.GetComponent<Canvas>()!);
+        root.GetComponent<Canvas>()!.Refresh();
+        return root;
+    }
+
+    /// <summary>
+    /// A screen's root that keeps the portrait reference layout whole and centred in a window of any shape,
+    /// for a screen that has no landscape arrangement.
+    /// </summary>
+    public static GameObject PortraitCanvas(string name, int sortOrder)
     {
         var root = GameObject.CreateWidget(name);
         var canvas = root.AddComponent<Canvas>();
@@ -104,7 +116,7 @@ public static class Widgets
         label.Color = color;
         // A longer translation shrinks a little rather than spill out of its box.
         label.BestFit = true;
-        label.MinFontSize = fontSize * 0.6f;
+        label.MinFontSize = MathF.Max(MathF.Min(fontSize, ScreenLayout.MinTextSize), fontSize * 0.6f);
         if (isBold) label.Font = Bold;
         if (text is { } t) label.Value = LocalizationManager.Localize(t.English, t.Category, t.Id);
         return label;
