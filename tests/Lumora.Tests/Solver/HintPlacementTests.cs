@@ -86,8 +86,8 @@ public class HintPlacementTests
     [Fact]
     public void A_hint_whose_piece_lies_beyond_the_view_keeps_the_solvers_line_and_logs_nothing()
     {
-        // In a wide, short window level 53's top piece stands above the view: no line that reflects it fits.
-        using var game = new BoardFixture(53, width: 1280, height: 720);
+        // In the smallest window level 92's top piece stands above the view: no line that reflects it fits.
+        using var game = new BoardFixture(92, width: 360, height: 400);
         var answer = Resolvent.instance!.Find(false)!;
         using var log = new LogCapture(thisThreadOnly: true);
 
