@@ -124,7 +124,7 @@ public abstract class Component
     /// <summary>Which component types override Start / Update / LateUpdate, so others are never walked per frame.</summary>
     private static class UpdateMethods
     {
-        private static readonly Dictionary<Type, (bool update, bool late, bool start)> cache = [];
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late, bool start)> cache = new();
 
         public static (bool update, bool late, bool start) Get([DynamicallyAccessedMembers(ReflectedMembers)] Type t)
         {

@@ -34,7 +34,8 @@ public sealed class EngineHost : IDisposable
         Scheduler = new Scheduler();
         Scenes = new SceneManager(this);
         Ui = new UiEvents(this);
-        Current = this;
+        Services = HostServices.Current;
+        Services.Host = this;
         Backend.Open(Options);
         renderContext = new RenderContext(Backend.Renderer);
         TargetFrameRate = Options.TargetFrameRate;
@@ -55,8 +56,11 @@ public sealed class EngineHost : IDisposable
         });
     }
 
-    /// <summary>The host whose frame is running (or that was created last).</summary>
-    public static EngineHost? Current { get; private set; }
+    /// <summary>The host whose frame is running (or that was created last) in this flow's run.</summary>
+    public static EngineHost? Current => HostServices.CurrentHost;
+
+    /// <summary>This run's services: the set current where the host was created, current again in each frame.</summary>
+    public HostServices Services { get; }
 
     public EngineOptions Options { get; }
 
@@ -147,7 +151,8 @@ public sealed class EngineHost : IDisposable
     /// <summary>Run one frame.</summary>
     public void Step()
     {
-        Current = this;
+        Services.MakeCurrent();
+        Services.Host = this;
         InFrame = true;
         try
         {
@@ -406,7 +411,7 @@ public sealed class EngineHost : IDisposable
             if (o.Transform.Parent == null) o.DestroyNow();
         objects.Clear();
         Backend.Dispose();
-        if (Current == this) Current = null;
+        if (Services.Host == this) Services.Host = null;
     }
 
     private sealed class DrawOrder : IComparer<Renderer>

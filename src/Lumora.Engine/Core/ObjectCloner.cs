@@ -1,5 +1,6 @@
 // Copies an object tree with its components, pointing references inside the tree at the copies.
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
@@ -9,8 +10,9 @@ namespace Lumora.Engine;
 /// <summary>Deep copy of object trees for Instantiate.</summary>
 internal static class ObjectCloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> fieldCache = [];
-    private static readonly HashSet<Type> unknownTypes = [];
+    // Shared by the hosts of every run (tests run side by side), hence concurrent.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> unknownTypes = new();
 
     public static GameObject Clone(GameObject template, Transform? parent, Vector3? position, float? angle)
     {
@@ -85,7 +87,7 @@ internal static class ObjectCloner
         if (!CollectionCopies.IsCopiedKind(type)) return value;
         if (!CollectionCopies.TryCopy(value, out var own))
         {
-            if (unknownTypes.Add(type))
+            if (unknownTypes.TryAdd(type, true))
                 Log.Error($"clone of {field.DeclaringType?.Name}.{field.Name}: {type} has no copy function in CollectionCopies; the copy shares the template's");
             return value;
         }

@@ -1,16 +1,23 @@
 namespace Lumora.Engine;
 
 /// <summary>
-/// The host's platform services for this run. The host sets them at start; tests set
-/// them to a temporary directory of their own.
+/// The host's platform services for this run (each run its own, see <see cref="HostServices"/>). The host
+/// sets them at start; tests set them to a temporary directory of their own.
 /// </summary>
 public static class Platform
 {
-    private static DataDirectory? data;
-    private static Preferences? preferences;
-    private static DataDirectoryLock? dataLock;
-    private static ResourceStore? resources;
-    private static DeviceLocale? locale;
+    private sealed class State
+    {
+        public DataDirectory? data;
+        public Preferences? preferences;
+        public DataDirectoryLock? dataLock;
+        public ResourceStore? resources;
+        public DeviceLocale? locale;
+        public Haptics haptics = new();
+        public LinkOpener links = new();
+    }
+
+    private static State S => HostServices.Current.Need<State>();
 
     /// <summary>The preferences file's name in the data directory.</summary>
     public const string PreferencesFileName = "preferences.json";
@@ -18,11 +25,12 @@ public static class Platform
     /// <summary>The persistent data directory (the default one unless set).</summary>
     public static DataDirectory Data
     {
-        get => data ??= new DataDirectory(DataDirectory.DefaultPath());
+        get => S.data ??= new DataDirectory(DataDirectory.DefaultPath());
         set
         {
-            data = value;
-            preferences = null;
+            var s = S;
+            s.data = value;
+            s.preferences = null;
         }
     }
 
@@ -32,8 +40,8 @@ public static class Platform
     /// </summary>
     public static DataDirectoryLock? DataLock
     {
-        get => dataLock?.DirectoryPath == Data.Path ? dataLock : null;
-        set => dataLock = value;
+        get => S.dataLock is { } held && held.DirectoryPath == Data.Path ? held : null;
+        set => S.dataLock = value;
     }
 
     /// <summary>False for a run that may not write its data directory: another game holds it, or it cannot hold the lock.</summary>
@@ -42,17 +50,17 @@ public static class Platform
     /// <summary>The key-value preferences store, kept in the data directory; read only when this run may not write there.</summary>
     public static Preferences Preferences
     {
-        get => preferences ??= new Preferences(Data.FullPath(PreferencesFileName)) { ReadOnly = !MayWriteData };
-        set => preferences = value;
+        get => S.preferences ??= new Preferences(Data.FullPath(PreferencesFileName)) { ReadOnly = !MayWriteData };
+        set => S.preferences = value;
     }
 
     /// <summary>Shipped resources (Resources beside the executable unless set).</summary>
     public static ResourceStore Resources
     {
-        get => resources ??= ResourceStore.BesideExecutable();
+        get => S.resources ??= ResourceStore.BesideExecutable();
         set
         {
-            resources = value;
+            S.resources = value;
             // The shaper's fonts came from the old store: the new one's fonts are looked up afresh.
             TextTypefaces.Forget();
         }
@@ -61,13 +69,21 @@ public static class Platform
     /// <summary>The device's language (from the environment unless set, e.g. by --language).</summary>
     public static DeviceLocale Locale
     {
-        get => locale ??= DeviceLocale.Detect();
-        set => locale = value;
+        get => S.locale ??= DeviceLocale.Detect();
+        set => S.locale = value;
     }
 
     /// <summary>Haptic feedback (does nothing on the desktop).</summary>
-    public static Haptics Haptics { get; set; } = new();
+    public static Haptics Haptics
+    {
+        get => S.haptics;
+        set => S.haptics = value;
+    }
 
     /// <summary>Opens web links in the browser.</summary>
-    public static LinkOpener Links { get; set; } = new();
+    public static LinkOpener Links
+    {
+        get => S.links;
+        set => S.links = value;
+    }
 }

@@ -33,13 +33,21 @@ public sealed class Font
     /// <summary>Backend data (rasterised atlases).</summary>
     internal object? DeviceHandle { get; set; }
 
-    private static Font? fallback;
+    // The run's default font (see HostServices).
+    private sealed class DefaultSlot
+    {
+        public Font? font;
+    }
 
-    /// <summary>The font shipped in Resources/Fonts (or the backend's own when none is shipped).</summary>
+    /// <summary>The run's font: the one shipped in Resources/Fonts (or the backend's own when none is shipped) unless set.</summary>
     public static Font Default
     {
-        get => fallback ??= Platform.Resources.LoadFont(ResourceStore.DefaultFontName) ?? new Font("builtin", null);
-        set => fallback = value;
+        get
+        {
+            var slot = HostServices.Current.Need<DefaultSlot>();
+            return slot.font ??= Platform.Resources.LoadFont(ResourceStore.DefaultFontName) ?? new Font("builtin", null);
+        }
+        set => HostServices.Current.Need<DefaultSlot>().font = value;
     }
 
     /// <summary>A font from a TTF/OTF file.</summary>

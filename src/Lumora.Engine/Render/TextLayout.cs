@@ -68,30 +68,36 @@ public sealed class TextLayout : IDisposable
         Font = font;
         Text = text;
         PixelSize = pixelSize;
-        block = new Rtk.TextBlock
+        // The shaper keeps caches of its own: hosts side by side (tests) lay out one text at a time, the
+        // whole layout done here so that reading its sizes later shapes nothing.
+        lock (TextTypefaces.Gate)
         {
-            FontMapper = TextTypefaces.Mapper,
-            MaxWidth = maxWidth,
-            BaseDirection = Rtk.TextDirection.Auto,
-            Alignment = alignment switch
+            block = new Rtk.TextBlock
             {
-                TextAlignment.Center => Rtk.TextAlignment.Center,
-                TextAlignment.Right => Rtk.TextAlignment.Right,
-                _ => Rtk.TextAlignment.Auto,
-            },
-        };
-        var style = new Rtk.Style
-        {
-            FontFamily = TextTypefaces.FamilyOf(font),
-            FontSize = pixelSize,
-            LineHeight = lineSpacing,
-            TextColor = SKColors.White,
-        };
-        shaped = KeepKoreanWords(text, out toShaped);
-        if (text.Length > 0) block.AddText(shaped, style);
-        Padding = (int)MathF.Ceiling(pixelSize * 0.3f) + 1;
-        boxWidth = maxWidth;
-        if (maxWidth is { } width) AvoidShortLastLine(width, alignment);
+                FontMapper = TextTypefaces.Mapper,
+                MaxWidth = maxWidth,
+                BaseDirection = Rtk.TextDirection.Auto,
+                Alignment = alignment switch
+                {
+                    TextAlignment.Center => Rtk.TextAlignment.Center,
+                    TextAlignment.Right => Rtk.TextAlignment.Right,
+                    _ => Rtk.TextAlignment.Auto,
+                },
+            };
+            var style = new Rtk.Style
+            {
+                FontFamily = TextTypefaces.FamilyOf(font),
+                FontSize = pixelSize,
+                LineHeight = lineSpacing,
+                TextColor = SKColors.White,
+            };
+            shaped = KeepKoreanWords(text, out toShaped);
+            if (text.Length > 0) block.AddText(shaped, style);
+            Padding = (int)MathF.Ceiling(pixelSize * 0.3f) + 1;
+            boxWidth = maxWidth;
+            if (maxWidth is { } width) AvoidShortLastLine(width, alignment);
+            if (text.Length > 0) _ = block.MeasuredWidth;
+        }
     }
 
     private readonly float? boxWidth;
@@ -342,6 +348,11 @@ public sealed class TextLayout : IDisposable
     }
 
     private byte[] Rasterise(int codePoints)
+    {
+        lock (TextTypefaces.Gate) return RasteriseLocked(codePoints);
+    }
+
+    private byte[] RasteriseLocked(int codePoints)
     {
         var t = Texture;
         var info = new SKImageInfo(t.Width, t.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);

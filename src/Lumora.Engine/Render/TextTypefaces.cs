@@ -14,11 +14,19 @@ internal static class TextTypefaces
     private static SKTypeface? empty;
     private static bool matcherSet;
 
+    /// <summary>Held while a text is shaped or painted and while these tables change: one text at a time in the process.</summary>
+    internal static readonly object Gate = new();
+
     /// <summary>The font mapper handed to every text block.</summary>
     public static readonly FontMapper Mapper = new ShippedFontMapper();
 
     /// <summary>The family name a font goes by in a text block (registered on first use).</summary>
     public static string FamilyOf(Font font)
+    {
+        lock (Gate) return FamilyOfLocked(font);
+    }
+
+    private static string FamilyOfLocked(Font font)
     {
         if (!matcherSet)
         {
@@ -33,6 +41,11 @@ internal static class TextTypefaces
     /// <summary>Drop every font handed to the shaper; fonts in use are registered again when next laid out.</summary>
     public static void Forget()
     {
+        lock (Gate) ForgetLocked();
+    }
+
+    private static void ForgetLocked()
+    {
         byFamily.Clear();
         typefaces.Clear();
         byTypefaceFamily.Clear();
@@ -40,6 +53,11 @@ internal static class TextTypefaces
 
     /// <summary>The font's typeface, opened on first use; null for a font without a file or an unreadable one.</summary>
     public static SKTypeface? TypefaceOf(Font font)
+    {
+        lock (Gate) return TypefaceOfLocked(font);
+    }
+
+    private static SKTypeface? TypefaceOfLocked(Font font)
     {
         if (typefaces.TryGetValue(font, out var face)) return face;
         face = null;

@@ -66,7 +66,8 @@ public sealed class Texture
     /// </summary>
     public void Release()
     {
-        if (DeviceHandle != null && !released.Contains(this)) released.Add(this);
+        lock (released)
+            if (DeviceHandle != null && !released.Contains(this)) released.Add(this);
     }
 
     /// <summary>Textures released since the last frame; the window backend frees their GPU copies.</summary>

@@ -4,7 +4,10 @@ namespace Lumora.Engine;
 /// <summary>Walks a canvas: layout groups first (innermost first), then drawing in tree order with clipping.</summary>
 internal static class WidgetRenderer
 {
-    private static readonly WidgetDrawContext context = new();
+    // One per thread: hosts of runs side by side (tests) draw at the same time.
+    [ThreadStatic] private static WidgetDrawContext? drawing;
+
+    private static WidgetDrawContext context => drawing ??= new();
 
     public static void DrawCanvas(Canvas canvas, IRenderDevice device, MaskState mask)
     {

@@ -15,7 +15,7 @@ public sealed class BoardManager : Component
     private const float EndLevelAlpha = 0.9f;
     private static readonly Vector3 DotGridCentre = new(16.05f, 15.1f, 0f);
 
-    public static BoardManager? instance;
+    public static BoardManager? instance { get => SingleInstance.Get<BoardManager>(); set => SingleInstance.Set(value); }
 
     public GameObject? quarter_circle_pref, doublequarter_circle_pref, cengel_pref, flat_pref;
     public GameObject? quarter_circle_pref_result, doublequarter_circle_pref_result, cengel_pref_result, flat_pref_result;
@@ -30,7 +30,7 @@ public sealed class BoardManager : Component
     public int currentMoveCount;
     public int currentMaxMoveCount;
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     protected override void Start() => ps = pss;
 

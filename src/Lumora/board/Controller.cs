@@ -12,7 +12,7 @@ public sealed class Controller : Component
 {
     private const float PointerDepth = 90f;
 
-    public static Controller? instance;
+    public static Controller? instance { get => SingleInstance.Get<Controller>(); set => SingleInstance.Set(value); }
 
     public Vector3 firstTouchPosition;
     public Vector3 firstTouchPositionflat;
@@ -34,7 +34,7 @@ public sealed class Controller : Component
     /// </summary>
     public Func<Vector3, bool>? closePack;
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     /// <summary>Touches reach the board again.</summary>
     public void OnController()

@@ -6,9 +6,9 @@ namespace Lumora;
 /// <summary>The loader of levels onto the board.</summary>
 public sealed class LevelCreater : Component
 {
-    public static LevelCreater? instance;
+    public static LevelCreater? instance { get => SingleInstance.Get<LevelCreater>(); set => SingleInstance.Set(value); }
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     /// <summary>Every shape of the level, in file order: targets and pieces to their loaders.</summary>
     public void LoadLevel(int level)

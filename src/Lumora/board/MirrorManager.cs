@@ -14,7 +14,7 @@ public sealed class MirrorManager : Component
     private const float ToolTilt = 30f;
     private const float RadToDeg = 57.29578f;
 
-    public static MirrorManager? instance;
+    public static MirrorManager? instance { get => SingleInstance.Get<MirrorManager>(); set => SingleInstance.Set(value); }
 
     public GameObject? mirror_pref, trash_pref, reflection_pref, tool_pref;
     public GameObject? mirror, reflection, tool, trash;
@@ -25,7 +25,7 @@ public sealed class MirrorManager : Component
     // Whether the current touch has shown a line yet; before it has, the stored ends belong to an earlier one.
     private bool lineShown;
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     protected override void Start() => ChangeSprite();
 

@@ -12,7 +12,7 @@ public class ResultSprite : Component
     private const float LitAlpha = 0.8f;
 
     public bool isFounded;
-    public static int foundedcount;
+    public static int foundedcount { get => HostServices.Current.Need<LitCount>().value; set => HostServices.Current.Need<LitCount>().value = value; }
     public bool isitfirst = true;
     public float realstarttime;
     public float starttime;
@@ -40,6 +40,12 @@ public class ResultSprite : Component
 
     /// <summary>No targets lit: called before each level.</summary>
     public static void RestartLevel() => foundedcount = 0;
+
+    // The run's count of lit targets (see HostServices).
+    private sealed class LitCount
+    {
+        public int value;
+    }
 
     /// <summary>The board is being cleared: the fade-out alone colours the target from now on.</summary>
     public void StopPulse() => cleared = true;

@@ -9,5 +9,5 @@ public sealed class ColorSet
     public int id;
     public List<int> colorIds = [];
 
-    public ColorSet() => id = ++count;
+    public ColorSet() => id = Interlocked.Increment(ref count);
 }

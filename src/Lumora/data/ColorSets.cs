@@ -9,5 +9,5 @@ public sealed class ColorSets
     public int id;
     public List<ColorSet> colorsets = [];
 
-    public ColorSets() => id = ++count;
+    public ColorSets() => id = Interlocked.Increment(ref count);
 }

@@ -14,7 +14,7 @@ public enum DataDirectoryProblem { None, TakenByAnotherGame, Unusable }
 public sealed partial class DataManager : Component
 {
     /// <summary>The single instance of this run.</summary>
-    public static DataManager? instance;
+    public static DataManager? instance { get => SingleInstance.Get<DataManager>(); set => SingleInstance.Set(value); }
 
     /// <summary>Map layout of the level map.</summary>
     public ScreenPositionDataManager? screenPositionDataManager;
@@ -67,7 +67,7 @@ public sealed partial class DataManager : Component
     /// <summary>Creation: become the single instance (a second copy destroys itself), then load everything.</summary>
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref instance, this)) return;
+        if (!SingleInstance.Claim(this)) return;
         LoadShippedData();
         screenPositionDataManager = new ScreenPositionDataManager(ShippedJson.ReadResource);
         LoadPlayerData();

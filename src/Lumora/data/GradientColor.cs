@@ -14,5 +14,5 @@ public sealed class GradientColor
     public Color endColor;
     public Color backgroundColor;
 
-    public GradientColor() => id = ++count;
+    public GradientColor() => id = Interlocked.Increment(ref count);
 }

@@ -13,13 +13,23 @@ namespace Lumora;
 public sealed class SaveSystem : Component
 {
     /// <summary>The store component; set at creation.</summary>
-    public static SaveSystem? instance;
+    public static SaveSystem? instance { get => SingleInstance.Get<SaveSystem>(); set => SingleInstance.Set(value); }
+
+    // This run's store (see HostServices).
+    sealed class State
+    {
+        public string encryptionKey = "";
+        public OrderedDictionary<string, string> userData = new(StringComparer.Ordinal);
+        public Preferences? preferences;
+    }
+
+    static State S => HostServices.Current.Need<State>();
 
     /// <summary>The scrambling key; it scrambles the storage key and every entry.</summary>
-    public static string encryptionKey = "";
+    public static string encryptionKey { get => S.encryptionKey; set => S.encryptionKey = value; }
 
     /// <summary>Every entry, in insertion order; replacing a value keeps its place.</summary>
-    public static OrderedDictionary<string, string> userData = new(StringComparer.Ordinal);
+    public static OrderedDictionary<string, string> userData { get => S.userData; set => S.userData = value; }
 
     /// <summary>Wipes the store at creation: a development switch, off in normal use.</summary>
     public bool deleteSaveOnAwake;
@@ -27,7 +37,7 @@ public sealed class SaveSystem : Component
     /// <summary>The frames per second the game runs at, set when the store is created.</summary>
     public const int TargetFrameRate = 60;
 
-    static Preferences? preferences;
+    static Preferences? preferences { get => S.preferences; set => S.preferences = value; }
 
     /// <summary>Another preferences store and key than the platform's and the settings file's (tests, tools).</summary>
     internal Preferences? preferencesOverride;

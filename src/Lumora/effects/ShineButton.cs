@@ -6,7 +6,6 @@ namespace Lumora;
 /// <summary>One-second ramps of the widget's colour between white at alpha 0.3 and white, back and forth.</summary>
 public sealed class ShineButton : Component
 {
-    private static readonly Random random = new();
 
     public bool isitstarttoanimate;
     public float starttime;
@@ -16,7 +15,7 @@ public sealed class ShineButton : Component
     /// <summary>Start shining; the shine child shows on the first call and then on about one call in five.</summary>
     public void SetToShine()
     {
-        if (random.Next(0, 10) > 7 || ilk) FirstChild()?.SetActive(true);
+        if (Random.Shared.Next(0, 10) > 7 || ilk) FirstChild()?.SetActive(true);
         starttime = Time.Now;
         isitstarttoanimate = true;
         ilk = false;

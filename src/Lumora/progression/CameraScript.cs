@@ -13,7 +13,7 @@ public sealed class CameraScript : Component
     private const float MenuZoomSpeed = 2f;
     private const float MenuZoom = 1.5f;
 
-    public static CameraScript? instance;
+    public static CameraScript? instance { get => SingleInstance.Get<CameraScript>(); set => SingleInstance.Set(value); }
 
     public float startsize_c = 12f;
     public float endsize_c = 1f;
@@ -31,7 +31,7 @@ public sealed class CameraScript : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         if (Camera is not { } camera) return;
         float s = StartSize(camera.Aspect);
         startsize_c = s;

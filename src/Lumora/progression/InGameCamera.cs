@@ -14,7 +14,7 @@ public sealed class InGameCamera : Component
     private const float ZoomInSpeed = 0.5f;
     private const float ZoomOutSpeed = 2f;
 
-    public static InGameCamera? instance;
+    public static InGameCamera? instance { get => SingleInstance.Get<InGameCamera>(); set => SingleInstance.Set(value); }
 
     public Camera? mcamera;
     public Vector3 goPositionNormal;
@@ -31,7 +31,7 @@ public sealed class InGameCamera : Component
     /// <summary>The background that must keep covering the view while the camera moves.</summary>
     public FullscreenSprite? background;
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     private bool mapViewTaken;
 

@@ -9,7 +9,7 @@ namespace Lumora;
 /// </summary>
 public sealed class LevelChoosenBar : Component
 {
-    public static LevelChoosenBar? instance;
+    public static LevelChoosenBar? instance { get => SingleInstance.Get<LevelChoosenBar>(); set => SingleInstance.Set(value); }
 
     public int currentlevel;
     public int lastlevel;
@@ -18,7 +18,7 @@ public sealed class LevelChoosenBar : Component
     /// <summary>The label showing the chosen level (the menu's level text).</summary>
     public Text? levelText;
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     /// <summary>Step the chooser by <paramref name="level"/> (+1 or -1).</summary>
     public void NextLevelButtonClicked(int level)

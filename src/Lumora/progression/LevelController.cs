@@ -23,12 +23,12 @@ public sealed class LevelController : Component
     /// <summary>Below this level a solved level never asks for a rating.</summary>
     public const int FirstRatedLevel = 6;
 
-    public static LevelController? instance;
+    public static LevelController? instance { get => SingleInstance.Get<LevelController>(); set => SingleInstance.Set(value); }
 
     public int currentlevel = 1;
     public float elapsedTime;
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     public int GetCurrentLevel() => currentlevel;
 

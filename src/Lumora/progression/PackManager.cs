@@ -7,13 +7,13 @@ namespace Lumora;
 /// <summary>Opens the map (with its canvas, mask and meteors) for a level and closes it around a point.</summary>
 public sealed class PackManager : Component
 {
-    public static PackManager? instance;
+    public static PackManager? instance { get => SingleInstance.Get<PackManager>(); set => SingleInstance.Set(value); }
 
     public PackCanvas? packCanvas;
     public LineManager? lineManager;
     public ScroolPanelController? scroolPanelController;
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     /// <summary>Show the map for a level; the first opening of the game comes without the closing circle.</summary>
     public void OpenPack(int currentlevel, Vector3 circleposition, bool isitfirstopen)

@@ -13,7 +13,7 @@ public sealed class ColorHandler : Component
     public const float ShapePixelsPerUnit = 128f;
     public const string TargetSetName = "gribeyaz";
 
-    public static ColorHandler? instance;
+    public static ColorHandler? instance { get => SingleInstance.Get<ColorHandler>(); set => SingleInstance.Set(value); }
 
     public ColorDataManager? colorDataManager;
     public List<Sprite?> currentSpritesFront = [];
@@ -23,7 +23,7 @@ public sealed class ColorHandler : Component
 
     protected override void Awake()
     {
-        if (SingleInstance.Claim(ref instance, this)) colorDataManager ??= DataManager.instance?.colorDataManager;
+        if (SingleInstance.Claim(this)) colorDataManager ??= DataManager.instance?.colorDataManager;
     }
 
     /// <summary>Pick the theme of a level and load its pictures.</summary>

@@ -10,7 +10,7 @@ namespace Lumora;
 /// </summary>
 public sealed class WheelOfFortuneManager : Component
 {
-    public static WheelOfFortuneManager? instance;
+    public static WheelOfFortuneManager? instance { get => SingleInstance.Get<WheelOfFortuneManager>(); set => SingleInstance.Set(value); }
 
     public WheelOfFortune? wheelOfFortune;
     public RewardScreen? rewardScreen;
@@ -22,7 +22,7 @@ public sealed class WheelOfFortuneManager : Component
     /// <summary>The spins-left label under the wheel.</summary>
     public Text? spinsText;
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     protected override void Start()
     {

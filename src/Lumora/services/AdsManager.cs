@@ -13,7 +13,7 @@ public sealed class AdsManager : Component, IRewardedVideoListener
     /// <summary>Seconds of running time that count as one played minute.</summary>
     public const float PlayedMinute = 59.9f;
 
-    public static AdsManager? instance;
+    public static AdsManager? instance { get => SingleInstance.Get<AdsManager>(); set => SingleInstance.Set(value); }
 
     /// <summary>The advertising client's application key: a setting of 48 lowercase hexadecimal characters.</summary>
     public string appKey = "";
@@ -49,7 +49,7 @@ public sealed class AdsManager : Component, IRewardedVideoListener
     int payoutOpen;
     bool clientReady;
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     /// <summary>First frame: configure and initialise the client with the key and the consent answer, then start the minute.</summary>
     protected override void Start()

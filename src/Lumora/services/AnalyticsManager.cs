@@ -5,9 +5,8 @@ using EngineLog = Lumora.Engine.Log;
 namespace Lumora;
 
 /// <summary>
-/// Owner of the analytics client, the remote settings and the event names. Its state is class-wide:
-/// the client's continuations run on the client's own threads and only set these fields or log an
-/// event; each field is one reference or boolean.
+/// Owner of the analytics client, the remote settings and the event names. Its state belongs to the run
+/// and is reached class-wide; each field is one reference or boolean.
 /// </summary>
 public sealed class AnalyticsManager : Component
 {
@@ -15,25 +14,46 @@ public sealed class AnalyticsManager : Component
     public const string MoveHardnessKey = "movehardness";
     public const string GivenCoinXKey = "givencoinx";
 
+    // This run's analytics state (see HostServices): the client's continuations run on the client's own
+    // threads, carry the run with them, and only set these fields or log an event.
+    sealed class State
+    {
+        public volatile bool serviceEnabled;
+        public volatile bool serviceHealthy = true;
+        public volatile string? toolsChosenScreen, movehardness, givencoinx;
+        public volatile bool logDebug = true;
+        public volatile bool logErrors = true;
+        public volatile IAnalyticsClient? client;
+        public volatile Task pending = Task.CompletedTask;
+    }
+
+    static State S => HostServices.Current.Need<State>();
+
     /// <summary>The client is usable: set by the start-up dependency check and again when the fetch completes.</summary>
-    public static volatile bool serviceEnabled;
+    public static bool serviceEnabled { get => S.serviceEnabled; set => S.serviceEnabled = value; }
 
     /// <summary>Direct event logging has not failed; cleared for good by a failure or an event sent offline.</summary>
-    public static volatile bool serviceHealthy = true;
+    public static bool serviceHealthy { get => S.serviceHealthy; set => S.serviceHealthy = value; }
 
     /// <summary>Remote settings; null before they are read.</summary>
-    public static volatile string? toolsChosenScreen, movehardness, givencoinx;
+    public static string? toolsChosenScreen { get => S.toolsChosenScreen; set => S.toolsChosenScreen = value; }
+
+    /// <inheritdoc cref="toolsChosenScreen"/>
+    public static string? movehardness { get => S.movehardness; set => S.movehardness = value; }
+
+    /// <inheritdoc cref="toolsChosenScreen"/>
+    public static string? givencoinx { get => S.givencoinx; set => S.givencoinx = value; }
 
     /// <summary>Verbose logging (each event gets a log line); also gates the reading of remote settings.</summary>
-    public static volatile bool logDebug = true;
+    public static bool logDebug { get => S.logDebug; set => S.logDebug = value; }
 
     /// <summary>Logs a failed remote-settings fetch.</summary>
-    public static volatile bool logErrors = true;
+    public static bool logErrors { get => S.logErrors; set => S.logErrors = value; }
 
-    static volatile IAnalyticsClient? client;
+    static IAnalyticsClient? client { get => S.client; set => S.client = value; }
 
     /// <summary>The latest start-up or event continuation; tests wait for it.</summary>
-    internal static volatile Task pending = Task.CompletedTask;
+    internal static Task pending { get => S.pending; set => S.pending = value; }
 
     /// <summary>The client this component starts; set by the scene builder.</summary>
     public IAnalyticsClient? analyticsClient;

@@ -20,7 +20,7 @@ public sealed class GamesServiceManager : Component
     public const int ShortestPayload = 5;
 
     /// <summary>The one instance; set at creation.</summary>
-    public static GamesServiceManager? Instance;
+    public static GamesServiceManager? Instance { get => SingleInstance.Get<GamesServiceManager>(); set => SingleInstance.Set(value); }
 
     /// <summary>The cloud copy was read and merged in this run; before that, saves stay on the device.</summary>
     public bool isCloudDataLoaded;

@@ -13,7 +13,17 @@ public static class PlatformServices
     public const string PlayerNamePreference = "playerName";
 
     /// <summary>The launch options of this run; the program sets them before the first scene.</summary>
-    public static LaunchOptions Launch { get; set; } = new();
+    public static LaunchOptions Launch
+    {
+        get => HostServices.Current.Need<LaunchSlot>().options;
+        set => HostServices.Current.Need<LaunchSlot>().options = value;
+    }
+
+    // The launch options belong to the run (see HostServices).
+    sealed class LaunchSlot
+    {
+        public LaunchOptions options = new();
+    }
 
     /// <summary>The events file of the local analytics and app-events clients.</summary>
     public static string EventsPath => Platform.Data.FullPath(EventsFile.FileName);

@@ -10,7 +10,13 @@ public sealed class SocialEventsManager : Component
     public const string DescriptionParameter = "fb_description";
 
     static readonly IReadOnlyDictionary<string, string> Parameters = new Dictionary<string, string> { [DescriptionParameter] = "" };
-    static volatile IAppEventsClient? client;
+    // This run's client (see HostServices).
+    sealed class State
+    {
+        public volatile IAppEventsClient? client;
+    }
+
+    static IAppEventsClient? client { get => HostServices.Current.Need<State>().client; set => HostServices.Current.Need<State>().client = value; }
 
     /// <summary>The client this component starts; set by the scene builder.</summary>
     public IAppEventsClient? appEventsClient;

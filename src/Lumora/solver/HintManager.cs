@@ -11,7 +11,7 @@ namespace Lumora;
 /// </summary>
 public sealed partial class HintManager : Component
 {
-    public static HintManager? instance;
+    public static HintManager? instance { get => SingleInstance.Get<HintManager>(); set => SingleInstance.Set(value); }
 
     /// <summary>The text of the count label: hints are unlimited.</summary>
     public const string UnlimitedHints = "∞";
@@ -40,7 +40,7 @@ public sealed partial class HintManager : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
     }
 
     protected override void Update()

@@ -11,7 +11,7 @@ namespace Lumora;
 /// </summary>
 public sealed partial class LevelGenerator : Component
 {
-    public static LevelGenerator? instance;
+    public static LevelGenerator? instance { get => SingleInstance.Get<LevelGenerator>(); set => SingleInstance.Set(value); }
 
     public List<Vector2> positions = new();
     public int currentDistance;
@@ -25,7 +25,7 @@ public sealed partial class LevelGenerator : Component
     /// <summary>When set, every reflection that added something is logged here as a line a player could draw.</summary>
     internal List<(Vector3 Start, Vector3 End)>? lineLog;
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     /// <summary>Builds level <paramref name="level"/> (above 200) on the board, with its move limit.</summary>
     public void generateLevel(int level)

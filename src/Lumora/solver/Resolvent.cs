@@ -11,14 +11,14 @@ namespace Lumora;
 /// </summary>
 public sealed partial class Resolvent : Component
 {
-    public static Resolvent? instance;
+    public static Resolvent? instance { get => SingleInstance.Get<Resolvent>(); set => SingleInstance.Set(value); }
 
     private IReadOnlyList<GameObject> pieces = [];
     private IReadOnlyList<GameObject> targets = [];
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
     }
 
     /// <summary>Takes the board's current lists; moves that add pieces are seen without another call.</summary>

@@ -9,7 +9,7 @@ namespace Lumora;
 /// </summary>
 public sealed partial class TutorialManager : Component
 {
-    public static TutorialManager? instance;
+    public static TutorialManager? instance { get => SingleInstance.Get<TutorialManager>(); set => SingleInstance.Set(value); }
 
     /// <summary>The caption's text object.</summary>
     public GameObject? text;
@@ -19,7 +19,7 @@ public sealed partial class TutorialManager : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
     }
 
     public static bool isItTutorialMode(int level) => level is 1 or 2 or 3 or 4 or 5 or 24 or 25;

@@ -19,7 +19,7 @@ public enum FontType
 /// </summary>
 public sealed class FontController : Component
 {
-    public static FontController? instance;
+    public static FontController? instance { get => SingleInstance.Get<FontController>(); set => SingleInstance.Set(value); }
 
     public Font? mainFont;
     public Font? mainFontItalic;
@@ -33,7 +33,7 @@ public sealed class FontController : Component
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref instance, this)) return;
+        if (!SingleInstance.Claim(this)) return;
         if (mainFont == null) Fill(this, Platform.Resources, LocalizationManager.CurrentLanguage());
         // A text that names no font gets the body font, with every script the game writes in.
         if (mainFont != null) Font.Default = mainFont;

@@ -9,7 +9,7 @@ namespace Lumora;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? instance;
+    public static GameManager? instance { get => SingleInstance.Get<GameManager>(); set => SingleInstance.Set(value); }
 
     public LevelController? levelcontroller;
     public InGameCamera? inGameCamera;
@@ -31,7 +31,7 @@ public sealed class GameManager : Component
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(ref instance, this)) return;
+        if (!SingleInstance.Claim(this)) return;
         starttime = Time.Now;
     }
 

@@ -8,7 +8,6 @@ namespace Lumora;
 /// <summary>Loads "Languages/&lt;language&gt;" as XML and answers XPath look-ups under its root element.</summary>
 public sealed class LanguageManager
 {
-    private static LanguageManager? instance;
 
     public XmlDocument? mainDoc;
     public XmlElement? root;
@@ -16,7 +15,17 @@ public sealed class LanguageManager
     public string languagePath = "Languages/";
 
     /// <summary>Created on first use: Turkish on a Turkish system, English otherwise.</summary>
-    public static LanguageManager Instance => instance ??= new LanguageManager(Platform.Resources, Platform.Locale);
+    public static LanguageManager Instance
+    {
+        get
+        {
+            var services = HostServices.Current;
+            if (services.Get<LanguageManager>() is { } made) return made;
+            var instance = new LanguageManager(Platform.Resources, Platform.Locale);
+            services.Set(instance);
+            return instance;
+        }
+    }
 
     public LanguageManager(ResourceStore resources, DeviceLocale locale)
     {

@@ -67,9 +67,19 @@ public static class LocalizationManager
         public Dictionary<string, string>? Table(string language) => languages.TryGetValue(language, out var table) ? table.Value : null;
     }
 
-    private static Dictionary<string, CategoryTables>? translations;
-    private static ResourceStore? loadedFrom;
-    private static (ResourceStore From, Task<Dictionary<string, CategoryTables>> Tables)? preload;
+    // The tables this run has listed (see HostServices), the store they came from, and a listing under way.
+    private sealed class State
+    {
+        public Dictionary<string, CategoryTables>? translations;
+        public ResourceStore? loadedFrom;
+        public (ResourceStore From, Task<Dictionary<string, CategoryTables>> Tables)? preload;
+    }
+
+    private static State S => HostServices.Current.Need<State>();
+
+    private static Dictionary<string, CategoryTables>? translations { get => S.translations; set => S.translations = value; }
+    private static ResourceStore? loadedFrom { get => S.loadedFrom; set => S.loadedFrom = value; }
+    private static (ResourceStore From, Task<Dictionary<string, CategoryTables>> Tables)? preload { get => S.preload; set => S.preload = value; }
 
     // The categories of Platform.Resources, listed when first needed.
     private static Dictionary<string, CategoryTables> Tables

@@ -17,7 +17,7 @@ public sealed class RatingPrompt : Component
     /// <summary>The solved levels after which the prompt may show (none in the first pack, which teaches the game).</summary>
     public static readonly int[] AskAfter = [15, 27, 45, 68, 95, 128, 165];
 
-    public static RatingPrompt? instance;
+    public static RatingPrompt? instance { get => SingleInstance.Get<RatingPrompt>(); set => SingleInstance.Set(value); }
 
     /// <summary>The panel (hidden while the prompt is not showing).</summary>
     public GameObject? panel;
@@ -27,7 +27,7 @@ public sealed class RatingPrompt : Component
 
     private bool shownThisRun;
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     private static Preferences Prefs => Platform.Preferences;
 

@@ -33,7 +33,7 @@ public sealed class SoundManager : Component
     /// <summary>The sounds of buttons, the wheel and the solved level.</summary>
     public static readonly IReadOnlyList<string> InterfaceSoundNames = ["click", "wheeltick", "wheelprize", "levelsolved"];
 
-    public static SoundManager? instance;
+    public static SoundManager? instance { get => SingleInstance.Get<SoundManager>(); set => SingleInstance.Set(value); }
 
     public AudioSource? audioSource;
     public AudioSource? audioSourceEffect;
@@ -52,7 +52,7 @@ public sealed class SoundManager : Component
     /// <summary>The next two-variant sound plays its first variant.</summary>
     public bool firstsound = true;
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     protected override void Start()
     {

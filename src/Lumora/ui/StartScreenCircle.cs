@@ -22,7 +22,6 @@ public sealed class StartScreenCircle : Component
     public bool onetime = true;
     public GameObject? markTemplate;
 
-    private static readonly Random random = new();
 
     public void startToAnimate(Vector3 first, Vector3 last, bool isItLast)
     {
@@ -30,8 +29,8 @@ public sealed class StartScreenCircle : Component
         normallastposition = last;
         isitlast = isItLast;
         starttime = Time.Now;
-        hiz = random.Next(1, 10);
-        offset = random.Next(100, 1000);
+        hiz = Random.Shared.Next(1, 10);
+        offset = Random.Shared.Next(100, 1000);
         Place(0f);
     }
 

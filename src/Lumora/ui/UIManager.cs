@@ -14,7 +14,7 @@ public sealed partial class UIManager : Component
     /// <summary>Levels up to this one play without the move counter and the coin label.</summary>
     public const int LastLevelWithoutCounters = 5;
 
-    public static UIManager? instance;
+    public static UIManager? instance { get => SingleInstance.Get<UIManager>(); set => SingleInstance.Set(value); }
 
     public Text? ingamelvltext;
     public Text? moveCount;
@@ -80,7 +80,7 @@ public sealed partial class UIManager : Component
 
     private static int CurrentLevel => LevelController.instance?.GetCurrentLevel() ?? 0;
 
-    protected override void Awake() => SingleInstance.Claim(ref instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     protected override void Start()
     {
