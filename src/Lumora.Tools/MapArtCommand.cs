@@ -32,6 +32,8 @@ public static class MapArtCommand
         Save(output, dir, "stars", Stars());
         Save(output, dir, "arrowbutton", ArrowButton());
         Save(output, dir, "panel", Panel());
+        Save(output, dir, "done", Done());
+        Save(output, dir, "badge", Badge());
         return 0;
     }
 
@@ -413,5 +415,25 @@ public static class MapArtCommand
         return p;
     }
 
+    /// <summary>The mark of a finished galaxy: a golden disc with a dark tick.</summary>
+    public static Light Done()
+    {
+        var p = new Light(96, 96);
+        var c = new Vector2(48, 48);
+        p.Shape(q => Sdf.Disc(q, c, 44), new Vector4(0.07f, 0.08f, 0.2f, 1f));
+        p.Shape(q => Sdf.Disc(q, c, 40), new Vector4(1f, 0.8f, 0.3f, 1f));
+        p.Shape(q => MathF.Min(Sdf.Capsule(q, new Vector2(28, 50), new Vector2(42, 64), 6), Sdf.Capsule(q, new Vector2(42, 64), new Vector2(68, 34), 6)),
+            new Vector4(0.1f, 0.08f, 0.16f, 1f));
+        return p;
+    }
 
+    /// <summary>A small dark pill with a light rim, for a count on the map, drawn nine-sliced at any width.</summary>
+    public static Light Badge()
+    {
+        var p = new Light(64, 64);
+        var c = new Vector2(32, 32);
+        p.Shape(q => Sdf.RoundBox(q, c, new Vector2(30, 30), 30), new Vector4(0.55f, 0.68f, 1f, 0.85f));
+        p.Shape(q => Sdf.RoundBox(q, c, new Vector2(27, 27), 27), new Vector4(0.06f, 0.07f, 0.18f, 0.95f));
+        return p;
+    }
 }

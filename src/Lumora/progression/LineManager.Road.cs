@@ -12,7 +12,7 @@ public sealed partial class LineManager
     private static readonly Vector3 SizePointA = new(11, 14, 40), SizePointB = new(21, 14, 40);
 
     /// <summary>Pack circle template children, by order.</summary>
-    public const int CircleImage = 0, RangeText = 1, LockImage = 2, NameText = 3, CircleButton = 4;
+    public const int CircleImage = 0, RangeText = 1, LockImage = 2, NameText = 3, CircleButton = 4, ProgressBadge = 5, FinishedMark = 6;
 
     /// <summary>The map view as the pack canvas sees it now.</summary>
     public MapSpace MapView
@@ -144,6 +144,7 @@ public sealed partial class LineManager
         SetText(circle, RangeText, k == 0 ? " 1-10 " : $"{Packs.FirstLevel(k)}-{Packs.LastLevel(k)}");
         if (unlocked) Unlock(circle, k);
         else Child(circle, NameText).SetActive(false);
+        ShowProgress(circle, k, maxlevel: MaxLevel);
         circle.Transform.GetChild(CircleButton).GameObject.GetComponent<LevelButton>()
             ?.AddListener(this, Packs.FirstLevel(k), WorldPositionOf(rect), rect);
         eclipses.Add(circle);
@@ -184,6 +185,22 @@ public sealed partial class LineManager
         SetText(circle, NameText, GalaxyName(k));
     }
 
+    /// <summary>An unlocked galaxy shows how many of its ten levels are solved, a finished one a golden tick.</summary>
+    private static void ShowProgress(GameObject circle, int k, int maxlevel)
+    {
+        if (circle.Transform.ChildCount <= FinishedMark) return;
+        bool finished = Packs.Finished(k, maxlevel);
+        var badge = Child(circle, ProgressBadge);
+        badge.SetActive(Packs.Reached(k, maxlevel) && !finished);
+        if (badge.Transform.ChildCount > 0 && badge.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } count)
+            count.Value = ProgressText(k, maxlevel);
+        Child(circle, FinishedMark).SetActive(finished);
+    }
+
+    /// <summary>The count under a galaxy: "3/10".</summary>
+    public static string ProgressText(int k, int maxlevel) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Packs.SolvedIn(k, maxlevel)}/{Packs.Size}");
+
     /// <summary>Circles whose pack is reached now show their galaxy, and the Black Hole opens after the last.</summary>
     public void UpdateEclipses()
     {
@@ -192,6 +209,7 @@ public sealed partial class LineManager
         {
             if (!Packs.Reached(a, maxlevel)) Child(eclipses[a], NameText).SetActive(false);
             else Unlock(eclipses[a], a);
+            ShowProgress(eclipses[a], a, maxlevel);
         }
         if (eclipses.Count > PackCount) UpdateBlackHole(eclipses[PackCount], maxlevel);
     }

@@ -154,7 +154,7 @@ public static partial class MainSceneBuilder
         return screen;
     }
 
-    // Children by order: circle image, range text, lock image, galaxy name, button.
+    // Children by order: circle image, range text, lock image, galaxy name, button, progress, finished mark.
     private static GameObject CircleTemplate()
     {
         var circle = GameObject.CreateWidgetTemplate("eclips");
@@ -184,8 +184,25 @@ public static partial class MainSceneBuilder
         var button = hit.GameObject.AddComponent<Button>();
         button.PressedTint = Color.White;
         hit.GameObject.AddComponent<LevelButton>();
+        // On the circle's lower rim: the levels solved of ten, and a golden tick once all ten are.
+        var progress = ChildWidget<Image>("Progress", circle, new Vector2(0f, ProgressY), new Vector2(104f, 44f));
+        progress.Sprite = Platform.Resources.LoadSprite("Map/badge");
+        progress.Border = new Vector4(20, 20, 20, 20);
+        progress.RaycastTarget = false;
+        var count = ChildWidget<Text>("Count", progress.GameObject, Vector2.Zero, new Vector2(96f, 40f));
+        count.FontSize = 30f;
+        count.Font = Widgets.Bold;
+        count.Color = MapInk;
+        progress.GameObject.SetActive(false);
+        var done = ChildWidget<Image>("Done", circle, new Vector2(0f, ProgressY), new Vector2(52f, 52f));
+        done.Sprite = Platform.Resources.LoadSprite("Map/done");
+        done.PreserveAspect = true;
+        done.RaycastTarget = false;
+        done.GameObject.SetActive(false);
         return circle;
     }
+
+    private const float ProgressY = -CircleSize * 0.5f + 8f;
 
     // A dotted trail of light whose dots keep their spacing at any length.
     private static GameObject RoadTemplate()

@@ -215,6 +215,34 @@ public class LevelMapTests
         Assert.Equal(201, game.Levels.GetCurrentLevel());
     }
 
+    [Fact]
+    public void Each_open_galaxy_shows_its_solved_levels_and_a_finished_one_its_mark()
+    {
+        using var game = new MapFixture(57);
+        var map = game.Map;
+        for (int k = 0; k < LineManager.PackCount; k++)
+        {
+            var circle = map.eclipses[k];
+            Assert.Equal(k < 5, game.Shown(circle, LineManager.FinishedMark));
+            Assert.Equal(k == 5, game.Shown(circle, LineManager.ProgressBadge));
+        }
+        Assert.Equal("7/10", Count(map.eclipses[5]).Value);
+        Assert.False(game.Shown(map.eclipses[LineManager.PackCount], LineManager.ProgressBadge));
+
+        // Level 58 solved: the count goes on at the next opening; level 60 finishes the galaxy.
+        game.TapCircle(5);
+        game.Host.RunFor(2.5);
+        game.Levels.WaitForTheNextLevel();
+        game.Data.SaveLevel(58);
+        game.Host.RunFor(LevelController.LeavePause + LevelController.PackPauseAfterLeaving + 2.0);
+        Assert.Equal("8/10", Count(map.eclipses[5]).Value);
+        Assert.Equal("0/10", Count(map.eclipses[6]).Value);
+        Assert.False(game.Shown(map.eclipses[6], LineManager.ProgressBadge));
+    }
+
+    private static Text Count(GameObject circle) =>
+        circle.Transform.GetChild(LineManager.ProgressBadge).GetChild(0).GameObject.GetComponent<Text>()!;
+
     private static Text Text(GameObject circle, int child) => circle.Transform.GetChild(child).GameObject.GetComponent<Text>()!;
 
     [Theory]
