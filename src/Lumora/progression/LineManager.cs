@@ -108,6 +108,12 @@ public sealed partial class LineManager : Component
     /// </summary>
     public static int PlayerPack(int maxlevel) => Math.Min(Packs.Frontier(maxlevel), PackCount);
 
+    /// <summary>"My galaxy": the road slides until the pack the player plays next stands in the middle.</summary>
+    public void ShowPlayerPack()
+    {
+        if (CircleOf(PlayerPack(MaxLevel)) is { } circle) scroll?.ScrollTo(circle);
+    }
+
     private RectTransform? CircleOf(int k) => k < eclipses.Count ? eclipses[k].RectTransform : null;
 
     /// <summary>The highlight ring on circle k.</summary>

@@ -53,6 +53,7 @@ public static partial class MainSceneBuilder
         var scroll = scrollObject.AddComponent<ScroolPanelController>();
         packs.scroolPanelController = scroll;
         MapTitle(menu);
+        MyGalaxyButton(menu, map);
 
         map.packgo = content;
         map.scroll = scroll;
@@ -93,6 +94,17 @@ public static partial class MainSceneBuilder
         text.Font = Widgets.Bold;
         text.FontSize = 64f;
         text.Color = MapInk;
+    }
+
+    // "My galaxy" at the foot of the map (under the story screen, which covers it while a story is told).
+    private static void MyGalaxyButton(GameObject menu, LineManager map)
+    {
+        var button = Widgets.TextButton("MyGalaxy", menu.Transform, Vector2.Zero, new Vector2(500f, 112f), "button",
+            ("My galaxy", "Gameplay", "my_galaxy"), Widgets.Cream, map.ShowPlayerPack);
+        var rt = button.GameObject.RectTransform!;
+        rt.Anchor = BottomCentre;
+        rt.AnchoredPosition = new Vector2(0f, 190f);
+        Widgets.LeadingIcon(button, "Icon", Widgets.Picture("galaxy"), 72f);
     }
 
     // The mask the board shows through; its rim glows so the opening reads as a circle of light.

@@ -240,6 +240,29 @@ public class LevelMapTests
         Assert.False(game.Shown(map.eclipses[6], LineManager.ProgressBadge));
     }
 
+    [Theory]
+    [InlineData(57, 540, 960)]
+    [InlineData(0, 540, 960)]
+    [InlineData(230, 540, 960)]
+    [InlineData(57, 1280, 720)]
+    public void My_galaxy_slides_the_road_to_the_pack_played_next(int solved, int width, int height)
+    {
+        using var game = new MapFixture(solved, width: width, height: height);
+        var scroll = game.Map.scroll!;
+        game.Host.Input.InjectWheel(solved > 100 ? 30f : -30f); // far along the road, away from the player's pack
+        game.Host.RunFor(2.0);
+        var button = game.PackMenu.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "MyGalaxy");
+        game.TapScreen(game.ScreenOf(button.GameObject));
+        game.Host.RunFor(2.0);
+        Assert.False(scroll.issettedanimate);
+        // Whole in view: in the middle, or as near it as the road's ends let it come.
+        var circle = game.Map.eclipses[LineManager.PlayerPack(solved)];
+        float x = game.ScreenOf(circle).X;
+        float half = circle.RectTransform!.Size.X * 0.5f * circle.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Assert.InRange(x, half, width - half);
+        Assert.True(game.Map.isoncontroller); // still on the map, which takes a tap
+    }
+
     private static Text Count(GameObject circle) =>
         circle.Transform.GetChild(LineManager.ProgressBadge).GetChild(0).GameObject.GetComponent<Text>()!;
 
