@@ -53,6 +53,8 @@ public sealed partial class CloudFolderGamesClient : IGamesServiceClient
     {
         authenticated = Reachable(out string why);
         if (authenticated) Log.Info($"signed in to the cloud folder {Folder} as {PlayerName}");
+        // No folder at all is how most players play: only a folder that was set and cannot be reached is a fault.
+        else if (Folder == null) Log.Info($"not signed in: {why}; saves stay on this device");
         else Log.Warning($"sign-in failed: {why}; saves stay on this device");
         completed(authenticated);
     }
