@@ -45,6 +45,24 @@ public sealed class SaveSystem : Component
 
     protected override void Awake() => Create();
 
+    /// <summary>The store's object in a scene.</summary>
+    public const string ObjectName = "SaveSystem";
+
+    /// <summary>Creates the store, kept for the whole run, unless this run has one already.</summary>
+    public static void Ensure()
+    {
+        if (GameObject.Find(ObjectName)?.GetComponent<SaveSystem>() is { IsDestroyed: false }) return;
+        var store = new GameObject(ObjectName);
+        GameObject.DontDestroyOnLoad(store);
+        store.AddComponent<SaveSystem>();
+    }
+
+    // A store of an ended run answers nothing: the next run reads its own preferences.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     /// <summary>Creation: wipe if asked, load, become the instance, set the frame rate.</summary>
     internal void Create()
     {

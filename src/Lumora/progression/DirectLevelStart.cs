@@ -43,6 +43,8 @@ public static class DirectLevelStart
     public static LevelController Open(int level)
     {
         StartupTrace.Mark("level scene: start");
+        // The services come first: the settings kept from the last start set the level's limit, and its start is recorded.
+        PlatformServicesBuilder.Build();
         EnsureDataManager();
         StartupTrace.Mark("level scene: data manager");
         MainSceneBuilder.Build();

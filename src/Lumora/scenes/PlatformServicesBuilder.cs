@@ -13,6 +13,8 @@ public static class PlatformServicesBuilder
     {
         if (GameObject.Find(ObjectName) != null) return;
         var settings = GameSettings.Load();
+        // The consent answer decides what the services may record.
+        SaveSystem.Ensure();
         var services = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(services);
         var ads = services.AddComponent<AdsManager>();
@@ -26,9 +28,9 @@ public static class PlatformServicesBuilder
         services.AddComponent<EventsFileOwner>().events = events;
         AnalyticsManager.logDebug = settings.logDebug;
         AnalyticsManager.logErrors = settings.logErrors;
-        services.AddComponent<AnalyticsManager>().analyticsClient =
-            new LocalAnalyticsClient(events, PlatformServices.RemoteSettingsPath, PlatformServices.ActiveSettingsPath, keepActivated: keeps);
-        services.AddComponent<SocialEventsManager>().appEventsClient = new LocalAppEventsClient(events);
+        services.AddComponent<AnalyticsManager>().Begin(
+            new LocalAnalyticsClient(events, PlatformServices.RemoteSettingsPath, PlatformServices.ActiveSettingsPath, keepActivated: keeps));
+        services.AddComponent<SocialEventsManager>().Begin(new LocalAppEventsClient(events));
     }
 
     /// <summary>The games service of this machine: the cloud folder, with the leaderboard screen as its leaderboard UI.</summary>

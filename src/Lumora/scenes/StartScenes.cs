@@ -21,14 +21,14 @@ public static class StartScenes
     // The scrambled store is created with the first scene (read afresh from the preferences) and kept for the whole run.
     private static void BuildLoading()
     {
-        var store = new GameObject("SaveSystem");
-        GameObject.DontDestroyOnLoad(store);
-        store.AddComponent<SaveSystem>();
+        SaveSystem.Ensure();
         new GameObject("loading").AddComponent<loading>();
     }
 
+    // The services come first: the data service reports the player's return as it loads.
     private static void BuildMain()
     {
+        PlatformServicesBuilder.Build();
         if (DataManager.instance == null || DataManager.instance.IsDestroyed) new GameObject("DataManager").AddComponent<DataManager>();
         MainSceneBuilder.Build();
         MainSceneBuilder.BuildStartScreen();

@@ -64,7 +64,7 @@ public sealed class AdsManager : Component, IRewardedVideoListener
         try
         {
             client.Configure(childDirected: false, muteVideosWhenCallsMuted: true, autoCacheRewardedVideo: true);
-            client.Initialize(appKey, Consent());
+            client.Initialize(appKey, UsageConsent.Agreed);
             client.SetRewardedVideoListener(this);
             clientReady = true;
         }
@@ -76,9 +76,6 @@ public sealed class AdsManager : Component, IRewardedVideoListener
 
     /// <summary>True for 48 lowercase hexadecimal characters.</summary>
     public static bool IsWellFormedKey(string? key) => key is { Length: 48 } && key.AsSpan().IndexOfAnyExcept("0123456789abcdef") < 0;
-
-    // The consent answer of the consent screen: 1 is yes; no answer is no.
-    static bool Consent() => SaveSystem.instance != null && SaveSystem.userData.ContainsKey("result_gdpr") && SaveSystem.GetInt("result_gdpr") == 1;
 
     /// <summary>Whether a rewarded video is ready (the prize screen shows its video button only then).</summary>
     public bool IsLoadedRewardedVideo()

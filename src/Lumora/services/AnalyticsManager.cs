@@ -52,22 +52,40 @@ public sealed class AnalyticsManager : Component
 
     static IAnalyticsClient? client { get => S.client; set => S.client = value; }
 
+    /// <summary>Events reported while the client starts wait here, so a return counted at start-up is not lost.</summary>
+    static volatile HeldEvents<string> starting = HeldEvents<string>.Released();
+
     /// <summary>The latest start-up or event continuation; tests wait for it.</summary>
     internal static Task pending { get => S.pending; set => S.pending = value; }
 
     /// <summary>The client this component starts; set by the scene builder.</summary>
     public IAnalyticsClient? analyticsClient;
 
-    /// <summary>First frame: the dependency check, then collection and the remote-settings fetch.</summary>
-    protected override void Start()
+    bool begun;
+
+    /// <summary>
+    /// Starts the service on <paramref name="analytics"/> as soon as the scene is built, so the settings
+    /// kept from the last start apply to a level opened before the first frame.
+    /// </summary>
+    public void Begin(IAnalyticsClient analytics)
     {
-        if (analyticsClient != null) StartService(analyticsClient);
+        analyticsClient = analytics;
+        begun = true;
+        StartService(analytics);
     }
 
-    /// <summary>Makes <paramref name="analytics"/> the client and starts it.</summary>
+    /// <summary>First frame: the dependency check, then collection and the remote-settings fetch (unless begun already).</summary>
+    protected override void Start()
+    {
+        if (!begun && analyticsClient != null) StartService(analyticsClient);
+        begun = true;
+    }
+
+    /// <summary>Makes <paramref name="analytics"/> the client and starts it; a client whose steps complete at once is ready when this returns.</summary>
     internal static void StartService(IAnalyticsClient analytics)
     {
         Reset();
+        var held = starting = new HeldEvents<string>();
         client = analytics;
         Task<DependencyStatus> check;
         try
@@ -77,6 +95,7 @@ public sealed class AnalyticsManager : Component
         catch (Exception e)
         {
             EngineLog.Error($"analytics dependency check failed to start: {e.Message}");
+            Drop(held);
             return;
         }
         pending = check.ContinueWith(t =>
@@ -84,6 +103,7 @@ public sealed class AnalyticsManager : Component
             if (!t.IsCompletedSuccessfully || t.Result != DependencyStatus.Available)
             {
                 EngineLog.Error($"analytics client not available: {Outcome(t)}");
+                Drop(held);
                 return Task.CompletedTask;
             }
             Task fetch;
@@ -97,8 +117,18 @@ public sealed class AnalyticsManager : Component
                 fetch = Task.FromException(e);
             }
             serviceEnabled = true;
-            return fetch.ContinueWith(f => FetchCompleted(analytics, f), TaskScheduler.Default);
-        }, TaskScheduler.Default).Unwrap();
+            return fetch.ContinueWith(f =>
+            {
+                FetchCompleted(analytics, f);
+                foreach (string eventName in held.Release()) Deliver(analytics, eventName);
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default).Unwrap();
+    }
+
+    static void Drop(HeldEvents<string> held)
+    {
+        int dropped = held.Release().Count;
+        if (dropped > 0) EngineLog.Info($"{dropped} analytics events reported while the client started are not sent");
     }
 
     // The values are read before the fetched set is activated, so they are the previously activated ones.
@@ -108,8 +138,9 @@ public sealed class AnalyticsManager : Component
         {
             if (!fetch.IsCompletedSuccessfully)
             {
+                // Offline is an ordinary state: the defaults apply and events still go out.
                 serviceEnabled = false;
-                if (logErrors) EngineLog.Warning($"remote settings fetch failed: {Outcome(fetch)}");
+                if (logErrors) EngineLog.Info($"remote settings fetch failed: {Outcome(fetch)}; the defaults apply");
             }
             else if (logDebug)
             {
@@ -126,11 +157,20 @@ public sealed class AnalyticsManager : Component
         serviceEnabled = true;
     }
 
-    /// <summary>Reports one event by name, by the offline and health rules; never throws.</summary>
+    /// <summary>
+    /// Reports one event by name when the player agreed to the record, by the offline and health rules;
+    /// while the client starts, the event waits for it. Never throws.
+    /// </summary>
     public static void Log(string eventName)
     {
         var analytics = client;
-        if (!serviceEnabled || analytics == null) return;
+        if (analytics == null || !UsageConsent.Agreed || starting.TryHold(eventName)) return;
+        Deliver(analytics, eventName);
+    }
+
+    static void Deliver(IAnalyticsClient analytics, string eventName)
+    {
+        if (!serviceEnabled) return;
         try
         {
             if (!analytics.IsInternetReachable)
@@ -197,6 +237,7 @@ public sealed class AnalyticsManager : Component
     internal static void Reset()
     {
         client = null;
+        starting.Release();
         serviceEnabled = false;
         serviceHealthy = true;
         toolsChosenScreen = movehardness = givencoinx = null;

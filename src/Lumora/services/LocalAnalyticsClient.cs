@@ -6,11 +6,12 @@ using Lumora.Engine;
 namespace Lumora;
 
 /// <summary>
-/// Analytics on this machine. Events are appended to the events file as service "analytics". The
-/// remote settings are the file "remote-settings.json" in the data directory (or the one given with
-/// --remote-settings): while it is missing or broken the service counts as unreachable, as a phone
-/// without a connection. As with a server, a fetch only downloads; activated settings are kept in
-/// "remote-settings-active.json", so what the game reads before activating is the previous set.
+/// Analytics on this machine. Events are appended to the events file as service "analytics"; that file
+/// is always within reach. The remote settings are the file "remote-settings.json" in the data
+/// directory (or the one given with --remote-settings): a missing or broken file is a failed fetch, so
+/// the defaults apply. As with a server, a fetch only downloads; activated settings are kept in
+/// "remote-settings-active.json", so what the game reads before activating is the previous set. Every
+/// step works on local files and is complete when its call returns.
 /// </summary>
 public sealed class LocalAnalyticsClient : IAnalyticsClient
 {
@@ -20,14 +21,9 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
 
     readonly EventsFile events;
     readonly string activePath;
-    readonly object gate = new();
     volatile IReadOnlyDictionary<string, string?> active;
     volatile Dictionary<string, string?>? fetched;
     volatile bool collecting;
-    DateTime seenWrite;
-    long seenLength = -1;
-    bool reachable;
-    string? toldState;
 
     /// <summary>The remote-settings file this client reads.</summary>
     public string RemoteSettingsPath { get; }
@@ -44,42 +40,25 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
         active = RemoteSettingsFile.Read(activePath, out _) ?? new Dictionary<string, string?>();
     }
 
-    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() => DependencyStatus.Available);
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => collecting = enabled;
 
-    public bool IsInternetReachable
-    {
-        get
-        {
-            lock (gate)
-            {
-                var file = new FileInfo(RemoteSettingsPath);
-                bool exists = file.Exists;
-                DateTime write = exists ? file.LastWriteTimeUtc : default;
-                long length = exists ? file.Length : -1;
-                if (write != seenWrite || length != seenLength)
-                {
-                    (seenWrite, seenLength) = (write, length);
-                    reachable = RemoteSettingsFile.Read(RemoteSettingsPath, out string reason) != null;
-                    Tell(reachable ? "" : reason);
-                }
-                return reachable;
-            }
-        }
-    }
+    /// <summary>The events file is on this machine: always reachable.</summary>
+    public bool IsInternetReachable => true;
 
     public void LogEvent(string name)
     {
         if (collecting) events.Append(ServiceName, name);
     }
 
-    public Task FetchAsync(TimeSpan cacheExpiration) => Task.Run(() =>
+    public Task FetchAsync(TimeSpan cacheExpiration)
     {
         var settings = RemoteSettingsFile.Read(RemoteSettingsPath, out string reason);
-        lock (gate) Tell(settings != null ? "" : reason);
-        fetched = settings ?? throw new IOException($"remote settings {RemoteSettingsPath} cannot be fetched: {reason}");
-    });
+        if (settings == null) return Task.FromException(new IOException($"remote settings {RemoteSettingsPath} cannot be fetched: {reason}"));
+        fetched = settings;
+        return Task.CompletedTask;
+    }
 
     public string? GetValue(string key) => active.TryGetValue(key, out string? value) ? value : null;
 
@@ -97,15 +76,6 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient
         {
             Log.Warning($"active remote settings not kept in {activePath}: {e.Message}");
         }
-    }
-
-    // One line each time the file's state changes, not one per event.
-    void Tell(string reason)
-    {
-        if (reason == toldState) return;
-        toldState = reason;
-        if (reason.Length == 0) Log.Info($"remote settings file {RemoteSettingsPath} is readable: the analytics service is reachable");
-        else Log.Info($"remote settings file {RemoteSettingsPath} is not usable ({reason}): the analytics service counts as unreachable and defaults apply");
     }
 }
 

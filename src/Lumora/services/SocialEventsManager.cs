@@ -18,48 +18,77 @@ public sealed class SocialEventsManager : Component
 
     static IAppEventsClient? client { get => HostServices.Current.Need<State>().client; set => HostServices.Current.Need<State>().client = value; }
 
+    /// <summary>Events sent while the client initialises wait here, so the first level's start is not lost.</summary>
+    static volatile HeldEvents<(string Name, float Value)> starting = HeldEvents<(string, float)>.Released();
+
     /// <summary>The client this component starts; set by the scene builder.</summary>
     public IAppEventsClient? appEventsClient;
 
-    /// <summary>First frame: activate the app, initialising the client first when it is not.</summary>
+    bool begun;
+
+    /// <summary>Starts the client as soon as the scene is built, so a level opened before the first frame has its start recorded.</summary>
+    public void Begin(IAppEventsClient events)
+    {
+        appEventsClient = events;
+        begun = true;
+        StartClient(events);
+    }
+
+    /// <summary>First frame: activate the app, initialising the client first when it is not (unless begun already).</summary>
     protected override void Start()
     {
-        if (appEventsClient != null) StartClient(appEventsClient);
+        if (!begun && appEventsClient != null) StartClient(appEventsClient);
+        begun = true;
     }
 
     internal static void StartClient(IAppEventsClient events)
     {
+        starting.Release();
+        var held = starting = new HeldEvents<(string, float)>();
         client = events;
+        // Activating the app is an event of its own: recorded only with the player's agreement, as read now.
+        bool record = UsageConsent.Agreed;
         try
         {
-            if (events.IsInitialized) events.ActivateApp();
-            else events.Initialize(() => Activate(events));
+            if (events.IsInitialized) Ready(events, held, record);
+            else events.Initialize(() => Ready(events, held, record));
         }
         catch (Exception e)
         {
+            held.Release();
             EngineLog.Error($"app events client failed to start: {e.Message}");
         }
     }
 
-    static void Activate(IAppEventsClient events)
+    static void Ready(IAppEventsClient events, HeldEvents<(string Name, float Value)> held, bool record)
     {
         try
         {
-            events.ActivateApp();
+            if (record) events.ActivateApp();
         }
         catch (Exception e)
         {
             EngineLog.Error($"app events activation failed: {e.Message}");
         }
+        foreach (var (name, value) in held.Release()) Send(events, name, value);
     }
 
-    /// <summary>Sends one event when the client is initialised; otherwise it is dropped. Never throws.</summary>
+    /// <summary>
+    /// Sends one event when the player agreed to the record; while the client initialises it waits for
+    /// it, and without a client it is dropped. Never throws.
+    /// </summary>
     public static void Log(string eventName, float value)
     {
         var events = client;
+        if (events == null || !UsageConsent.Agreed || starting.TryHold((eventName, value))) return;
+        Send(events, eventName, value);
+    }
+
+    static void Send(IAppEventsClient events, string eventName, float value)
+    {
         try
         {
-            if (events == null || !events.IsInitialized) return;
+            if (!events.IsInitialized) return;
             events.LogAppEvent(eventName, value, Parameters);
         }
         catch (Exception e)
@@ -69,5 +98,9 @@ public sealed class SocialEventsManager : Component
     }
 
     /// <summary>Forgets the client (tests).</summary>
-    internal static void Reset() => client = null;
+    internal static void Reset()
+    {
+        client = null;
+        starting.Release();
+    }
 }

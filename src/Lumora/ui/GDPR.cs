@@ -28,14 +28,14 @@ public sealed class GDPR : Component
         else launchScreen?.SetActive(false);
     }
 
-    public void onYesClick() => Answer(1, yesPanel);
+    public void onYesClick() => Answer(true, yesPanel);
 
-    public void onNoClick() => Answer(0, noPanel);
+    public void onNoClick() => Answer(false, noPanel);
 
-    private void Answer(int value, GameObject? panel)
+    private void Answer(bool agreed, GameObject? panel)
     {
         if (mainPanel is not { ActiveSelf: true }) return; // answered already: a second press changes nothing
-        SaveSystem.SetInt(AnswerKey, value);
+        UsageConsent.Answer(agreed);
         mainPanel.SetActive(false);
         panel?.SetActive(true);
     }

@@ -18,6 +18,7 @@ public class LevelLifecycleTests
 
     private static FakeAnalyticsClient StartAnalytics(FakeAnalyticsClient client)
     {
+        UsageConsent.Answer(true);
         AnalyticsManager.StartService(client);
         Assert.True(AnalyticsManager.pending.Wait(TimeSpan.FromSeconds(10)));
         return client;

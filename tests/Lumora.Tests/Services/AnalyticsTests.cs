@@ -7,6 +7,7 @@ namespace Lumora.Tests;
 public sealed class AnalyticsTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("lumora-analytics").FullName;
+    readonly ConsentStore consent = new(agreed: true);
 
     public AnalyticsTests()
     {
@@ -19,6 +20,7 @@ public sealed class AnalyticsTests : IDisposable
     {
         AnalyticsManager.Reset();
         SocialEventsManager.Reset();
+        consent.Dispose();
         Directory.Delete(dir, recursive: true);
     }
 
@@ -41,6 +43,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal((10, 10), (MyUtilities.GetMoveHardness(), MyUtilities.GivenCoinX()));
         Assert.Equal(1, client.activations);
         Assert.Equal(1, log.Count("remote settings fetch failed"));
+        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info); // offline is an ordinary state
         Assert.True(client.collecting);
     }
 
@@ -151,7 +154,7 @@ public sealed class AnalyticsTests : IDisposable
     [InlineData("{\"movehardness\": \"14\"")]
     [InlineData("")]
     [InlineData(null)] // no file
-    public void AJunkOrMissingRemoteSettingsFileMeansNoConnectionAndDefaults(string? file)
+    public void AJunkOrMissingRemoteSettingsFileIsAFailedFetchDefaultsApplyAndEventsStillGoOut(string? file)
     {
         File.WriteAllText(Remote, """{"movehardness": "14"}""");
         using var events = new EventsFile(EventsPath);
@@ -161,13 +164,98 @@ public sealed class AnalyticsTests : IDisposable
 
         using var log = new LogCapture();
         var client = LocalRun(events);
-        Assert.False(client.IsInternetReachable);
+        Assert.True(client.IsInternetReachable); // the events file is always within reach
+        Assert.True(AnalyticsManager.serviceEnabled);
         Assert.Equal(10, MyUtilities.GetMoveHardness()); // a failed fetch reads nothing
         AnalyticsManager.Log("offline_event");
-        Assert.False(AnalyticsManager.serviceHealthy);
+        Assert.True(AnalyticsManager.serviceHealthy);
         Assert.True(events.Drain(TimeSpan.FromSeconds(10)));
-        Assert.False(File.Exists(EventsPath) && File.ReadAllText(EventsPath).Contains("offline_event"));
-        Assert.Equal(1, log.Count("counts as unreachable"));
+        Assert.Single(Lines(EventsPath), l => l.GetProperty("name").GetString() == "offline_event");
+        Assert.Equal(1, log.Count("remote settings fetch failed"));
+        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Theory]
+    [InlineData(null, false)] // never answered (a start straight into a level)
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void OnlyAYesRecordsAnyEventAndAChangedAnswerTakesEffectAtOnce(bool? answer, bool recorded)
+    {
+        consent.Dispose();
+        using var store = new ConsentStore(answer);
+        File.WriteAllText(Remote, "{}");
+        using (var events = new EventsFile(EventsPath))
+        {
+            LocalRun(events);
+            var social = new LocalAppEventsClient(events);
+            SocialEventsManager.StartClient(social);
+            Assert.True(SpinWait.SpinUntil(() => social.IsInitialized, TimeSpan.FromSeconds(10)));
+            AnalyticsManager.Log("level_completed_1");
+            SocialEventsManager.Log("levelended1", 3f);
+            UsageConsent.Answer(!recorded); // the other answer, from the settings
+            AnalyticsManager.Log("level_completed_2");
+            SocialEventsManager.Log("levelended2", 3f);
+            Assert.True(events.Drain(TimeSpan.FromSeconds(10)));
+        }
+        string[] names = File.Exists(EventsPath) ? Lines(EventsPath).Select(l => l.GetProperty("name").GetString()!).ToArray() : [];
+        Assert.Equal(recorded ? ["activate_app", "level_completed_1", "levelended1"] : ["level_completed_2", "levelended2"], names.Order());
+    }
+
+    [Fact]
+    public void EventsReportedWhileTheClientStartsWaitForItAndGoOutInOrder()
+    {
+        var client = new FakeAnalyticsClient { slowCheck = new() };
+        AnalyticsManager.StartService(client);
+        AnalyticsManager.Log("back_1");
+        AnalyticsManager.Log("level_completed_1");
+        Assert.Empty(client.logged);
+        client.slowCheck.SetResult(DependencyStatus.Available);
+        Settle();
+        AnalyticsManager.Log("level_completed_2");
+        Assert.Equal(["back_1", "level_completed_1", "level_completed_2"], client.logged);
+
+        // A client that turns out unavailable sends none of what waited, and says so once.
+        var broken = new FakeAnalyticsClient { slowCheck = new() };
+        AnalyticsManager.StartService(broken);
+        AnalyticsManager.Log("back_2");
+        using var log = new LogCapture();
+        broken.slowCheck.SetResult(DependencyStatus.UnavailableMissing);
+        Settle();
+        Assert.Empty(broken.logged);
+        Assert.Equal(1, log.Count("1 analytics events reported while the client started are not sent"));
+    }
+
+    [Fact]
+    public void AppEventsSentWhileTheClientInitialisesWaitForIt()
+    {
+        var events = new SlowAppEvents();
+        SocialEventsManager.StartClient(events);
+        SocialEventsManager.Log("levelstarted12", 0f);
+        Assert.Empty(events.logged);
+        events.Finish();
+        SocialEventsManager.Log("levelended12", 4f);
+        Assert.Equal(["activate_app", "levelstarted12", "levelended12"], events.logged);
+    }
+
+    /// <summary>An app-events client that becomes ready when the test says so.</summary>
+    sealed class SlowAppEvents : IAppEventsClient
+    {
+        public readonly List<string> logged = [];
+        Action? ready;
+
+        public bool IsInitialized { get; private set; }
+
+        public void Initialize(Action onInitialized) => ready = onInitialized;
+
+        public void Finish()
+        {
+            IsInitialized = true;
+            ready!();
+        }
+
+        public void ActivateApp() => logged.Add("activate_app");
+
+        public void LogAppEvent(string name, float value, IReadOnlyDictionary<string, string> parameters) => logged.Add(name);
     }
 
     static JsonElement[] Lines(string path) =>

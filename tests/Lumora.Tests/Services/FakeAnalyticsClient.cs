@@ -12,10 +12,13 @@ internal sealed class FakeAnalyticsClient : IAnalyticsClient
     public int checks, activations;
     public bool collecting;
 
+    /// <summary>When set, the dependency check completes only when the test completes this.</summary>
+    public TaskCompletionSource<DependencyStatus>? slowCheck;
+
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         Interlocked.Increment(ref checks);
-        return Task.FromResult(status);
+        return slowCheck?.Task ?? Task.FromResult(status);
     }
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => collecting = enabled;
