@@ -25,6 +25,7 @@ public sealed class AnalyticsManager : Component
         public volatile bool logErrors = true;
         public volatile IAnalyticsClient? client;
         public volatile Task pending = Task.CompletedTask;
+        public volatile HeldEvents<string> starting = HeldEvents<string>.Released();
     }
 
     static State S => HostServices.Current.Need<State>();
@@ -53,7 +54,7 @@ public sealed class AnalyticsManager : Component
     static IAnalyticsClient? client { get => S.client; set => S.client = value; }
 
     /// <summary>Events reported while the client starts wait here, so a return counted at start-up is not lost.</summary>
-    static volatile HeldEvents<string> starting = HeldEvents<string>.Released();
+    static HeldEvents<string> starting { get => S.starting; set => S.starting = value; }
 
     /// <summary>The latest start-up or event continuation; tests wait for it.</summary>
     internal static Task pending { get => S.pending; set => S.pending = value; }

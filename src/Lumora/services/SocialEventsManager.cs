@@ -14,12 +14,15 @@ public sealed class SocialEventsManager : Component
     sealed class State
     {
         public volatile IAppEventsClient? client;
+        public volatile HeldEvents<(string Name, float Value)> starting = HeldEvents<(string, float)>.Released();
     }
 
-    static IAppEventsClient? client { get => HostServices.Current.Need<State>().client; set => HostServices.Current.Need<State>().client = value; }
+    static State S => HostServices.Current.Need<State>();
+
+    static IAppEventsClient? client { get => S.client; set => S.client = value; }
 
     /// <summary>Events sent while the client initialises wait here, so the first level's start is not lost.</summary>
-    static volatile HeldEvents<(string Name, float Value)> starting = HeldEvents<(string, float)>.Released();
+    static HeldEvents<(string Name, float Value)> starting { get => S.starting; set => S.starting = value; }
 
     /// <summary>The client this component starts; set by the scene builder.</summary>
     public IAppEventsClient? appEventsClient;
