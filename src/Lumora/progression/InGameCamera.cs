@@ -56,35 +56,76 @@ public sealed class InGameCamera : Component
     public void CalculateSize(float maxx, float minxx, float maxy, float miny)
     {
         TakeMapView();
-        int n = LevelController.instance?.GetCurrentLevel() ?? 1;
-        float aspect = mcamera?.Aspect ?? 0.5625f;
-        var (size, target) = LevelView(n, maxx, minxx, maxy, miny, aspect, goPositionNormal);
-        (size, target) = KeepShapesInView(size, target, aspect);
+        framedBounds = (maxx, minxx, maxy, miny);
+        var (size, target) = FramedView();
         goPositionForInGameLevel = target;
         SetSize(size);
     }
 
-    // The level's view as framed when every piece and target is seen whole there, else the view widened for them.
-    private static (float Size, Vector3 Position) KeepShapesInView(float size, Vector3 position, float aspect)
+    // The targets' bounds the level was framed for, and the screen it was framed on; zero while on the map.
+    private (float MaxX, float MinX, float MaxY, float MinY) framedBounds;
+    private (int, int) framedFor;
+    private bool framed;
+
+    // The view of the level framed last, for the screen as it is now.
+    private (float Size, Vector3 Position) FramedView()
     {
+        int n = LevelController.instance?.GetCurrentLevel() ?? 1;
+        float aspect = mcamera?.Aspect ?? 0.5625f;
+        var (maxx, minxx, maxy, miny) = framedBounds;
+        var (size, target) = LevelView(n, maxx, minxx, maxy, miny, aspect, goPositionNormal);
         var host = EngineHost.Current;
-        if (host == null || BoardManager.instance is not { } board || host.ScreenWidth <= 0 || host.ScreenHeight <= 0)
-        {
-            return (size, position);
-        }
+        framed = true;
+        framedFor = host == null ? default : (host.ScreenWidth, host.ScreenHeight);
+        if (host == null || BoardManager.instance is not { } board || host.ScreenWidth <= 0 || host.ScreenHeight <= 0) return (size, target);
         var centres = board.pieces.Concat(board.targets).Where(GameObject.IsAlive)
             .Select(s => new Vector2(s.Transform.Position.X, s.Transform.Position.Y)).ToList();
-        if (centres.Count == 0) return (size, position);
+        if (centres.Count == 0) return (size, target);
         int w = host.ScreenWidth, h = host.ScreenHeight;
         var hud = UIManager.instance?.HudRow();
         var hint = UIManager.instance?.HintButtonArea();
+        float top = hud is { } row ? row.YMax / h : 0f, foot = hint is { } button ? (h - button.Y) / h : 0f;
+        if (ScreenLayout.ShapeFor(w, h) == LayoutShape.Landscape)
+        {
+            (size, target) = Filled(BoardManager.TargetBounds(centres), aspect, top, foot, target.Z);
+        }
+        return KeepShapesInView(size, target, centres, w, h, hud, hint, aspect, top, foot);
+    }
+
+    // The level's view as framed when every piece and target is seen whole there, else the view widened for them.
+    private static (float Size, Vector3 Position) KeepShapesInView(float size, Vector3 position, List<Vector2> centres,
+        int w, int h, RectF? hud, RectF? hint, float aspect, float top, float foot)
+    {
         var view = new TouchableView(new Vector2(position.X, position.Y), size, w, h, hud, _ => false);
         if (centres.All(c => TouchableView.CellLeftOut(view.CellOnScreen(c), w, h, hud, p => hint?.Contains(p) == true) == null))
         {
             return (size, position);
         }
-        float top = hud is { } row ? row.YMax / h : 0f, foot = hint is { } button ? (h - button.Y) / h : 0f;
         return Widened(size, position, BoardManager.TargetBounds(centres), aspect, top, foot);
+    }
+
+    /// <summary>Cells of the dot grid a wide window's view keeps around the outermost shapes, room to start a line beyond them.</summary>
+    public const float PlayMargin = 1.5f;
+
+    /// <summary>The least view size (half its height) in a wide window, so a level of a few shapes is not blown up past a comfortable cell.</summary>
+    public const float LeastPlaySize = 4.5f;
+
+    /// <summary>
+    /// A wide window's view of a level: the shapes (their centres within <paramref name="shapes"/>) and
+    /// <see cref="PlayMargin"/> around them as large as fits, and centred, between a strip along the top taking
+    /// <paramref name="top"/> of the screen's height (the HUD row) and one along the bottom taking
+    /// <paramref name="foot"/> (the hint button), never closer than <see cref="LeastPlaySize"/>.
+    /// </summary>
+    public static (float Size, Vector3 Position) Filled((float MaxX, float MinX, float MaxY, float MinY) shapes, float aspect,
+        float top, float foot, float z)
+    {
+        top = Math.Clamp(top, 0f, 0.4f);
+        foot = Math.Clamp(foot, 0f, 0.4f);
+        float left = shapes.MinX - PlayMargin, right = shapes.MaxX + PlayMargin;
+        float bottom = shapes.MinY - PlayMargin, high = shapes.MaxY + PlayMargin;
+        float s = MathF.Max(LeastPlaySize, MathF.Max((right - left) * 0.5f / aspect, (high - bottom) * 0.5f / (1f - top - foot)));
+        // The middle of the strip between the HUD and the foot lies s * (foot - top) above the view's centre.
+        return (s, new Vector3((left + right) * 0.5f, (bottom + high) * 0.5f + s * (top - foot), z));
     }
 
     /// <summary>
@@ -145,6 +186,7 @@ public sealed class InGameCamera : Component
     public void TurnNormal()
     {
         TakeMapView();
+        framed = false;
         if (mcamera == null) return;
         lastPos = mcamera.Transform.Position;
         zoomOutFrom = mcamera.OrthographicSize;
@@ -168,8 +210,31 @@ public sealed class InGameCamera : Component
     protected override void Update()
     {
         if (mcamera == null) return;
+        Reframe();
         if (issettedfar) ZoomOut();
         else if (issettedclose) ZoomIn();
+    }
+
+    // A window that turns wide, or changes size while wide, or turns tall again, frames the level anew at once;
+    // a tall window that changes size keeps its view's height, as a phone's would.
+    private void Reframe()
+    {
+        var host = EngineHost.Current;
+        if (!framed || issettedfar || host == null || (host.ScreenWidth, host.ScreenHeight) == framedFor) return;
+        var (w0, h0) = framedFor;
+        bool wide = ScreenLayout.ShapeFor(host.ScreenWidth, host.ScreenHeight) == LayoutShape.Landscape;
+        if (!wide && ScreenLayout.ShapeFor(w0, h0) == LayoutShape.Portrait)
+        {
+            framedFor = (host.ScreenWidth, host.ScreenHeight);
+            return;
+        }
+        var (size, target) = FramedView();
+        closesize = size;
+        goPositionForInGameLevel = target;
+        if (issettedclose) return; // the zoom under way ends on the new view
+        mcamera!.OrthographicSize = size;
+        mcamera.Transform.Position = target;
+        background?.changeSize();
     }
 
     private void ZoomIn() => issettedclose = Glide(starttimeclose, ZoomInSpeed, lastclosesize, closesize, goPositionForInGameLevel);

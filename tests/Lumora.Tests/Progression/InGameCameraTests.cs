@@ -34,6 +34,60 @@ public class InGameCameraTests
     }
 
     [Theory]
+    [InlineData(10, 6, 10, 6, 1.7778f, 0.15f, 0.15f, 5f, 8f)]     // a tall board: its height and margin fill the strip
+    [InlineData(30, 0, 8, 6, 1.7778f, 0.15f, 0.15f, 9.2813f, 7f)]   // a wide one: the window's width binds
+    [InlineData(12, 11, 12, 11, 1.7778f, 0.2f, 0.1f, 4.5f, 11.95f)] // a few shapes: no closer than the least size
+    public void A_wide_windows_view_fills_the_strip_between_the_hud_and_the_foot(float maxX, float minX, float maxY, float minY,
+        float aspect, float top, float foot, float size, float y)
+    {
+        var (s, p) = InGameCamera.Filled((maxX, minX, maxY, minY), aspect, top, foot, -100);
+        Assert.Equal(size, s, 3);
+        Assert.Equal((maxX + minX) / 2, p.X, 3);
+        Assert.Equal(y, p.Y, 3);
+        // the shapes' middle stands in the middle of the strip
+        float middle = p.Y + s - 2 * s * (top + (1 - foot)) / 2;
+        Assert.Equal((maxY + minY) / 2, middle, 3);
+    }
+
+    // The board's shapes, margin included, take the whole height or the whole width left to them, and every cell shows whole.
+    [Theory]
+    [InlineData(6, 1280, 720)]
+    [InlineData(150, 1920, 1080)]
+    [InlineData(38, 2560, 1440)]
+    public void A_level_in_a_wide_window_fills_the_play_area(int level, int width, int height)
+    {
+        using var game = new BoardFixture(level, width: width, height: height);
+        var shapes = game.Board.pieces.Concat(game.Board.targets).Select(o => game.Screen(new Vector2(o.Transform.Position.X, o.Transform.Position.Y))).ToList();
+        float cell = height / (2 * Camera.Main!.OrthographicSize), m = InGameCamera.PlayMargin * cell;
+        float across = shapes.Max(p => p.X) - shapes.Min(p => p.X) + 2 * m, down = shapes.Max(p => p.Y) - shapes.Min(p => p.Y) + 2 * m;
+        var hud = UIManager.instance!.HudRow()!.Value;
+        var hint = UIManager.instance.HintButtonArea()!.Value;
+        float strip = hint.Y - hud.YMax;
+        Assert.True(MathF.Abs(down - strip) < 1f || MathF.Abs(across - width) < 1f || cell >= height / (2 * InGameCamera.LeastPlaySize) - 0.01f,
+            $"shapes with margin {across:0} x {down:0} px in a {width} x {strip:0} px play area, cells {cell:0} px");
+        Assert.All(shapes, p => Assert.InRange(p.Y, hud.YMax + cell / 2, hint.Y - cell / 2));
+    }
+
+    [Fact]
+    public void A_level_framed_in_a_tall_window_is_framed_anew_when_the_window_turns_wide_and_back()
+    {
+        (float, Vector3) Framed(BoardFixture game) => (Camera.Main!.OrthographicSize, Camera.Main.Transform.Position);
+        (float, Vector3) wide, tall;
+        using (var fresh = new BoardFixture(6, width: 1280, height: 720)) wide = Framed(fresh);
+        using var game = new BoardFixture(6);
+        tall = Framed(game);
+        var backend = (HeadlessBackend)game.Host.Backend;
+
+        (backend.ScreenWidth, backend.ScreenHeight) = (1280, 720);
+        game.Host.RunFrames(3);
+        Assert.Equal(wide, Framed(game));
+
+        (backend.ScreenWidth, backend.ScreenHeight) = (540, 960);
+        game.Host.RunFrames(3);
+        Assert.Equal(tall, Framed(game));
+    }
+
+    [Theory]
     [InlineData(1080, 2340, 14f)]
     [InlineData(1536, 2048, 10f)]
     [InlineData(540, 960, 13.3333f)]
