@@ -25,8 +25,8 @@ public static partial class StaticInfos
         // 4 Whirlpool
         "Whirlpool turns and turns, and every light in it spins away from you. "
             + "\"Be patient,\" Vela laughs. \"A mirror does not chase. It waits, and the light comes home.\"",
-        // 5 Pinwhell
-        "The arms of Pinwhell were once a playground of light. Now they creak in the dark. "
+        // 5 Pinwheel
+        "The arms of Pinwheel were once a playground of light. Now they creak in the dark. "
             + "You find a note scratched into a shard: \"Not lost. Kept safe.\" Vela goes very quiet.",
         // 6 Tadpole
         "Tadpole trails a long tail of sleeping stars, like Vela's own. She swims along it, "

@@ -13,7 +13,7 @@ public static partial class StaticInfos
     /// <summary>Galaxy names; pack k shows name k. Index 3 really ends in a blank, and the last name repeats.</summary>
     public static readonly string[] universenames =
     [
-        "Milky Way", "Andromeda", "Black Eye", "Sombrero ", "Whirlpool", "Pinwhell", "Tadpole",
+        "Milky Way", "Andromeda", "Black Eye", "Sombrero ", "Whirlpool", "Pinwheel", "Tadpole",
         "Cigar", "Sunflower", "Ursa Major", "Reticulum", "Willman", "Boötes", "Grand Spiral",
         "Sagittarius", "Messier 81", "Virgo", "Pegasus", "Hoag's Object", "Supernova", "Supernova",
     ];

@@ -47,6 +47,9 @@ public static partial class MainSceneBuilder
         var caption = ChildWidget<Text>("Caption", button, new Vector2(0, -42), new Vector2(140, 40));
         caption.Value = LocalizationManager.Localize("Hint", "GENERAL", "hint1").Replace("1", "").Replace(" ", "");
         caption.FontSize = 30f;
+        // A longer word ("Подсказка") shrinks a little rather than running into the ring.
+        caption.BestFit = true;
+        caption.MinFontSize = 24f;
         caption.Color = new Color(1f, 0.95f, 0.8f, 1f);
         var badge = ChildWidget<Image>("Badge", button, new Vector2(54, 54), new Vector2(58, 58));
         badge.Sprite = Platform.Resources.LoadSprite("Hints/hintbadge");

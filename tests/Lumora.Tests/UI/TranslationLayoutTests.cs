@@ -16,7 +16,7 @@ public sealed class TranslationLayoutTests
         ("STORY", "story_", FontType.MainFont, 44, 920, 14),
         ("GENERAL", "tutorial_", FontType.MainFont, 52, 980, 3),
         ("GENERAL", "warning_message_1", FontType.ShopFont, 60, 980, 1),
-        ("GENERAL", "hint1", FontType.MainFont, 30, 140, 1),
+        ("GENERAL", "hint1", FontType.MainFont, 24, 140, 1), // 30, shrinking to fit down to 24
         ("GENERAL", "move", FontType.ShopFont, 56, 360, 1),
         ("GENERAL", "tool_", FontType.ShopFont, 52, 900, 2),
         ("GENERAL", "background_", FontType.ShopFont, 48, 600, 1),
