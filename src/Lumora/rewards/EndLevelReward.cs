@@ -100,17 +100,8 @@ public sealed class EndLevelReward : Component
     // A reward that would pass the largest balance is offered as that balance.
     private static int Multiplied(int price, int x) => (int)Math.Clamp((long)price * x, 0, int.MaxValue);
 
-    /// <summary>Upper-cases each ASCII letter that begins a word (after a blank, or first); nothing else changes.</summary>
-    public static string convert(string str)
-    {
-        var chars = str.ToCharArray();
-        for (int i = 0; i < chars.Length; i++)
-        {
-            bool startsWord = chars[i] != ' ' && (i == 0 || chars[i - 1] == ' ');
-            if (startsWord && chars[i] is >= 'a' and <= 'z') chars[i] = (char)(chars[i] - 'a' + 'A');
-        }
-        return new string(chars);
-    }
+    /// <summary>Capitalises every word, as the player's language writes capitals ("забрать" becomes "Забрать").</summary>
+    public static string convert(string str) => LanguageRules.CapitaliseWords(str, LocalizationManager.CurrentLanguage());
 
     private static void SetText(Text? label, string value)
     {

@@ -25,23 +25,26 @@ public sealed class ExtraMoveScreen : Component
         this.price = price;
         this.moveGiven = moveGiven;
         clickable = true;
-        if (moveaGivenText != null) moveaGivenText.Value = MovesLabel(moveGiven, LocalizationManager.Localize("moves", "GENERAL", "move"));
+        if (moveaGivenText != null) moveaGivenText.Value = MovesLabel(moveGiven, LocalizationManager.LocalizeCount(moveGiven, "moves", "GENERAL", "move"));
         if (priceText != null) priceText.Value = price.ToString(CultureInfo.InvariantCulture);
         if (messageText != null) messageText.Value = "";
         anim?.SetTrigger(EndLevelReward.OpenTrigger);
     }
 
     /// <summary>
-    /// "+5 Moves": the word's first character upper-cased; an empty word leaves the label ending in the blank.
+    /// "+5 Moves": the word (in the count's plural form) with its first letter in capitals; an empty word leaves the label ending in the blank.
     /// Beside a right-to-left word the plus sign stays before the number ("+5", not "5+").
     /// </summary>
-    public static string MovesLabel(int moves, string word)
+    public static string MovesLabel(int moves, string word) => MovesLabel(moves, word, LocalizationManager.CurrentLanguage());
+
+    /// <summary>The moves label with capitals as <paramref name="language"/> writes them.</summary>
+    public static string MovesLabel(int moves, string word, string language)
     {
         string number = "+" + moves.ToString(CultureInfo.InvariantCulture);
         // The number is isolated left to right, so it keeps its sign in front and the word decides the direction.
         if (word.Length > 0 && word[0] is >= '\u0590' and <= '\u08FF') number = "\u2066" + number + "\u2069";
         string head = number + " ";
-        return word.Length == 0 ? head : head + char.ToUpper(word[0], CultureInfo.InvariantCulture) + word[1..];
+        return head + LanguageRules.CapitaliseFirst(word, language);
     }
 
     /// <summary>The buy button.</summary>

@@ -1,6 +1,5 @@
 // A scene text that localises itself: its English text and an id, optionally a case change and an underline.
 using System.Numerics;
-using System.Text;
 using Lumora.Engine;
 
 namespace Lumora;
@@ -52,22 +51,17 @@ public sealed class DynamicText : Component
         text.Value = ChangeCase(textContent, caseType);
     }
 
-    /// <summary>The text with a case change; first letters up touches only ASCII a-z at the start or after a space.</summary>
-    public static string ChangeCase(string s, TextCaseType caseType) => caseType switch
+    /// <summary>The text with a case change, as the player's language writes capitals.</summary>
+    public static string ChangeCase(string s, TextCaseType caseType) => ChangeCase(s, caseType, LocalizationManager.CurrentLanguage());
+
+    /// <summary>The text with a case change in a given language.</summary>
+    public static string ChangeCase(string s, TextCaseType caseType, string language) => caseType switch
     {
-        TextCaseType.Uppercase => s.ToUpper(System.Globalization.CultureInfo.CurrentCulture),
-        TextCaseType.Lowercase => s.ToLower(System.Globalization.CultureInfo.CurrentCulture),
-        TextCaseType.FirstCharUp => FirstLettersUp(s),
+        TextCaseType.Uppercase => LanguageRules.ToUpper(s, language),
+        TextCaseType.Lowercase => LanguageRules.ToLower(s, language),
+        TextCaseType.FirstCharUp => LanguageRules.CapitaliseWords(s, language),
         _ => s,
     };
-
-    private static string FirstLettersUp(string s)
-    {
-        var b = new StringBuilder(s);
-        for (var i = 0; i < b.Length; i++)
-            if ((i == 0 || b[i - 1] == ' ') && b[i] is >= 'a' and <= 'z') b[i] = (char)(b[i] - 32);
-        return b.ToString();
-    }
 
     private void SetUpUnderline()
     {

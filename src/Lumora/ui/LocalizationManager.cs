@@ -174,6 +174,17 @@ public static class LocalizationManager
         return originalText;
     }
 
+    /// <summary>
+    /// The word for <paramref name="count"/> things: the translation of <paramref name="id"/> with the count's plural
+    /// form appended ("move_one", "move_few") where the language has one, else of <paramref name="id"/> itself.
+    /// </summary>
+    public static string LocalizeCount(long count, string originalText, string category, string id)
+    {
+        var form = LanguageRules.PluralForm(CurrentLanguage(), count);
+        var word = Localize("", category, id + "_" + form);
+        return word.Length > 0 ? word : Localize(originalText, category, id);
+    }
+
     /// <summary><see cref="Localize(string, string, string)"/> with the category given by its enum value.</summary>
     public static string Localize(string originalText, TranslationCategory category, string id)
     {

@@ -22,17 +22,42 @@ public sealed class RewardScreenTests
     [InlineData("tap to collect", "Tap To Collect")]
     [InlineData(" collect", " Collect")]
     [InlineData("two  blanks", "Two  Blanks")]
-    [InlineData("über alles", "über Alles")] // only ASCII letters change
+    [InlineData("über alles", "Über Alles")]
     [InlineData("toplamak\tdaha", "Toplamak\tdaha")] // a tab is no blank
     [InlineData("", "")]
     public void ConvertCapitalisesEachWord(string text, string converted) => Assert.Equal(converted, EndLevelReward.convert(text));
 
     [Theory]
     [InlineData(5, "moves", "+5 Moves")]
-    [InlineData(7, "ходы", "+7 Ходы")]
+    [InlineData(7, "ходов", "+7 Ходов")]
     [InlineData(5, "", "+5 ")]
     [InlineData(5, "حركات", "\u2066+5\u2069 حركات")]
     public void TheMovesLabelStartsWithACapital(int moves, string word, string label) => Assert.Equal(label, ExtraMoveScreen.MovesLabel(moves, word));
+
+    [Theory]
+    [InlineData("en", 1, "+1 Move")]
+    [InlineData("en", 5, "+5 Moves")]
+    [InlineData("ru", 1, "+1 Ход")]
+    [InlineData("ru", 4, "+4 Хода")]
+    [InlineData("ru", 5, "+5 Ходов")]
+    [InlineData("ru", 22, "+22 Хода")]
+    [InlineData("de", 5, "+5 Züge")]
+    [InlineData("ko", 6, "+6 이동")]
+    [InlineData("ar", 2, "\u2066+2\u2069 حركتان")]
+    [InlineData("ar", 11, "\u2066+11\u2069 حركة")]
+    public void TheMovesLabelTakesTheWordTheCountNeeds(string language, int moves, string label)
+    {
+        var saved = Platform.Locale;
+        try
+        {
+            Platform.Locale = DeviceLocale.Parse(language)!;
+            Assert.Equal(label, ExtraMoveScreen.MovesLabel(moves, LocalizationManager.LocalizeCount(moves, "moves", "GENERAL", "move")));
+        }
+        finally
+        {
+            Platform.Locale = saved;
+        }
+    }
 
     [Fact]
     public void AnArabicMovesLabelShowsThePlusSignLeftOfTheNumber()

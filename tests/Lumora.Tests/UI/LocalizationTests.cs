@@ -169,6 +169,10 @@ public sealed class LocalizationTests : IDisposable
         if (logged != "names no language") Assert.Equal((code, identifier), (locale.Code, locale.Identifier));
     }
 
+    // "move_few" is the word "move" takes after a count of that plural form: a language has the forms it needs.
+    private static bool PluralForm(string id, Dictionary<string, string> english) =>
+        id.LastIndexOf('_') is var cut and > 0 && id[(cut + 1)..] is "zero" or "one" or "two" or "few" or "many" && english.ContainsKey(id[..cut]);
+
     [Fact]
     public void ShippedLanguagesHoldExactlyTheEnglishIdsWithText()
     {
@@ -189,8 +193,8 @@ public sealed class LocalizationTests : IDisposable
                     continue;
                 }
                 var table = LocalizationManager.Parse(text, name);
-                problems.AddRange(english.Keys.Except(table.Keys).Select(k => $"{name}: lacks {k}"));
-                problems.AddRange(table.Keys.Except(english.Keys).Select(k => $"{name}: has {k}, English does not"));
+                problems.AddRange(english.Keys.Except(table.Keys).Where(k => !PluralForm(k, english)).Select(k => $"{name}: lacks {k}"));
+                problems.AddRange(table.Keys.Except(english.Keys).Where(k => !PluralForm(k, english)).Select(k => $"{name}: has {k}, English does not"));
                 problems.AddRange(table.Where(p => p.Value.Trim().Length == 0).Select(p => $"{name}: {p.Key} is empty"));
             }
         }

@@ -5,17 +5,36 @@ namespace Lumora.Tests;
 public sealed class TextComponentTests
 {
     [Theory]
-    [InlineData("one two  three", TextCaseType.FirstCharUp, "One Two  Three")]
-    [InlineData("élan vital", TextCaseType.FirstCharUp, "élan Vital")]
-    [InlineData(" leading blank", TextCaseType.FirstCharUp, " Leading Blank")]
-    [InlineData("ışık saçan", TextCaseType.FirstCharUp, "ışık Saçan")]
-    [InlineData("Tap To", TextCaseType.Unchange, "Tap To")]
-    [InlineData("tap", TextCaseType.Uppercase, "TAP")]
-    [InlineData("TAP", TextCaseType.Lowercase, "tap")]
-    [InlineData("", TextCaseType.FirstCharUp, "")]
-    public void CaseTypesChangeTheLocalisedText(string text, TextCaseType caseType, string expected)
+    [InlineData("one two  three", TextCaseType.FirstCharUp, "en", "One Two  Three")]
+    [InlineData("élan vital", TextCaseType.FirstCharUp, "fr", "Élan Vital")]
+    [InlineData(" leading blank", TextCaseType.FirstCharUp, "en", " Leading Blank")]
+    [InlineData("забрать всё", TextCaseType.FirstCharUp, "ru", "Забрать Всё")]
+    [InlineData("ışık için", TextCaseType.FirstCharUp, "tr", "Işık İçin")]
+    [InlineData("ışık için", TextCaseType.Uppercase, "tr", "IŞIK İÇİN")]
+    [InlineData("IŞIK İÇİN", TextCaseType.Lowercase, "tr", "ışık için")]
+    [InlineData("inside", TextCaseType.Uppercase, "en", "INSIDE")]
+    [InlineData("INSIDE", TextCaseType.Lowercase, "en", "inside")]
+    [InlineData("ヒント 提示", TextCaseType.FirstCharUp, "ja", "ヒント 提示")]
+    [InlineData("Tap To", TextCaseType.Unchange, "en", "Tap To")]
+    [InlineData("", TextCaseType.FirstCharUp, "en", "")]
+    public void CaseTypesFollowTheLanguage(string text, TextCaseType caseType, string language, string expected)
     {
-        Assert.Equal(expected, DynamicText.ChangeCase(text, caseType));
+        Assert.Equal(expected, DynamicText.ChangeCase(text, caseType, language));
+    }
+
+    [Theory]
+    [InlineData("en", "1:one 2:other 0:other 11:other")]
+    [InlineData("fr", "0:one 1:one 2:other")]
+    [InlineData("ru", "1:one 21:one 11:many 2:few 4:few 12:many 14:many 22:few 5:many 100:many")]
+    [InlineData("ar", "0:zero 1:one 2:two 3:few 10:few 11:many 99:many 100:other 103:few")]
+    [InlineData("ja", "1:other 5:other")]
+    public void CountsTakeTheLanguagesPluralForm(string language, string cases)
+    {
+        foreach (var pair in cases.Split(' '))
+        {
+            var (n, form) = (long.Parse(pair.Split(':')[0]), pair.Split(':')[1]);
+            Assert.True(form == LanguageRules.PluralForm(language, n), $"{language} {n}: {LanguageRules.PluralForm(language, n)}, not {form}");
+        }
     }
 
     [Theory]
