@@ -87,7 +87,10 @@ public static class ConsentSceneBuilder
 
     private static void LinkButton(Transform parent, string name, Vector2 position, (string English, string Id) text, Action onClick)
     {
-        var label = Text(parent, name, position, 38f, Link, text, new Vector2(360, 70));
+        // The documents' full names, on two lines where a language needs them.
+        var label = Text(parent, name, position, 38f, Link, text, new Vector2(380, 110));
+        label.BestFit = true;
+        label.MinFontSize = 30f;
         label.RaycastTarget = true;
         label.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
     }

@@ -82,9 +82,12 @@ public static partial class MainSceneBuilder
     {
         var pill = Widgets.Node(name, parent, Middle, position, new Vector2(400, 110));
         Widgets.Sliced(pill, "pill", Widgets.PillBorder).RaycastTarget = false;
-        Widgets.Label("Caption", pill.Transform, new Vector2(40, 26), new Vector2(300, 50), 36f, Widgets.Cream, caption);
+        // The texts start clear of the icon, so a caption that fills its box never touches it.
+        var label = Widgets.Label("Caption", pill.Transform, new Vector2(45, 26), new Vector2(290, 50), 36f, Widgets.Cream, caption);
+        label.BestFit = true;
+        label.MinFontSize = 30f;
         Widgets.Icon("Icon", pill.Transform, icon, new Vector2(-140, 0), 70);
-        return Widgets.Label("Value", pill.Transform, new Vector2(40, -22), new Vector2(300, 60), 50f, Widgets.Gold, isBold: true);
+        return Widgets.Label("Value", pill.Transform, new Vector2(45, -22), new Vector2(290, 60), 50f, Widgets.Gold, isBold: true);
     }
 
     private static ToolElement ToolItem(Transform row)
