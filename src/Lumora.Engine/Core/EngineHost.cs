@@ -184,6 +184,7 @@ public sealed class EngineHost : IDisposable
         if (frame.FocusLost && !Input.HasInjectedInput) Input.Cancel();
         else Input.BeginFrame(frame.Pointer, frame.BackPressed);
         Input.BeginKeys(frame.FocusLost ? null : frame.Keys);
+        Input.BeginNamed(frame, frame.FocusLost);
         Input.BeginWheel(frame.FocusLost ? 0f : frame.Wheel);
         Ui.ProcessPointer();
     }

@@ -17,4 +17,12 @@ public static class Input
     public static bool BackPressed => Current.BackPressed;
     public static float WheelMove => Current.WheelMove;
     public static bool KeyPressed(char key) => Current.KeyPressed(key);
+    public static bool KeyPressed(Key key) => Current.KeyPressed(key);
+    public static bool KeyHeld(Key key) => Current.KeyHeld(key);
+    public static bool PadPressed(PadButton button) => Current.PadPressed(button);
+    public static (int X, int Y) Direction => Current.Direction;
+    public static bool ConfirmPressed => Current.ConfirmPressed;
+    public static int TabStep => Current.TabStep;
+    public static int ShoulderStep => Current.ShoulderStep;
+    public static bool PointerMoved => Current.PointerMoved;
 }

@@ -8,7 +8,7 @@ namespace Lumora.Engine;
 /// top-left. Injected frames (taps, drags, back presses, cancels from tests or a script) take the place of the
 /// device while any are queued.
 /// </summary>
-public sealed class PointerInput
+public sealed partial class PointerInput
 {
     // A queued frame: a pointer state (null keeps the last one), the back key, or a cancelled touch.
     private readonly Queue<(PointerSample? pointer, bool back, bool cancel)> injected = new();
@@ -34,7 +34,10 @@ public sealed class PointerInput
     /// <summary>The primary button was released this frame.</summary>
     public bool PointerWentUp => !down && wasDown;
 
-    /// <summary>The back key (Escape, the mouse's back button) was pressed this frame.</summary>
+    /// <summary>The pointer moved or its button changed this frame: a player back on the mouse.</summary>
+    public bool PointerMoved { get; private set; }
+
+    /// <summary>The back key (Escape, the mouse's back button, a pad's B) was pressed this frame.</summary>
     public bool BackPressed { get; private set; }
 
     /// <summary>0 or 1: the primary pointer while pressed, and in the frame it is released.</summary>
@@ -45,7 +48,7 @@ public sealed class PointerInput
         index == 0 && hasTouch ? touch : throw new ArgumentOutOfRangeException(nameof(index), "no such touch this frame");
 
     /// <summary>True while injected frames are waiting; the device is ignored meanwhile.</summary>
-    public bool HasInjectedInput => injected.Count > 0 || injectedKeys.Count > 0 || injectedWheel.Count > 0;
+    public bool HasInjectedInput => injected.Count > 0 || injectedKeys.Count > 0 || injectedWheel.Count > 0 || injectedNamed.Count > 0;
 
     /// <summary>Queue one frame of pointer state.</summary>
     public void InjectFrame(Vector2 screenPosition, bool pressed) => injected.Enqueue((new PointerSample(screenPosition, pressed), false, false));
@@ -101,6 +104,7 @@ public sealed class PointerInput
         position = sample.Position;
         down = sample.Down;
         BackPressed = back;
+        PointerMoved = position != lastPosition || down != wasDown;
         hasTouch = down || wasDown;
         if (!hasTouch) return;
         var delta = wasDown ? position - lastPosition : Vector2.Zero;
@@ -136,6 +140,7 @@ public sealed class PointerInput
     internal void Cancel()
     {
         BackPressed = false;
+        PointerMoved = false;
         if (!down)
         {
             wasDown = false;

@@ -1,4 +1,4 @@
-// A small text script of timed input for scripted runs: tap, drag, back, wait, screenshot.
+// A small text script of timed input for scripted runs: tap, drag, back, keys, pad buttons, wait, screenshot.
 using System.Globalization;
 using System.Numerics;
 
@@ -6,7 +6,10 @@ namespace Lumora.Engine;
 
 /// <summary>
 /// One command per line ('#' starts a comment):
-/// <c>tap X Y</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>back</c>, <c>key K</c> (a letter or digit key), <c>wait SECONDS</c>,
+/// <c>tap X Y</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>back</c>, <c>key K</c> (a letter or digit key, or a named key:
+/// <c>up</c>, <c>tab</c>, <c>enter</c>, <c>space</c>, <c>kp9</c>..., several pressed together joined by '+', as
+/// <c>shift+tab</c> or <c>up+right</c>), <c>pad BUTTON</c> (<c>a</c>, <c>b</c>, <c>x</c>, <c>y</c>, <c>start</c>,
+/// <c>select</c>, <c>lb</c>, <c>rb</c>, <c>up</c>, <c>down</c>, <c>left</c>, <c>right</c>), <c>wait SECONDS</c>,
 /// <c>screenshot FILE</c>, and for a
 /// finger held across other commands <c>press X Y</c>, <c>move X Y SECONDS</c>, <c>release</c>.
 /// Coordinates are reference pixels of the 1080 x 1920 portrait layout (origin top-left), which is shown as
@@ -103,8 +106,14 @@ public sealed class InputScript
                 case "back":
                     host.Input.InjectBack();
                     break;
+                case "key" when c.Keys is { } chord:
+                    host.Input.InjectKeys(chord);
+                    break;
                 case "key":
                     host.Input.InjectKey(c.File![0]);
+                    break;
+                case "pad":
+                    host.Input.InjectPad(c.Pad);
                     break;
                 case "wait":
                     for (var i = (int)Math.Round(c.Seconds / step); i > 0; i--) host.Input.InjectIdleFrame();
@@ -130,10 +139,23 @@ public sealed class InputScript
             "wait" when w.Length == 2 => new Command(kind, default, default, Seconds(w[1]), null),
             "screenshot" when w.Length == 2 => new Command(kind, default, default, 0, w[1]),
             "key" when w.Length == 2 && w[1].Length == 1 && char.IsAsciiLetterOrDigit(w[1][0]) => new Command(kind, default, default, 0, w[1]),
-            "key" => throw new FormatException("'key' takes one letter or digit"),
+            "key" when w.Length == 2 && Chord(w[1]) is { } chord => new Command(kind, default, default, 0, null) { Keys = chord },
+            "key" => throw new FormatException($"'key' takes one letter or digit, or named keys joined by '+' ({InputNames.KeyNames})"),
+            "pad" when w.Length == 2 && InputNames.TryPad(w[1], out var button) => new Command(kind, default, default, 0, null) { Pad = button },
+            "pad" => throw new FormatException($"'pad' takes one button ({InputNames.PadNames})"),
             "tap" or "drag" or "press" or "move" or "release" or "back" or "wait" or "screenshot" => throw new FormatException($"wrong number of values for '{kind}'"),
             _ => throw new FormatException($"unknown command '{w[0]}'"),
         };
+    }
+
+    // Named keys pressed together, or null when a part is no key's name.
+    private static Key[]? Chord(string text)
+    {
+        var parts = text.Split('+');
+        var chord = new Key[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!InputNames.TryKey(parts[i], out chord[i])) return null;
+        return chord;
     }
 
     private static float F(string s) =>
@@ -146,5 +168,9 @@ public sealed class InputScript
         return v is >= 0 and <= 3600 ? v : throw new FormatException($"'{s}' is not a duration in seconds (0 to 3600)");
     }
 
-    private sealed record Command(string Kind, Vector2 A, Vector2 B, float Seconds, string? File);
+    private sealed record Command(string Kind, Vector2 A, Vector2 B, float Seconds, string? File)
+    {
+        public Key[]? Keys { get; init; }
+        public PadButton Pad { get; init; }
+    }
 }

@@ -27,11 +27,18 @@ public sealed class HeadlessBackend(int screenWidth = 540, int screenHeight = 96
     /// <summary>Report the window losing focus in the next frame (tests of cancelled touches).</summary>
     public bool LoseFocusNextFrame { get; set; }
 
+    /// <summary>Device input for the next frame only, as a window would report it (tests of held keys); the size stays this backend's.</summary>
+    public BackendFrame? NextFrame { get; set; }
+
     public BackendFrame Poll()
     {
         var lost = LoseFocusNextFrame;
         LoseFocusNextFrame = false;
-        return new(ScreenWidth, ScreenHeight, default, false, false, lost);
+        var device = NextFrame;
+        NextFrame = null;
+        return device is { } d
+            ? d with { ScreenWidth = ScreenWidth, ScreenHeight = ScreenHeight, FocusLost = d.FocusLost || lost }
+            : new(ScreenWidth, ScreenHeight, default, false, false, lost);
     }
 
     public void SetTargetFrameRate(int fps) { }

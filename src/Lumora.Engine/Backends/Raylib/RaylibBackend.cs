@@ -1,4 +1,4 @@
-// The window backend: a resizable Raylib window, mouse as the touch pointer, F11 fullscreen, sound device.
+// The window backend: a resizable Raylib window, mouse as the touch pointer, keys and gamepad, F11 fullscreen, sound device.
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -67,7 +67,13 @@ public sealed class RaylibBackend : IBackend
         var nowFocused = IsWindowFocused();
         var focusLost = focused && !nowFocused;
         focused = nowFocused;
-        return new BackendFrame(GetScreenWidth(), GetScreenHeight(), pointer, back, WindowShouldClose(), focusLost) { Keys = keys.Length == 0 ? null : keys.ToString(), Wheel = GetMouseWheelMove() };
+        var (keysPressed, keysHeld) = RaylibPad.ReadKeys(queued);
+        var (padPressed, padHeld) = pad.ReadPad();
+        return new BackendFrame(GetScreenWidth(), GetScreenHeight(), pointer, back, WindowShouldClose(), focusLost)
+        {
+            Keys = keys.Length == 0 ? null : keys.ToString(), Wheel = GetMouseWheelMove(),
+            KeysPressed = keysPressed, KeysHeld = keysHeld, PadPressed = padPressed, PadHeld = padHeld,
+        };
     }
 
     // The default window fits the screen it opens on, centred on it.
@@ -91,6 +97,8 @@ public sealed class RaylibBackend : IBackend
     }
 
     private readonly System.Text.StringBuilder keys = new();
+    private readonly List<KeyboardKey> queued = [];
+    private readonly RaylibPad pad = new();
 
     // Every key pressed since the last frame, from raylib's queue of presses: a key pressed and released
     // between two frames (a quick tap, or any press during a slow frame) never shows as held, so asking
@@ -98,10 +106,12 @@ public sealed class RaylibBackend : IBackend
     private void ReadPressedKeys(out bool escape, out bool f11)
     {
         keys.Clear();
+        queued.Clear();
         escape = f11 = false;
         for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
         {
             var key = (KeyboardKey)k;
+            queued.Add(key);
             if (key == KeyboardKey.Escape) escape = true;
             else if (key == KeyboardKey.F11) f11 = true;
             else if (key is >= KeyboardKey.A and <= KeyboardKey.Z) keys.Append((char)('a' + (key - KeyboardKey.A)));
