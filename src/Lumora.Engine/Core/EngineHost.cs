@@ -34,6 +34,7 @@ public sealed class EngineHost : IDisposable
         Scheduler = new Scheduler();
         Scenes = new SceneManager(this);
         Ui = new UiEvents(this);
+        Focus = new FocusNavigator(this);
         Services = HostServices.Current;
         Services.Host = this;
         Backend.Open(Options);
@@ -82,6 +83,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Widget hit testing and pointer events.</summary>
     public UiEvents Ui { get; }
+
+    /// <summary>The keyboard and gamepad focus over the top-most screen's buttons.</summary>
+    public FocusNavigator Focus { get; }
 
     public int ScreenWidth { get; private set; }
 
@@ -187,6 +191,7 @@ public sealed class EngineHost : IDisposable
         Input.BeginNamed(frame, frame.FocusLost);
         Input.BeginWheel(frame.FocusLost ? 0f : frame.Wheel);
         Ui.ProcessPointer();
+        Focus.Process();
     }
 
     private void RunBehaviours()
@@ -272,6 +277,7 @@ public sealed class EngineHost : IDisposable
         device.BeginFrame(camera?.BackgroundColor ?? Color.Black);
         if (camera != null) DrawWorld(camera);
         DrawCanvases();
+        Focus.Draw(device);
         foreach (string path in pendingScreenshots)
             if (device.WriteScreenshot(path)) Log.Info($"screenshot written to {path}");
         pendingScreenshots.Clear();

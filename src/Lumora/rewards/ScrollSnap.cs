@@ -8,9 +8,9 @@ namespace Lumora;
 /// Sits on the carousel's widget beside its scroll view; the row of items is its first child. Distances
 /// are measured in the carousel's own units. A drag moves the row freely; on release the row glides to the
 /// nearest item (ties go to the higher index), or one item on in the flick's direction. A turn of the
-/// mouse wheel over the carousel steps one item, as the arrow buttons do.
+/// mouse wheel over the carousel, or an arrow key while it has the focus, steps one item, as the arrow buttons do.
 /// </summary>
-public class ScrollSnap : Component
+public class ScrollSnap : Component, IStepControl
 {
     /// <summary>A drag shorter than this that ends on the item it began on is a flick.</summary>
     public const float FlickSeconds = 0.3f;
@@ -201,4 +201,11 @@ public class ScrollSnap : Component
 
     /// <summary>A wheel step; derived carousels add their own reaction.</summary>
     protected virtual void OnWheelStep(int direction) => Step(direction);
+
+    /// <summary>An arrow key or a pad's shoulder on the focused carousel steps it as the wheel does.</summary>
+    bool IStepControl.Step(int direction)
+    {
+        OnWheelStep(direction);
+        return true;
+    }
 }

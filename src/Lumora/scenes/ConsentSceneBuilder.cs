@@ -59,7 +59,7 @@ public static class ConsentSceneBuilder
     {
         var panel = Panel(root, name);
         Text(panel.Transform, "Text", new Vector2(0, 120), 60f, Widgets.Cream, text, new Vector2(760, 300));
-        Widgets.TextButton("Continue", panel.Transform, new Vector2(0, -300), new Vector2(600, 136), "buttongold", ("Continue", "GDPR", "gdpr_close"), Widgets.Ink, onClose);
+        Widgets.Answers(Widgets.TextButton("Continue", panel.Transform, new Vector2(0, -300), new Vector2(600, 136), "buttongold", ("Continue", "GDPR", "gdpr_close"), Widgets.Ink, onClose), main: true);
         panel.SetActive(false);
         return panel;
     }

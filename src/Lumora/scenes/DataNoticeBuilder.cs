@@ -62,7 +62,7 @@ public static class DataNoticeBuilder
 
         var ok = Widget("OkButton", box, ButtonPosition, ButtonSize);
         ok.AddComponent<Image>().Color = ButtonColor;
-        ok.AddComponent<Button>().OnClick.AddListener(() => GameObject.Destroy(canvas));
+        Widgets.Answers(ok.AddComponent<Button>(), main: true, back: true).OnClick.AddListener(() => GameObject.Destroy(canvas));
         var label = Widget("Label", ok).AddComponent<Text>();
         label.RectTransform.Stretch();
         label.Value = LocalizationManager.Localize("OK", "GENERAL", "notice_ok");

@@ -30,7 +30,7 @@ public static class LeaderboardScreenBuilder
         if (top.Count == 0)
             Widgets.Label("Empty", p, new Vector2(0, 150), new Vector2(720, 300), 48f, Widgets.Cream,
                 ("No scores yet. Sign in and solve a level to post yours.", "UI", "leaderboard_empty")).WordWrap = true;
-        screen.closeButton = Widgets.TextButton("Close", p, new Vector2(0, -590), new Vector2(440, 130), "buttongold", ("Close", "UI", "close"), Widgets.Ink, screen.Close);
+        screen.closeButton = Widgets.Answers(Widgets.TextButton("Close", p, new Vector2(0, -590), new Vector2(440, 130), "buttongold", ("Close", "UI", "close"), Widgets.Ink, screen.Close), main: true, back: true);
         return screen;
     }
 

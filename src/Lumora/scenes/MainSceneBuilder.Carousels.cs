@@ -142,7 +142,7 @@ public static partial class MainSceneBuilder
         var r = root.Transform;
         Widgets.Label("Title", r, new Vector2(0, 700), new Vector2(980, 120), 84f, Widgets.Gold, ("Choose your tool", "GENERAL", "choose_tool"), isBold: true);
         ui.mainToolScrollSnapZoom = ToolCarousel(r, 260, shop: false);
-        var play = Widgets.TextButton("Play", r, new Vector2(0, -420), new Vector2(560, 170), "buttongold", ("Play", "GENERAL", "play"), Widgets.Ink, () => { });
+        var play = Widgets.Answers(Widgets.TextButton("Play", r, new Vector2(0, -420), new Vector2(560, 170), "buttongold", ("Play", "GENERAL", "play"), Widgets.Ink, () => { }), main: true);
         ui.playButton = play.GameObject.AddComponent<PlayButton>();
         play.OnClick.AddListener(ui.playButton.OpenNextLevel);
         ui.mainToolScrollSnapZoom.playButton = play.GameObject;

@@ -196,6 +196,8 @@ public static partial class MainSceneBuilder
         var button = hit.GameObject.AddComponent<Button>();
         button.PressedTint = Color.White;
         hit.GameObject.AddComponent<LevelButton>();
+        // Only the circle with the highlight ring keeps it on: the map opens with that circle focused.
+        hit.GameObject.AddComponent<DefaultFocus>().Enabled = false;
         // On the circle's lower rim: the levels solved of ten, and a golden tick once all ten are.
         var progress = ChildWidget<Image>("Progress", circle, new Vector2(0f, ProgressY), new Vector2(104f, 44f));
         progress.Sprite = Platform.Resources.LoadSprite("Map/badge");

@@ -43,7 +43,7 @@ public static partial class MainSceneBuilder
         MenuFrame(p);
         LevelChooser(ui, p);
         FinishScreen(p);
-        Widgets.TextButton("Resume", p, new Vector2(0, -500), new Vector2(520, 120), "buttongold", ("Resume", "UI", "menu_resume"), Widgets.Ink, ui.closeMenu);
+        Widgets.Answers(Widgets.TextButton("Resume", p, new Vector2(0, -500), new Vector2(520, 120), "buttongold", ("Resume", "UI", "menu_resume"), Widgets.Ink, ui.closeMenu), main: true, back: true);
 
         ui.speakerimages = [Widgets.Picture("speakeron"), Widgets.Picture("speakeroff")];
         ui.gplayimages = [Widgets.Picture("signedin"), Widgets.Picture("signedout")];
@@ -152,7 +152,7 @@ public static partial class MainSceneBuilder
         var question = Widgets.Label("Question", box.Transform, new Vector2(0, 110), new Vector2(700, 180), 64f, Widgets.Cream, ("Leave the game?", "UI", "quit_question"), isBold: true);
         question.WordWrap = true;
         Widgets.TextButton("Leave", box.Transform, new Vector2(-180, -120), new Vector2(320, 130), "button", ("Leave", "UI", "quit_yes"), Widgets.Cream, exit.quit);
-        Widgets.TextButton("Stay", box.Transform, new Vector2(180, -120), new Vector2(320, 130), "buttongold", ("Stay", "UI", "quit_no"), Widgets.Ink, exit.closeScreen);
+        Widgets.Answers(Widgets.TextButton("Stay", box.Transform, new Vector2(180, -120), new Vector2(320, 130), "buttongold", ("Stay", "UI", "quit_no"), Widgets.Ink, exit.closeScreen), main: true, back: true);
         shown.SetActive(false);
         return exit;
     }

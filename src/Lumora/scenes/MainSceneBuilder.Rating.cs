@@ -21,8 +21,8 @@ public static partial class MainSceneBuilder
         var panel = Widgets.ShadedPanel(shown.Transform, new Vector2(0, 80), new Vector2(860, 460), name: "Box");
         var p = panel.Transform;
         Widgets.Label("Question", p, new Vector2(0, 110), new Vector2(720, 100), 62f, Widgets.Gold, ("Enjoying Lumora?", "UI", "rate_question"), isBold: true);
-        Widgets.TextButton("Rate", p, new Vector2(-200, -90), new Vector2(370, 120), "buttongold", ("Rate", "UI", "rate"), Widgets.Ink, prompt.Rate);
-        Widgets.TextButton("Later", p, new Vector2(200, -90), new Vector2(370, 120), "button", ("Maybe Later", "UI", "maybe_later"), Widgets.Cream, prompt.Later);
+        Widgets.Answers(Widgets.TextButton("Rate", p, new Vector2(-200, -90), new Vector2(370, 120), "buttongold", ("Rate", "UI", "rate"), Widgets.Ink, prompt.Rate), main: true);
+        Widgets.Answers(Widgets.TextButton("Later", p, new Vector2(200, -90), new Vector2(370, 120), "button", ("Maybe Later", "UI", "maybe_later"), Widgets.Cream, prompt.Later), back: true);
         shown.SetActive(false);
         prompt.panel = shown;
         return prompt;

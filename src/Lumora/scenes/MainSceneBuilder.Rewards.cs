@@ -32,7 +32,7 @@ public static partial class MainSceneBuilder
         glow.Color = Widgets.Gold.WithAlpha(0.55f);
         Widgets.Icon("Coins", p, "rewardcoins", new Vector2(0, 170), 340);
 
-        var plain = ClaimButton(p, "NormalClaim", new Vector2(0, -150), "button", Widgets.Cream, screen.NormalClaim);
+        var plain = ClaimButton(p, "NormalClaim", new Vector2(0, -150), "button", Widgets.Cream, screen.NormalClaim, main: true);
         (screen.normalClaim, screen.normalAmount) = plain;
         var video = ClaimButton(p, "DoubledRewardClaim", new Vector2(0, -360), "buttongold", Widgets.Ink, screen.DoubleReward);
         (screen.doubledRewardClaim, screen.doubledRewardAmount) = video;
@@ -43,11 +43,11 @@ public static partial class MainSceneBuilder
     }
 
     // A wide button: its caption on the left half, the amount with a coin on the right.
-    private static (Text Caption, Text Amount) ClaimButton(Transform panel, string name, Vector2 position, string face, Color ink, Action onClick)
+    private static (Text Caption, Text Amount) ClaimButton(Transform panel, string name, Vector2 position, string face, Color ink, Action onClick, bool main = false)
     {
         var o = Widgets.Node(name, panel, Middle, position, new Vector2(720, 170));
         Widgets.Sliced(o, face, Widgets.PillBorder);
-        o.AddComponent<Button>().OnClick.AddListener(onClick);
+        Widgets.Answers(o.AddComponent<Button>(), main).OnClick.AddListener(onClick);
         var caption = Widgets.Label("Caption", o.Transform, new Vector2(-110, 0), new Vector2(300, 120), 64f, ink, isBold: true);
         var amount = Widgets.Label("Amount", o.Transform, new Vector2(150, 0), new Vector2(220, 120), 64f, ink, isBold: true);
         Widgets.Icon("Coin", o.Transform, "coin", new Vector2(290, 0), 84);
@@ -66,7 +66,7 @@ public static partial class MainSceneBuilder
         screen.moveaGivenText = Widgets.Label("MovesGiven", p, new Vector2(0, -10), new Vector2(740, 110), 80f, Widgets.Cream, isBold: true);
         var buy = Widgets.Node("Buy", p, Middle, new Vector2(0, -200), new Vector2(560, 170));
         Widgets.Sliced(buy, "buttongold", Widgets.PillBorder);
-        buy.AddComponent<Button>().OnClick.AddListener(screen.NormalClaim);
+        Widgets.Answers(buy.AddComponent<Button>(), main: true).OnClick.AddListener(screen.NormalClaim);
         Widgets.Icon("Coin", buy.Transform, "coin", new Vector2(-150, 0), 96);
         screen.priceText = Widgets.Label("Price", buy.Transform, new Vector2(50, 0), new Vector2(300, 120), 72f, Widgets.Ink, isBold: true);
         screen.messageText = Widgets.Label("Message", p, new Vector2(0, -320), new Vector2(740, 70), 46f, Widgets.Gold);

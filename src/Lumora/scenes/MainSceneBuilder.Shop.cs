@@ -29,7 +29,7 @@ public static partial class MainSceneBuilder
         Widgets.LeadingIcon(wheel, "Icon", Platform.Resources.LoadSprite("Wheel/prize_4"), 96);
         var close = Widgets.Node("Close", p, Middle, new Vector2(410, 800), new Vector2(110, 110));
         close.AddComponent<Image>().Sprite = Widgets.Picture("close");
-        close.AddComponent<Button>().OnClick.AddListener(ui.CloseNewShop);
+        Widgets.Answers(close.AddComponent<Button>(), back: true).OnClick.AddListener(ui.CloseNewShop);
         ui.newShop = root;
         root.SetActive(false);
     }

@@ -46,7 +46,7 @@ public static partial class MainSceneBuilder
         pointer.Sprite = Platform.Resources.LoadSprite("Wheel/pointer");
         pointer.RaycastTarget = false;
 
-        var spin = Widgets.TextButton("Spin", s, new Vector2(0, -520), new Vector2(520, 160), "buttongold", ("Spin", "GENERAL", "spin"), Widgets.Ink, () => { });
+        var spin = Widgets.Answers(Widgets.TextButton("Spin", s, new Vector2(0, -520), new Vector2(520, 160), "buttongold", ("Spin", "GENERAL", "spin"), Widgets.Ink, () => { }), main: true);
         manager.spinsText = Widgets.Label("Spins", s, new Vector2(0, -650), new Vector2(800, 70), 46f, Widgets.Cream);
         var close = Widgets.Node("Close", s, new Vector2(0.5f, 0.5f), new Vector2(430, 780), new Vector2(120, 120));
         close.AddComponent<Image>().Sprite = Widgets.Picture("close");
@@ -95,7 +95,7 @@ public static partial class MainSceneBuilder
         screen.rewardImage = Widgets.Icon("Prize", p, "coin", new Vector2(0, 250), 260);
         screen.rewardCount = Widgets.Label("Count", p, new Vector2(0, 60), new Vector2(600, 100), 80f, Widgets.Gold, isBold: true);
         screen.rewardName = Widgets.Label("Name", p, new Vector2(0, -35), new Vector2(740, 80), 56f, Widgets.Cream, isBold: true);
-        screen.claimButton = Widgets.TextButton("Claim", p, new Vector2(0, -175), new Vector2(520, 130), "button", ("Claim", "GENERAL", "claim"), Widgets.Cream, () => { });
+        screen.claimButton = Widgets.Answers(Widgets.TextButton("Claim", p, new Vector2(0, -175), new Vector2(520, 130), "button", ("Claim", "GENERAL", "claim"), Widgets.Cream, () => { }), main: true);
         screen.againButton = Widgets.TextButton("Again", p, new Vector2(0, -335), new Vector2(620, 130), "buttongold", ("Spin again", "GENERAL", "spin_again"), Widgets.Ink, () => { });
         Widgets.LeadingIcon(screen.againButton, "Video", Widgets.Picture("video"), 84);
         o.SetActive(false);

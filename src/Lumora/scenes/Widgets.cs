@@ -123,6 +123,17 @@ public static class Widgets
     }
 
     /// <summary>A button with a nine-sliced face and a centred caption.</summary>
+    /// <summary>
+    /// Tells the keyboard focus what a button answers: <paramref name="main"/>, its screen opens with it focused;
+    /// <paramref name="back"/>, the back key presses it while its screen is the top-most one.
+    /// </summary>
+    public static Button Answers(Button button, bool main = false, bool back = false)
+    {
+        if (main) button.GameObject.AddComponent<DefaultFocus>();
+        if (back) button.GameObject.AddComponent<BackKey>();
+        return button;
+    }
+
     public static Button TextButton(string name, Transform parent, Vector2 position, Vector2 size, string face,
         (string English, string Category, string Id) caption, Color captionColor, Action onClick)
     {
