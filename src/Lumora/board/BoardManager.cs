@@ -172,6 +172,7 @@ public sealed class BoardManager : Component
         var model = Model();
         for (int i = pieces.Count - 1; i >= 0; i--) MarkAsFoundedObj(pieces[i], model);
         (maxx, minx, maxy, miny) = TargetBounds(targets.Select(t => new Vector2(t.Transform.Position.X, t.Transform.Position.Y)));
+        KeyCursor.instance?.PlaceForLevel(maxx, minx, maxy, miny);
         BoardLinks.StartTutorial(CurrentLevel);
     }
 

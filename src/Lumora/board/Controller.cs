@@ -1,4 +1,4 @@
-// Turns a finger on the board into a mirror line snapped to the dot grid and to eight directions.
+// Turns a finger (or the key cursor) on the board into a mirror line snapped to the dot grid and to eight directions.
 using System.Numerics;
 using Lumora.Engine;
 
@@ -29,10 +29,10 @@ public sealed class Controller : Component
     public Vector2 trashPos;
 
     /// <summary>
-    /// Called with the pointer's world point when a press should close the open pack on the map; false when
-    /// the press was taken for something else (the story still typing), so the next press tries again.
+    /// Called with the press's world and screen points when a press should close the open pack on the map; false
+    /// when the press was taken for something else (the story still typing), so the next press tries again.
     /// </summary>
-    public Func<Vector3, bool>? closePack;
+    public Func<Vector3, Vector2, bool>? closePack;
 
     protected override void Awake() => SingleInstance.Claim(this);
 
@@ -54,9 +54,17 @@ public sealed class Controller : Component
     protected override void Update()
     {
         if (isControllerOn) RunController();
-        if (isitclosethepack && Input.PointerWentDown && closePack?.Invoke(PointerWorld()) != false)
-            isitclosethepack = false;
+        if (isitclosethepack && Input.PointerWentDown) PressToClosePack(PointerWorld(), Input.PointerPosition);
     }
+
+    /// <summary>A press (of the pointer, or of a key at the screen's centre) while the pack's story is up.</summary>
+    public void PressToClosePack(Vector3 world, Vector2 screen)
+    {
+        if (isitclosethepack && closePack?.Invoke(world, screen) != false) isitclosethepack = false;
+    }
+
+    /// <summary>The board takes a line now: in a level, between its start and its end.</summary>
+    public bool TakesLines => isControllerOn && permission && !isFinishScreen && BoardManager.instance?.OutOfMoves != true;
 
     private void RunController()
     {
@@ -90,11 +98,20 @@ public sealed class Controller : Component
         return camera?.ScreenToWorld(new Vector3(Input.PointerPosition, PointerDepth)) ?? Vector3.Zero;
     }
 
-    public void MouseDown()
+    /// <summary>A board point at the depth a finger's press has there.</summary>
+    public Vector3 WorldAt(Vector2 p)
+    {
+        var camera = mainCamera ?? Camera.Main;
+        return new Vector3(p, (camera?.Transform.Position.Z ?? 0f) + PointerDepth);
+    }
+
+    public void MouseDown() => PressAt(PointerWorld());
+
+    /// <summary>A line begins at a world point, snapped as a finger's press is; the key cursor presses here too.</summary>
+    public void PressAt(Vector3 w)
     {
         if (isFinishScreen || BoardManager.instance?.OutOfMoves == true) return;
         basmayidurdur = true;
-        Vector3 w = PointerWorld();
         firstTouchPosition = DetermineFirstTouchPosition(w.X, w.Y, w.Z);
         firstTouchPositionflat = new Vector3(MyRound(w.X), MyRound(w.Y), w.Z);
         draggingMode = true;
@@ -105,11 +122,13 @@ public sealed class Controller : Component
         trashPos = new Vector2(firstTouchPositionflat.X, firstTouchPositionflat.Y);
     }
 
-    public void MouseMove()
+    public void MouseMove() => DragTo(PointerWorld());
+
+    /// <summary>The held line's end moves to a world point, snapped as a finger's drag is.</summary>
+    public void DragTo(Vector3 w)
     {
         if (!draggingMode) return;
         var mirrors = mirrorManagerRef ?? MirrorManager.instance;
-        Vector3 w = PointerWorld();
         Vector3 raw = w - firstTouchPosition;
         Vector3 r = new Vector3(MyRound(w.X), MyRound(w.Y), w.Z) - firstTouchPosition;
         Vector3 s = SteepClosest(r);

@@ -121,6 +121,9 @@ public sealed partial class LineManager : Component
     {
         GameObject.Destroy(circleffect);
         circleffect = null;
+        for (int i = 0; i < eclipses.Count; i++)
+            if (eclipses[i].Transform.ChildCount > CircleButton && eclipses[i].Transform.GetChild(CircleButton).GameObject.GetComponent<DefaultFocus>() is { } focus)
+                focus.Enabled = i == k;
         if (pref_eclipsfornotification == null || packgo == null || k >= eclipses.Count) return;
         circleffect = GameObject.Instantiate(pref_eclipsfornotification, packgo.Transform);
         circleffect.SetActive(true);
@@ -170,9 +173,9 @@ public sealed partial class LineManager : Component
     // A press on the story screen: one while the story is still typing shows it whole, as it is told only
     // once; the press after that closes the map. A press on a screen over the story (the quit question's
     // buttons) is that screen's alone.
-    private bool PressOnStory(Vector3 point)
+    private bool PressOnStory(Vector3 point, Vector2 screen)
     {
-        if (Host.Ui.PointerHits is [var top, ..] && fakecanvas != null && !fakecanvas.Transform.IsAncestorOf(top.Transform))
+        if (Host.Ui.RaycastAll(screen) is [var top, ..] && fakecanvas != null && !fakecanvas.Transform.IsAncestorOf(top.Transform))
             return false;
         if (StoryText is { Typing: true } story)
         {

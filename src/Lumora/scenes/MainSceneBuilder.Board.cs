@@ -120,6 +120,42 @@ public static partial class MainSceneBuilder
         return ps;
     }
 
+    // The key cursor's ring: ice blue on a dark rim, so it shows on the dots, the pieces and the glow alike, and is
+    // not taken for the hint's gold marks.
+    private static void MakeKeyCursor()
+    {
+        var cursor = new GameObject("KeyCursor").AddComponent<KeyCursor>();
+        var ring = new GameObject("KeyCursorRing", cursor.Transform);
+        var sprite = ring.AddComponent<SpriteRenderer>();
+        sprite.Sprite = new Sprite(Texture.FromPixels(CursorPixels, CursorPixels, CursorRing(), "key cursor"), CursorPixels, name: "key cursor");
+        sprite.SortingOrder = 20;
+        ring.SetActive(false);
+        cursor.ring = sprite;
+    }
+
+    private const int CursorPixels = 64;
+
+    private static byte[] CursorRing()
+    {
+        var rgba = new byte[CursorPixels * CursorPixels * 4];
+        float c = CursorPixels / 2f, radius = 23f;
+        for (int y = 0; y < CursorPixels; y++)
+            for (int x = 0; x < CursorPixels; x++)
+            {
+                float d = MathF.Abs(MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c)) - radius);
+                float gold = Math.Clamp(3.5f - d, 0f, 1f);
+                float dark = Math.Clamp(6.5f - d, 0f, 1f) * 0.7f;
+                float a = gold + dark * (1f - gold);
+                float k = a <= 0f ? 0f : gold / a;
+                int i = (y * CursorPixels + x) * 4;
+                rgba[i] = (byte)(150 * k + 12 * (1 - k));
+                rgba[i + 1] = (byte)(240 * k + 10 * (1 - k));
+                rgba[i + 2] = (byte)(255 * k + 30 * (1 - k));
+                rgba[i + 3] = (byte)(255 * a);
+            }
+        return rgba;
+    }
+
     private static void MakeMirrorManager()
     {
         var manager = new GameObject("MirrorManager").AddComponent<MirrorManager>();

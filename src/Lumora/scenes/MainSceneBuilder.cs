@@ -33,6 +33,7 @@ public static partial class MainSceneBuilder
         var board = MakeBoard(background);
         MakeMirrorManager();
         new GameObject("Controller").AddComponent<Controller>();
+        MakeKeyCursor();
         new GameObject("LevelCreater").AddComponent<LevelCreater>();
         new GameObject("ColorHandler").AddComponent<ColorHandler>();
         var inGame = new GameObject("InGameCamera").AddComponent<InGameCamera>();

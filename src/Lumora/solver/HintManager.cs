@@ -167,6 +167,11 @@ public sealed partial class HintManager : Component
         }
     }
 
+    /// <summary>The line the shown hint marks (its higher end first), or null while none is shown.</summary>
+    public (Vector3 Start, Vector3 End)? ShownLine() =>
+        GameObject.IsAlive(circlefortutorial) && circlefortutorial!.GetComponent<MovingCircleForTutorial>() is { } mark
+            ? (mark.firstposition, mark.lastposition) : null;
+
     /// <summary>Shows a line found by the solver as the gliding circle.</summary>
     public void CreateHit(Vector3 startpos, Vector3 lastpos)
     {
