@@ -1,4 +1,5 @@
 // The in-game menu of the UI manager: opening and closing with its fades, its entries, and the back key.
+using System.Numerics;
 using Lumora.Engine;
 
 namespace Lumora;
@@ -248,25 +249,63 @@ public sealed partial class UIManager
 
     // ---- the back key and the keyboard ----------------------------------------------------------------
 
-    /// <summary>One action per press of the back key, the first that applies.</summary>
+    /// <summary>
+    /// One action per press of the back key, on the top-most screen only: a line held by keys goes; a screen's own
+    /// back button (<see cref="BackKey"/>: Close, Resume, Stay, Later) is pressed; the wheel closes when it may; in a
+    /// level with nothing over it the menu opens, and on the map the quit question does. A screen answered by its
+    /// buttons only (the reward, the extra moves, the consent question) keeps the key.
+    /// </summary>
     public void BackButton()
     {
-        if (exitScreen != null && exitScreen.IsShown) exitScreen.closeScreen();
-        else if (wheelOfFortuneManager?.closeIfActive() == true) return;
-        else if (newShop is { ActiveSelf: true }) CloseNewShop();
-        else if (endLevelRewardScreen is { ActiveSelf: true } || extraMoveScreen is { ActiveSelf: true }) return; // answered by its buttons only
-        else if (menubutton is { GameObject.ActiveSelf: true }) MenuButtonClicked();
-        else if (packopened || componentChoosenScreen is { ActiveSelf: true }) exitScreen?.Show();
+        if (KeyCursor.instance?.CancelLine() == true) return;
+        if (Host.Focus.TopBackButton() is { } back)
+        {
+            back.Click();
+            return;
+        }
+        var top = TopAtCentre();
+        if (wheelOfFortuneManager?.spinScreen is { } wheel && Covers(wheel, top))
+        {
+            wheelOfFortuneManager.closeIfActive();
+            return;
+        }
+        bool onMap = packopened || componentChoosenScreen is { ActiveSelf: true };
+        if (top != null && !(onMap && UnderMap(top))) return;
+        if (onMap) exitScreen?.Show();
+        else if (Host.Focus.Reachable(menubutton?.GameObject)) MenuButtonClicked();
     }
 
-    /// <summary>Keys a desktop player expects: Escape is back, H a hint, M the menu, R a restart.</summary>
+    // The widget a finger at the screen's centre would touch: the top-most screen's, or null over the bare board.
+    private Transform? TopAtCentre() =>
+        Host.Ui.RaycastAll(new Vector2(Host.ScreenWidth / 2f, Host.ScreenHeight / 2f)) is [var hit, ..] ? hit.Transform : null;
+
+    private static bool Covers(GameObject screen, Transform? top) => top != null && screen.ActiveInHierarchy && screen.Transform.IsAncestorOf(top);
+
+    // The map's own widgets (its road, its circles, the tool chooser on it), not a screen opened over it.
+    private bool UnderMap(Transform top) =>
+        (PackManager.instance?.packCanvas?.GameObject is { } map && Covers(map, top))
+        || (componentChoosenScreen is { } chooser && Covers(chooser, top));
+
+    /// <summary>
+    /// Keys a desktop player expects, each only where its button could be pressed: Escape (a pad's B) is back, H (Y)
+    /// a hint, or with a hint on the board the key cursor to its line, M (Start) the menu, R a restart.
+    /// </summary>
     private void ReadKeys()
     {
         var input = Host.Input;
+        var focus = Host.Focus;
         if (input.BackPressed) BackButton();
-        if (input.KeyPressed('h') && Pressable(hintbutton)) hintbutton!.GetComponent<Button>()?.Click();
-        if (input.KeyPressed('m') && Pressable(menubutton?.GameObject)) menubutton!.Click();
-        if (input.KeyPressed('r') && (ismenuactive ? Pressable(MenuItem(RestartItem)) : Pressable(menubutton?.GameObject)) && !MenuFrameFading)
+        if (input.KeyPressed('h') || input.PadPressed(PadButton.Y))
+        {
+            if (focus.Reachable(hintbutton)) hintbutton!.GetComponent<Button>()?.Click();
+            else KeyCursor.instance?.StepToHint();
+        }
+        if (input.KeyPressed('m') || input.PadPressed(PadButton.Start))
+        {
+            if (focus.Reachable(menubutton?.GameObject)) menubutton!.Click();
+            else if (ismenuactive && focus.TopBackButton() is { } resume && menuPanel!.Transform.IsAncestorOf(resume.Transform)) resume.Click();
+        }
+        if (input.KeyPressed('r') && (ismenuactive ? focus.Reachable(MenuItem(RestartItem)) : focus.Reachable(menubutton?.GameObject)) && !MenuFrameFading)
             RefreshCurrentLevel();
     }
 

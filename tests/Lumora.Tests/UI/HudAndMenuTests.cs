@@ -254,11 +254,9 @@ public sealed class HudAndMenuTests
     public void The_back_key_does_one_thing_in_every_state(string state, string after)
     {
         using var game = new BoardFixture(7);
-        var shop = new GameObject("Shop");
+        var shop = Ui.newShop!;
         var tools = new GameObject("ToolChoice");
-        shop.SetActive(false);
         tools.SetActive(false);
-        Ui.newShop = shop;
         Ui.componentChoosenScreen = tools;
         Action enter = state switch
         {
