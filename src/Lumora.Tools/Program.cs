@@ -21,7 +21,7 @@ public static class Program
         new("screen NAME [GAME OPTIONS]", "open the game with a screen shown (quit, warning, menu, finish, reward, extramoves, shop, tools, wheel, rating, leaderboard, sponsor, level, pack, closing)", ScreenCommand.Run),
         new("textsample [STORY] [GAME OPTIONS]", "story paragraph STORY (1-21), a caption and the five fonts in --language", TextSampleCommand.Run),
         new("mapart [DIR] [--colors FILE]", "paint the level map's pictures into DIR (default assets/Resources/Map)", args => MapArtCommand.Run(args, Console.Out)),
-        new("firstpack [FILE] [--data DATAFOLDER]", "write the first pack's play script (default docs/scripts/first-pack.txt)", FirstPackCommand.Run),
+        new("firstpack [FILE] [--data DATAFOLDER] [--keys]", "write the first pack's play script (default docs/scripts/first-pack.txt; with --keys, played by keys alone, docs/scripts/first-pack-keys.txt)", FirstPackCommand.Run),
         new("monkey [--seconds S] [--seed N] [--data-dir DIR]", "play the game headless with random input and check it every frame", MonkeyCommand.Run),
         new("hints [--levels A-B] [--window WxH]...", "follow every level's hints by touch and check each can be copied", HintsCommand.Run),
         new("playthrough [FILE] [--data DATAFOLDER]", "write the whole game's play script (default docs/scripts/full-game.txt)", PlaythroughCommand.Run),

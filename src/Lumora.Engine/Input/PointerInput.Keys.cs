@@ -43,8 +43,13 @@ public sealed partial class PointerInput
         injectedNamed.Enqueue((mask, 0));
     }
 
-    /// <summary>A press of a pad button in the next frame that has no injected named keys yet.</summary>
-    public void InjectPad(PadButton button) => injectedNamed.Enqueue((0, Bit(button)));
+    /// <summary>Pad buttons pressed together in the next frame that has no injected named keys yet.</summary>
+    public void InjectPad(params PadButton[] buttons)
+    {
+        uint mask = 0;
+        foreach (var b in buttons) mask |= Bit(b);
+        injectedNamed.Enqueue((0, mask));
+    }
 
     /// <summary>This frame's named keys and pad: one injected frame while any wait, otherwise the device's.</summary>
     internal void BeginNamed(in BackendFrame frame, bool focusLost)

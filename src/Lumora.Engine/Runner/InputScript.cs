@@ -8,7 +8,7 @@ namespace Lumora.Engine;
 /// One command per line ('#' starts a comment):
 /// <c>tap X Y</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>back</c>, <c>key K</c> (a letter or digit key, or a named key:
 /// <c>up</c>, <c>tab</c>, <c>enter</c>, <c>space</c>, <c>kp9</c>..., several pressed together joined by '+', as
-/// <c>shift+tab</c> or <c>up+right</c>), <c>pad BUTTON</c> (<c>a</c>, <c>b</c>, <c>x</c>, <c>y</c>, <c>start</c>,
+/// <c>shift+tab</c> or <c>up+right</c>), <c>pad BUTTON</c> (or several joined by '+'; <c>a</c>, <c>b</c>, <c>x</c>, <c>y</c>, <c>start</c>,
 /// <c>select</c>, <c>lb</c>, <c>rb</c>, <c>up</c>, <c>down</c>, <c>left</c>, <c>right</c>), <c>wait SECONDS</c>,
 /// <c>screenshot FILE</c>, and for a
 /// finger held across other commands <c>press X Y</c>, <c>move X Y SECONDS</c>, <c>release</c>.
@@ -113,7 +113,7 @@ public sealed class InputScript
                     host.Input.InjectKey(c.File![0]);
                     break;
                 case "pad":
-                    host.Input.InjectPad(c.Pad);
+                    host.Input.InjectPad(c.Pad!);
                     break;
                 case "wait":
                     for (var i = (int)Math.Round(c.Seconds / step); i > 0; i--) host.Input.InjectIdleFrame();
@@ -141,8 +141,8 @@ public sealed class InputScript
             "key" when w.Length == 2 && w[1].Length == 1 && char.IsAsciiLetterOrDigit(w[1][0]) => new Command(kind, default, default, 0, w[1]),
             "key" when w.Length == 2 && Chord(w[1]) is { } chord => new Command(kind, default, default, 0, null) { Keys = chord },
             "key" => throw new FormatException($"'key' takes one letter or digit, or named keys joined by '+' ({InputNames.KeyNames})"),
-            "pad" when w.Length == 2 && InputNames.TryPad(w[1], out var button) => new Command(kind, default, default, 0, null) { Pad = button },
-            "pad" => throw new FormatException($"'pad' takes one button ({InputNames.PadNames})"),
+            "pad" when w.Length == 2 && PadChord(w[1]) is { } buttons => new Command(kind, default, default, 0, null) { Pad = buttons },
+            "pad" => throw new FormatException($"'pad' takes one button, or buttons joined by '+' ({InputNames.PadNames})"),
             "tap" or "drag" or "press" or "move" or "release" or "back" or "wait" or "screenshot" => throw new FormatException($"wrong number of values for '{kind}'"),
             _ => throw new FormatException($"unknown command '{w[0]}'"),
         };
@@ -155,6 +155,16 @@ public sealed class InputScript
         var chord = new Key[parts.Length];
         for (int i = 0; i < parts.Length; i++)
             if (!InputNames.TryKey(parts[i], out chord[i])) return null;
+        return chord;
+    }
+
+    // Pad buttons pressed together, or null when a part is no button's name.
+    private static PadButton[]? PadChord(string text)
+    {
+        var parts = text.Split('+');
+        var chord = new PadButton[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!InputNames.TryPad(parts[i], out chord[i])) return null;
         return chord;
     }
 
@@ -171,6 +181,6 @@ public sealed class InputScript
     private sealed record Command(string Kind, Vector2 A, Vector2 B, float Seconds, string? File)
     {
         public Key[]? Keys { get; init; }
-        public PadButton Pad { get; init; }
+        public PadButton[]? Pad { get; init; }
     }
 }

@@ -44,6 +44,63 @@ public static class FirstPackCommand
         return s.ToString();
     }
 
+    /// <summary>
+    /// The same pack by keys alone (or, with <paramref name="pad"/>, by a gamepad's buttons): the focus presses each
+    /// screen's buttons, and every line is drawn with the key cursor from where a level puts it.
+    /// </summary>
+    public static string ForKeys(DataManager data, bool pad = false)
+    {
+        string by = pad ? "pad" : "key";
+        string confirm = pad ? "pad a" : "key enter";
+        var s = new StringBuilder();
+        s.Append($"# A new player's first pack by {(pad ? "a gamepad" : "keys")} alone, for a fresh --data-dir and a 9:16 window:\n");
+        s.Append("# the consent question, the map, the first galaxy's story, levels 1 to 10 by the verifier's shortest\n");
+        s.Append("# solutions drawn with the key cursor, and the map again with the second galaxy open.\n");
+        s.Append($"# Written by \"Lumora.Tools firstpack --keys\".\n");
+        s.Append("wait 1\n");
+        s.Append($"{(pad ? "pad down" : "key tab")}   # the focus shows on the question's first answer: \"Yes, I agree\"\n");
+        s.Append($"{confirm}\n");
+        s.Append("wait 1\n");
+        s.Append($"{confirm}   # \"Continue\" (the thank-you opens with it focused): the game fades in on the map\n");
+        s.Append(Invariant($"wait {1f / StartScreen.Speed + 1f:0.##}\n"));
+        s.Append($"{confirm}   # the map opens with the first galaxy focused: its story types out\n");
+        s.Append(Invariant($"wait {HistoryText.TypingTime(LineManager.Story(0).Length) + Settle:0.##}\n"));
+        s.Append($"{confirm}   # a press opens level 1 through the mask\n");
+        s.Append(Invariant($"wait {1f / MaskController.Speed + ZoomIn + Settle:0.##}\n"));
+        for (int level = 1; level <= StaticInfos.packslevelsize; level++)
+        {
+            var info = data.GetLevelInfo(level)!;
+            var solution = new LevelVerifier().Verify(level, info, 0).Solution;
+            s.Append($"# level {level}: {solution.Count} move{(solution.Count == 1 ? "" : "s")}\n");
+            var targets = new LevelBoard(level, info.pieceDatas).Targets.Select(t => t.Position);
+            var (maxx, minx, maxy, miny) = BoardManager.TargetBounds(targets);
+            var cursor = CursorMoves.Start(maxx, minx, maxy, miny);
+            foreach (var line in solution)
+            {
+                foreach (var step in CursorMoves.Path(cursor, line.Start)) s.Append(by).Append(' ').Append(Arrow(step)).Append('\n');
+                s.Append(pad ? "pad a" : "key space").Append(Invariant($"   # press at ({line.Start.X:0.#}, {line.Start.Y:0.#})\n"));
+                foreach (var step in CursorMoves.Stretches(line.Start, line.End)) s.Append(by).Append(' ').Append(Arrow(step)).Append('\n');
+                s.Append(pad ? "pad a" : "key space").Append(Invariant($"   # release at ({line.End.X:0.#}, {line.End.Y:0.#})\n"));
+                s.Append("wait 0.8\n");
+                cursor = line.End;
+            }
+            if (level == StaticInfos.packslevelsize) continue;
+            s.Append(Invariant($"wait {LevelController.WinPause + LevelController.RewardPause + RewardOpen:0.##}\n"));
+            s.Append($"{confirm}   # the reward opens with \"Collect\" focused\n");
+            s.Append(Invariant($"wait {EndLevelReward.CloseDelay + ZoomIn + Settle:0.##}\n"));
+        }
+        s.Append("# the pack is done: back on the map\n");
+        s.Append(Invariant($"wait {LevelController.WinPause + LevelController.PackPauseAfterWin + 1f / MaskController.Speed + Settle:0.##}\n"));
+        return s.ToString();
+    }
+
+    // A step's arrow name; a diagonal is two arrows pressed together.
+    private static string Arrow((int X, int Y) d)
+    {
+        string x = d.X < 0 ? "left" : d.X > 0 ? "right" : "", y = d.Y < 0 ? "down" : d.Y > 0 ? "up" : "";
+        return x.Length > 0 && y.Length > 0 ? y + "+" + x : x + y;
+    }
+
     // The consent screen's two buttons on the reference screen (its panel is centred).
     private static readonly Vector2 ConsentYes = new(540, 1208), ConsentContinue = new(540, 1320);
 
@@ -67,12 +124,13 @@ public static class FirstPackCommand
 
     public static int Run(string[] args)
     {
-        string file = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : Path.Combine("docs", "scripts", "first-pack.txt");
+        bool keys = args.Contains("--keys");
+        string file = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : Path.Combine("docs", "scripts", keys ? "first-pack-keys.txt" : "first-pack.txt");
         string folder = ToolArgs.Get(args, "--data") ?? "assets";
         var data = LevelFiles.Load(folder);
         var layout = ScreenPositionDataManager.Parse(File.ReadAllText(Path.Combine(folder, "Resources", "screenpositions.json"))).positionslist[0];
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        File.WriteAllText(file, For(data, layout));
+        File.WriteAllText(file, keys ? ForKeys(data) : For(data, layout));
         Console.WriteLine($"wrote {file}");
         return 0;
     }

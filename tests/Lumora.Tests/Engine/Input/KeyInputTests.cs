@@ -54,9 +54,10 @@ public class KeyInputTests
             pad lb
             pad rb
             pad y
+            pad up+right
             """);
         Assert.Equal(["dir 0,1", "dir 1,1", "dir -1,-1", "dir 1,0", "confirm", "confirm", "tab 1", "tab -1",
-            "confirm", "back", "dir -1,0", "shoulder -1", "shoulder 1", "y"], seen);
+            "confirm", "back", "dir -1,0", "shoulder -1", "shoulder 1", "y", "dir 1,1"], seen);
     }
 
     [Fact]
@@ -80,6 +81,7 @@ public class KeyInputTests
     [InlineData("key escape", "named keys")]
     [InlineData("key up right", "named keys")]
     [InlineData("pad z", "'pad' takes one button")]
+    [InlineData("pad a+", "'pad' takes one button")]
     [InlineData("pad", "'pad' takes one button")]
     public void AScriptWithAnUnknownKeyOrButtonNamesTheLine(string line, string message)
     {

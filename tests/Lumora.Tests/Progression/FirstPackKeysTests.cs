@@ -1,0 +1,49 @@
+// The first pack played without a pointer: by keys (the shipped script) and by a gamepad's buttons.
+using Lumora.Engine;
+using Lumora.Tools;
+
+namespace Lumora.Tests;
+
+public class FirstPackKeysTests
+{
+    [Fact]
+    public void The_first_pack_by_keys_is_the_one_the_tools_write_and_it_plays_the_pack_without_a_pointer()
+    {
+        string text = File.ReadAllText(Repository.Path("docs", "scripts", "first-pack-keys.txt"));
+        Assert.Equal(FirstPackCommand.ForKeys(LevelFiles.Load(Repository.Path("assets"))), text);
+        Assert.Equal(["key", "wait"], Commands(text));
+        PlaysThePack(text);
+    }
+
+    [Fact]
+    public void The_first_pack_plays_by_gamepad_buttons_alone()
+    {
+        string text = FirstPackCommand.ForKeys(LevelFiles.Load(Repository.Path("assets")), pad: true);
+        Assert.Equal(["pad", "wait"], Commands(text));
+        PlaysThePack(text);
+    }
+
+    // The kinds of command a script uses, in order.
+    private static List<string> Commands(string script) =>
+        script.Split('\n').Select(l => l.Split('#')[0].Trim()).Where(l => l.Length > 0).Select(l => l.Split(' ')[0]).Distinct().Order().ToList();
+
+    // From a plain start (loading, the consent question, the main scene) to the map with pack 2 open.
+    private static void PlaysThePack(string text)
+    {
+        using var game = new GameFixture();
+        StartScenes.Launch(game.Host);
+        var script = InputScript.Parse(text, out var error);
+        Assert.Null(error);
+        for (int frame = 0; !script!.Finished(game.Host) && frame < 60 * 600; frame++)
+        {
+            script.Feed(game.Host);
+            game.Host.RunFrames(1);
+        }
+        Assert.True(script!.Finished(game.Host));
+        Assert.Equal(10, game.Data.getMaxLevel());
+        var map = PackManager.instance!.lineManager!;
+        Assert.True(PackManager.instance.packCanvas!.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.True(map.isoncontroller);
+        Assert.True(map.eclipses[1].Transform.GetChild(LineManager.NameText).GameObject.ActiveSelf);
+    }
+}
