@@ -1,4 +1,4 @@
-// The device's language: code, identifier and English name, from LC_ALL / LC_MESSAGES / LANG or --language.
+// The device's language: code, identifier and English name, from --language, the system's UI language or LC_ALL / LC_MESSAGES / LANG.
 namespace Lumora.Engine;
 
 /// <summary>
@@ -35,10 +35,15 @@ public sealed class DeviceLocale
     public static DeviceLocale English => new("en", "en");
 
     /// <summary>
-    /// From an override (--language), else LC_ALL, LC_MESSAGES, LANG in that order. A value that names no
-    /// language, or a language not known here, gets one log line; texts then fall back to English.
+    /// From an override (--language), else the language the system's own windows are in (Windows, macOS), else
+    /// LC_ALL, LC_MESSAGES, LANG in that order. A value that names no language, or a language not known here, gets
+    /// one log line; texts then fall back to English.
     /// </summary>
-    public static DeviceLocale Detect(string? languageOverride = null)
+    public static DeviceLocale Detect(string? languageOverride = null) =>
+        Detect(languageOverride, SystemUiLanguage.Read(), Environment.GetEnvironmentVariable);
+
+    /// <summary><see cref="Detect(string?)"/> with the system's UI language (null where it has none) and the environment given.</summary>
+    internal static DeviceLocale Detect(string? languageOverride, string? systemUiLanguage, Func<string, string?> environment)
     {
         if (!string.IsNullOrWhiteSpace(languageOverride))
         {
@@ -46,9 +51,14 @@ public sealed class DeviceLocale
             if (forced != null) return Checked(forced, $"--language {languageOverride}");
             Log.Warning($"--language '{languageOverride}' names no language; using the system locale");
         }
+        if (!string.IsNullOrWhiteSpace(systemUiLanguage))
+        {
+            if (Parse(systemUiLanguage) is { } system) return Checked(system, $"the system's language {systemUiLanguage}");
+            Log.Warning($"the system's language '{systemUiLanguage}' names no language; trying the environment's locale");
+        }
         foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
-            var value = Environment.GetEnvironmentVariable(variable);
+            var value = environment(variable);
             if (string.IsNullOrWhiteSpace(value)) continue;
             var parsed = Parse(value);
             if (parsed != null) return Checked(parsed, $"{variable}={value}");
@@ -65,14 +75,14 @@ public sealed class DeviceLocale
         return locale;
     }
 
-    /// <summary>Reads "tr_TR.UTF-8", "pt-PT", "de"; null for "C", "POSIX" or anything not a language.</summary>
+    /// <summary>Reads "tr_TR.UTF-8", "pt-PT", "de", "zh-Hans-CN" (a script between is passed over); null for "C", "POSIX" or anything not a language.</summary>
     public static DeviceLocale? Parse(string locale)
     {
         var s = locale.Trim();
         var cut = s.IndexOfAny(['.', '@']);
         if (cut >= 0) s = s[..cut];
         if (s is "C" or "POSIX" or "") return null;
-        var parts = s.Replace('-', '_').Split('_');
+        var parts = s.Replace('-', '_').Split('_').Where((part, i) => i == 0 || part.Length != 4).ToArray();
         var code = parts[0].ToLowerInvariant();
         if (code.Length is < 2 or > 3 || !code.All(char.IsAsciiLetterLower)) return null;
         var identifier = parts.Length > 1 && parts[1].Length > 0 ? $"{code}_{parts[1].ToUpperInvariant()}" : code;

@@ -169,6 +169,26 @@ public sealed class LocalizationTests : IDisposable
         if (logged != "names no language") Assert.Equal((code, identifier), (locale.Code, locale.Identifier));
     }
 
+    // Windows and macOS say the language of their own windows; Linux says it in the environment; --language beats both.
+    [Theory]
+    [InlineData(null, "tr-TR", "de_DE.UTF-8", "tr_TR", null)]          // Windows: the display language, not a stray LANG
+    [InlineData(null, "zh-Hans-CN", null, "zh_CN", null)]               // macOS: a script between language and region
+    [InlineData(null, "pt-PT", null, "pt_PT", null)]
+    [InlineData(null, "ja", "de_DE.UTF-8", "ja", null)]
+    [InlineData("fr", "tr-TR", "de_DE.UTF-8", "fr", null)]              // --language first
+    [InlineData(null, null, "de_DE.UTF-8", "de_DE", null)]              // Linux: the environment
+    [InlineData(null, "C", "it_IT.UTF-8", "it_IT", "names no language")] // an unreadable system answer falls back to the environment
+    [InlineData(null, null, null, "en", null)]
+    public void TheSystemsUiLanguageComesAfterTheOptionAndBeforeTheEnvironment(
+        string? option, string? system, string? lang, string identifier, string? logged)
+    {
+        using var log = new LogCapture();
+        var locale = DeviceLocale.Detect(option, system, name => name == "LANG" ? lang : null);
+        Assert.Equal(identifier, locale.Identifier);
+        if (logged != null) Assert.Equal(1, log.Count(logged));
+        else Assert.DoesNotContain(log.Lines, l => l.Text.Contains("no language"));
+    }
+
     // "move_few" is the word "move" takes after a count of that plural form: a language has the forms it needs.
     private static bool PluralForm(string id, Dictionary<string, string> english) =>
         id.LastIndexOf('_') is var cut and > 0 && id[(cut + 1)..] is "zero" or "one" or "two" or "few" or "many" && english.ContainsKey(id[..cut]);
