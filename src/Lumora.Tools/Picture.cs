@@ -8,12 +8,17 @@ public sealed class Picture
 {
     private readonly Vector4[] pixels;
 
-    public Picture(int width, int height)
+    /// <summary>A canvas of width x height pixels whose shapes are given in units of 1 / <paramref name="scale"/> pixel.</summary>
+    public Picture(int width, int height, float scale = 1)
     {
         Width = width;
         Height = height;
+        Scale = scale;
         pixels = new Vector4[width * height];
     }
+
+    /// <summary>Pixels per unit of the shapes' coordinates and distances.</summary>
+    public float Scale { get; }
 
     public int Width { get; }
     public int Height { get; }
@@ -26,13 +31,13 @@ public sealed class Picture
         var ink = new Vector4(0.09f, 0.08f, 0.16f, 1f);
         Paint(q =>
         {
-            float d = sdf(q);
+            float d = sdf(q) * Scale;
             float inside = Coverage(d);
             if (inside <= 0)
             {
                 return Vector4.Zero;
             }
-            float core = rim > 0 ? Coverage(d + rim) : 1;
+            float core = rim > 0 ? Coverage(d + rim * Scale) : 1;
             var colour = Vector4.Lerp(ink, fill, core);
             return colour with { W = colour.W * inside };
         });
@@ -82,7 +87,7 @@ public sealed class Picture
         {
             for (int x = 0; x < Width; x++)
             {
-                var s = source(new Vector2(x + 0.5f, y + 0.5f));
+                var s = source(new Vector2(x + 0.5f, y + 0.5f) / Scale);
                 if (s.W > 0)
                 {
                     pixels[y * Width + x] = Over(s, pixels[y * Width + x]);

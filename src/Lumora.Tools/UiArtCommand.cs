@@ -57,7 +57,7 @@ public static class UiArtCommand
         yield return ("glow", Glow());
         yield return ("shield", Shield());
         yield return ("share", Share());
-        yield return ("icon", WindowIcon());
+        yield return ("icon", AppIcon(128));
     }
 
     /// <summary>The menu's animated frame: a gold outline with a soft glow, hollow in the middle.</summary>
@@ -287,9 +287,10 @@ public static class UiArtCommand
     }
 
     /// <summary>The window's icon: the mirrored quarter discs on a navy tile with a gold rim.</summary>
-    private static Picture WindowIcon()
+    /// <summary>The game's icon (the window's, and the packages' at every size), <paramref name="size"/> pixels square.</summary>
+    public static Picture AppIcon(int size)
     {
-        var p = new Picture(128, 128);
+        var p = new Picture(size, size, size / 128f);
         var c = new Vector2(64, 64);
         p.Part(q => RoundBox(q, c, new Vector2(62, 62), 24), Gold, 0);
         p.Part(q => RoundBox(q, c, new Vector2(56, 56), 19), Navy, 0);
