@@ -9,13 +9,15 @@ public static class DamagedFile
     /// <summary>What a set-aside file's name carries after the original name.</summary>
     public const string Mark = ".damaged-";
 
-    /// <summary>Renames <paramref name="path"/> aside; returns the new path, or throws what the rename threw.</summary>
+    /// <summary>Renames <paramref name="path"/> (a file, a folder or a link) aside; returns the new path, or throws what the rename threw.</summary>
     public static string MoveAside(string path)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss");
         string target = path + Mark + stamp;
-        for (int n = 2; File.Exists(target); n++) target = $"{path}{Mark}{stamp}-{n}";
-        File.Move(path, target);
+        for (int n = 2; BoundedFile.KindOf(target, followLinks: false) != FileKind.Missing; n++) target = $"{path}{Mark}{stamp}-{n}";
+        // A folder goes as a whole, a link as itself (what it points at stays where it is).
+        if (BoundedFile.KindOf(path, followLinks: false) == FileKind.Folder) Directory.Move(path, target);
+        else File.Move(path, target);
         string? dir = Path.GetDirectoryName(Path.GetFullPath(target));
         if (dir != null) AtomicFile.FlushDirectory(dir);
         return target;

@@ -48,6 +48,8 @@ public sealed class DataDirectoryLock : IDisposable
         try
         {
             Directory.CreateDirectory(directory.Path);
+            // A link, folder or pipe planted in the lock's place is set aside: opening a pipe would wait for ever.
+            BoundedFile.ClearForWriting(path, "lock file");
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new DataDirectoryLock(directory.Path, stream, heldByOther: false);
         }

@@ -126,12 +126,16 @@ public sealed class Preferences
 
     private static string Mended(string text) => Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
 
+    /// <summary>A preferences file larger than this is not one this game wrote.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
         try
         {
-            foreach (var (key, value) in Decode(File.ReadAllBytes(FilePath))) values[key] = value;
+            byte[]? bytes = BoundedFile.Read(FilePath, MaxFileBytes, out string? problem);
+            if (bytes == null && problem == null) return;
+            foreach (var (key, value) in Decode(bytes ?? throw new IOException($"it {problem}"))) values[key] = value;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {

@@ -34,14 +34,20 @@ public sealed class ResourceStore(string root)
     {
         var path = Find(name, textExtensions);
         if (path == null) return Missing<string>(name, "text");
-        return File.ReadAllText(path);
+        return LoadBytes(name) is { } bytes ? new System.Text.UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF') : null;
     }
+
+    /// <summary>A shipped text or data file larger than this is not one the game shipped.</summary>
+    public const int MaxDataBytes = 64 << 20;
 
     /// <summary>The bytes of a text or binary resource, or null.</summary>
     public byte[]? LoadBytes(string name)
     {
         var path = Find(name, textExtensions);
-        return path == null ? Missing<byte[]>(name, "data") : File.ReadAllBytes(path);
+        if (path == null) return Missing<byte[]>(name, "data");
+        byte[]? bytes = BoundedFile.Read(path, MaxDataBytes, out string? problem);
+        if (bytes == null) Log.Warning($"data resource '{name}' ({path}) {problem ?? "is gone"}");
+        return bytes;
     }
 
     /// <summary>A picture resource as a texture (cached), or null.</summary>
@@ -95,7 +101,8 @@ public sealed class ResourceStore(string root)
         foreach (var ext in extensions)
         {
             var p = basePath + ext;
-            if (File.Exists(p)) return p;
+            // Only a regular file: a pipe or device put in a resource's place would hang or flood the reader.
+            if (BoundedFile.KindOf(p, followLinks: true) == FileKind.Regular) return p;
         }
         return null;
     }

@@ -46,9 +46,10 @@ internal sealed class SaveFile<T> where T : class
     /// <summary>The names of every file this record writes, its temporary files being named after them.</summary>
     public IEnumerable<string> WrittenNames => [fileName, BackupName];
 
-    public bool Exists => File.Exists(directory.FullPath(fileName));
+    /// <summary>Something stands in the file's place: a file, or a folder or pipe that a load sets aside.</summary>
+    public bool Exists => BoundedFile.KindOf(directory.FullPath(fileName), followLinks: false) != FileKind.Missing;
 
-    public bool BackupExists => File.Exists(directory.FullPath(BackupName));
+    public bool BackupExists => BoundedFile.KindOf(directory.FullPath(BackupName), followLinks: false) != FileKind.Missing;
 
     /// <summary>Writes the record through to disk; false (logged) when it could not or must not be written.</summary>
     public bool Save(T record)
@@ -64,7 +65,9 @@ internal sealed class SaveFile<T> where T : class
         {
             Directory.CreateDirectory(directory.Path);
             string path = directory.FullPath(fileName);
-            if (File.Exists(path) && !KeepAsBackup(path, bytes)) return Saved();
+            // A folder or pipe in the place of the file or its backup would fail every save of the run.
+            foreach (string name in WrittenNames) SetAsideIfNotAFile(name);
+            if (Exists && !KeepAsBackup(path, bytes)) return Saved();
             AtomicFile.WriteAllBytes(path, bytes);
             return Saved();
         }
@@ -74,6 +77,13 @@ internal sealed class SaveFile<T> where T : class
             lastSaveFailed = true;
             return false;
         }
+    }
+
+    void SetAsideIfNotAFile(string name)
+    {
+        var kind = BoundedFile.KindOf(directory.FullPath(name), followLinks: false);
+        if (kind is FileKind.Folder or FileKind.Special)
+            Log.Warning($"{name} was {(kind == FileKind.Folder ? "a folder" : "not a regular file")}, not a save; kept as {MoveAside(name)}, and the file is written");
     }
 
     bool Saved()
@@ -126,7 +136,7 @@ internal sealed class SaveFile<T> where T : class
             line = $"{fileName} is damaged ({problem}); kept as {MoveAside(fileName)}";
         }
         else if (!BackupExists) return null;
-        else line = Directory.Exists(directory.FullPath(fileName)) ? $"{fileName} is a folder, not a file" : $"{fileName} is missing";
+        else line = $"{fileName} is missing";
 
         damaged = true;
         if (!BackupExists)
@@ -163,13 +173,9 @@ internal sealed class SaveFile<T> where T : class
         }
     }
 
-    byte[] ReadLimited(string name)
-    {
-        using var file = directory.Open(name);
-        var buffer = new byte[Math.Min(file.Length, MaxReadBytes)];
-        int read = file.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-        return read == buffer.Length ? buffer : buffer[..read];
-    }
+    byte[] ReadLimited(string name) =>
+        BoundedFile.Read(directory.FullPath(name), MaxReadBytes, out string? problem, headOnly: true)
+        ?? throw new IOException(problem == null ? "it is not there" : "it " + problem);
 
     /// <summary>Why these bytes would not load as a usable record, or null when they would.</summary>
     string? ProblemOf(byte[] bytes)

@@ -36,34 +36,34 @@ public static class ShippedJson
     /// <summary>The text of the resource "name" (a name without extension, e.g. "Levels/levels11").</summary>
     public static string ReadResource(string name) => Read(name, PathOf(name));
 
+    /// <summary>A shipped file larger than this is not one the game shipped.</summary>
+    internal const int MaxFileBytes = 16 << 20;
+
     private static string Read(string name, string path)
     {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw Unreadable(name, path, e);
-        }
+        byte[]? bytes = BoundedFile.Read(path, MaxFileBytes, out string? problem);
+        if (bytes == null) throw Unreadable(name, path, problem == null ? "it does not exist" : "it " + problem);
+        return new System.Text.UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
     }
 
     /// <summary>Stops with the same message as <see cref="ReadResource"/> when the resource cannot be opened for reading.</summary>
     public static void CheckReadable(string name)
     {
         string path = PathOf(name);
+        var kind = BoundedFile.KindOf(path, followLinks: true);
+        if (kind != FileKind.Regular) throw Unreadable(name, path, kind == FileKind.Missing ? "it does not exist" : "it is not a regular file");
         try
         {
             using var _ = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw Unreadable(name, path, e);
+            throw Unreadable(name, path, e.Message);
         }
     }
 
-    private static ShippedDataException Unreadable(string name, string path, Exception e) =>
-        new($"shipped file \"{name}\" cannot be read ({path}): {e.Message}", e);
+    private static ShippedDataException Unreadable(string name, string path, string why) =>
+        new($"shipped file \"{name}\" cannot be read ({path}): {why}");
 
     // Files read and parsed on a worker thread, by full path, with the time the file had when it was read.
     private static readonly ConcurrentDictionary<string, (DateTime Written, Task<object> Parsed)> preloads = new();

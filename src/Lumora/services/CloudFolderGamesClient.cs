@@ -20,7 +20,7 @@ public sealed partial class CloudFolderGamesClient : IGamesServiceClient
     public const string LeaderboardFileName = "leaderboard.json";
     public const string LockFileName = "lumora-cloud.lock";
     const int LockAttempts = 100;
-    const long MaxFileBytes = 16L * 1024 * 1024;
+    const int MaxFileBytes = 16 * 1024 * 1024;
 
     bool authenticated;
 
@@ -229,6 +229,8 @@ public sealed partial class CloudFolderGamesClient : IGamesServiceClient
     // The folder's lock is an open handle that no one else may share: another game on the same folder waits its turn.
     T WithLock<T>(Func<T> work)
     {
+        // A link, folder or pipe synced into the lock's place is set aside: opening a pipe would wait for ever.
+        BoundedFile.ClearForWriting(Path.Combine(Folder!, LockFileName), "cloud lock file");
         for (int attempt = 1; ; attempt++)
         {
             FileStream held;
@@ -264,11 +266,11 @@ public sealed partial class CloudFolderGamesClient : IGamesServiceClient
     // Missing gives null; a file that is not what we wrote is moved aside (never deleted) and reads as missing.
     T? ReadJson<T>(string path, JsonTypeInfo<T> json) where T : class
     {
-        if (!File.Exists(path)) return null;
-        if (new FileInfo(path).Length > MaxFileBytes) return SetAside<T>(path, $"more than {MaxFileBytes} bytes", null);
+        byte[]? bytes = BoundedFile.Read(path, MaxFileBytes, out string? problem);
+        if (bytes == null) return problem == null ? null : SetAside<T>(path, problem, null);
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllBytes(path), json);
+            return JsonSerializer.Deserialize(bytes, json);
         }
         catch (JsonException e)
         {

@@ -105,12 +105,22 @@ public sealed class EventsFile : IDisposable
         if (FilePath == null) return;
         try
         {
+            // A link, folder or pipe planted in the file's place is set aside, never followed or waited on.
+            if (!BoundedFile.ClearForWriting(FilePath, "events file")) throw new IOException("something that is not a file stands in its place");
             long size = batch.Sum(line => (long)line.Length);
             var file = new FileInfo(FilePath);
-            if (file.Exists && file.Length > 0 && file.Length + size > RotateAt)
-                File.Move(FilePath, Path.Combine(file.DirectoryName!, RotatedFileName), overwrite: true);
-            using (var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            string rotated = Path.Combine(file.DirectoryName!, RotatedFileName);
+            if (file.Exists && file.Length > 0 && file.Length + size > RotateAt && BoundedFile.ClearForWriting(rotated, "events file"))
+                File.Move(FilePath, rotated, overwrite: true);
+            using (var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite))
             {
+                // A line torn by a full disk or a crash is ended first, so the next event starts a line of its own.
+                if (stream.Length > 0)
+                {
+                    stream.Seek(-1, SeekOrigin.End);
+                    if (stream.ReadByte() != '\n') stream.WriteByte((byte)'\n');
+                }
+                stream.Seek(0, SeekOrigin.End);
                 foreach (var line in batch) stream.Write(line);
                 stream.Flush(flushToDisk: true);
             }

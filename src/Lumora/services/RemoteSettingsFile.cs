@@ -1,5 +1,6 @@
 // Reads a remote-settings file: a JSON object whose members are the settings, each read as text.
 using System.Text.Json;
+using Lumora.Engine;
 
 namespace Lumora;
 
@@ -7,7 +8,7 @@ namespace Lumora;
 public static class RemoteSettingsFile
 {
     /// <summary>Larger files are not settings files.</summary>
-    public const long MaxBytes = 1024 * 1024;
+    public const int MaxBytes = 1024 * 1024;
 
     /// <summary>
     /// The settings in <paramref name="path"/>, or null with the reason when the file is missing, too
@@ -16,26 +17,13 @@ public static class RemoteSettingsFile
     /// </summary>
     public static Dictionary<string, string?>? Read(string path, out string reason)
     {
-        try
+        byte[]? bytes = BoundedFile.Read(path, MaxBytes, out string? problem);
+        if (bytes == null)
         {
-            var file = new FileInfo(path);
-            if (!file.Exists)
-            {
-                reason = "it does not exist";
-                return null;
-            }
-            if (file.Length > MaxBytes)
-            {
-                reason = $"it is larger than {MaxBytes} bytes";
-                return null;
-            }
-            return Parse(File.ReadAllBytes(path), out reason);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            reason = e.Message;
+            reason = problem == null ? "it does not exist" : "it " + problem;
             return null;
         }
+        return Parse(bytes, out reason);
     }
 
     /// <summary>The settings in a file's bytes, or null with the reason.</summary>

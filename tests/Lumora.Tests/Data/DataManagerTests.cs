@@ -380,8 +380,10 @@ public sealed class DataManagerTests : IDisposable
         Assert.False(next.isitfirst);
         if (counters) Assert.Equal(((AnalyticsData)fromBackup).backAgain + 1, next.analysticData.backAgain);
         else Assert.Equal(((GameInfo)fromBackup).maxlevel, next.getMaxLevel());
-        // A return is reported once its count is on disk: a folder in the file's place keeps it off.
-        if (counters) Assert.Equal(state == FileState.FolderInItsPlace ? [] : ["back_" + next.analysticData.backAgain], events);
+        // A return is reported once its count is on disk: a folder in the file's place is set aside, so it gets there.
+        if (counters) Assert.Equal(["back_" + next.analysticData.backAgain], events);
+        if (state == FileState.FolderInItsPlace)
+            Assert.Single(Directory.GetDirectories(dir), d => d.Contains(name.TrimStart('/') + DamagedFile.Mark, StringComparison.Ordinal));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(name.TrimStart('/')) && l.Text.Contains("backup"));
         Assert.Equal(backup, File.ReadAllBytes(data.FullPath(name + ".bak")));
         // The backup stays the last good copy through the next change too.
@@ -430,36 +432,29 @@ public sealed class DataManagerTests : IDisposable
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("not saved"));
     }
 
-    public static TheoryData<string, Action<string>> UnlockableDirectories() => new()
+    public static TheoryData<string, Action<string>> PlantedLocks() => new()
     {
         { "the lock file is a folder", lockFile => Directory.CreateDirectory(lockFile) },
         { "the lock file is a dangling link into a missing folder", lockFile => File.CreateSymbolicLink(lockFile, Path.Combine(Path.GetDirectoryName(lockFile)!, "gone", "lock")) },
     };
 
     [Theory]
-    [MemberData(nameof(UnlockableDirectories))]
-    public void WithoutTheLockNothingIsWrittenAndThePlayerIsTold(string what, Action<string> spoil)
+    [MemberData(nameof(PlantedLocks))]
+    public void AFolderOrLinkInTheLocksPlaceIsSetAsideAndTheRunSaves(string what, Action<string> spoil)
     {
         var first = Start();
         first.SaveLevel(3);
         first.ReleaseDataDirectory();
         File.Delete(data.FullPath(DataDirectoryLock.FileName));
         spoil(data.FullPath(DataDirectoryLock.FileName));
-        byte[] save = File.ReadAllBytes(data.FullPath(SaveAndLoad.path));
-        byte[] counters = File.ReadAllBytes(data.FullPath(SaveAndLoadAnalytics.path));
-        events.Clear();
 
         using var log = new LogCapture();
         var service = Start();
-        Assert.Equal(3, service.getMaxLevel());
+        Assert.Equal(DataDirectoryProblem.None, service.dataDirectoryProblem);
         service.SaveLevel(9);
-        service.addToGold(100);
-        service.addSpentMinitues();
-        Assert.Equal(save, File.ReadAllBytes(data.FullPath(SaveAndLoad.path)));
-        Assert.Equal(counters, File.ReadAllBytes(data.FullPath(SaveAndLoadAnalytics.path)));
-        Assert.Empty(events); // neither a return nor a minute is counted when it cannot be kept
-        Assert.Equal(DataDirectoryProblem.Unusable, service.dataDirectoryProblem);
-        Assert.True(log.Count("nothing will be saved") == 1, what);
+        Assert.Equal(9, OnDisk().maxlevel);
+        Assert.True(log.Count("kept as lumora.lock" + DamagedFile.Mark) == 1, what);
+        Assert.Single(Directory.GetFileSystemEntries(dir, DataDirectoryLock.FileName + DamagedFile.Mark + "*"));
     }
 
     [Fact]

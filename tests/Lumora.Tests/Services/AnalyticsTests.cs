@@ -258,6 +258,22 @@ public sealed class AnalyticsTests : IDisposable
         public void LogAppEvent(string name, float value, IReadOnlyDictionary<string, string> parameters) => logged.Add(name);
     }
 
+    [Theory]
+    [InlineData("""{"time": "2026-12-2""")] // a full disk stopped the last write mid-line
+    [InlineData("""{"time": "2026-12-24T10:00:00Z", "service": "analytics", "name": "back_3", "value": null, "parameter": null}""")] // its newline was lost
+    public void AnEventAfterATornLastLineStartsALineOfItsOwn(string torn)
+    {
+        File.WriteAllText(EventsPath, torn);
+        using (var events = new EventsFile(EventsPath))
+        {
+            events.Append("analytics", "back_4");
+            Assert.True(events.Drain(TimeSpan.FromSeconds(10)));
+        }
+        string[] lines = File.ReadAllLines(EventsPath);
+        Assert.Equal([torn], lines[..^1]);
+        Assert.Equal("back_4", JsonDocument.Parse(lines[^1]).RootElement.GetProperty("name").GetString());
+    }
+
     static JsonElement[] Lines(string path) =>
         File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
 
