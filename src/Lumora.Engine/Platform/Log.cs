@@ -16,7 +16,11 @@ public static class Log
     {
         public readonly object gate = new();
         public readonly List<Action<LogLevel, string>> sinks = [];
-        public StreamWriter? file;
+        public Stream? file;
+        public DateTime? failedAt;
+        public bool toldFailure;
+        public Func<string, Stream> openStream = OpenAppending;
+        public TimeSpan retryAfter = TimeSpan.FromSeconds(5);
         public string? filePath;
         public long fileBytes;
         public (LogLevel Level, string Text)? last;
@@ -83,27 +87,73 @@ public static class Log
 
     private static void OpenFileLocked(State s)
     {
+        var planted = new List<string>();
         try
         {
+            // A link, folder or pipe planted in the log's place is set aside, never followed.
+            BoundedFile.ClearForWriting(s.filePath!, "log file", planted.Add);
             if (File.Exists(s.filePath) && new FileInfo(s.filePath).Length >= MaxFileBytes) Rotate(s);
-            var stream = new FileStream(s.filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            var stream = s.openStream(s.filePath!);
             s.fileBytes = stream.Length;
-            s.file = new StreamWriter(stream) { AutoFlush = true };
+            s.file = stream;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            s.file = null;
-            s.filePath = null;
-            WriteLine(s, LogLevel.Warning, $"log file cannot be opened: {e.Message}");
+            DropFile(s, $"cannot be opened ({e.Message})");
         }
+        foreach (string line in planted) WriteLine(s, LogLevel.Warning, line);
+    }
+
+    // Unbuffered: a line that cannot be written is not kept to fail again at the next flush.
+    private static Stream OpenAppending(string path) =>
+        new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+
+    /// <summary>Opens this run's log file for appending; tests put a full disk here.</summary>
+    internal static Func<string, Stream> OpenStream
+    {
+        get => S.openStream;
+        set => S.openStream = value;
+    }
+
+    /// <summary>How long a log file that could not be written rests before a line tries it again.</summary>
+    internal static TimeSpan RetryAfter
+    {
+        get => S.retryAfter;
+        set => S.retryAfter = value;
+    }
+
+    /// <summary>
+    /// The file cannot take lines: close it without another write, say so once on stderr, and leave the
+    /// path to be tried again later. Logging never stops the game.
+    /// </summary>
+    private static void DropFile(State s, string why)
+    {
+        CloseStream(s);
+        s.failedAt = DateTime.UtcNow;
+        if (s.toldFailure) return;
+        s.toldFailure = true;
+        try
+        {
+            Console.Error.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [warning] log file {s.filePath} {why}; "
+                + "lines go to stderr only until it can be written again");
+        }
+        catch (IOException) { }
+    }
+
+    private static void CloseStream(State s)
+    {
+        try { s.file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { }
+        s.file = null;
     }
 
     private static void CloseFileLocked(State s)
     {
         WriteRepeats(s);
         s.last = null;
-        s.file?.Dispose();
-        s.file = null;
+        CloseStream(s);
+        s.failedAt = null;
+        s.toldFailure = false;
     }
 
     /// <summary>The full file becomes "NAME.1" (replacing an older one); the next line starts a new file.</summary>
@@ -152,26 +202,35 @@ public static class Log
     private static void Emit(State s, LogLevel level, string text)
     {
         string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{Label(level)}] {text}";
-        if (s.toStderr) Console.Error.WriteLine(line);
+        if (s.toStderr)
+        {
+            try { Console.Error.WriteLine(line); }
+            catch (IOException) { }
+        }
+        if (s.file == null && s.filePath != null && s.failedAt is { } failed && DateTime.UtcNow - failed >= s.retryAfter) OpenFileLocked(s);
         if (s.file == null) return;
         try
         {
-            int bytes = System.Text.Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
-            if (s.fileBytes + bytes > MaxFileBytes && s.fileBytes > 0)
+            byte[] bytes = System.Text.Encoding.UTF8.GetBytes(line + Environment.NewLine);
+            if (s.fileBytes + bytes.Length > MaxFileBytes && s.fileBytes > 0)
             {
-                s.file.Dispose();
-                s.file = null;
+                CloseStream(s);
                 Rotate(s);
                 OpenFileLocked(s);
                 if (s.file == null) return;
             }
-            s.file.WriteLine(line);
-            s.fileBytes += bytes;
+            s.file.Write(bytes);
+            s.fileBytes += bytes.Length;
+            if (s.failedAt != null)
+            {
+                s.failedAt = null;
+                s.toldFailure = false;
+                Emit(s, LogLevel.Info, $"log file {s.filePath} is written again; the lines before this one since it failed went to stderr only");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            s.file?.Dispose();
-            s.file = null;
+            DropFile(s, $"cannot be written ({e.Message})");
         }
     }
 
