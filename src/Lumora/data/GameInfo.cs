@@ -77,6 +77,55 @@ public sealed class GameInfo
             ?? List(nameof(yedekler), yedekler);
     }
 
+    /// <summary>
+    /// Mends, field by field, what a record of sound progress holds out of range, and says what it changed
+    /// (empty when nothing was wrong): a <see cref="lastlevel"/> outside 1 to <see cref="maxlevel"/> + 1
+    /// becomes <see cref="maxlevel"/> + 1, a score that does not fit the levels becomes 12 per level,
+    /// negative coins or spins become 0 and more spins than a record holds are capped, an item number no
+    /// tool or background has falls back to the default, an overlong list or token is cut. A record whose
+    /// progress itself is impossible (<see cref="maxlevel"/> outside 0 to <see cref="MaxLevel"/>) is left
+    /// as it is: <see cref="Problem"/> still names it.
+    /// </summary>
+    internal List<string> Repair()
+    {
+        var mended = new List<string>();
+        if (maxlevel is < 0 or > MaxLevel) return mended;
+        void Mend(string name, long was, int now, ref int field)
+        {
+            mended.Add($"{name} {was} became {now}");
+            field = now;
+        }
+        int nextLevel = Math.Min(maxlevel + 1, MaxLevel);
+        if (lastlevel < 1 || lastlevel > nextLevel) Mend(nameof(lastlevel), lastlevel, nextLevel, ref lastlevel);
+        if (score < 0 || score > 12L * MaxLevel) Mend(nameof(score), score, 12 * maxlevel, ref score);
+        if (version < 0) Mend(nameof(version), version, StaticInfos.Version, ref version);
+        if (spin < 0) Mend(nameof(spin), spin, 0, ref spin);
+        if (spin > MaxSpins) Mend(nameof(spin), spin, MaxSpins, ref spin);
+        if (golds < 0) Mend(nameof(golds), golds, 0, ref golds);
+        if (!IsItemNumber(currentSkin)) Mend(nameof(currentSkin), currentSkin, 0, ref currentSkin);
+        if (!IsItemNumber(currentTool)) Mend(nameof(currentTool), currentTool, StartingTool, ref currentTool);
+        if (!IsItemNumber(currentBackground)) Mend(nameof(currentBackground), currentBackground, DefaultBackground, ref currentBackground);
+        if (!IsItemNumber(currentYedek)) Mend(nameof(currentYedek), currentYedek, 0, ref currentYedek);
+        void Clean(string name, ref List<int> list)
+        {
+            if (list == null) return;
+            var kept = list.Where(IsItemNumber).Take(MaxListLength).ToList();
+            if (kept.Count == list.Count) return;
+            mended.Add($"{name} lost {list.Count - kept.Count} of its {list.Count} numbers");
+            list = kept;
+        }
+        Clean(nameof(openedTools), ref openedTools);
+        Clean(nameof(openedBackGroundSkins), ref openedBackGroundSkins);
+        Clean(nameof(openedSkins), ref openedSkins);
+        Clean(nameof(yedekler), ref yedekler);
+        if ((AccToken ?? "").Length > MaxTokenLength)
+        {
+            mended.Add($"AccToken of {AccToken!.Length} characters was emptied");
+            AccToken = "";
+        }
+        return mended;
+    }
+
     /// <summary>True for a number a tool, background or reserved item can have.</summary>
     internal static bool IsItemNumber(int number) => number is >= DefaultBackground and <= MaxItemNumber;
 

@@ -13,7 +13,7 @@ public sealed class SaveAndLoad
 
     readonly SaveFile<GameInfo> file;
 
-    public SaveAndLoad(DataDirectory directory) => file = new(directory, path, Serialize, Deserialize, g => g.Problem());
+    public SaveAndLoad(DataDirectory directory) => file = new(directory, path, Serialize, Deserialize, g => g.Problem(), g => g.Repair());
 
     internal SaveFile<GameInfo> SafeFile => file;
 

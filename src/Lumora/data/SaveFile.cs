@@ -25,11 +25,15 @@ internal sealed class SaveFile<T> where T : class
     readonly Func<T, byte[]> encode;
     readonly Func<Stream, T> decode;
     readonly Func<T, string?> problemOf;
+    readonly Func<T, List<string>>? repair;
     bool lastSaveFailed;
 
     /// <param name="problemOf">What is wrong with a readable record's values, or null when it may be used.</param>
-    public SaveFile(DataDirectory directory, string name, Func<T, byte[]> encode, Func<Stream, T> decode, Func<T, string?> problemOf)
+    /// <param name="repair">Mends a readable record's fields in place and says what it changed; what it cannot mend, <paramref name="problemOf"/> names.</param>
+    public SaveFile(DataDirectory directory, string name, Func<T, byte[]> encode, Func<Stream, T> decode, Func<T, string?> problemOf,
+        Func<T, List<string>>? repair = null)
     {
+        this.repair = repair;
         this.directory = directory;
         fileName = name.TrimStart('/');
         this.encode = encode;
@@ -132,7 +136,7 @@ internal sealed class SaveFile<T> where T : class
         if (Exists)
         {
             var (record, problem) = TryRead(fileName);
-            if (record != null) return record;
+            if (record != null) return Mended(fileName, record, problem);
             line = $"{fileName} is damaged ({problem}); kept as {MoveAside(fileName)}";
         }
         else if (!BackupExists) return null;
@@ -149,19 +153,31 @@ internal sealed class SaveFile<T> where T : class
         {
             damaged = false;
             Log.Warning(line + $"; loaded the backup {BackupName}");
-            return backup;
+            return Mended(BackupName, backup, backupProblem);
         }
         Log.Warning(line + $"; the backup is damaged too ({backupProblem}), kept as {MoveAside(BackupName)}; starting over from first-start values");
         return null;
     }
 
+    /// <summary>
+    /// A record read with some fields mended (<paramref name="mended"/> says which): the file's own bytes are
+    /// kept aside as damaged, and the next save writes the mended record in its place.
+    /// </summary>
+    T Mended(string name, T record, string mended)
+    {
+        if (mended.Length > 0) Log.Warning($"{name} held values no game writes, mended field by field ({mended}); its bytes are kept as {MoveAside(name)}");
+        return record;
+    }
+
+    /// <summary>A usable record and what was mended in it (empty when nothing), or null and why it cannot be used.</summary>
     (T? Record, string Problem) TryRead(string name)
     {
         try
         {
             byte[] bytes = ReadLimited(name);
             T record = decode(new MemoryStream(bytes, writable: false));
-            return problemOf(record) is { } problem ? (null, "holds values no game writes: " + problem) : (record, "");
+            string mended = repair == null ? "" : string.Join(", ", repair(record));
+            return problemOf(record) is { } problem ? (null, "holds values no game writes: " + problem) : (record, mended);
         }
         catch (SaveFileDamagedException e)
         {

@@ -358,9 +358,7 @@ public sealed class DataManagerTests : IDisposable
     [InlineData(FileState.Damaged, true)]
     [InlineData(FileState.AbsurdLevel, false)]
     [InlineData(FileState.AbsurdLevel, true)]
-    [InlineData(FileState.NegativeCoins, false)]
     [InlineData(FileState.NegativeCoins, true)]
-    [InlineData(FileState.OverflowedScore, false)]
     [InlineData(FileState.OverflowedScore, true)]
     public void AFileThatCannotBeUsedGivesWayToItsBackupWhichIsNeverWrittenOver(FileState state, bool counters)
     {
@@ -391,6 +389,51 @@ public sealed class DataManagerTests : IDisposable
         next.addSpentMinitues();
         var kept = counters ? (object)SaveAndLoadAnalytics.Deserialize(File.OpenRead(data.FullPath(name + ".bak"))) : SaveAndLoad.Deserialize(File.OpenRead(data.FullPath(name + ".bak")));
         Assert.NotNull(kept);
+    }
+
+    public static TheoryData<string, Action<GameInfo>, Func<GameInfo, int>, int> AbsurdFields() => new()
+    {
+        { "lastlevel past any level", g => g.lastlevel = int.MaxValue, g => g.lastlevel, 41 },
+        { "negative lastlevel", g => g.lastlevel = -5, g => g.lastlevel, 41 },
+        { "negative coins", g => g.golds = -50, g => g.golds, 0 },
+        { "more spins than any player gets", g => g.spin = int.MaxValue, g => g.spin, GameInfo.MaxSpins },
+        { "negative spins", g => g.spin = -3, g => g.spin, 0 },
+        { "a negative score", g => g.score = -1, g => g.score, 480 },
+        { "a tool no one has", g => g.currentTool = 5000, g => g.currentTool, GameInfo.StartingTool },
+        { "a list with a number no item has", g => g.openedTools = [14, 8, 99999], g => g.openedTools.Count, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(AbsurdFields))]
+    public void ARecordOfSoundProgressWithOneAbsurdFieldIsMendedNotThrownAway(string what, Action<GameInfo> spoil, Func<GameInfo, int> field, int mended)
+    {
+        var record = new GameInfo { version = 3, maxlevel = 40, lastlevel = 40, score = 480, golds = 90, spin = 2, openedTools = [14, 8], currentTool = 8 };
+        spoil(record);
+        byte[] bytes = SaveAndLoad.Serialize(record);
+        File.WriteAllBytes(data.FullPath(SaveAndLoad.path), bytes); // and no backup
+
+        using var log = new LogCapture();
+        var service = Start();
+        Assert.False(service.isitfirst);
+        Assert.Equal(40, service.getMaxLevel());
+        Assert.Equal(mended, field(service.Pgameinfo));
+        Assert.Equal((40, mended), (OnDisk().maxlevel, field(OnDisk()))); // the start wrote the mended record
+        string aside = Assert.Single(Directory.GetFiles(dir, "*" + DamagedFile.Mark + "*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.True(log.Count("mended field by field") == 1, what);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(GameInfo.MaxLevel + 1)]
+    public void ARecordWhoseProgressIsImpossibleGivesWayToTheBackup(int maxlevel)
+    {
+        var service = Start();
+        service.SaveLevel(4);
+        service.SaveLevel(5);
+        service.ReleaseDataDirectory();
+        File.WriteAllBytes(data.FullPath(SaveAndLoad.path), SaveAndLoad.Serialize(new GameInfo { version = 3, maxlevel = maxlevel, lastlevel = 1, golds = -4 }));
+        Assert.Equal(4, Start().getMaxLevel());
     }
 
     [Fact]

@@ -25,9 +25,9 @@ public sealed class SaveFileTests : IDisposable
     {
         Assert.True(saves.Isitfirstopen());
         Assert.Equal(0, saves.Load()!.lastlevel); // no file: a record of zeros
-        Assert.True(saves.Save(new GameInfo { lastlevel = 1 }));
+        Assert.True(saves.Save(new GameInfo { lastlevel = 1, maxlevel = 1 }));
         Assert.False(File.Exists(data.FullPath(saves.SafeFile.BackupName)));
-        Assert.True(saves.Save(new GameInfo { lastlevel = 2 }));
+        Assert.True(saves.Save(new GameInfo { lastlevel = 2, maxlevel = 2 }));
 
         Assert.False(saves.Isitfirstopen());
         Assert.Equal(2, saves.Load()!.lastlevel);
@@ -64,8 +64,8 @@ public sealed class SaveFileTests : IDisposable
     public void ADamagedFileIsKeptAsideAndTheBackupLoads(string what)
     {
         byte[] bad = BadFile(what);
-        saves.Save(new GameInfo { lastlevel = 7 });
-        saves.Save(new GameInfo { lastlevel = 8 });
+        saves.Save(new GameInfo { lastlevel = 7, maxlevel = 7 });
+        saves.Save(new GameInfo { lastlevel = 8, maxlevel = 8 });
         File.WriteAllBytes(MainPath, bad);
 
         using var log = new LogCapture();
@@ -76,7 +76,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.False(File.Exists(MainPath), what);
 
         // The next save writes a fresh file and does not touch the good backup.
-        Assert.True(saves.Save(new GameInfo { lastlevel = 9 }));
+        Assert.True(saves.Save(new GameInfo { lastlevel = 9, maxlevel = 9 }));
         Assert.Equal(9, saves.Load()!.lastlevel);
         using var backup = File.OpenRead(data.FullPath(saves.SafeFile.BackupName));
         Assert.Equal(7, SaveAndLoad.Deserialize(backup).lastlevel);
@@ -89,8 +89,8 @@ public sealed class SaveFileTests : IDisposable
         Assert.Null(saves.Load());
         Assert.Single(Damaged());
 
-        saves.Save(new GameInfo { lastlevel = 3 });
-        saves.Save(new GameInfo { lastlevel = 4 });
+        saves.Save(new GameInfo { lastlevel = 3, maxlevel = 3 });
+        saves.Save(new GameInfo { lastlevel = 4, maxlevel = 4 });
         File.WriteAllBytes(MainPath, [4]);
         File.WriteAllBytes(data.FullPath(saves.SafeFile.BackupName), [5]);
         using var log = new LogCapture();
@@ -102,7 +102,7 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void AGoodRecordWithAHugeTailStillReads()
     {
-        byte[] good = SaveAndLoad.Serialize(new GameInfo { lastlevel = 12 });
+        byte[] good = SaveAndLoad.Serialize(new GameInfo { lastlevel = 12, maxlevel = 12 });
         File.WriteAllBytes(MainPath, [.. good, .. new byte[SaveFile<GameInfo>.MaxReadBytes * 2]]);
         Assert.Equal(12, saves.Load()!.lastlevel);
     }
@@ -117,12 +117,12 @@ public sealed class SaveFileTests : IDisposable
         var stuck = new SaveAndLoad(new DataDirectory(Path.Combine(blocker, "data")));
 
         using var log = new LogCapture();
-        Assert.False(stuck.Save(new GameInfo { lastlevel = 5 }));
+        Assert.False(stuck.Save(new GameInfo { lastlevel = 5, maxlevel = 5 }));
         Assert.Equal(1, log.Count("not saved"));
         Assert.True(stuck.Isitfirstopen());
 
         File.Delete(blocker);
-        Assert.True(stuck.Save(new GameInfo { lastlevel = 6 }));
+        Assert.True(stuck.Save(new GameInfo { lastlevel = 6, maxlevel = 6 }));
         Assert.Equal(1, log.Count("saved again"));
         Assert.Equal(6, stuck.Load()!.lastlevel);
     }
@@ -157,7 +157,7 @@ public sealed class SaveFileTests : IDisposable
         return new TheoryData<string, GameInfo>
         {
             { "every value and list at its limit", longest },
-            { "a short list with a million spare slots", new GameInfo { version = 3, openedTools = new List<int>(1 << 20) { 14, 8 } } },
+            { "a short list with a million spare slots", new GameInfo { version = 3, lastlevel = 1, openedTools = new List<int>(1 << 20) { 14, 8 } } },
         };
     }
 

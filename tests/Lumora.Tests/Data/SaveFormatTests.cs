@@ -102,7 +102,7 @@ public sealed class SaveFormatTests
     {
         // An in-place write of a shorter record over a longer one leaves the old tail behind.
         byte[] longer = SaveAndLoad.Serialize(FullRecord());
-        byte[] shorter = SaveAndLoad.Serialize(new GameInfo { lastlevel = 2 });
+        byte[] shorter = SaveAndLoad.Serialize(new GameInfo { lastlevel = 2, maxlevel = 2 });
         byte[] file = [.. shorter, .. longer.AsSpan(shorter.Length)];
         Assert.Equal(2, SaveAndLoad.Deserialize(new MemoryStream(file)).lastlevel);
     }

@@ -17,12 +17,12 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
     static readonly DateTime Now = new(2026, 12, 23, 1, 0, 0, DateTimeKind.Local);
     readonly IDisposable quiet = Log.Quiet(); // thousands of expected "damaged" lines
 
-    int damaged, readable;
+    int damaged, readable, mended;
 
     public void Dispose()
     {
         quiet.Dispose();
-        output.WriteLine($"{damaged} damaged cases, {readable} still readable");
+        output.WriteLine($"{damaged} damaged cases, {mended} mended field by field, {readable} still readable");
     }
 
     enum EditKind { Overwrite, Truncate, Insert, Zero, Append }
@@ -69,16 +69,20 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
         if (error != null) ExceptionDispatchInfo.Throw(error);
     }
 
-    /// <summary>True when the bytes decode to a record whose values the game may use.</summary>
-    static bool Usable<T>(byte[] bytes, Func<Stream, T> decode, Func<T, string?> problemOf)
+    enum Verdict { Usable, Mended, Damaged }
+
+    /// <summary>Whether the bytes decode to a record the game may use as it is, once mended, or not at all.</summary>
+    static Verdict Judge<T>(byte[] bytes, Func<Stream, T> decode, Func<T, string?> problemOf, Func<T, List<string>>? repair = null)
     {
         try
         {
-            return problemOf(decode(new MemoryStream(bytes))) == null;
+            T record = decode(new MemoryStream(bytes));
+            bool changed = repair?.Invoke(record).Count > 0;
+            return problemOf(record) != null ? Verdict.Damaged : changed ? Verdict.Mended : Verdict.Usable;
         }
         catch (SaveFileDamagedException)
         {
-            return false;
+            return Verdict.Damaged;
         }
     }
 
@@ -118,12 +122,21 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
             });
             service.ReleaseDataDirectory();
 
-            bool readable = damageCounters
-                ? Usable(bad, SaveAndLoadAnalytics.Deserialize, a => a.Problem())
-                : Usable(bad, SaveAndLoad.Deserialize, g => g.Problem());
+            var verdict = damageCounters
+                ? Judge(bad, SaveAndLoadAnalytics.Deserialize, a => a.Problem())
+                : Judge(bad, SaveAndLoad.Deserialize, g => g.Problem(), g => g.Repair());
             string[] aside = Directory.GetFiles(dir, "*" + SaveFile<GameInfo>.DamagedMark + "*");
             Assert.Equal(3, service.analysticData.version);
-            if (readable)
+            if (verdict == Verdict.Mended)
+            {
+                // The progress was sound: it stays, mended, and the file's own bytes are kept aside.
+                Interlocked.Increment(ref this.mended);
+                Assert.Equal(bad, File.ReadAllBytes(Assert.Single(aside)));
+                Assert.Equal(SaveAndLoad.Deserialize(new MemoryStream(bad)).maxlevel, service.getMaxLevel());
+                PlaysOnAndStartsAgain(data, service);
+                return;
+            }
+            if (verdict == Verdict.Usable)
             {
                 Interlocked.Increment(ref this.readable);
                 Assert.Empty(aside);
@@ -181,7 +194,7 @@ public sealed class SaveFuzzTests(ITestOutputHelper output) : IDisposable
     });
 
     [Fact]
-    public void ReadableSavesWithAbsurdValuesAreSetAsideAndNeverStopTheStart() =>
+    public void ReadableSavesWithAbsurdValuesAreMendedOrSetAsideAndNeverStopTheStart() =>
         Gen.Select(Records, Gen.Bool).Sample((record, withBackup) => StartWith(SaveAndLoad.Serialize(record), false, withBackup), iter: 1500);
 
     [Fact]
