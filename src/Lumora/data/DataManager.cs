@@ -4,7 +4,7 @@ using Lumora.Engine;
 namespace Lumora;
 
 /// <summary>Why a run keeps nothing of what the player does: another game holds the data directory, or it cannot be used.</summary>
-public enum DataDirectoryProblem { None, TakenByAnotherGame, Unusable }
+public enum DataDirectoryProblem { None, TakenByAnotherGame, Unusable, SaveFailing }
 
 /// <summary>
 /// The one service through which the player's data is read and changed. It loads the shipped
@@ -42,6 +42,15 @@ public sealed partial class DataManager : Component
     bool hasLocalRecord;
     bool started, toldPlayer;
     DateTime lastClockWarning;
+    bool recordPending, countersPending;
+    double nextRetry;
+    GameObject? notice;
+
+    /// <summary>How often a save that failed (a full disk, say) is tried again while the game runs.</summary>
+    public const double SaveRetrySeconds = 3;
+
+    /// <summary>True while a change of the record or the counters failed to reach the disk and waits for a retry.</summary>
+    public bool isSavePending => recordPending || countersPending;
 
     /// <summary>Where analytics events go; tests listen here.</summary>
     internal Action<string> reportEvent = AnalyticsManager.Log;
@@ -136,7 +145,27 @@ public sealed partial class DataManager : Component
         dataLock = null;
     }
 
-    protected override void OnDestroy() => ReleaseDataDirectory();
+    /// <summary>While a save waits for a retry, every few seconds of play try it again.</summary>
+    protected override void Update()
+    {
+        if (!isSavePending || EngineHost.Current is not { } host || host.Time.NowPrecise < nextRetry) return;
+        RetryPendingSaves();
+    }
+
+    /// <summary>Quitting tries a waiting save once more before the data directory is let go.</summary>
+    protected override void OnDestroy()
+    {
+        if (isSavePending) RetryPendingSaves();
+        ReleaseDataDirectory();
+    }
+
+    /// <summary>Writes what failed to reach the disk again; true when nothing waits any more.</summary>
+    internal bool RetryPendingSaves()
+    {
+        if (recordPending) save();
+        if (countersPending) saveCounters();
+        return !isSavePending;
+    }
 
     /// <summary>Removes the temporary files an interrupted write of ours left; only ours, by their names.</summary>
     void CleanCrashLeftovers() => AtomicFile.CleanLeftovers(dataDirectory!.Path,
@@ -197,29 +226,45 @@ public sealed partial class DataManager : Component
 
     void save()
     {
-        if (saveAndLoad is { SafeFile.Writable: true } && !saveAndLoad.Save(Pgameinfo)) NothingKept();
+        if (saveAndLoad is not { SafeFile.Writable: true }) return;
+        recordPending = !saveAndLoad.Save(Pgameinfo);
+        AfterSave();
     }
 
     bool saveCounters()
     {
         if (saveAndLoadAnalytics is not { SafeFile.Writable: true }) return false;
-        if (saveAndLoadAnalytics.Save(analysticData)) return true;
-        NothingKept();
-        return false;
+        countersPending = !saveAndLoadAnalytics.Save(analysticData);
+        AfterSave();
+        return !countersPending;
     }
 
-    /// <summary>A save failed (logged where it failed): the player learns that progress is not being kept.</summary>
-    void NothingKept()
+    /// <summary>
+    /// A save failed (logged where it failed): it is tried again every few seconds and on quit, and the
+    /// player sees a notice until it reaches the disk; once nothing waits, the notice closes.
+    /// </summary>
+    void AfterSave()
     {
-        if (dataDirectoryProblem == DataDirectoryProblem.None) dataDirectoryProblem = DataDirectoryProblem.Unusable;
-        if (started) TellPlayerOnce();
+        if (isSavePending)
+        {
+            nextRetry = (EngineHost.Current?.Time.NowPrecise ?? 0) + SaveRetrySeconds;
+            if (dataDirectoryProblem == DataDirectoryProblem.None) dataDirectoryProblem = DataDirectoryProblem.SaveFailing;
+            if (started) TellPlayerOnce();
+            return;
+        }
+        if (dataDirectoryProblem != DataDirectoryProblem.SaveFailing) return;
+        dataDirectoryProblem = DataDirectoryProblem.None;
+        toldPlayer = false;
+        if (notice != null) GameObject.Destroy(notice);
+        notice = null;
     }
 
-    /// <summary>A run that keeps nothing tells the player so, once, on screen.</summary>
+    /// <summary>A run that keeps nothing, or whose save waits for a retry, tells the player so, once, on screen.</summary>
     void TellPlayerOnce()
     {
         if (toldPlayer || dataDirectoryProblem == DataDirectoryProblem.None || EngineHost.Current == null) return;
-        toldPlayer = DataNoticeBuilder.Show(dataDirectoryProblem) != null;
+        notice = DataNoticeBuilder.Show(dataDirectoryProblem);
+        toldPlayer = notice != null;
     }
 
     // ----- Levels -----

@@ -77,7 +77,7 @@ internal sealed class SaveFile<T> where T : class
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{fileName} not saved ({e.Message}); the game goes on and saves again at the next change");
+            Log.Error($"{fileName} not saved ({e.Message}); the game goes on and tries again in a few seconds, at the next change and on quit");
             lastSaveFailed = true;
             return false;
         }

@@ -35,6 +35,9 @@ public static class DataNoticeBuilder
         DataDirectoryProblem.Unusable => LocalizationManager.Localize(
             "Your progress cannot be saved: the save folder cannot be used. You can play, but nothing you do here is kept.",
             "GENERAL", "notice_no_save"),
+        DataDirectoryProblem.SaveFailing => LocalizationManager.Localize(
+            "Your progress could not be saved: the disk may be full. The game keeps trying; this notice closes once it is saved.",
+            "GENERAL", "notice_save_failing"),
         _ => "",
     };
 

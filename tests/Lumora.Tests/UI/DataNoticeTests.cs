@@ -45,29 +45,68 @@ public sealed class DataNoticeTests
         Assert.Equal("", DataNoticeBuilder.Message(DataDirectoryProblem.None));
     }
 
-    [Fact]
-    public void SavesThatFailTellThePlayerOnceAtStartOrWhenTheFirstFails()
+    /// <summary>Makes every write of the save fail, as a full disk does, until the returned call lifts it.</summary>
+    static Action FullDisk(string dataDir)
     {
-        using (var game = new GameFixture())
-        {
-            // A folder where the save should be: every save of this run fails.
-            Directory.CreateDirectory(Path.Combine(game.DataDir, SaveAndLoad.path.TrimStart('/')));
-            game.OpenMap();
-            game.Host.RunFrames(3);
-            Assert.Equal(DataNoticeBuilder.Message(DataDirectoryProblem.Unusable), Message().Value);
-        }
-        using (var game = new GameFixture())
-        {
-            game.OpenMap();
-            game.Host.RunFrames(3);
-            Assert.Null(GameObject.Find(DataNoticeBuilder.CanvasName));
-            string save = Path.Combine(game.DataDir, SaveAndLoad.path.TrimStart('/'));
-            File.Delete(save);
-            Directory.CreateDirectory(save);
-            game.Data.addToGold(5);
-            game.Data.addToGold(5);
-            game.Host.RunFrames(1);
-            Assert.Single(game.Host.Scenes.ActiveScene.GetRootObjects(), o => o.Name == DataNoticeBuilder.CanvasName); // once, for two failed saves
-        }
+        // A folder where the save's temporary file goes: the write fails, and nothing else is touched.
+        string temp = Path.Combine(dataDir, $".{SaveAndLoad.path.TrimStart('/')}.{Environment.ProcessId}{AtomicFile.TempSuffix}");
+        Directory.CreateDirectory(temp);
+        return () => Directory.Delete(temp);
+    }
+
+    static GameInfo OnDisk(string dataDir)
+    {
+        using var file = File.OpenRead(Path.Combine(dataDir, SaveAndLoad.path.TrimStart('/')));
+        return SaveAndLoad.Deserialize(file);
+    }
+
+    [Fact]
+    public void AFailedSaveIsTriedAgainEveryFewSecondsWithTheNoticeShownUntilItLands()
+    {
+        using var game = new GameFixture();
+        game.OpenMap();
+        game.Host.RunFrames(3);
+        Assert.Null(GameObject.Find(DataNoticeBuilder.CanvasName));
+        var lift = FullDisk(game.DataDir);
+        game.Data.addToGold(5);
+        game.Data.addToGold(5);
+        game.Host.RunFrames(1);
+        Assert.Single(game.Host.Scenes.ActiveScene.GetRootObjects(), o => o.Name == DataNoticeBuilder.CanvasName); // once, for two failed saves
+        Assert.Equal(DataNoticeBuilder.Message(DataDirectoryProblem.SaveFailing), Message().Value);
+        Assert.True(game.Data.isSavePending);
+
+        game.Host.RunFor(DataManager.SaveRetrySeconds * 2);
+        Assert.NotNull(GameObject.Find(DataNoticeBuilder.CanvasName)); // still failing: still shown
+        lift();
+        game.Host.RunFor(DataManager.SaveRetrySeconds + 0.5);
+        Assert.False(game.Data.isSavePending);
+        Assert.Equal(10, OnDisk(game.DataDir).golds);
+        Assert.Null(GameObject.Find(DataNoticeBuilder.CanvasName)); // it closes once the save landed
+    }
+
+    [Fact]
+    public void QuittingRightAfterAFailedSaveTriesItOnceMore()
+    {
+        using var game = new GameFixture();
+        game.OpenMap();
+        game.Host.RunFrames(3);
+        var lift = FullDisk(game.DataDir);
+        game.Data.SaveLevel(1);
+        Assert.True(game.Data.isSavePending);
+        Assert.Equal(0, OnDisk(game.DataDir).maxlevel);
+        lift();
+        game.Restart(); // quit at once, before any retry had its turn
+        Assert.Equal(1, OnDisk(game.DataDir).maxlevel);
+    }
+
+    [Fact]
+    public void ASaveThatFailsAtStartShowsTheNoticeOnTheFirstFrame()
+    {
+        using var game = new GameFixture();
+        Directory.CreateDirectory(game.DataDir);
+        FullDisk(game.DataDir);
+        game.OpenMap();
+        game.Host.RunFrames(3);
+        Assert.Equal(DataNoticeBuilder.Message(DataDirectoryProblem.SaveFailing), Message().Value);
     }
 }
