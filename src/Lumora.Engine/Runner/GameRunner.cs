@@ -45,6 +45,11 @@ public static class GameRunner
                 return 2;
             }
         }
+        if (DataDirectory.TryDefaultPath(options.DataDirectory, out string? noPlace) == null)
+        {
+            Console.Error.WriteLine($"Lumora: {noPlace}");
+            return 2;
+        }
         if (options.DataDirectory is { } asked && File.Exists(DataDirectory.DefaultPath(asked)))
         {
             Console.Error.WriteLine($"Lumora: --data-dir {asked} is not a directory");
