@@ -442,8 +442,8 @@ public sealed partial class DataManager : Component
     public string getLocalGameInfoAsString() => Pgameinfo.ToJson();
 
     /// <summary>
-    /// Merges another copy of the save record: its levels and spins when it got further, the higher
-    /// score and coin balance, sign-in once true, and every tool and background it opened. The
+    /// Merges another copy of the save record: its levels when it got further, the higher
+    /// score, spin count and coin balance, sign-in once true, and every tool and background it opened. The
     /// current choices, login time and version stay local.
     /// </summary>
     public void refreshValues(GameInfo? newGameInfo)
@@ -458,8 +458,9 @@ public sealed partial class DataManager : Component
         {
             Pgameinfo.maxlevel = newGameInfo.maxlevel;
             Pgameinfo.lastlevel = newGameInfo.lastlevel;
-            Pgameinfo.spin = newGameInfo.spin;
         }
+        // Spins join as coins do, whichever copy is further: neither side's spins are lost.
+        if (newGameInfo.spin > Pgameinfo.spin) Pgameinfo.spin = newGameInfo.spin;
         if (newGameInfo.score > Pgameinfo.score) Pgameinfo.score = newGameInfo.score;
         if (newGameInfo.logged) Pgameinfo.logged = true;
         AddMissing(Pgameinfo.openedTools, newGameInfo.openedTools);

@@ -152,16 +152,22 @@ public sealed class DataManagerTests : IDisposable
     public static TheoryData<string, GameInfo, GameInfo, GameInfo> Merges() => new()
     {
         {
-            "further copy with fewer coins: its levels and spins, our coins",
+            "further copy with fewer coins: its levels and its larger spin count, our coins",
             new GameInfo { maxlevel = 10, lastlevel = 10, spin = 0, golds = 500, score = 120 },
             new GameInfo { maxlevel = 40, lastlevel = 38, spin = 3, golds = 20, score = 480 },
             new GameInfo { maxlevel = 40, lastlevel = 38, spin = 3, golds = 500, score = 480 }
         },
         {
-            "same highest level: local last level and spins stay",
+            "same highest level: the local last level stays, the larger spin count joins",
             new GameInfo { maxlevel = 10, lastlevel = 10, spin = 1, golds = 5, score = 120 },
             new GameInfo { maxlevel = 10, lastlevel = 4, spin = 9, golds = 50, score = 120 },
-            new GameInfo { maxlevel = 10, lastlevel = 10, spin = 1, golds = 50, score = 120 }
+            new GameInfo { maxlevel = 10, lastlevel = 10, spin = 9, golds = 50, score = 120 }
+        },
+        {
+            "further copy with fewer spins: its levels, our spins",
+            new GameInfo { maxlevel = 10, lastlevel = 10, spin = 5, golds = 5, score = 120 },
+            new GameInfo { maxlevel = 40, lastlevel = 40, spin = 1, golds = 5, score = 480 },
+            new GameInfo { maxlevel = 40, lastlevel = 40, spin = 5, golds = 5, score = 480 }
         },
         {
             "signed-in stays true; choices, version and reserved fields stay local; lists join in order",
