@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Text.RegularExpressions;
 
 namespace Lumora.Engine;
 
@@ -75,15 +74,22 @@ public static class AtomicFile
     /// </summary>
     public static int CleanLeftovers(string dir, IEnumerable<string> names)
     {
+        var ours = names.ToHashSet(StringComparer.Ordinal);
+        return CleanLeftovers(dir, ours.Contains);
+    }
+
+    /// <summary>
+    /// Deletes the temporary files an interrupted write left in <paramref name="dir"/> for every file name
+    /// <paramref name="isOurs"/> accepts, matched by the exact name pattern this class uses (".NAME.PID.tmp~"),
+    /// one log line each. Run it only while no other process may be writing those files. Returns how many went.
+    /// </summary>
+    public static int CleanLeftovers(string dir, Func<string, bool> isOurs)
+    {
         if (!Directory.Exists(dir)) return 0;
-        // Built only when a temporary file is there: a clean start pays nothing for it, not even the
-        // loading of the pattern library (this method names none of its types).
-        Func<string, bool>? isLeftover = null;
         int count = 0;
         foreach (string temp in Directory.EnumerateFiles(dir, "*" + TempSuffix))
         {
-            isLeftover ??= LeftoverPattern(names);
-            if (!isLeftover(Path.GetFileName(temp))) continue;
+            if (LeftoverOf(Path.GetFileName(temp)) is not { } name || !isOurs(name)) continue;
             if (!TryDelete(temp)) continue;
             Log.Info($"removed {Path.GetFileName(temp)}, an unfinished write left by an earlier run in {dir}");
             count++;
@@ -91,10 +97,16 @@ public static class AtomicFile
         return count;
     }
 
-    // ".<name>.<digits><suffix>" for one of the names.
-    private static Func<string, bool> LeftoverPattern(IEnumerable<string> names) =>
-        new Regex("^\\.(" + string.Join("|", names.Select(Regex.Escape)) + ")\\.[0-9]+" + Regex.Escape(TempSuffix) + "$",
-            RegexOptions.CultureInvariant).IsMatch;
+    /// <summary>The file a temporary file of ours was written for (".NAME.DIGITS.tmp~" gives NAME), or null.</summary>
+    static string? LeftoverOf(string tempName)
+    {
+        if (tempName.Length < 2 || tempName[0] != '.' || !tempName.EndsWith(TempSuffix, StringComparison.Ordinal)) return null;
+        string inner = tempName[1..^TempSuffix.Length];
+        int dot = inner.LastIndexOf('.');
+        if (dot <= 0 || dot == inner.Length - 1) return null;
+        foreach (char c in inner.AsSpan(dot + 1)) if (!char.IsAsciiDigit(c)) return null;
+        return inner[..dot];
+    }
 
     /// <summary>Makes a rename in <paramref name="dir"/> durable; .NET has no call for it, so libc's fsync is used.</summary>
     public static void FlushDirectory(string dir)

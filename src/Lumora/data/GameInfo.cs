@@ -80,7 +80,7 @@ public sealed class GameInfo
     /// <summary>
     /// Mends, field by field, what a record of sound progress holds out of range, and says what it changed
     /// (empty when nothing was wrong): a <see cref="lastlevel"/> outside 1 to <see cref="maxlevel"/> + 1
-    /// becomes <see cref="maxlevel"/> + 1, a score that does not fit the levels becomes 12 per level,
+    /// becomes <see cref="maxlevel"/> + 1, a negative score or one above 12 per level becomes 12 per level,
     /// negative coins or spins become 0 and more spins than a record holds are capped, an item number no
     /// tool or background has falls back to the default, an overlong list or token is cut. A record whose
     /// progress itself is impossible (<see cref="maxlevel"/> outside 0 to <see cref="MaxLevel"/>) is left
@@ -97,7 +97,8 @@ public sealed class GameInfo
         }
         int nextLevel = Math.Min(maxlevel + 1, MaxLevel);
         if (lastlevel < 1 || lastlevel > nextLevel) Mend(nameof(lastlevel), lastlevel, nextLevel, ref lastlevel);
-        if (score < 0 || score > 12L * MaxLevel) Mend(nameof(score), score, 12 * maxlevel, ref score);
+        // The score is 12 per level of the highest level: more than that no game ever gave.
+        if (score < 0 || score > 12L * maxlevel) Mend(nameof(score), score, 12 * maxlevel, ref score);
         if (version < 0) Mend(nameof(version), version, StaticInfos.Version, ref version);
         if (spin < 0) Mend(nameof(spin), spin, 0, ref spin);
         if (spin > MaxSpins) Mend(nameof(spin), spin, MaxSpins, ref spin);

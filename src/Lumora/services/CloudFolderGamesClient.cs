@@ -1,4 +1,6 @@
 // The games service of the desktop: the saved game and the leaderboard live in a folder the player may sync.
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -33,6 +35,15 @@ public sealed partial class CloudFolderGamesClient : IGamesServiceClient
     /// <summary>The name this player's scores stand under.</summary>
     public string PlayerName { get; }
 
+    /// <summary>What is wrong with a saved game's data as the game reads it, or null; such data is kept aside before it is written over.</summary>
+    internal Func<byte[], string?>? damageOf;
+
+    /// <summary>Versions count commits: one this high was not written by a game, and its next one would overflow.</summary>
+    public const long MaxVersion = 1L << 40;
+
+    /// <summary>The longest name a leaderboard row shows.</summary>
+    public const int MaxNameLength = 24;
+
     /// <summary>Writes a file atomically; tests put a full or read-only disk here.</summary>
     internal Action<string, byte[]> writeFile = (path, bytes) => AtomicFile.WriteAllBytes(path, bytes);
 
@@ -42,7 +53,32 @@ public sealed partial class CloudFolderGamesClient : IGamesServiceClient
     public CloudFolderGamesClient(string? folder, string playerName)
     {
         Folder = folder;
-        PlayerName = playerName;
+        PlayerName = CleanName(playerName);
+    }
+
+    /// <summary>
+    /// A name as a leaderboard row may show it: without control or format characters (a newline, NUL or bidi
+    /// override would break the row), spaces run together, at most <see cref="MaxNameLength"/> letters long.
+    /// </summary>
+    public static string CleanName(string? name)
+    {
+        var kept = new StringBuilder();
+        foreach (var rune in (name ?? "").EnumerateRunes())
+        {
+            var kind = Rune.GetUnicodeCategory(rune);
+            if (kind is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
+                or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned)
+            {
+                if (kind is not UnicodeCategory.Format) kept.Append(' ');
+                continue;
+            }
+            kept.Append(Rune.IsWhiteSpace(rune) ? " " : rune.ToString());
+        }
+        string clean = string.Join(' ', kept.ToString().Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        var letters = StringInfo.GetTextElementEnumerator(clean);
+        var cut = new StringBuilder();
+        for (int n = 0; n < MaxNameLength && letters.MoveNext(); n++) cut.Append(letters.GetTextElement());
+        return cut.Length > 0 ? cut.ToString() : "?";
     }
 
     public void Initialize(bool enableSavedGames) { }
@@ -52,6 +88,7 @@ public sealed partial class CloudFolderGamesClient : IGamesServiceClient
     public void Authenticate(Action<bool> completed)
     {
         authenticated = Reachable(out string why);
+        if (authenticated) CleanLeftovers();
         if (authenticated) Log.Info($"signed in to the cloud folder {Folder} as {PlayerName}");
         // No folder at all is how most players play: only a folder that was set and cannot be reached is a fault.
         else if (Folder == null) Log.Info($"not signed in: {why}; saves stay on this device");
@@ -145,6 +182,9 @@ public sealed partial class CloudFolderGamesClient : IGamesServiceClient
             Log.Info($"cloud saved game {game.Name}: version {current.Version} met a commit from version {game.CommitFrom}; kept the {(choice == ConflictChoice.Base ? "cloud's" : "committed")} data");
             if (choice == ConflictChoice.Base) return current;
         }
+        // Another device's copy that the game cannot use as it stands is kept before it is written over.
+        if (current.Data.Length > 0 && damageOf?.Invoke(current.Data) is { } damage) KeepAside(SavedGamePath(game.Name), damage);
+        if (current.Version + 1 >= MaxVersion) throw new IOException($"version {current.Version} has no next one below {MaxVersion}");
         var next = new SavedGameVersion(current.Version + 1, data);
         writeFile(SavedGamePath(game.Name), JsonSerializer.SerializeToUtf8Bytes(new SavedGameFile { version = next.Version, data = data, committed = DateTime.UtcNow }, FileJson.Default.SavedGameFile));
         synced[game.Name] = game.CommitFrom = next.Version;
@@ -193,12 +233,29 @@ public sealed partial class CloudFolderGamesClient : IGamesServiceClient
         showLeaderboard?.Invoke(leaderboardId, top, PlayerName);
     }
 
-    /// <summary>The ten best scores, highest first, ties by name.</summary>
+    /// <summary>The ten best scores, highest first, ties by name; names from other devices are shown cleaned (<see cref="CleanName"/>).</summary>
     public static IReadOnlyList<LeaderboardEntry> TopTen(Dictionary<string, Dictionary<string, long>> boards, string leaderboardId) =>
         boards.TryGetValue(leaderboardId, out var board)
-            ? board.OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal).Take(10)
-                .Select((p, i) => new LeaderboardEntry(i + 1, p.Key, p.Value)).ToArray()
+            ? board.GroupBy(p => CleanName(p.Key), StringComparer.Ordinal).Select(g => (Name: g.Key, Score: g.Max(p => p.Value)))
+                .OrderByDescending(p => p.Score).ThenBy(p => p.Name, StringComparer.Ordinal).Take(10)
+                .Select((p, i) => new LeaderboardEntry(i + 1, p.Name, p.Score)).ToArray()
             : [];
+
+    /// <summary>
+    /// Removes the temporary files that an interrupted commit left in the synced folder (of a saved game or the
+    /// leaderboard, by their exact name pattern), holding the folder's lock so that no commit is under way.
+    /// </summary>
+    void CleanLeftovers()
+    {
+        try
+        {
+            WithLock(() => AtomicFile.CleanLeftovers(Folder!, name => name == LeaderboardFileName || name.EndsWith(SavedGameSuffix, StringComparison.Ordinal)));
+        }
+        catch (Exception e) when (IsFileTrouble(e))
+        {
+            Log.Warning($"unfinished commits in the cloud folder {Folder} not cleaned: {e.Message}");
+        }
+    }
 
     string SavedGamePath(string name) => Path.Combine(Folder!, name + SavedGameSuffix);
 
@@ -252,7 +309,8 @@ public sealed partial class CloudFolderGamesClient : IGamesServiceClient
         string path = SavedGamePath(name);
         var file = ReadJson(path, FileJson.Default.SavedGameFile);
         if (file == null) return new SavedGameVersion(0, []);
-        if (file.version < 0 || file.data == null) return SetAside<SavedGameVersion>(path, "a negative version or no data", null) ?? new(0, []);
+        if (file.version is < 0 or >= MaxVersion || file.data == null)
+            return SetAside<SavedGameVersion>(path, $"version {file.version} is outside 0 to {MaxVersion - 1}, or there is no data", null) ?? new(0, []);
         return new SavedGameVersion(file.version, file.data);
     }
 
@@ -275,6 +333,19 @@ public sealed partial class CloudFolderGamesClient : IGamesServiceClient
         catch (JsonException e)
         {
             return SetAside<T>(path, e.Message, null);
+        }
+    }
+
+    static void KeepAside(string path, string why)
+    {
+        try
+        {
+            string kept = DamagedFile.CopyAside(path);
+            Log.Warning($"cloud file {path} held data the game cannot use as it stands ({why}); its bytes are kept as {Path.GetFileName(kept)} before it is written over");
+        }
+        catch (Exception e) when (IsFileTrouble(e))
+        {
+            Log.Warning($"cloud file {path} held data the game cannot use ({why}) and could not be copied aside ({e.Message})");
         }
     }
 

@@ -46,7 +46,14 @@ public sealed class GamesServiceManager : Component
     {
         this.dataManager = dataManager;
         this.client = client;
+        KeepDamagedCloudCopies();
         client?.Initialize(enableSavedGames: true);
+    }
+
+    // A cloud copy the game cannot use as it stands is kept aside in the folder before a commit writes over it.
+    void KeepDamagedCloudCopies()
+    {
+        if (client is CloudFolderGamesClient folder) folder.damageOf = PayloadProblem;
     }
 
     /// <summary>Creation: become the instance and start the client with saved games on.</summary>
@@ -57,6 +64,7 @@ public sealed class GamesServiceManager : Component
         client = PlatformServicesBuilder.GamesClient();
         leaderboardId = GameSettings.Load().leaderboardId;
         signInAtStart = PlatformServices.Launch.SignIn;
+        KeepDamagedCloudCopies();
         client.Initialize(enableSavedGames: true);
     }
 
@@ -215,9 +223,9 @@ public sealed class GamesServiceManager : Component
     void PostScore(int score) => Guard("score post", () => client?.ReportScore(score, leaderboardId, _ => { }), () => { });
 
     /// <summary>
-    /// A record from its text form. Text of <see cref="ShortestPayload"/> characters or fewer, text that does
-    /// not parse, and a record no game writes (a level beyond <see cref="GameInfo.MaxLevel"/>, a negative
-    /// number) are read as a new empty record.
+    /// A record from its text form, its fields mended where its progress is sound (see <see cref="GameInfo.Repair"/>).
+    /// Text of <see cref="ShortestPayload"/> characters or fewer, text that does not parse, and a record whose
+    /// progress is impossible (a level beyond <see cref="GameInfo.MaxLevel"/>) are read as a new empty record.
     /// </summary>
     public static GameInfo Parse(string? text, string what)
     {
@@ -225,6 +233,8 @@ public sealed class GamesServiceManager : Component
         try
         {
             var record = GameInfo.FromJson(text);
+            // Another device wrote it: its fields are held to what a record may hold, as a local record's are.
+            if (record.Repair() is { Count: > 0 } mended) Log.Warning($"{what} held values no game writes, mended field by field ({string.Join(", ", mended)})");
             if (record.Problem() is not { } problem) return record;
             Log.Warning($"{what} holds a record no game writes ({problem}); read as a new empty record");
         }
@@ -233,6 +243,25 @@ public sealed class GamesServiceManager : Component
             Log.Warning($"{what} does not parse ({e.Message}); read as a new empty record");
         }
         return GameInfo.createNewGameInfo();
+    }
+
+    /// <summary>
+    /// What is wrong with a cloud payload another device wrote, or null when it is a sound record or empty
+    /// (a first use): text that does not parse, or a record that needs mending or cannot be used.
+    /// </summary>
+    internal static string? PayloadProblem(byte[] data)
+    {
+        if (data.Length <= ShortestPayload) return null;
+        try
+        {
+            var record = GameInfo.FromJson(Encoding.ASCII.GetString(data));
+            var mended = record.Repair();
+            return record.Problem() ?? (mended.Count > 0 ? string.Join(", ", mended) : null);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            return $"it does not parse: {e.Message}";
+        }
     }
 
     // A failing client costs one log line and the device copy; it never stops the game.
