@@ -130,10 +130,10 @@ public sealed class InputScript
         var kind = w[0].ToLowerInvariant();
         return kind switch
         {
-            "tap" when w.Length == 3 => new Command(kind, new(F(w[1]), F(w[2])), default, 0, null),
-            "drag" when w.Length == 6 => new Command(kind, new(F(w[1]), F(w[2])), new(F(w[3]), F(w[4])), Seconds(w[5]), null),
-            "press" when w.Length == 3 => new Command(kind, new(F(w[1]), F(w[2])), default, 0, null),
-            "move" when w.Length == 4 => new Command(kind, new(F(w[1]), F(w[2])), default, Seconds(w[3]), null),
+            "tap" when w.Length == 3 => new Command(kind, At(w[1], w[2]), default, 0, null),
+            "drag" when w.Length == 6 => new Command(kind, At(w[1], w[2]), At(w[3], w[4]), Seconds(w[5]), null),
+            "press" when w.Length == 3 => new Command(kind, At(w[1], w[2]), default, 0, null),
+            "move" when w.Length == 4 => new Command(kind, At(w[1], w[2]), default, Seconds(w[3]), null),
             "release" when w.Length == 1 => new Command(kind, default, default, 0, null),
             "back" when w.Length == 1 => new Command(kind, default, default, 0, null),
             "wait" when w.Length == 2 => new Command(kind, default, default, Seconds(w[1]), null),
@@ -171,6 +171,18 @@ public sealed class InputScript
     private static float F(string s) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
             ? v : throw new FormatException($"'{s}' is not a number");
+
+    /// <summary>How far outside the reference layout a position may lie: enough to drag off any edge, little enough to stay a position.</summary>
+    public const float MaxReach = 10f;
+
+    /// <summary>A position in reference pixels; one far off the layout would turn into no number at all on a large screen.</summary>
+    private static Vector2 At(string x, string y)
+    {
+        var at = new Vector2(F(x), F(y));
+        var reach = ReferenceSize * MaxReach;
+        return Math.Abs(at.X) <= reach.X && Math.Abs(at.Y) <= reach.Y
+            ? at : throw new FormatException($"({x}, {y}) is too far off the {ReferenceSize.X} x {ReferenceSize.Y} layout (at most {MaxReach} times its size either way)");
+    }
 
     private static float Seconds(string s)
     {

@@ -121,4 +121,25 @@ public sealed class RunnerTests : IDisposable
         Assert.True(code == 0, output);
         Assert.True(File.Exists(PathOf("a.png")) && File.Exists(PathOf("b.png")), output);
     }
+
+    [Theory]
+    [InlineData("move 3.4e38 3.4e38 0.5", "too far off")]
+    [InlineData("tap -1e30 500", "too far off")]
+    [InlineData("drag 100 100 20000 100 0.2", "too far off")]
+    [InlineData("press 500 NaN", "not a number")]
+    [InlineData("tap Infinity 5", "not a number")]
+    [InlineData("tap 1e39 5", "not a number")] // past what a float holds
+    public void APositionFarOffTheLayoutIsRefusedWithItsLine(string command, string reason)
+    {
+        Assert.Null(InputScript.Parse($"tap 540 960\n# a comment\n{command}\n", out string? error));
+        Assert.StartsWith("script line 3:", error);
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void APositionJustOffTheLayoutStillPlays()
+    {
+        Assert.NotNull(InputScript.Parse("drag -200 -50 1300 2100 0.5\ntap 1080 1920", out string? error));
+        Assert.Null(error);
+    }
 }
