@@ -16,6 +16,9 @@ public readonly record struct CameraView(float MinX, float MaxX, float MinY, flo
     /// <summary>Where the main camera stands on the level map; small levels keep its height.</summary>
     public static Vector3 MapViewPosition => MainSceneBuilder.BoardCentre;
 
+    /// <summary>The view as the line maker takes it.</summary>
+    public (float MinX, float MaxX, float MinY, float MaxY) Bounds => (MinX, MaxX, MinY, MaxY);
+
     public float Width => MaxX - MinX;
     public float Height => MaxY - MinY;
 

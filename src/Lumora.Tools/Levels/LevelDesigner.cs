@@ -27,7 +27,7 @@ public sealed class LevelDesigner
         Vector2 origin = picture.CentredOrigin(plan.Middle);
         var cells = picture.Targets(origin);
         var view = CameraView.ForTargets(plan.Level, cells);
-        var lines = DrawableLines.Longest(view, plan.Diagonals);
+        var lines = DrawableLines.Longest(view.Bounds, plan.Diagonals);
         Result? best = null;
         int unplaced = 0, unfilled = 0, unmeasured = 0;
         for (int attempt = 0; attempt < Attempts; attempt++)

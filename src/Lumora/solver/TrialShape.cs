@@ -1,7 +1,7 @@
 // A shape of a level as the search sees it: its kind, where it stands and its reflection reference.
 using System.Numerics;
 
-namespace Lumora.Tools;
+namespace Lumora;
 
 /// <summary>
 /// One piece or target, held in the solver's own trial class so that reach, reflection and the
@@ -33,6 +33,13 @@ public sealed class TrialShape
         var reference = ShapeReference.Of(a, b, c, d, data.spflipx, data.spflipy, scale, data.rot, ks);
         return new TrialShape(data.imageid, new Vector2(data.pos.X, data.pos.Y), reference);
     }
+
+    /// <summary>A shape on the board as it stands now, or null for an object that shows no shape.</summary>
+    public static TrialShape? FromBoard(Lumora.Engine.GameObject go) =>
+        go.GetComponent<MirrorSprite>() is { Sprite: { } sprite } shape
+            ? new TrialShape(shape.imageid, new Vector2(go.Transform.Position.X, go.Transform.Position.Y),
+                MirrorSprite.ReferenceOf(sprite, go.Transform.Rotation))
+            : null;
 
     /// <summary>A shape from a reflected trial copy.</summary>
     public static TrialShape FromCopy(MirrorableObjectCalculator copy) =>

@@ -1,5 +1,5 @@
 // Counting the lit targets of a search position.
-namespace Lumora.Tools;
+namespace Lumora;
 
 /// <summary>Bit counting on the search's target sets (one bit per target, up to 128).</summary>
 internal static class Bits

@@ -1,12 +1,31 @@
 // Every mirror a player can draw inside a view, cut down to the longest segment on each line.
 using System.Numerics;
 
-namespace Lumora.Tools;
+namespace Lumora;
 
 /// <summary>One mirror segment, from start to end, as the board applies it.</summary>
 public readonly record struct MirrorLine(Vector2 Start, Vector2 End)
 {
     public bool IsDiagonal => Start.X != End.X && Start.Y != End.Y;
+
+    /// <summary>Whole grid steps from start to end (a diagonal step moves one in x and one in y).</summary>
+    public int Steps => (int)MathF.Round(MathF.Max(MathF.Abs(End.X - Start.X), MathF.Abs(End.Y - Start.Y)));
+
+    /// <summary>The part from <paramref name="from"/> steps past the start to <paramref name="to"/> steps past it (either may lie outside).</summary>
+    public MirrorLine Part(int from, int to)
+    {
+        var step = (End - Start) / Math.Max(Steps, 1);
+        return new MirrorLine(Start + from * step, Start + to * step);
+    }
+
+    /// <summary>Every shorter part in whole steps (dots stay dots, cell centres stay centres), shortest first, then from the start on.</summary>
+    public IEnumerable<MirrorLine> Parts()
+    {
+        int steps = Steps;
+        for (int length = 1; length < steps; length++)
+            for (int from = 0; from + length <= steps; from++)
+                yield return Part(from, from + length);
+    }
 
     public override string ToString() => $"({Start.X:0.#},{Start.Y:0.#})-({End.X:0.#},{End.Y:0.#})";
 }
@@ -19,7 +38,8 @@ public readonly record struct MirrorLine(Vector2 Start, Vector2 End)
 /// </summary>
 public static class DrawableLines
 {
-    public static List<MirrorLine> Longest(CameraView view, bool diagonals = true)
+    /// <summary>The longest segments inside the rectangle from (minX, minY) to (maxX, maxY).</summary>
+    public static List<MirrorLine> Longest((float MinX, float MaxX, float MinY, float MaxY) view, bool diagonals = true)
     {
         var lines = new List<MirrorLine>();
         int x0 = (int)MathF.Ceiling(view.MinX), x1 = (int)MathF.Floor(view.MaxX);
