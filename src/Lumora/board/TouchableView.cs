@@ -53,6 +53,13 @@ public sealed class TouchableView
             UIManager.instance?.HudRow(), p => host.Ui.RaycastAll(p).Count > 0);
     }
 
+    /// <summary>The world rectangle the screen shows, less the clearance at its edges: where a drawn line can run.</summary>
+    public (float MinX, float MaxX, float MinY, float MaxY) WorldBounds()
+    {
+        float halfWidth = width * 0.5f / pixelsPerUnit - Clearance, halfHeight = height * 0.5f / pixelsPerUnit - Clearance;
+        return (centre.X - halfWidth, centre.X + halfWidth, centre.Y - halfHeight, centre.Y + halfHeight);
+    }
+
     /// <summary>A world point on screen (pixels, origin top left, y down).</summary>
     public Vector2 ToScreen(Vector2 world) =>
         new((world.X - centre.X) * pixelsPerUnit + width * 0.5f, height * 0.5f - (world.Y - centre.Y) * pixelsPerUnit);

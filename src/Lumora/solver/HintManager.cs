@@ -172,6 +172,16 @@ public sealed partial class HintManager : Component
         GameObject.IsAlive(circlefortutorial) && circlefortutorial!.GetComponent<MovingCircleForTutorial>() is { } mark
             ? (mark.firstposition, mark.lastposition) : null;
 
+    /// <summary>No finish is left within the moves: no line is shown, and the button comes back.</summary>
+    public void NoFinishLeft()
+    {
+        noFinishShown = true;
+        HintButtonRefresh();
+    }
+
+    /// <summary>True when the last hint asked for found that the level cannot be finished within its moves.</summary>
+    public bool noFinishShown;
+
     /// <summary>Shows a line found by the solver as the gliding circle.</summary>
     public void CreateHit(Vector3 startpos, Vector3 lastpos)
     {

@@ -36,22 +36,94 @@ public sealed partial class Resolvent : Component
         targets = targetList;
     }
 
-    /// <summary>Searches the board and hands the answer, if any, to the hint service.</summary>
+    /// <summary>
+    /// Searches the board and hands the answer, if any, to the hint service: the core tutorial's fixed line, or
+    /// a line that is a step of a finish within the moves left, or word that no finish is left.
+    /// </summary>
     public void Try(bool isitcoretutorial)
     {
         var hints = HintManager.instance;
         var board = Model();
-        if (Search(isitcoretutorial, board) is not var (answer, piece) || hints == null)
+        var found = Search(isitcoretutorial, board);
+        if (hints == null)
         {
             return;
         }
-        if (answer.Core)
+        if (found is ({ Core: true } core, _))
         {
-            hints.CreateHitCore(answer.Start, answer.End);
+            hints.CreateHitCore(core.Start, core.End);
             return;
         }
-        var (start, end) = Shown(answer, piece, board);
-        hints.CreateHit(start, end);
+        (Vector3 Start, Vector3 End)? shown = found is var (answer, piece) ? Shown(answer, piece, board) : null;
+        switch (FinishChoice(shown))
+        {
+            case { NoFinish: true }:
+                hints.NoFinishLeft();
+                break;
+            case { Line: { } line }:
+                hints.CreateHit(new Vector3(line.Start, -8), new Vector3(line.End, -8));
+                break;
+            default:
+                if (shown is var (start, end)) hints.CreateHit(start, end);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// What the hint shows on the running board, given the solver's line as it would be shown: that line when the
+    /// level can still be finished after it, another that begins a finish, or that none is left. Without a board
+    /// and a screen to read (a bare solver) the solver's line, unchecked.
+    /// </summary>
+    public FinishHint.Choice FinishChoice((Vector3 Start, Vector3 End)? solverLine)
+    {
+        MirrorLine? asDrawn = solverLine is var (s, e)
+            ? new MirrorLine(Flat(HintManager.MyRound(s)), Flat(HintManager.MyRound(e)))
+            : null;
+        var fallback = new FinishHint.Choice(asDrawn, false);
+        if (BoardManager.instance is not { } manager || !ReferenceEquals(manager.GetPieces(), pieces)
+            || TouchableView.OfLevel() is not { } view || FinishBoard(view) is not var (board, lit))
+        {
+            return fallback;
+        }
+        // A line the player cannot press is no step of anything: the search finds one that can be.
+        if (asDrawn is { } drawn && !(view.Contains(drawn.Start) && view.Contains(drawn.End))) asDrawn = null;
+        int movesLeft = manager.currentMaxMoveCount - manager.currentMoveCount;
+        var choice = FinishHint.Choose(board, lit, movesLeft, asDrawn, view.Contains,
+            finish is { } known && ReferenceEquals(known.Pieces, pieces) ? known.Steps : null);
+        finish = choice.Finish is { } steps ? (pieces, steps) : null;
+        return choice;
+    }
+
+    /// <summary>The running board as the hint's search sees it, with every line a player can draw on the screen, and its lit targets.</summary>
+    public (MoveBoard Board, UInt128 Lit)? FinishBoard(TouchableView view)
+    {
+        if (targets.Count > MoveBoard.MaxTargets) return null;
+        var pieceShapes = pieces.Select(TrialShape.FromBoard).ToList();
+        var targetShapes = targets.Select(TrialShape.FromBoard).ToList();
+        if (pieceShapes.Contains(null) || targetShapes.Contains(null)) return null;
+        UInt128 lit = UInt128.Zero;
+        for (int i = 0; i < targets.Count; i++)
+            if (targets[i].GetComponent<ResultSprite>() is { IsFounded: true }) lit |= UInt128.One << i;
+        var board = new MoveBoard(pieceShapes!, targetShapes!, PressableLines(view), lit);
+        return (board, board.LitAtStart);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    // The finish the last hint was a step of, on the board it was found for.
+    private (object Pieces, IReadOnlyList<(UInt128 Before, MirrorLine Line)> Steps)? finish;
+
+    // The lines a player can draw, kept while the level, the view and the window stay as they were.
+    private (object Pieces, (float, float, float, float) Bounds, int Width, int Height, List<MirrorLine> Lines)? pressable;
+
+    private List<MirrorLine> PressableLines(TouchableView view)
+    {
+        var bounds = view.WorldBounds();
+        if (pressable is { } p && ReferenceEquals(p.Pieces, pieces) && p.Bounds == bounds && p.Width == Screen.Width && p.Height == Screen.Height)
+            return p.Lines;
+        var lines = FinishHint.PressableLines(bounds, view.Contains);
+        pressable = (pieces, bounds, Screen.Width, Screen.Height, lines);
+        return lines;
     }
 
     /// <summary>The line <see cref="Try"/> would show, or null when no pair gives a correct copy.</summary>

@@ -84,16 +84,17 @@ public class HintPlacementTests
     }
 
     [Fact]
-    public void A_hint_whose_piece_lies_beyond_the_view_keeps_the_solvers_line_and_logs_nothing()
+    public void A_board_whose_every_finish_needs_a_line_beyond_the_view_says_so_rather_than_show_one_and_logs_nothing()
     {
-        // In the smallest window level 92's top piece stands above the view: no line that reflects it fits.
-        using var game = new BoardFixture(92, width: 360, height: 400);
-        var answer = Resolvent.instance!.Find(false)!;
+        using var game = new BoardFixture(30);
+        // A piece and its target high above the view: the one line between them cannot be pressed.
+        game.Load(BoardFixture.Shape(15.5f, 40.5f, 1, false), BoardFixture.Shape(16.5f, 40.5f, 1, true, tx: true));
+        Assert.NotNull(Resolvent.instance!.Find(false));
         using var log = new LogCapture(thisThreadOnly: true);
 
-        var glide = PressHint(game)!;
+        Assert.Null(PressHint(game));
 
-        AssertShows(glide, HintManager.MyRound(answer.Start), HintManager.MyRound(answer.End));
+        Assert.True(HintManager.instance!.noFinishShown);
         Assert.Empty(log.Lines);
     }
 
