@@ -1,5 +1,5 @@
 // Benchmarks: "frames" (engine against bare raylib in a window), "headless" (one engine frame, allocations),
-// "solver" (hint search and level generator), "save" (one write-through save), "startup" (start-up against a bare window),
+// "solver" (hint search and level generator), "hints" (a hint press on boards met in play), "save" (one write-through save), "startup" (start-up against a bare window),
 // "soak" (the random-input soak, an hour of game time per seed).
 using BenchmarkDotNet.Running;
 
@@ -23,6 +23,8 @@ public static class Program
                 return 0;
             case SolverBench.Name:
                 return SolverBench.Run();
+            case HintBench.Name:
+                return HintBench.Run(args.Skip(1).ToArray());
             case SaveBench.Name:
                 return SaveBench.Run();
             case StartupBench.Name:
@@ -38,6 +40,7 @@ public static class Program
                 Console.WriteLine("  map       the level map with its galaxies, stars and meteors against a bare raylib loop of the same quads, in a window");
                 Console.WriteLine("  headless  one headless engine frame with 300 sprites (BenchmarkDotNet, with allocations)");
                 Console.WriteLine("  solver    a hint search on a 30-shape board, and the endless level generator, levels 201 to 10200; medians");
+                Console.WriteLine("  hints [A B]  a hint press on every board met following the hints and playing at random, levels A to B (1 to 1200); median, p99, slowest");
                 Console.WriteLine("  save      one write-through save of the save record (serialise, write, flush, rename), median");
                 Console.WriteLine("  startup [PAIRS] [GAME...]  the game's start to its first frame and exit against a bare raylib window, wall time and peak memory");
                 Console.WriteLine("  soak [SECONDS] [SEED...]  the random-input soak, headless: an hour of game time for seeds 1, 2 and 3");
