@@ -13,7 +13,7 @@ namespace Lumora.Tools;
 /// </summary>
 public static class HintsCommand
 {
-    private static readonly (int, int)[] Windows = [(540, 960), (1080, 1920), (1280, 720), (360, 400)];
+    private static readonly (int, int)[] Windows = [(540, 960), (1080, 1920), (1280, 720), (1920, 1080), (2560, 1440), (360, 640), (360, 400)];
 
     // The frames a drag and its judging take.
     private const int DragFrames = 8, SettleFrames = 12;
@@ -52,7 +52,7 @@ public static class HintsCommand
                     break;
                 }
             }
-            if (run.Solved) tally.solved.Add(level);
+            if (run.Solved && run.WithinLimit) tally.solved.Add(level);
         }
         tally.Print($"{width}x{height}, levels {first}-{last}", last - first + 1);
         return tally.outside.Count + tally.unlit.Count;
@@ -100,6 +100,9 @@ public static class HintsCommand
         public TouchableView View => TouchableView.OfLevel()!;
 
         public bool Solved => Board.targets.Count == Lit || LevelController.instance!.GetCurrentLevel() != Level;
+
+        /// <summary>The moves made stayed inside the limit (a winning move is not counted, so one was still left for it).</summary>
+        public bool WithinLimit => Board.currentMoveCount < Board.currentMaxMoveCount;
 
         private int Lit => Board.targets.Count(t => GameObject.IsAlive(t) && t.GetComponent<ResultSprite>()!.IsFounded);
 
