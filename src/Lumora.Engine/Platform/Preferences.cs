@@ -30,6 +30,9 @@ public sealed class Preferences
 
     private bool toldReadOnly;
 
+    /// <summary>True when the last <see cref="Flush"/> failed (a full disk): the values wait in memory for the next one.</summary>
+    public bool Unsaved { get; private set; }
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public string GetString(string key, string defaultValue = "") =>
@@ -56,11 +59,14 @@ public sealed class Preferences
             string? dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
             if (dir != null) Directory.CreateDirectory(dir);
             AtomicFile.WriteAllBytes(FilePath, Encode(values));
+            if (Unsaved) Log.Info($"preferences {FilePath} saved again");
+            Unsaved = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences {FilePath} not saved: {e.Message}");
+            Log.Error($"preferences {FilePath} not saved: {e.Message}; they are tried again with the player's record and on quit");
+            Unsaved = true;
             return false;
         }
     }

@@ -50,7 +50,10 @@ public sealed partial class DataManager : Component
     public const double SaveRetrySeconds = 3;
 
     /// <summary>True while a change of the record or the counters failed to reach the disk and waits for a retry.</summary>
-    public bool isSavePending => recordPending || countersPending;
+    public bool isSavePending => recordPending || countersPending || PreferencesUnsaved;
+
+    // The preferences share the data directory (and so its full disk): their failed write waits with the records'.
+    bool PreferencesUnsaved => dataDirectory?.Path == Platform.Data.Path && Platform.Preferences.Unsaved;
 
     /// <summary>Where analytics events go; tests listen here.</summary>
     internal Action<string> reportEvent = AnalyticsManager.Log;
@@ -162,8 +165,11 @@ public sealed partial class DataManager : Component
     /// <summary>Writes what failed to reach the disk again; true when nothing waits any more.</summary>
     internal bool RetryPendingSaves()
     {
+        nextRetry = (EngineHost.Current?.Time.NowPrecise ?? 0) + SaveRetrySeconds;
         if (recordPending) save();
         if (countersPending) saveCounters();
+        if (PreferencesUnsaved) Platform.Preferences.Flush();
+        AfterSave();
         return !isSavePending;
     }
 

@@ -46,10 +46,10 @@ public sealed class DataNoticeTests
     }
 
     /// <summary>Makes every write of the save fail, as a full disk does, until the returned call lifts it.</summary>
-    static Action FullDisk(string dataDir)
+    static Action FullDisk(string dataDir, string file = SaveAndLoad.path)
     {
-        // A folder where the save's temporary file goes: the write fails, and nothing else is touched.
-        string temp = Path.Combine(dataDir, $".{SaveAndLoad.path.TrimStart('/')}.{Environment.ProcessId}{AtomicFile.TempSuffix}");
+        // A folder where the file's temporary file goes: the write fails, and nothing else is touched.
+        string temp = Path.Combine(dataDir, $".{file.TrimStart('/')}.{Environment.ProcessId}{AtomicFile.TempSuffix}");
         Directory.CreateDirectory(temp);
         return () => Directory.Delete(temp);
     }
@@ -97,6 +97,21 @@ public sealed class DataNoticeTests
         lift();
         game.Restart(); // quit at once, before any retry had its turn
         Assert.Equal(1, OnDisk(game.DataDir).maxlevel);
+    }
+
+    [Fact]
+    public void PreferencesThatFailedToBeWrittenAreTriedAgainOnQuit()
+    {
+        using var game = new GameFixture();
+        game.OpenMap();
+        game.Host.RunFrames(3);
+        var lift = FullDisk(game.DataDir, Platform.PreferencesFileName);
+        Platform.Preferences.SetString("playerName", "ada");
+        Assert.False(Platform.Preferences.Flush());
+        Assert.True(game.Data.isSavePending);
+        lift();
+        game.Restart();
+        Assert.Equal("ada", new Preferences(Path.Combine(game.DataDir, Platform.PreferencesFileName)).GetString("playerName"));
     }
 
     [Fact]
