@@ -118,7 +118,8 @@ public sealed class FocusNavigator
             }
     }
 
-    // A step control takes left and right; otherwise the nearest widget that way, straight on counting more than aside.
+    // A step control takes left and right; otherwise the nearest widget that way (within about 60° of it), the
+    // distance straight on and aside counting alike, so a winding road goes to its next circle.
     private void Move((int X, int Y) direction)
     {
         if (direction.Y == 0 && focused?.GetComponent<IStepControl>() is { } control)
@@ -140,8 +141,8 @@ public sealed class FocusNavigator
             float along = Vector2.Dot(v, d);
             if (along < 1f) continue;
             float aside = MathF.Abs(v.X * d.Y - v.Y * d.X);
-            if (aside > along * 3f) continue;
-            float score = along + 2f * aside;
+            if (aside > along * 2f) continue;
+            float score = along + aside;
             if (score < bestScore)
             {
                 bestScore = score;
