@@ -50,6 +50,12 @@ public static class TourCommand
         ("quit", null, Consent + "wait 3\nback\nwait 1\n", 0),
         ("warning", "warning", "wait 3\n", 0),
         ("rating", "rating", "wait 1\n", 0),
+        // Play without a mouse: the key cursor, a line held and stretched by keys, the focus ring on three screens.
+        ("keys-cursor", "level", "wait 3\nkey left\nkey up\nwait 0.3\n", 0),
+        ("keys-line", "level", "wait 3\nkey left\nkey up\nkey space\nkey right\nkey right\nkey up\nwait 0.3\n", 0),
+        ("focus-map", null, Consent + "wait 3\nkey right\nkey right\nwait 1.2\n", 0),
+        ("focus-reward", "reward", "wait 2\nkey down\nwait 0.3\n", 0),
+        ("focus-shop", "shop", "wait 2\nkey tab\nkey tab\nkey tab\nwait 0.3\n", 0),
     ];
 
     public static int Run(string[] args)
