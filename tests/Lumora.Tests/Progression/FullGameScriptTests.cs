@@ -26,7 +26,8 @@ public class FullGameScriptTests(ITestOutputHelper output)
             script.Feed(game.Host);
             game.Host.RunFrames(1);
         }
-        game.Host.RunFor(1); // the events file is written in the background
+        // The events file is written in the background: wait for what was queued, however busy the machine.
+        Assert.True(GameObject.FindObjectOfType<EventsFileOwner>()!.events!.Drain(TimeSpan.FromMinutes(1)));
 
         int last = Playthrough.LastLevel;
         Assert.Equal(last, game.Data.getMaxLevel());

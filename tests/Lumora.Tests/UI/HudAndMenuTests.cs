@@ -174,7 +174,6 @@ public sealed class HudAndMenuTests
             Assert.False(SoundManager.instance.isonfromplayer);
             Assert.Same(Ui.speakerimages[1], icon.Sprite);
             DataManager.instance!.ReleaseDataDirectory();
-            if (run == 1) Directory.Delete(dir, recursive: true);
         }
     }
 
