@@ -2,6 +2,7 @@ using Lumora.Engine;
 
 namespace Lumora.Tests;
 
+[Collection(ConsoleCollection.Name)]
 public class CommandLineTests
 {
     [Theory]

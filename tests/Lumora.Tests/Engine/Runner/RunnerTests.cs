@@ -4,6 +4,7 @@ using Lumora.Engine;
 namespace Lumora.Tests;
 
 /// <summary>Hostile launches: odd scripts, screenshot paths, data directories and displays end with a clear line, never a crash or a hang.</summary>
+[Collection(ConsoleCollection.Name)]
 public sealed class RunnerTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("lumora-runner").FullName;
@@ -18,6 +19,7 @@ public sealed class RunnerTests : IDisposable
         var err = Console.Error;
         var captured = new StringWriter();
         Console.SetError(captured);
+        Log.ToStderr = true; // the game's log lines are what it writes to stderr
         try
         {
             var run = Task.Run(() => Program.Main(args));
