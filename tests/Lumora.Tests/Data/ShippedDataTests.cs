@@ -43,7 +43,6 @@ public class ShippedDataTests
     [Fact]
     public void APreloadThatFailsLeavesTheNextPreloadWhole()
     {
-        var previous = Lumora.Engine.Platform.Resources;
         string root = Path.Combine(Path.GetTempPath(), "lumora-preload-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -63,7 +62,6 @@ public class ShippedDataTests
         }
         finally
         {
-            Lumora.Engine.Platform.Resources = previous;
             Directory.Delete(root, recursive: true);
         }
     }
@@ -81,7 +79,6 @@ public class ShippedDataTests
     [MemberData(nameof(PreloadCases))]
     public void APreloadedFileIsReadAsItStandsWhenAskedFor(string change, string? newText, string expected)
     {
-        var previous = Lumora.Engine.Platform.Resources;
         string root = Path.Combine(Path.GetTempPath(), "lumora-preload-" + Guid.NewGuid().ToString("N"));
         string path = Path.Combine(root, "levelmovecounts.json");
         try
@@ -112,7 +109,6 @@ public class ShippedDataTests
         }
         finally
         {
-            Lumora.Engine.Platform.Resources = previous;
             Directory.Delete(root, recursive: true);
         }
     }

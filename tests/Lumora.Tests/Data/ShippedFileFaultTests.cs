@@ -48,7 +48,6 @@ public class ShippedFileFaultTests
     {
         var fault = cases[name];
         string root = CopyOfShippedFiles();
-        var previous = Platform.Resources;
         try
         {
             string path = Path.Combine(root, fault.File + ".json");
@@ -67,7 +66,6 @@ public class ShippedFileFaultTests
         }
         finally
         {
-            Platform.Resources = previous;
             Directory.Delete(root, recursive: true);
         }
     }

@@ -36,27 +36,20 @@ public class LevelLifecycleTests
         using var _ = game;
         // The scene's own client is replaced by one that records (or refuses) the events.
         var analytics = StartAnalytics(new FakeAnalyticsClient { throwOnLog = analyticsFails });
-        try
-        {
-            game.Host.RunFor(LevelController.WinPause + LevelController.PackPauseAfterWin - 0.05);
-            Assert.False(MapOpen);
-            game.Host.RunFor(0.1);
-            Assert.True(MapOpen);
-            Assert.Equal(level, levels.GetCurrentLevel());
-            Assert.Empty(BoardManager.instance!.targets);
-            Assert.Equal(level, game.Data.getMaxLevel());
-            bool last = level == StaticInfos.totallevelcount;
-            Assert.Equal(last && !analyticsFails, analytics.logged.Contains("onboarding_completed"));
-            var closing = PackManager.instance!.lineManager!.closingStory;
-            Assert.Equal(last, closing != null);
-            if (closing == null) return;
-            game.Host.RunFor(HistoryText.TypingTime(LineManager.Story(20).Length) + 0.1);
-            Assert.Equal(LineManager.Story(20), closing.Transform.GetChild(1).GameObject.GetComponent<Text>()!.Value);
-        }
-        finally
-        {
-            AnalyticsManager.Reset();
-        }
+        game.Host.RunFor(LevelController.WinPause + LevelController.PackPauseAfterWin - 0.05);
+        Assert.False(MapOpen);
+        game.Host.RunFor(0.1);
+        Assert.True(MapOpen);
+        Assert.Equal(level, levels.GetCurrentLevel());
+        Assert.Empty(BoardManager.instance!.targets);
+        Assert.Equal(level, game.Data.getMaxLevel());
+        bool last = level == StaticInfos.totallevelcount;
+        Assert.Equal(last && !analyticsFails, analytics.logged.Contains("onboarding_completed"));
+        var closing = PackManager.instance!.lineManager!.closingStory;
+        Assert.Equal(last, closing != null);
+        if (closing == null) return;
+        game.Host.RunFor(HistoryText.TypingTime(LineManager.Story(20).Length) + 0.1);
+        Assert.Equal(LineManager.Story(20), closing.Transform.GetChild(1).GameObject.GetComponent<Text>()!.Value);
     }
 
     [Theory]

@@ -52,22 +52,14 @@ public sealed class MapShapeTests
     [InlineData("pt_PT")]
     public void Long_galaxy_names_stay_apart_in_portrait_and_landscape(string language)
     {
-        var saved = Platform.Locale;
         var problems = new List<string>();
-        try
-        {
-            Platform.Locale = DeviceLocale.Parse(language)!;
-            foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
-                foreach (int solved in new[] { 57, 200 })
-                {
-                    using var game = new MapFixture(solved, width: w, height: h);
-                    problems.AddRange(Overlaps(game).Select(p => $"{language} {w}x{h} after {solved}: {p}"));
-                }
-        }
-        finally
-        {
-            Platform.Locale = saved;
-        }
+        Platform.Locale = DeviceLocale.Parse(language)!;
+        foreach (var (w, h) in new[] { (540, 960), (1280, 720) })
+            foreach (int solved in new[] { 57, 200 })
+            {
+                using var game = new MapFixture(solved, width: w, height: h);
+                problems.AddRange(Overlaps(game).Select(p => $"{language} {w}x{h} after {solved}: {p}"));
+            }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 

@@ -9,17 +9,8 @@ public sealed class AnalyticsTests : IDisposable
     readonly string dir = Directory.CreateTempSubdirectory("lumora-analytics").FullName;
     readonly ConsentStore consent = new(agreed: true);
 
-    public AnalyticsTests()
-    {
-        AnalyticsManager.Reset();
-        SocialEventsManager.Reset();
-        AnalyticsManager.logDebug = AnalyticsManager.logErrors = true;
-    }
-
     public void Dispose()
     {
-        AnalyticsManager.Reset();
-        SocialEventsManager.Reset();
         consent.Dispose();
         Directory.Delete(dir, recursive: true);
     }

@@ -231,72 +231,51 @@ public sealed class GamesServiceTests : IDisposable
     public void TheMenusSignInAndLeaderboardButtonsAreDimmedWithoutACloudFolder(bool withCloud)
     {
         PlatformServices.Launch = new LaunchOptions { CloudDirectory = withCloud ? cloud.Cloud : null };
-        try
-        {
-            using var game = new GameFixture();
-            game.OpenLevel(7);
-            game.Host.RunFrames(2);
-            var ui = UIManager.instance!;
-            ui.MenuButtonClicked();
-            game.Host.RunFor(1);
-            Assert.Equal(withCloud, ui.loginButton!.IsInteractable);
-            Assert.Equal(withCloud, ui.leaderBoardButton!.IsInteractable);
-            Assert.Equal(withCloud, UIManager.Pressable(ui.leaderBoardButton.GameObject));
-        }
-        finally
-        {
-            PlatformServices.Launch = new LaunchOptions();
-        }
+        using var game = new GameFixture();
+        game.OpenLevel(7);
+        game.Host.RunFrames(2);
+        var ui = UIManager.instance!;
+        ui.MenuButtonClicked();
+        game.Host.RunFor(1);
+        Assert.Equal(withCloud, ui.loginButton!.IsInteractable);
+        Assert.Equal(withCloud, ui.leaderBoardButton!.IsInteractable);
+        Assert.Equal(withCloud, UIManager.Pressable(ui.leaderBoardButton.GameObject));
     }
 
     [Fact]
     public void TheMenusLeaderboardButtonOpensTheLeaderboard()
     {
         PlatformServices.Launch = new LaunchOptions { CloudDirectory = cloud.Cloud };
-        try
-        {
-            using var game = new GameFixture();
-            game.OpenLevel(1);
-            game.Host.RunFrames(2); // a first start signs in
-            Assert.True(GamesServiceManager.Instance!.IsItAuthenticated());
-            UIManager.instance!.MenuButtonClicked();
-            game.Host.RunFor(1);
-            UIManager.instance.leaderBoardButton!.Click();
-            game.Host.RunFrames(1);
-            Assert.NotNull(game.Host.FindComponent<LeaderboardScreen>());
-        }
-        finally
-        {
-            PlatformServices.Launch = new LaunchOptions();
-        }
+        using var game = new GameFixture();
+        game.OpenLevel(1);
+        game.Host.RunFrames(2); // a first start signs in
+        Assert.True(GamesServiceManager.Instance!.IsItAuthenticated());
+        UIManager.instance!.MenuButtonClicked();
+        game.Host.RunFor(1);
+        UIManager.instance.leaderBoardButton!.Click();
+        game.Host.RunFrames(1);
+        Assert.NotNull(game.Host.FindComponent<LeaderboardScreen>());
     }
 
     [Fact]
     public void InTheGameTheUiButtonsSignOutAndOpenTheLeaderboard()
     {
         PlatformServices.Launch = new LaunchOptions { CloudDirectory = cloud.Cloud };
-        try
-        {
-            using var game = new GameFixture();
-            game.OpenLevel(1);
-            game.Host.RunFrames(2); // a first start signs in
-            var games = GamesServiceManager.Instance!;
-            Assert.True(games.IsItAuthenticated());
-            var ui = UIManager.instance!;
-            ui.loginButton = GameObject.CreateWidget("login").AddComponent<Button>();
-            ui.leaderBoardButton = GameObject.CreateWidget("leaderboard").AddComponent<Button>();
-            games.setButtons();
-            ui.leaderBoardButton.Click();
-            game.Host.RunFrames(1);
-            Assert.NotNull(game.Host.FindComponent<LeaderboardScreen>());
-            ui.loginButton.Click();
-            Assert.False(games.IsItAuthenticated());
-            Assert.False(game.Data.isLogged());
-        }
-        finally
-        {
-            PlatformServices.Launch = new LaunchOptions();
-        }
+        using var game = new GameFixture();
+        game.OpenLevel(1);
+        game.Host.RunFrames(2); // a first start signs in
+        var games = GamesServiceManager.Instance!;
+        Assert.True(games.IsItAuthenticated());
+        var ui = UIManager.instance!;
+        ui.loginButton = GameObject.CreateWidget("login").AddComponent<Button>();
+        ui.leaderBoardButton = GameObject.CreateWidget("leaderboard").AddComponent<Button>();
+        games.setButtons();
+        ui.leaderBoardButton.Click();
+        game.Host.RunFrames(1);
+        Assert.NotNull(game.Host.FindComponent<LeaderboardScreen>());
+        ui.loginButton.Click();
+        Assert.False(games.IsItAuthenticated());
+        Assert.False(game.Data.isLogged());
     }
 
     [Fact]

@@ -17,7 +17,6 @@ public sealed class ServicesFuzzTests : IDisposable
     {
         cloud.Dispose();
         quiet.Dispose();
-        AnalyticsManager.Reset();
     }
 
     static readonly Gen<int> AnyLevel = Gen.OneOf(Gen.Int, Gen.Int[-3, 400], Gen.OneOf(int.MaxValue, int.MinValue, 2_000_000_000, 0, 1));

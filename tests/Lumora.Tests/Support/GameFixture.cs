@@ -6,7 +6,7 @@ namespace Lumora.Tests;
 /// <summary>
 /// A headless game with a manual clock in its own data directory. <see cref="Restart"/> ends the run
 /// and starts another on the same directory, as a player quitting and coming back; disposing ends the
-/// run and deletes the directory. Tests never reset the game's single instances by hand.
+/// run and deletes the directory. Each test has services of its own, so nothing of an earlier test is reset by hand.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {

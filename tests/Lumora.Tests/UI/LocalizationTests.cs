@@ -6,14 +6,9 @@ namespace Lumora.Tests;
 public sealed class LocalizationTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "lumora-loc-" + Guid.NewGuid().ToString("N"));
-    private readonly ResourceStore savedResources = Platform.Resources;
-    private readonly DeviceLocale savedLocale = Platform.Locale;
 
     public void Dispose()
     {
-        Platform.Resources = savedResources;
-        Platform.Locale = savedLocale;
-        LocalizationManager.Load(savedResources);
         if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
     }
 
@@ -196,7 +191,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void ShippedLanguagesHoldExactlyTheEnglishIdsWithText()
     {
-        var resources = savedResources;
+        var resources = Platform.Resources; // the shipped ones: this test changes none
         var languages = new[] { "en", "zh", "ru", "pt_PT", "nl", "ko", "ja", "it", "fr", "fi", "es", "de", "da", "ar", "tr" };
         var problems = new List<string>();
         foreach (var category in Enum.GetNames<LocalizationManager.TranslationCategory>())

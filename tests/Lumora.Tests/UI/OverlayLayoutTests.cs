@@ -16,116 +16,108 @@ public sealed class OverlayLayoutTests
     [MemberData(nameof(Languages))]
     public void No_part_of_a_screen_overlaps_another_or_leaves_its_panel(string language)
     {
-        var saved = Platform.Locale;
         var problems = new List<string>();
-        try
+        Platform.Locale = DeviceLocale.Parse(language)!;
+        using var game = new GameFixture();
+        game.Launch(ScreenLevel);
+        game.Host.RunFor(3); // the level is framed and its HUD shown
+        var scale = Root("HudCanvas").GetComponent<Canvas>()!.ScaleFactor;
+        var screen = Root("HudCanvas").RectTransform!;
+        void Check(string name, GameObject container, float margin, IEnumerable<GameObject> roots, params string[] skip)
         {
-            Platform.Locale = DeviceLocale.Parse(language)!;
-            using var game = new GameFixture();
-            game.Launch(ScreenLevel);
-            game.Host.RunFor(3); // the level is framed and its HUD shown
-            var scale = Root("HudCanvas").GetComponent<Canvas>()!.ScaleFactor;
-            var screen = Root("HudCanvas").RectTransform!;
-            void Check(string name, GameObject container, float margin, IEnumerable<GameObject> roots, params string[] skip)
-            {
-                var parts = roots.SelectMany(r => r.Transform.Children.SelectMany(c => LayoutCheck.Parts(c.GameObject, scale, skip))).ToList();
-                Assert.True(parts.Count > 0, $"{name}: nothing found to check");
-                problems.AddRange(LayoutCheck.Problems(parts, LayoutCheck.CanvasRect(container.RectTransform!), margin)
-                    .Concat(LayoutCheck.SmallButtons(parts, SmallestButton)).Select(p => $"{language} {name}: {p}"));
-            }
-            void Panel(string name, GameObject panel, params string[] skip) => Check(name, panel, PanelFrame, [panel], skip);
-
-            GameObject[] hud = [Root("HudCanvas"), Root("HintCanvas")];
-            // The hint count's badge sits on the button's rim by design.
-            Check("HUD", screen.GameObject, 0, hud, "Badge", "Count");
-            Ui.OpenWarning5();
-            Ui.ChangeInGameLevelText(LongestLevel);
-            game.Host.RunFrames(2);
-            Check("HUD with the warning and the longest level number", screen.GameObject, 0, hud, "Badge", "Count");
-            Ui.warning5movesleft!.GameObject.SetActive(false);
-
-            Ui.MenuButtonClicked();
-            game.Host.RunFor(1);
-            Panel("menu", Ui.menuPanel!, "Frame");
-            Ui.RefreshMenuLevelText(LongestLevel);
-            game.Host.RunFrames(2);
-            Panel("menu with the longest level number", Ui.menuPanel!, "Frame");
-            Ui.FinishLevel();
-            game.Host.RunFrames(2);
-            Panel("finish", Ui.menuPanel!.Transform.Find("FinishPanel")!.GameObject);
-            Ui.StartedNewLevel();
-            Ui.MenuButtonClicked();
-            game.Host.RunFor(1);
-
-            Ui.OpenEndLevelReward(30, false);
-            game.Host.RunFor(1);
-            Panel("reward", Ui.endLevelRewardScreen!.Transform.Find("Panel")!.GameObject, "Glow");
-            Ui.endLevelRewardScreen.SetActive(false);
-
-            Ui.OpenEndExtraMoveScreen(5, 165);
-            game.Host.RunFor(1);
-            Panel("extra moves", Ui.extraMoveScreen!.Transform.Find("Panel")!.GameObject);
-            var offer = Ui.extraMoveScreen.GetComponent<ExtraMoveScreen>()!;
-            offer.NormalClaim(); // no coins: the shop opens, and the offer says why once it closes
-            Ui.CloseNewShop();
-            game.Host.RunFrames(2);
-            Assert.NotEqual("", offer.messageText!.Value);
-            Panel("extra moves it cannot pay for", Ui.extraMoveScreen.Transform.Find("Panel")!.GameObject);
-            Ui.extraMoveScreen.SetActive(false);
-
-            Ui.OpenNewShop();
-            game.Host.RunFor(1);
-            Panel("shop", Ui.newShop!.Transform.Find("Panel")!.GameObject, "ToolGlow");
-            Ui.shopToolScrollSnapZoom!.RightClicked();
-            Ui.newShop.GetComponentsInChildren<BackgroundScrollSnapZoom>().Single().RightClicked();
-            game.Host.RunFor(2);
-            Assert.True(Ui.shopToolScrollSnapZoom.selectButton!.GameObject.ActiveSelf, "the next tool can be chosen");
-            Panel("shop on a tool and a background to choose", Ui.newShop.Transform.Find("Panel")!.GameObject, "ToolGlow");
-            Ui.CloseNewShop();
-
-            Ui.OpenComponentChoosenScreen(false);
-            game.Host.RunFor(1);
-            Check("tool choice", screen.GameObject, 0, [Ui.componentChoosenScreen!], "Backdrop", "Effect", "ToolGlow");
-            Ui.componentChoosenScreen!.SetActive(false);
-
-            RatingPrompt.instance!.panel!.SetActive(true);
-            Panel("rating prompt", RatingPrompt.instance.panel.Transform.Find("Box")!.GameObject);
-            RatingPrompt.instance.panel.SetActive(false);
-
-            Ui.exitScreen!.Show();
-            game.Host.RunFor(0.5);
-            Panel("quit", Ui.exitScreen.panel!.Transform.Find("Panel")!.GameObject);
-            Ui.exitScreen.closeScreen();
-
-            var sponsor = SponsorCardBuilder.Open(2, _ => { });
-            game.Host.RunFrames(2);
-            Panel("sponsor card", sponsor.Transform.Find("Panel")!.GameObject, "Dot", "Target");
-            GameObject.Destroy(sponsor.GameObject);
-
-            var board = LeaderboardScreenBuilder.Open(
-                [new(1, "Bartholomew Featherstonehaugh", 9999996), new(2, "Orbit", 1512), new(3, "Vega", 1207)], "Bartholomew Featherstonehaugh");
-            game.Host.RunFrames(2);
-            Panel("leaderboard", board.Transform.Find("Panel")!.GameObject, "Own");
-            GameObject.Destroy(board.GameObject);
-
-            var wheel = Ui.wheelOfFortuneManager!;
-            game.Data.AddSpin(1);
-            wheel.OpenSpinScreen();
-            game.Host.RunFor(0.5);
-            Check("wheel", screen.GameObject, 0, [wheel.spinScreen!], "Backdrop", "Glow", "Pointer", "Slot0", "Slot1", "Slot2", "Slot3", "Slot4", "Slot5", "Slot6", "Slot7");
-            wheel.StartToSpin();
-            game.Host.RunFor(9);
-            Assert.True(wheel.rewardScreen!.GameObject.ActiveSelf, "the prize screen opens once the wheel rests");
-            for (int prize = 0; prize < RewardScreen.PrizeNames.Length; prize++)
-            {
-                wheel.rewardScreen.ShowRewardScreen(prize);
-                game.Host.RunFrames(2);
-                Panel($"prize {prize}", wheel.rewardScreen.Transform.Find("Panel")!.GameObject, "Glow");
-            }
+            var parts = roots.SelectMany(r => r.Transform.Children.SelectMany(c => LayoutCheck.Parts(c.GameObject, scale, skip))).ToList();
+            Assert.True(parts.Count > 0, $"{name}: nothing found to check");
+            problems.AddRange(LayoutCheck.Problems(parts, LayoutCheck.CanvasRect(container.RectTransform!), margin)
+                .Concat(LayoutCheck.SmallButtons(parts, SmallestButton)).Select(p => $"{language} {name}: {p}"));
         }
-        finally
+        void Panel(string name, GameObject panel, params string[] skip) => Check(name, panel, PanelFrame, [panel], skip);
+
+        GameObject[] hud = [Root("HudCanvas"), Root("HintCanvas")];
+        // The hint count's badge sits on the button's rim by design.
+        Check("HUD", screen.GameObject, 0, hud, "Badge", "Count");
+        Ui.OpenWarning5();
+        Ui.ChangeInGameLevelText(LongestLevel);
+        game.Host.RunFrames(2);
+        Check("HUD with the warning and the longest level number", screen.GameObject, 0, hud, "Badge", "Count");
+        Ui.warning5movesleft!.GameObject.SetActive(false);
+
+        Ui.MenuButtonClicked();
+        game.Host.RunFor(1);
+        Panel("menu", Ui.menuPanel!, "Frame");
+        Ui.RefreshMenuLevelText(LongestLevel);
+        game.Host.RunFrames(2);
+        Panel("menu with the longest level number", Ui.menuPanel!, "Frame");
+        Ui.FinishLevel();
+        game.Host.RunFrames(2);
+        Panel("finish", Ui.menuPanel!.Transform.Find("FinishPanel")!.GameObject);
+        Ui.StartedNewLevel();
+        Ui.MenuButtonClicked();
+        game.Host.RunFor(1);
+
+        Ui.OpenEndLevelReward(30, false);
+        game.Host.RunFor(1);
+        Panel("reward", Ui.endLevelRewardScreen!.Transform.Find("Panel")!.GameObject, "Glow");
+        Ui.endLevelRewardScreen.SetActive(false);
+
+        Ui.OpenEndExtraMoveScreen(5, 165);
+        game.Host.RunFor(1);
+        Panel("extra moves", Ui.extraMoveScreen!.Transform.Find("Panel")!.GameObject);
+        var offer = Ui.extraMoveScreen.GetComponent<ExtraMoveScreen>()!;
+        offer.NormalClaim(); // no coins: the shop opens, and the offer says why once it closes
+        Ui.CloseNewShop();
+        game.Host.RunFrames(2);
+        Assert.NotEqual("", offer.messageText!.Value);
+        Panel("extra moves it cannot pay for", Ui.extraMoveScreen.Transform.Find("Panel")!.GameObject);
+        Ui.extraMoveScreen.SetActive(false);
+
+        Ui.OpenNewShop();
+        game.Host.RunFor(1);
+        Panel("shop", Ui.newShop!.Transform.Find("Panel")!.GameObject, "ToolGlow");
+        Ui.shopToolScrollSnapZoom!.RightClicked();
+        Ui.newShop.GetComponentsInChildren<BackgroundScrollSnapZoom>().Single().RightClicked();
+        game.Host.RunFor(2);
+        Assert.True(Ui.shopToolScrollSnapZoom.selectButton!.GameObject.ActiveSelf, "the next tool can be chosen");
+        Panel("shop on a tool and a background to choose", Ui.newShop.Transform.Find("Panel")!.GameObject, "ToolGlow");
+        Ui.CloseNewShop();
+
+        Ui.OpenComponentChoosenScreen(false);
+        game.Host.RunFor(1);
+        Check("tool choice", screen.GameObject, 0, [Ui.componentChoosenScreen!], "Backdrop", "Effect", "ToolGlow");
+        Ui.componentChoosenScreen!.SetActive(false);
+
+        RatingPrompt.instance!.panel!.SetActive(true);
+        Panel("rating prompt", RatingPrompt.instance.panel.Transform.Find("Box")!.GameObject);
+        RatingPrompt.instance.panel.SetActive(false);
+
+        Ui.exitScreen!.Show();
+        game.Host.RunFor(0.5);
+        Panel("quit", Ui.exitScreen.panel!.Transform.Find("Panel")!.GameObject);
+        Ui.exitScreen.closeScreen();
+
+        var sponsor = SponsorCardBuilder.Open(2, _ => { });
+        game.Host.RunFrames(2);
+        Panel("sponsor card", sponsor.Transform.Find("Panel")!.GameObject, "Dot", "Target");
+        GameObject.Destroy(sponsor.GameObject);
+
+        var board = LeaderboardScreenBuilder.Open(
+            [new(1, "Bartholomew Featherstonehaugh", 9999996), new(2, "Orbit", 1512), new(3, "Vega", 1207)], "Bartholomew Featherstonehaugh");
+        game.Host.RunFrames(2);
+        Panel("leaderboard", board.Transform.Find("Panel")!.GameObject, "Own");
+        GameObject.Destroy(board.GameObject);
+
+        var wheel = Ui.wheelOfFortuneManager!;
+        game.Data.AddSpin(1);
+        wheel.OpenSpinScreen();
+        game.Host.RunFor(0.5);
+        Check("wheel", screen.GameObject, 0, [wheel.spinScreen!], "Backdrop", "Glow", "Pointer", "Slot0", "Slot1", "Slot2", "Slot3", "Slot4", "Slot5", "Slot6", "Slot7");
+        wheel.StartToSpin();
+        game.Host.RunFor(9);
+        Assert.True(wheel.rewardScreen!.GameObject.ActiveSelf, "the prize screen opens once the wheel rests");
+        for (int prize = 0; prize < RewardScreen.PrizeNames.Length; prize++)
         {
-            Platform.Locale = saved;
+            wheel.rewardScreen.ShowRewardScreen(prize);
+            game.Host.RunFrames(2);
+            Panel($"prize {prize}", wheel.rewardScreen.Transform.Find("Panel")!.GameObject, "Glow");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -13,38 +13,30 @@ public sealed class ScreenTextFitTests
     [Fact]
     public void EveryTextOfTheMainSceneFitsInEveryLanguage()
     {
-        var saved = Platform.Locale;
         var problems = new List<string>();
-        try
+        foreach (var lang in languages)
         {
-            foreach (var lang in languages)
+            Platform.Locale = DeviceLocale.Parse(lang)!;
+            using var game = new GameFixture();
+            game.Launch(6);
+            game.Host.RunFrames(3);
+            var scale = game.Host.Scenes.ActiveScene.GetRootObjects()
+                .SelectMany(r => r.GetComponentsInChildren<Canvas>(includeInactive: true)).First().ScaleFactor;
+            // The screens play reaches later, built over the level (not started: only their texts are read).
+            ConsentSceneBuilder.Build();
+            for (var tip = 0; tip < SponsorCardBuilder.Tips.Length; tip++) SponsorCardBuilder.Open(tip, _ => { });
+            LeaderboardScreenBuilder.Open([], "");
+            DataNoticeBuilder.Show(DataDirectoryProblem.TakenByAnotherGame);
+            DataNoticeBuilder.Show(DataDirectoryProblem.Unusable);
+            var roots = game.Host.Scenes.ActiveScene.GetRootObjects().Concat(game.Host.Scenes.PersistentScene.GetRootObjects());
+            Check(lang, roots, scale, problems);
+            // The story widget holds every story in turn.
+            var story = roots.SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true)).First(t => t.GameObject.Name == "StoryText");
+            for (int k = 0; k < StaticInfos.HistoryStrings.Length; k++)
             {
-                Platform.Locale = DeviceLocale.Parse(lang)!;
-                using var game = new GameFixture();
-                game.Launch(6);
-                game.Host.RunFrames(3);
-                var scale = game.Host.Scenes.ActiveScene.GetRootObjects()
-                    .SelectMany(r => r.GetComponentsInChildren<Canvas>(includeInactive: true)).First().ScaleFactor;
-                // The screens play reaches later, built over the level (not started: only their texts are read).
-                ConsentSceneBuilder.Build();
-                for (var tip = 0; tip < SponsorCardBuilder.Tips.Length; tip++) SponsorCardBuilder.Open(tip, _ => { });
-                LeaderboardScreenBuilder.Open([], "");
-                DataNoticeBuilder.Show(DataDirectoryProblem.TakenByAnotherGame);
-                DataNoticeBuilder.Show(DataDirectoryProblem.Unusable);
-                var roots = game.Host.Scenes.ActiveScene.GetRootObjects().Concat(game.Host.Scenes.PersistentScene.GetRootObjects());
-                Check(lang, roots, scale, problems);
-                // The story widget holds every story in turn.
-                var story = roots.SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true)).First(t => t.GameObject.Name == "StoryText");
-                for (int k = 0; k < StaticInfos.HistoryStrings.Length; k++)
-                {
-                    story.Value = LineManager.Story(k);
-                    Check(lang, [story.GameObject], scale, problems);
-                }
+                story.Value = LineManager.Story(k);
+                Check(lang, [story.GameObject], scale, problems);
             }
-        }
-        finally
-        {
-            Platform.Locale = saved;
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
@@ -53,31 +45,21 @@ public sealed class ScreenTextFitTests
     public void TheConsentSceneOfAFirstStartHasItsGlyphsInEveryLanguage()
     {
         // The consent scene comes before the main scene, so it must not lean on fonts the main scene sets up.
-        var saved = Platform.Locale;
-        var savedResources = Platform.Resources;
+        var shipped = Platform.Resources;
         var problems = new List<string>();
-        try
+        foreach (var lang in languages)
         {
-            foreach (var lang in languages)
-            {
-                // Fonts as a fresh process has them: none set up by an earlier game.
-                Platform.Locale = DeviceLocale.Parse(lang)!;
-                Platform.Resources = new ResourceStore(savedResources.Root);
-                Font.Default = null!;
-                using var game = new GameFixture();
-                StartScenes.Launch(game.Host);
-                game.Host.RunFrames(2);
-                Assert.Equal(GDPR.SceneName, game.Host.Scenes.ActiveScene.Name);
-                var roots = game.Host.Scenes.ActiveScene.GetRootObjects();
-                var scale = roots.SelectMany(r => r.GetComponentsInChildren<Canvas>(includeInactive: true)).First().ScaleFactor;
-                Check(lang, roots, scale, problems);
-            }
-        }
-        finally
-        {
-            Platform.Locale = saved;
-            Platform.Resources = savedResources;
+            // Fonts as a fresh process has them: none set up by an earlier game.
+            Platform.Locale = DeviceLocale.Parse(lang)!;
+            Platform.Resources = new ResourceStore(shipped.Root);
             Font.Default = null!;
+            using var game = new GameFixture();
+            StartScenes.Launch(game.Host);
+            game.Host.RunFrames(2);
+            Assert.Equal(GDPR.SceneName, game.Host.Scenes.ActiveScene.Name);
+            var roots = game.Host.Scenes.ActiveScene.GetRootObjects();
+            var scale = roots.SelectMany(r => r.GetComponentsInChildren<Canvas>(includeInactive: true)).First().ScaleFactor;
+            Check(lang, roots, scale, problems);
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -6,14 +6,10 @@ namespace Lumora.Tests;
 public sealed class LogTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("lumora-log").FullName;
-    readonly bool toStderr = Log.ToStderr;
-
-    public LogTests() => Log.ToStderr = false;
 
     public void Dispose()
     {
         Log.CloseFile();
-        Log.ToStderr = toStderr;
         Directory.Delete(dir, recursive: true);
     }
 
