@@ -5,29 +5,29 @@ using System.Text.Json.Serialization;
 namespace Lumora;
 
 /// <summary>
-/// The save record. Fields are public and named as they are stored: the binary save file
-/// writes them by these names in this order, and the cloud copy uses the same names as JSON keys.
+/// The save record. The binary save file writes the fields in this order under the names of
+/// <see cref="GameInfoNames"/>, and the cloud copy uses the same names as JSON keys.
 /// A fresh instance has every field at zero, which is what loading a missing file gives.
 /// </summary>
 public sealed class GameInfo
 {
     [JsonIgnore] public string AccToken = "";
-    public int lastlevel;
-    public int maxlevel;
-    public int version;
-    public int score;
-    public bool logged;
-    public int spin;
+    [JsonPropertyName(GameInfoNames.lastlevel)] public int lastlevel;
+    [JsonPropertyName(GameInfoNames.maxlevel)] public int maxlevel;
+    [JsonPropertyName(GameInfoNames.version)] public int version;
+    [JsonPropertyName(GameInfoNames.score)] public int score;
+    [JsonPropertyName(GameInfoNames.logged)] public bool logged;
+    [JsonPropertyName(GameInfoNames.spin)] public int spin;
     [JsonIgnore] public DateTime lastlogin;
-    public List<int> openedTools = new();
-    public List<int> openedBackGroundSkins = new();
-    public List<int> openedSkins = new();
-    public List<int> yedekler = new();
-    public int golds;
-    public int currentSkin;
-    public int currentTool;
-    public int currentBackground;
-    public int currentYedek;
+    [JsonPropertyName(GameInfoNames.openedTools)] public List<int> openedTools = new();
+    [JsonPropertyName(GameInfoNames.openedBackGroundSkins)] public List<int> openedBackGroundSkins = new();
+    [JsonPropertyName(GameInfoNames.openedSkins)] public List<int> openedSkins = new();
+    [JsonPropertyName(GameInfoNames.yedekler)] public List<int> yedekler = new();
+    [JsonPropertyName(GameInfoNames.golds)] public int golds;
+    [JsonPropertyName(GameInfoNames.currentSkin)] public int currentSkin;
+    [JsonPropertyName(GameInfoNames.currentTool)] public int currentTool;
+    [JsonPropertyName(GameInfoNames.currentBackground)] public int currentBackground;
+    [JsonPropertyName(GameInfoNames.currentYedek)] public int currentYedek;
 
     /// <summary>Tool numbers every player owns from the start, in the order they were given.</summary>
     internal static readonly int[] StartingTools = { 14, 8 };

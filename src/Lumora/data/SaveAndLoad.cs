@@ -5,7 +5,7 @@ namespace Lumora;
 
 /// <summary>
 /// The save record's file. The layout is the binary message of <see cref="NrbfWriter"/>: one class
-/// record named after <see cref="GameInfo"/>, its fields in declaration order, then the end record.
+/// record under the stored names of <see cref="GameInfoNames"/>, its fields in declaration order, then the end record.
 /// </summary>
 public sealed class SaveAndLoad
 {
@@ -34,49 +34,49 @@ public sealed class SaveAndLoad
     }
 
     public static byte[] Serialize(GameInfo g) =>
-        new NrbfWriter(typeof(GameInfo).FullName!, NrbfWriter.GameLibrary)
-            .String(nameof(g.AccToken), g.AccToken)
-            .Int32(nameof(g.lastlevel), g.lastlevel)
-            .Int32(nameof(g.maxlevel), g.maxlevel)
-            .Int32(nameof(g.version), g.version)
-            .Int32(nameof(g.score), g.score)
-            .Boolean(nameof(g.logged), g.logged)
-            .Int32(nameof(g.spin), g.spin)
-            .DateTime(nameof(g.lastlogin), g.lastlogin)
-            .Int32List(nameof(g.openedTools), g.openedTools)
-            .Int32List(nameof(g.openedBackGroundSkins), g.openedBackGroundSkins)
-            .Int32List(nameof(g.openedSkins), g.openedSkins)
-            .Int32List(nameof(g.yedekler), g.yedekler)
-            .Int32(nameof(g.golds), g.golds)
-            .Int32(nameof(g.currentSkin), g.currentSkin)
-            .Int32(nameof(g.currentTool), g.currentTool)
-            .Int32(nameof(g.currentBackground), g.currentBackground)
-            .Int32(nameof(g.currentYedek), g.currentYedek)
+        new NrbfWriter(GameInfoNames.TypeName, NrbfWriter.GameLibrary)
+            .String(GameInfoNames.AccToken, g.AccToken)
+            .Int32(GameInfoNames.lastlevel, g.lastlevel)
+            .Int32(GameInfoNames.maxlevel, g.maxlevel)
+            .Int32(GameInfoNames.version, g.version)
+            .Int32(GameInfoNames.score, g.score)
+            .Boolean(GameInfoNames.logged, g.logged)
+            .Int32(GameInfoNames.spin, g.spin)
+            .DateTime(GameInfoNames.lastlogin, g.lastlogin)
+            .Int32List(GameInfoNames.openedTools, g.openedTools)
+            .Int32List(GameInfoNames.openedBackGroundSkins, g.openedBackGroundSkins)
+            .Int32List(GameInfoNames.openedSkins, g.openedSkins)
+            .Int32List(GameInfoNames.yedekler, g.yedekler)
+            .Int32(GameInfoNames.golds, g.golds)
+            .Int32(GameInfoNames.currentSkin, g.currentSkin)
+            .Int32(GameInfoNames.currentTool, g.currentTool)
+            .Int32(GameInfoNames.currentBackground, g.currentBackground)
+            .Int32(GameInfoNames.currentYedek, g.currentYedek)
             .ToArray();
 
     /// <summary>Reads a record written by <see cref="Serialize"/>; throws <see cref="SaveFileDamagedException"/> otherwise.</summary>
     public static GameInfo Deserialize(Stream stream)
     {
-        var r = NrbfRecordReader.DecodeRoot(stream, nameof(GameInfo));
+        var r = NrbfRecordReader.DecodeRoot(stream, GameInfoNames.ClassName);
         return NrbfRecordReader.Read(() => new GameInfo
         {
-            AccToken = NrbfRecordReader.String(r, nameof(GameInfo.AccToken)),
-            lastlevel = NrbfRecordReader.Int32(r, nameof(GameInfo.lastlevel)),
-            maxlevel = NrbfRecordReader.Int32(r, nameof(GameInfo.maxlevel)),
-            version = NrbfRecordReader.Int32(r, nameof(GameInfo.version)),
-            score = NrbfRecordReader.Int32(r, nameof(GameInfo.score)),
-            logged = NrbfRecordReader.Boolean(r, nameof(GameInfo.logged)),
-            spin = NrbfRecordReader.Int32(r, nameof(GameInfo.spin)),
-            lastlogin = NrbfRecordReader.DateTime(r, nameof(GameInfo.lastlogin)),
-            openedTools = NrbfRecordReader.Int32List(r, nameof(GameInfo.openedTools)),
-            openedBackGroundSkins = NrbfRecordReader.Int32List(r, nameof(GameInfo.openedBackGroundSkins)),
-            openedSkins = NrbfRecordReader.Int32List(r, nameof(GameInfo.openedSkins)),
-            yedekler = NrbfRecordReader.Int32List(r, nameof(GameInfo.yedekler)),
-            golds = NrbfRecordReader.Int32(r, nameof(GameInfo.golds)),
-            currentSkin = NrbfRecordReader.Int32(r, nameof(GameInfo.currentSkin)),
-            currentTool = NrbfRecordReader.Int32(r, nameof(GameInfo.currentTool)),
-            currentBackground = NrbfRecordReader.Int32(r, nameof(GameInfo.currentBackground)),
-            currentYedek = NrbfRecordReader.Int32(r, nameof(GameInfo.currentYedek)),
+            AccToken = NrbfRecordReader.String(r, GameInfoNames.AccToken),
+            lastlevel = NrbfRecordReader.Int32(r, GameInfoNames.lastlevel),
+            maxlevel = NrbfRecordReader.Int32(r, GameInfoNames.maxlevel),
+            version = NrbfRecordReader.Int32(r, GameInfoNames.version),
+            score = NrbfRecordReader.Int32(r, GameInfoNames.score),
+            logged = NrbfRecordReader.Boolean(r, GameInfoNames.logged),
+            spin = NrbfRecordReader.Int32(r, GameInfoNames.spin),
+            lastlogin = NrbfRecordReader.DateTime(r, GameInfoNames.lastlogin),
+            openedTools = NrbfRecordReader.Int32List(r, GameInfoNames.openedTools),
+            openedBackGroundSkins = NrbfRecordReader.Int32List(r, GameInfoNames.openedBackGroundSkins),
+            openedSkins = NrbfRecordReader.Int32List(r, GameInfoNames.openedSkins),
+            yedekler = NrbfRecordReader.Int32List(r, GameInfoNames.yedekler),
+            golds = NrbfRecordReader.Int32(r, GameInfoNames.golds),
+            currentSkin = NrbfRecordReader.Int32(r, GameInfoNames.currentSkin),
+            currentTool = NrbfRecordReader.Int32(r, GameInfoNames.currentTool),
+            currentBackground = NrbfRecordReader.Int32(r, GameInfoNames.currentBackground),
+            currentYedek = NrbfRecordReader.Int32(r, GameInfoNames.currentYedek),
         });
     }
 }

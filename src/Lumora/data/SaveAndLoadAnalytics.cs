@@ -27,26 +27,26 @@ public sealed class SaveAndLoadAnalytics
     }
 
     public static byte[] Serialize(AnalyticsData a) =>
-        new NrbfWriter(typeof(AnalyticsData).FullName!, NrbfWriter.GameLibrary)
-            .Int32(nameof(a.backAgain), a.backAgain)
-            .Int32(nameof(a.version), a.version)
-            .Single(nameof(a.spent), a.spent)
-            .Int32(nameof(a.spentMinutes), a.spentMinutes)
-            .Int32(nameof(a.viewRewarded), a.viewRewarded)
-            .Boolean(nameof(a.onboardingCompleted), a.onboardingCompleted)
+        new NrbfWriter(AnalyticsDataNames.TypeName, NrbfWriter.GameLibrary)
+            .Int32(AnalyticsDataNames.backAgain, a.backAgain)
+            .Int32(AnalyticsDataNames.version, a.version)
+            .Single(AnalyticsDataNames.spent, a.spent)
+            .Int32(AnalyticsDataNames.spentMinutes, a.spentMinutes)
+            .Int32(AnalyticsDataNames.viewRewarded, a.viewRewarded)
+            .Boolean(AnalyticsDataNames.onboardingCompleted, a.onboardingCompleted)
             .ToArray();
 
     public static AnalyticsData Deserialize(Stream stream)
     {
-        var r = NrbfRecordReader.DecodeRoot(stream, nameof(AnalyticsData));
+        var r = NrbfRecordReader.DecodeRoot(stream, AnalyticsDataNames.ClassName);
         return NrbfRecordReader.Read(() => new AnalyticsData
         {
-            backAgain = NrbfRecordReader.Int32(r, nameof(AnalyticsData.backAgain)),
-            version = NrbfRecordReader.Int32(r, nameof(AnalyticsData.version)),
-            spent = NrbfRecordReader.Single(r, nameof(AnalyticsData.spent)),
-            spentMinutes = NrbfRecordReader.Int32(r, nameof(AnalyticsData.spentMinutes)),
-            viewRewarded = NrbfRecordReader.Int32(r, nameof(AnalyticsData.viewRewarded)),
-            onboardingCompleted = NrbfRecordReader.Boolean(r, nameof(AnalyticsData.onboardingCompleted)),
+            backAgain = NrbfRecordReader.Int32(r, AnalyticsDataNames.backAgain),
+            version = NrbfRecordReader.Int32(r, AnalyticsDataNames.version),
+            spent = NrbfRecordReader.Single(r, AnalyticsDataNames.spent),
+            spentMinutes = NrbfRecordReader.Int32(r, AnalyticsDataNames.spentMinutes),
+            viewRewarded = NrbfRecordReader.Int32(r, AnalyticsDataNames.viewRewarded),
+            onboardingCompleted = NrbfRecordReader.Boolean(r, AnalyticsDataNames.onboardingCompleted),
         });
     }
 }
