@@ -40,6 +40,15 @@ public sealed class BoardManager : Component
     /// <summary>The targets, in creation order.</summary>
     public List<GameObject> GetTargets() => targets;
 
+    /// <summary>How many of the level's targets are lit.</summary>
+    public int LitTargets()
+    {
+        int lit = 0;
+        foreach (var t in targets)
+            if (GameObject.IsAlive(t) && t.GetComponent<ResultSprite>() is { isFounded: true }) lit++;
+        return lit;
+    }
+
     private static int CurrentLevel => LevelController.instance?.GetCurrentLevel() ?? 1;
 
     public void StartBoard(bool iscreatermode)
@@ -316,7 +325,7 @@ public sealed class BoardManager : Component
     private void MoveOutcome()
     {
         int level = CurrentLevel;
-        if (targets.Count == ResultSprite.getFoundedCount())
+        if (targets.Count == LitTargets())
         {
             WinLevel(level);
             return;

@@ -1,18 +1,17 @@
-// The target component: lit or not, the level's count of lit targets, and the slow breathing of unlit ones.
+// The target component: lit or not, and the slow breathing of unlit ones.
 using Lumora.Engine;
 
 namespace Lumora;
 
 /// <summary>
 /// A target shape. Unlit targets pulse between alpha 0.04 and 0.41 (one ramp about 2.9 s); a lit one
-/// stays at alpha 0.8. The lit count is shared by every target of the level.
+/// stays at alpha 0.8. The level's lit count is that of the board's lit targets.
 /// </summary>
 public class ResultSprite : Component
 {
     private const float LitAlpha = 0.8f;
 
     public bool isFounded;
-    public static int foundedcount { get => HostServices.Current.Need<LitCount>().value; set => HostServices.Current.Need<LitCount>().value = value; }
     public bool isitfirst = true;
     public float realstarttime;
     public float starttime;
@@ -24,28 +23,18 @@ public class ResultSprite : Component
     private SpriteRenderer? sprite;
     private bool cleared;
 
-    /// <summary>Lighting an unlit target counts it; setting it again changes nothing.</summary>
+    /// <summary>Lights an unlit target; a lit one stays lit (setting false changes nothing).</summary>
     public bool IsFounded
     {
         get => isFounded;
         set
         {
-            if (!value || isFounded) return;
-            isFounded = true;
-            foundedcount++;
+            if (value) isFounded = true;
         }
     }
 
-    public static int getFoundedCount() => foundedcount;
-
-    /// <summary>No targets lit: called before each level.</summary>
-    public static void RestartLevel() => foundedcount = 0;
-
-    // The run's count of lit targets (see HostServices).
-    private sealed class LitCount
-    {
-        public int value;
-    }
+    /// <summary>The number of lit targets of the level on the board.</summary>
+    public static int getFoundedCount() => BoardManager.instance?.LitTargets() ?? 0;
 
     /// <summary>The board is being cleared: the fade-out alone colours the target from now on.</summary>
     public void StopPulse() => cleared = true;

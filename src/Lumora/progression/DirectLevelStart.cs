@@ -51,7 +51,6 @@ public static class DirectLevelStart
         StartupTrace.Mark("level scene: built");
         GameManager.instance!.isitstarted = true;
         BoardManager.instance!.StartBoard(false);
-        ResultSprite.RestartLevel();
         var levels = LevelController.instance!;
         levels.StartLoadLevel(level, false, false, true, -1, -1);
         StartupTrace.Mark("level scene: level asked for");

@@ -37,7 +37,6 @@ public sealed class LevelController : Component
     /// <summary>Open the game on the level map; the player starts a level by tapping a pack circle.</summary>
     public void FirstGameOpen()
     {
-        ResultSprite.RestartLevel();
         FinishLevel(false);
         PackManager.instance?.OpenPack(currentlevel, MapCentre, true);
         BoardManager.instance?.StartBoard(false);
@@ -56,7 +55,6 @@ public sealed class LevelController : Component
         {
             Controller.instance?.FinishScreenOff();
             BoardManager.instance?.PackOffSoCleanImages();
-            ResultSprite.RestartLevel();
         }
         currentlevel = level;
         FinishLevel(false);
@@ -78,7 +76,6 @@ public sealed class LevelController : Component
         if (board != null && (board.targets.Count > 0 || board.pieces.Count > 0))
         {
             board.RefreshImages(false);
-            ResultSprite.RestartLevel();
         }
         board?.LevelStart(level);
         board?.RefreshSprites(level);
@@ -126,7 +123,6 @@ public sealed class LevelController : Component
         Log.Info($"level {currentlevel} completed in {Time.Now - elapsedTime:0.0} s");
         AnalyticsManager.Log("level_completed_" + currentlevel);
         SocialEventsManager.Log("levelended" + currentlevel, Time.Now - elapsedTime);
-        ResultSprite.RestartLevel();
         if (PackManager.IsShouldOpenPack(currentlevel) && currentlevel <= StaticInfos.totallevelcount)
         {
             InGameCamera.instance?.TurnNormal();
@@ -153,7 +149,6 @@ public sealed class LevelController : Component
     {
         Controller.instance?.OffController();
         UIManager.instance?.LevelEnded();
-        ResultSprite.RestartLevel();
         currentlevel = level;
         Controller.instance?.FinishScreenOff();
         HintManager.instance?.FinishedLevel();
@@ -245,7 +240,6 @@ public sealed class LevelController : Component
         yield return new WaitForSeconds(waitTime);
         TutorialManager.instance?.HideText();
         SocialEventsManager.Log("levelended" + currentlevel, Time.Now - elapsedTime);
-        ResultSprite.RestartLevel();
         InGameCamera.instance?.TurnNormal();
         StartCoroutine(WaitAndOpenPack(PackPauseAfterLeaving));
         Platform.Haptics.MediumImpact();

@@ -56,7 +56,6 @@ public sealed class BoardFixture : IDisposable
     public void Load(params PieceData[] shapes)
     {
         Board.PackOffSoCleanImages();
-        ResultSprite.RestartLevel();
         foreach (var p in shapes)
         {
             if (p.isitresult) LevelCreater.instance!.LoadResultImage(p);
