@@ -52,7 +52,7 @@ public static class DirectLevelStart
         GameManager.instance!.isitstarted = true;
         BoardManager.instance!.StartBoard(false);
         var levels = LevelController.instance!;
-        levels.StartLoadLevel(level, false, false, true, -1, -1);
+        levels.StartLevel(level, LevelEntry.Direct);
         StartupTrace.Mark("level scene: level asked for");
         return levels;
     }

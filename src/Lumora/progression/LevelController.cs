@@ -46,7 +46,24 @@ public sealed class LevelController : Component
         TutorialManager.instance?.PackOn();
     }
 
-    /// <summary>Begin loading a level; which wait comes first depends on how it was reached.</summary>
+    /// <summary>Begin loading <paramref name="level"/>, entered as <paramref name="entry"/> says.</summary>
+    public void StartLevel(int level, LevelEntry entry)
+    {
+        bool fromMap = entry is LevelEntry.Galaxy or LevelEntry.GalaxyFirstTime;
+        StartLoadLevel(level, fromMap, entry == LevelEntry.GalaxyFirstTime, entry is LevelEntry.Galaxy or LevelEntry.Direct, NoReward, NoReward);
+    }
+
+    /// <summary>Begin loading the level after a win: the reward step for <paramref name="lastLevel"/> comes first.</summary>
+    public void StartLevelAfterWin(int level, int lastLevel, int givenCoinAmount) =>
+        StartLoadLevel(level, false, false, false, lastLevel, givenCoinAmount);
+
+    // The last level and coins of a start that follows no win.
+    private const int NoReward = -1;
+
+    /// <summary>
+    /// Begin loading a level; which wait comes first depends on how it was reached (<see cref="StartLevel"/> and
+    /// <see cref="StartLevelAfterWin"/> name the ways).
+    /// </summary>
     public void StartLoadLevel(int level, bool isitstartfrompack, bool isitfirstlevel, bool directopen, int lastLevel, int givenCoinAmount)
     {
         SocialEventsManager.Log("levelstarted" + level, 0f);
@@ -130,7 +147,7 @@ public sealed class LevelController : Component
             return;
         }
         currentlevel += 1;
-        StartLoadLevel(currentlevel, false, false, false, lastLevel, givenCoinAmount);
+        StartLevelAfterWin(currentlevel, lastLevel, givenCoinAmount);
         Controller.instance?.FinishScreenOff();
     }
 
@@ -152,7 +169,7 @@ public sealed class LevelController : Component
         currentlevel = level;
         Controller.instance?.FinishScreenOff();
         HintManager.instance?.FinishedLevel();
-        StartLoadLevel(level, false, false, false, -1, -1);
+        StartLevel(level, LevelEntry.Chosen);
     }
 
     /// <summary>Open the pack screen for the current level (the map, and after level 200 the closing story).</summary>

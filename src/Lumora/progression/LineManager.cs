@@ -140,7 +140,7 @@ public sealed partial class LineManager : Component
         if (first && startlevel <= StaticInfos.totallevelcount && isoncontroller)
         {
             HideStoryPanel();
-            LevelController.instance?.StartLoadLevel(startlevel, true, true, false, -1, -1);
+            LevelController.instance?.StartLevel(startlevel, LevelEntry.GalaxyFirstTime);
             StartCircleAnimation(circleposition);
             ShowStory(Packs.Of(startlevel));
             Fade(ambiantParticles, false);
@@ -153,7 +153,7 @@ public sealed partial class LineManager : Component
         }
         customClosePack();
         HideStoryPanel();
-        LevelController.instance?.StartLoadLevel(LevelToStart(startlevel, MaxLevel, Data?.GetLastLevel() ?? 1), true, false, true, -1, -1);
+        LevelController.instance?.StartLevel(LevelToStart(startlevel, MaxLevel, Data?.GetLastLevel() ?? 1), LevelEntry.Galaxy);
         ClosePack(circleposition);
         isoncontroller = false;
     }
