@@ -19,7 +19,13 @@ public sealed class MaskController : Component
     public bool isstartbigger;
     public bool isstartsmaller;
 
-    /// <summary>The mask closes toward a point: a pack screen is opening.</summary>
+    /// <summary>The circle the board shows through shrinks to <paramref name="position"/>: the map covers the board.</summary>
+    public void HideBoardToward(Vector3 position) => startSmaller(position);
+
+    /// <summary>The circle grows from <paramref name="position"/> until the board shows whole: the level entered from the map starts.</summary>
+    public void RevealBoardFrom(Vector3 position) => startBigger(position);
+
+    /// <summary>The mask closes toward a point: a pack screen is opening (<see cref="HideBoardToward"/>).</summary>
     public void startSmaller(Vector3 position)
     {
         Place(position);
@@ -27,7 +33,7 @@ public sealed class MaskController : Component
         isstartbigger = false;
     }
 
-    /// <summary>The mask opens from a point: a pack is closing and its level appears.</summary>
+    /// <summary>The mask opens from a point: a pack is closing and its level appears (<see cref="RevealBoardFrom"/>).</summary>
     public void startBigger(Vector3 position)
     {
         Place(position);

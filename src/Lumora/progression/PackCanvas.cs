@@ -12,19 +12,19 @@ public sealed class PackCanvas : Component
 
     private GameObject? PackMenu => Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
 
-    /// <summary>The pack menu appears while the mask closes toward a point.</summary>
+    /// <summary>The pack menu appears while the map closes over the board toward a point.</summary>
     public void Open(Vector3 circleposition)
     {
         PackMenu?.SetActive(true);
-        mask?.GetComponent<MaskController>()?.startSmaller(circleposition);
+        mask?.GetComponent<MaskController>()?.HideBoardToward(circleposition);
         Platform.Haptics.MediumImpact();
     }
 
-    /// <summary>The mask opens from a point.</summary>
+    /// <summary>The board shows through a circle growing from a point, over the map.</summary>
     public void Close(Vector3 pos)
     {
         MaskActive();
-        mask?.GetComponent<MaskController>()?.startBigger(pos);
+        mask?.GetComponent<MaskController>()?.RevealBoardFrom(pos);
     }
 
     public void ClosePackMenu() => PackMenu?.SetActive(false);
