@@ -226,15 +226,7 @@ public sealed partial class HintManager : Component
     }
 
     /// <summary>Nearest whole number per coordinate; an exact half goes toward zero (2.5 → 2, −2.5 → −2).</summary>
-    public static Vector3 MyRound(Vector3 vec) => new(MyRound(vec.X), MyRound(vec.Y), MyRound(vec.Z));
-
-    private static float MyRound(float v)
-    {
-        float t = MathF.Truncate(v);
-        float fraction = v - t;
-        float e = v > 0 && fraction > 0.5f ? 1 : v < 0 && fraction < -0.5f ? -1 : 0;
-        return t + e;
-    }
+    public static Vector3 MyRound(Vector3 vec) => Controller.MyRound(vec);
 
     /// <summary>The level is shown behind a pack's opening: the circle only inside the mask, the rest hidden.</summary>
     public void MaskImages() => SetMasked(true);
