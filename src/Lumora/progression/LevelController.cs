@@ -106,14 +106,23 @@ public sealed class LevelController : Component
         else
         {
             TutorialManager.instance?.ShowText();
-            board?.UnMaskImages();
-            HintManager.instance?.UnMaskImages();
-            HintManager.instance?.StartedLevel();
-            board?.CloserCamera();
+            LevelBecomesPlayable();
             UIManager.instance?.LevelStarted();
             UIManager.instance?.ChangeInGameLevelText(currentlevel);
         }
         Controller.instance?.OnController();
+    }
+
+    /// <summary>
+    /// The level on the board becomes playable, whichever way it was entered: its shapes and the hint shown
+    /// whole, the hint's clock started, the camera on the level.
+    /// </summary>
+    public static void LevelBecomesPlayable()
+    {
+        BoardManager.instance?.UnMaskImages();
+        HintManager.instance?.UnMaskImages();
+        HintManager.instance?.StartedLevel();
+        BoardManager.instance?.CloserCamera();
     }
 
     /// <summary>The board's last target lit: save, stop the input, and end the level after a pause.</summary>

@@ -79,12 +79,9 @@ public sealed class MaskController : Component
     /// <summary>The end of a pack closing: the level entered from the map starts here.</summary>
     public void Hide()
     {
-        BoardManager.instance?.CloserCamera();
         UIManager.instance?.PackOff();
-        BoardManager.instance?.UnMaskImages();
-        HintManager.instance?.UnMaskImages();
         PackManager.instance?.ClosePackMenu();
-        HintManager.instance?.StartedLevel();
+        LevelController.LevelBecomesPlayable();
         GameObject.SetActive(false);
         int level = LevelController.instance?.GetCurrentLevel() ?? 0;
         if (level is 1 or 4 or 19) TutorialManager.instance?.PackOff();
