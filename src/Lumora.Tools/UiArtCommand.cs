@@ -11,20 +11,22 @@ namespace Lumora.Tools;
 /// </summary>
 public static class UiArtCommand
 {
-    /// <summary>Nine-slice border of the panel pictures, in pixels.</summary>
-    public const int PanelBorder = 60;
+    /// <summary>Nine-slice border of the panel pictures, in pixels (the screens slice them by the same).</summary>
+    public const int PanelBorder = Widgets.PanelBorderPixels;
 
     /// <summary>Nine-slice border of the pill and button pictures, in pixels.</summary>
-    public const int PillBorder = 46;
+    public const int PillBorder = Widgets.PillBorderPixels;
 
-    internal static readonly Vector4 Gold = new(1f, 0.80f, 0.25f, 1f);
-    internal static readonly Vector4 Cream = new(1f, 0.96f, 0.86f, 1f);
+    internal static readonly Vector4 Gold = Rgba(Widgets.Gold);
+    internal static readonly Vector4 Cream = Rgba(Widgets.Cream);
     private static readonly Vector4 Navy = new(0.07f, 0.08f, 0.20f, 1f);
     internal static readonly Vector4 Indigo = new(0.16f, 0.19f, 0.42f, 1f);
     private static readonly Vector4 Sky = new(0.45f, 0.78f, 1f, 1f);
     private static readonly Vector4 Mint = new(0.35f, 0.90f, 0.62f, 1f);
     private static readonly Vector4 Rose = new(1f, 0.42f, 0.48f, 1f);
     internal static readonly Vector4 Mist = new(0.62f, 0.66f, 0.80f, 1f);
+
+    private static Vector4 Rgba(Lumora.Engine.Color c) => new(c.R, c.G, c.B, c.A);
 
     public static int Run(string[] args, TextWriter output)
     {

@@ -10,14 +10,17 @@ namespace Lumora;
 /// </summary>
 public static class Widgets
 {
+    // The interface's colours; the picture tool paints the screens' pictures in the same cream and gold.
     public static readonly Color Cream = new(1f, 0.96f, 0.86f, 1f);
     public static readonly Color Gold = new(1f, 0.80f, 0.25f, 1f);
     public static readonly Color Ink = new(0.09f, 0.08f, 0.16f, 1f);
     public static readonly Color Shade = new(0.02f, 0.03f, 0.08f, 0.72f);
 
-    /// <summary>Nine-slice borders of the panel and pill pictures (as the picture tool draws them).</summary>
-    public static readonly Vector4 PanelBorder = new(60, 60, 60, 60);
-    public static readonly Vector4 PillBorder = new(46, 46, 46, 46);
+    /// <summary>Nine-slice borders of the panel and pill pictures in pixels: the picture tool draws their corners inside them.</summary>
+    public const int PanelBorderPixels = 60, PillBorderPixels = 46;
+
+    public static readonly Vector4 PanelBorder = new(PanelBorderPixels);
+    public static readonly Vector4 PillBorder = new(PillBorderPixels);
 
     /// <summary>The bold face of the game's font (its file is opened when a text first needs it).</summary>
     public static Font? Bold => Platform.Resources.LoadFont(FontController.BoldFontName);
