@@ -19,7 +19,7 @@ public sealed class KeyCursor : Component, IWorldFocus
     /// <summary>The ring's width in cells, and while a line is held.</summary>
     public const float RingSize = 0.5f, HeldRingSize = 0.62f;
 
-    public static KeyCursor? instance;
+    public static KeyCursor? instance { get => SingleInstance.Get<KeyCursor>(); set => SingleInstance.Set(value); }
 
     public SpriteRenderer? ring;
 
@@ -40,7 +40,7 @@ public sealed class KeyCursor : Component, IWorldFocus
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref instance, this);
+        SingleInstance.Claim(this);
         Host.Focus.World = this;
     }
 
