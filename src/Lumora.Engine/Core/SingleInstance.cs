@@ -26,6 +26,8 @@ public static class SingleInstance
     }
 
     /// <summary>The same rule for a class that keeps its instance in a field of its own.</summary>
+    [Obsolete("A class-wide field is shared by every run in the process (tests run side by side): declare "
+        + "'public static T? instance { get => SingleInstance.Get<T>(); set => SingleInstance.Set(value); }' and call Claim(this).")]
     public static bool Claim<T>(ref T? instance, T candidate, bool keepAcrossScenes = true) where T : Component
     {
         if (!Keep(instance, candidate)) return false;

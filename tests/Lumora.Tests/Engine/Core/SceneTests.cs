@@ -6,9 +6,9 @@ public class SceneTests
 {
     private sealed class Service : Component
     {
-        public static Service? instance;
+        public static Service? instance => SingleInstance.Get<Service>();
 
-        protected override void Awake() => SingleInstance.Claim(ref instance, this);
+        protected override void Awake() => SingleInstance.Claim(this);
     }
 
     [Fact]
