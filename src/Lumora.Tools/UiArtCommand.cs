@@ -168,23 +168,26 @@ public static class UiArtCommand
         return MathF.Max(dx, MathF.Abs(q.Y - 64) - half);
     }
 
-    /// <summary>A player's bust; signed in wears a green tick, signed out is grey.</summary>
+    /// <summary>
+    /// A player's bust; signed in wears a green tick, signed out a gold plus, as bright as signed in, since
+    /// the tile is then the way to sign in.
+    /// </summary>
     private static Picture Person(bool signedIn)
     {
         var p = new Picture(128, 128);
-        var colour = signedIn ? Cream : Mist;
         Func<Vector2, float> head = q => Disc(q, new Vector2(56, 44), 22);
         Func<Vector2, float> shoulders = q => MathF.Max(RoundBox(q, new Vector2(56, 100), new Vector2(38, 30), 26), q.Y - 112);
         p.Shadow(q => MathF.Min(head(q), shoulders(q)), new Vector2(0, 3), 4, 0.4f);
-        p.Part(shoulders, colour, 4);
-        p.Part(head, colour, 4);
+        p.Part(shoulders, Cream, 4);
+        p.Part(head, Cream, 4);
         var badge = new Vector2(96, 88);
-        p.Part(q => Disc(q, badge, 20), signedIn ? Mint : Rose, 4);
+        p.Part(q => Disc(q, badge, 20), signedIn ? Mint : Gold, 4);
         if (signedIn)
             p.Part(q => MathF.Min(Capsule(q, badge + new Vector2(-9, 0), badge + new Vector2(-2, 8), 3.5f),
                 Capsule(q, badge + new Vector2(-2, 8), badge + new Vector2(10, -7), 3.5f)), Cream, 0);
         else
-            p.Part(q => Capsule(q, badge + new Vector2(-9, 0), badge + new Vector2(9, 0), 3.5f), Cream, 0);
+            p.Part(q => MathF.Min(Capsule(q, badge + new Vector2(-9, 0), badge + new Vector2(9, 0), 3.5f),
+                Capsule(q, badge + new Vector2(0, -9), badge + new Vector2(0, 9), 3.5f)), Navy, 0);
         return p;
     }
 
