@@ -79,6 +79,7 @@ public static class ScreenCommand
         }
         return GameRunner.Run(options, (host, _) =>
         {
+            PlatformServices.Launch = options; // --cloud-dir, --sign-in and the rest, as the game takes them
             DirectLevelStart.Launch(host, Level);
             if (UIManager.instance is { } ui) show(ui);
         });
