@@ -50,6 +50,7 @@ public static partial class MainSceneBuilder
         BuildShop(ui);
         BuildWheel(ui);
         BuildSolver();
+        BuildNotices();
         new GameObject("GameManager").AddComponent<GameManager>();
         return board;
     }

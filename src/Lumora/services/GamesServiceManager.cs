@@ -90,6 +90,9 @@ public sealed class GamesServiceManager : Component
         client.Authenticate(success =>
         {
             Signed(success);
+            // Without any cloud folder there is nothing that failed: the tile is dimmed and says so.
+            if (success) FadingNotice.Tell("Signed in", "signed_in");
+            else if (CanSignIn) FadingNotice.Tell("Could not sign in", "sign_in_failed");
             LoadData();
         });
     }
@@ -100,10 +103,12 @@ public sealed class GamesServiceManager : Component
         if (!IsItAuthenticated()) SignIn();
     }
 
+    /// <summary>Signs out of the service; the cloud copy is left as it is and saves stay on the device.</summary>
     public void SignOut()
     {
         client?.SignOut();
         Signed(false);
+        FadingNotice.Tell("Signed out", "signed_out");
     }
 
     void Signed(bool success)
@@ -217,7 +222,11 @@ public sealed class GamesServiceManager : Component
         if (dataManager == null) return;
         string json = dataManager.getLocalGameInfoAsString();
         dataManager.refreshValues(Parse(json, "the device record"));
-        client!.CommitUpdate(game, Encoding.ASCII.GetBytes(json), _ => PostScore(dataManager.Pgameinfo.score));
+        client!.CommitUpdate(game, Encoding.ASCII.GetBytes(json), status =>
+        {
+            if (status == SavedGameRequestStatus.Success) FadingNotice.Tell("Progress saved to the cloud", "cloud_saved");
+            PostScore(dataManager.Pgameinfo.score);
+        });
     }
 
     void PostScore(int score) => Guard("score post", () => client?.ReportScore(score, leaderboardId, _ => { }), () => { });

@@ -182,8 +182,11 @@ public sealed partial class UIManager
     public void IsLogged()
     {
         var games = GamesServiceManager.Instance;
-        if (games?.IsItAuthenticated() ?? false) LogIn();
+        bool signedIn = games?.IsItAuthenticated() ?? false;
+        if (signedIn) LogIn();
         else LogOut();
+        if (loginButton?.Transform.Find("Caption")?.GameObject.GetComponent<Text>() is { } caption)
+            caption.Value = signedIn ? LocalizationManager.Localize("Sign out", "UI", "menu_sign_out") : LocalizationManager.Localize("Sign in", "UI", "menu_sign_in");
         bool possible = games?.CanSignIn == true;
         ShowUsable(loginButton, possible);
         ShowUsable(leaderBoardButton, possible);
@@ -203,11 +206,10 @@ public sealed partial class UIManager
 
     public void LogOut() => SetItemPicture(SignInItem, gplayimages[1]);
 
-    /// <summary>The sign-in entry: start a sign-in when signed out.</summary>
+    /// <summary>The sign-in entry: signs in when signed out, and out when signed in.</summary>
     public void SignInClicked()
     {
-        var games = GamesServiceManager.Instance;
-        if (games != null && !games.IsItAuthenticated()) games.SignIn();
+        GamesServiceManager.Instance?.SignIn();
         IsLogged();
     }
 

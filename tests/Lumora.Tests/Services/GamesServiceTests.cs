@@ -278,6 +278,103 @@ public sealed class GamesServiceTests : IDisposable
         Assert.False(game.Data.isLogged());
     }
 
+    static string Caption(Button tile) => tile.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.Value;
+
+    static Sprite? Icon(Button tile) => tile.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite;
+
+    // The notices shown from now until the line is empty again, in order.
+    static List<string> NoticesUntilQuiet(GameFixture game)
+    {
+        var seen = new List<string>();
+        var notice = FadingNotice.instance!;
+        for (int frame = 0; frame < 60 * 30 && (notice.Showing != null || seen.Count == 0); frame++)
+        {
+            if (notice.Showing is { } line && (seen.Count == 0 || seen[^1] != line)) seen.Add(line);
+            game.Host.RunFrames(1);
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void TheMenusSignInTileSignsOutAndInAgainShowsWhichAndEachResultIsANotice()
+    {
+        PlatformServices.Launch = new LaunchOptions { CloudDirectory = cloud.Cloud };
+        try
+        {
+            using var game = new GameFixture();
+            game.OpenLevel(7);
+            game.Host.RunFrames(2); // a first start signs in
+            var ui = UIManager.instance!;
+            var tile = ui.loginButton!;
+            Assert.Equal(["Signed in"], NoticesUntilQuiet(game));
+            Assert.Equal(("Sign out", ui.gplayimages[0]), (Caption(tile), Icon(tile)));
+
+            game.Data.SaveLevel(7); // signed in, a solved level goes to the cloud too
+            Assert.Equal(["Progress saved to the cloud"], NoticesUntilQuiet(game));
+            var cloudCopy = File.ReadAllBytes(Directory.GetFiles(cloud.Cloud, "*" + CloudFolderGamesClient.SavedGameSuffix).Single());
+
+            ui.MenuButtonClicked();
+            game.Host.RunFor(1);
+            tile.Click();
+            Assert.False(GamesServiceManager.Instance!.IsItAuthenticated());
+            Assert.False(game.Data.isLogged());
+            Assert.Equal(("Sign in", ui.gplayimages[1]), (Caption(tile), Icon(tile)));
+            Assert.Equal(cloudCopy, File.ReadAllBytes(Directory.GetFiles(cloud.Cloud, "*" + CloudFolderGamesClient.SavedGameSuffix).Single()));
+            game.Data.SaveLevel(8); // signed out: the device only
+            Assert.Equal(8, game.Data.getMaxLevel());
+            Assert.Equal(cloudCopy, File.ReadAllBytes(Directory.GetFiles(cloud.Cloud, "*" + CloudFolderGamesClient.SavedGameSuffix).Single()));
+
+            tile.Click();
+            Assert.True(GamesServiceManager.Instance.IsItAuthenticated());
+            Assert.Equal("Sign out", Caption(tile));
+            // The device got ahead while signed out, so signing in writes it to the cloud at once.
+            Assert.Equal(["Signed out", "Signed in", "Progress saved to the cloud"], NoticesUntilQuiet(game));
+        }
+        finally
+        {
+            PlatformServices.Launch = new LaunchOptions();
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]   // a folder that is set but cannot be reached: the player hears of it
+    [InlineData(false)]  // no folder at all is how most play: nothing failed, nothing is said
+    public void AFailedSignInIsANoticeOnlyWhenAFolderWasSet(bool folderSet)
+    {
+        PlatformServices.Launch = new LaunchOptions { CloudDirectory = folderSet ? Path.Combine(cloud.Cloud, "missing", "lumora") : null };
+        try
+        {
+            using var game = new GameFixture();
+            game.OpenLevel(7);
+            game.Host.RunFrames(2); // a first start tries to sign in
+            Assert.False(GamesServiceManager.Instance!.IsItAuthenticated());
+            Assert.Equal(folderSet ? "Could not sign in" : null, FadingNotice.instance!.Showing);
+        }
+        finally
+        {
+            PlatformServices.Launch = new LaunchOptions();
+        }
+    }
+
+    [Fact]
+    public void ANoticeFadesInStaysAndFadesOutAndTakesNoTouchFromTheBoard()
+    {
+        Assert.Equal([0f, 0.5f, 1f, 1f, 0.5f, 0f], new[] { 0f, FadingNotice.FadeInSeconds / 2, FadingNotice.FadeInSeconds, FadingNotice.FadeInSeconds + FadingNotice.StaySeconds,
+            FadingNotice.ShownSeconds - FadingNotice.FadeOutSeconds / 2, FadingNotice.ShownSeconds }.Select(t => MathF.Round(FadingNotice.Alpha(t), 3)));
+        using var game = new GameFixture();
+        game.OpenLevel(7);
+        game.Host.RunFor(2);
+        var notice = FadingNotice.instance!;
+        notice.Show("a line");
+        game.Host.RunFor(1);
+        var pill = notice.pill!;
+        Assert.True(pill.ActiveInHierarchy);
+        Assert.All(pill.GetComponentsInChildren<Graphic>(includeInactive: true), g => Assert.False(g.RaycastTarget));
+        Assert.False(notice.group!.BlocksRaycasts);
+        game.Host.RunFor(FadingNotice.ShownSeconds);
+        Assert.False(pill.ActiveSelf);
+    }
+
     [Fact]
     public void TheLeaderboardScreenShowsTheRowsAndCloses()
     {
