@@ -22,4 +22,13 @@ public interface IBackend : IDisposable
 
     /// <summary>Show the frame (and wait for the frame rate in the window).</summary>
     void Present();
+
+    /// <summary>Where the window stands (its windowed size, even while fullscreen); null with no window.</summary>
+    WindowPlacement? Placement { get; }
+
+    /// <summary>Moves and sizes the window, clamped to a screen that exists, and sets fullscreen as the placement says.</summary>
+    void Place(WindowPlacement placement);
+
+    /// <summary>Makes the window fill its screen, or go back to its windowed place.</summary>
+    void SetFullscreen(bool fullscreen);
 }

@@ -69,10 +69,14 @@ public static class GameRunner
             // The text shaper's libraries load while the window opens; the first text waits for them.
             TextLayout.WarmUp(Platform.Resources.Root);
             using var host = CreateHost(options, script != null);
+            // The window the player left last time, unless this run asked for a size of its own.
+            bool remembers = !options.Headless && !options.WindowGiven;
+            if (remembers) WindowMemory.Restore(host.Backend, Platform.Preferences);
             StartupTrace.Mark("window open");
             open(host, options);
             StartupTrace.Mark("first scene asked for");
             Loop(host, options, script);
+            if (remembers) WindowMemory.Remember(host.Backend, Platform.Preferences);
             Log.Info($"exiting after {host.Time.FrameCount} frames");
             return 0;
         }

@@ -45,5 +45,22 @@ public sealed class HeadlessBackend(int screenWidth = 540, int screenHeight = 96
 
     public void Present() { }
 
+    /// <summary>The pretend window: the screen's size at the desktop's corner; placing it changes the screen size.</summary>
+    public WindowPlacement? Placement => new WindowPlacement(windowX, windowY, ScreenWidth, ScreenHeight, fullscreen);
+
+    /// <summary>The desktop's screens a placement is clamped to; one of 1920 x 1080 unless a test sets others.</summary>
+    public IReadOnlyList<ScreenArea> Screens { get; set; } = [new ScreenArea(0, 0, 1920, 1080)];
+
+    int windowX, windowY;
+    bool fullscreen;
+
+    public void Place(WindowPlacement placement)
+    {
+        var p = placement.ClampTo(Screens);
+        (windowX, windowY, ScreenWidth, ScreenHeight, fullscreen) = (p.X, p.Y, p.Width, p.Height, p.Fullscreen);
+    }
+
+    public void SetFullscreen(bool fullscreen) => this.fullscreen = fullscreen;
+
     public void Dispose() => Audio.Dispose();
 }

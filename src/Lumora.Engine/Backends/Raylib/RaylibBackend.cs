@@ -60,6 +60,7 @@ public sealed class RaylibBackend : IBackend
     {
         ReadPressedKeys(out bool escape, out bool f11);
         if (f11) ToggleBorderlessWindowed();
+        if (!IsFullscreen) windowed = CurrentWindow();
         var m = GetMousePosition();
         var pointer = new PointerSample(new Vector2(m.X, m.Y), IsMouseButtonDown(MouseButton.Left));
         var back = escape || IsMouseButtonPressed(MouseButton.Back) || IsMouseButtonPressed(MouseButton.Side);
@@ -120,6 +121,41 @@ public sealed class RaylibBackend : IBackend
     }
 
     public void SetTargetFrameRate(int fps) => SetTargetFPS(Math.Max(0, fps));
+
+    // The window's place while it is not fullscreen: what the next run opens at.
+    private WindowPlacement? windowed;
+
+    private static bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static WindowPlacement CurrentWindow()
+    {
+        var at = GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight(), false);
+    }
+
+    public WindowPlacement? Placement => open ? (windowed ?? CurrentWindow()) with { Fullscreen = IsFullscreen } : null;
+
+    public void Place(WindowPlacement placement)
+    {
+        if (!open) return;
+        var screens = new List<ScreenArea>();
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var at = GetMonitorPosition(i);
+            screens.Add(new ScreenArea((int)at.X, (int)at.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        var p = placement.ClampTo(screens);
+        if (IsFullscreen) ToggleBorderlessWindowed();
+        SetWindowSize(p.Width, p.Height);
+        SetWindowPosition(p.X, p.Y);
+        windowed = p with { Fullscreen = false };
+        if (p.Fullscreen) ToggleBorderlessWindowed();
+    }
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (open && fullscreen != IsFullscreen) ToggleBorderlessWindowed();
+    }
 
     public void Present() => EndDrawing();
 
