@@ -24,6 +24,9 @@ public sealed class ToolScrollSnapZoom : ScrollSnapZoom
     public bool isItFirst = true;
     public bool lastCentered, centeredFirst;
 
+    /// <summary>The player moved this carousel (a drag, an arrow, the wheel) since it was last shown.</summary>
+    public bool movedByPlayer;
+
     private static DataManager? Data => DataManager.instance;
 
     /// <summary>The tool at the carousel's centre, or null before it starts.</summary>
@@ -34,11 +37,13 @@ public sealed class ToolScrollSnapZoom : ScrollSnapZoom
 
     protected override void OnEnable()
     {
+        movedByPlayer = false;
         if (isItInitialized && selectButton != null) ShowSelection();
     }
 
     public override void Calculate()
     {
+        if (starttoDrag) movedByPlayer = true;
         base.Calculate();
         if (isItFirst) FirstShowing();
         if (centered && !lastCentered)
@@ -72,8 +77,14 @@ public sealed class ToolScrollSnapZoom : ScrollSnapZoom
         var tool = CentredTool;
         if (selectButton == null)
         {
-            // the carousel chooses by itself; the same tool again would only refresh both carousels once more
-            if (tool != null && tool.toolNum != Data?.getCurrentToolNum()) Data?.setCurrentTool(tool.toolNum);
+            // The carousel chooses by itself, but only a tool the player moved to: told that the tool changed
+            // elsewhere (the shop) while it was hidden, it goes to the current tool instead of putting its own back.
+            // The same tool again would only refresh both carousels once more.
+            if (tool != null && tool.toolNum != Data?.getCurrentToolNum())
+            {
+                if (movedByPlayer) Data?.setCurrentTool(tool.toolNum);
+                else isItFirst = true;
+            }
             foreach (var item in scrollableItems)
                 if (item.GameObject.GetComponent<ToolElement>()?.selectImage is { } mark) mark.GameObject.SetActive(false);
         }
@@ -101,6 +112,7 @@ public sealed class ToolScrollSnapZoom : ScrollSnapZoom
 
     private void Arrow(int direction)
     {
+        movedByPlayer = true;
         if (Step(direction)) StopEffects();
     }
 

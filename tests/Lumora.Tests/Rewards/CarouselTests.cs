@@ -102,6 +102,35 @@ public sealed class CarouselTests
     }
 
     [Fact]
+    public void AToolChosenInTheShopStaysWhenTheHiddenChoiceCarouselShowsAgain()
+    {
+        using var game = new BoardFixture(7);
+        var data = DataManager.instance!;
+        Ui.OpenComponentChoosenScreen(false); // the tool-choice screen before a pack, as a remote "2" opens it
+        game.Host.RunFrames(2);
+        var choice = Ui.mainToolScrollSnapZoom!;
+        Assert.Equal(8, choice.CentredTool!.toolNum);
+        Ui.CloseComponentChoosenScreen();
+
+        var shop = OpenShop(game);
+        game.Host.Input.InjectFrame(Centre(shop.GameObject), false);
+        game.Host.Input.InjectWheel(-1f);
+        game.Host.RunFor(2);
+        shop.selectButton!.Click();
+        Ui.CloseNewShop();
+        Assert.Equal(0, data.getCurrentToolNum());
+
+        Ui.OpenComponentChoosenScreen(false);
+        game.Host.RunFor(2);
+        Assert.Equal(0, data.getCurrentToolNum()); // not put back to the pencil
+        Assert.Equal(0, choice.CentredTool!.toolNum); // the carousel went to the tool chosen
+        choice.RightClicked(); // a move of the player's own still chooses
+        game.Host.RunFor(2);
+        Assert.Equal(choice.CentredTool!.toolNum, data.getCurrentToolNum());
+        Assert.NotEqual(0, data.getCurrentToolNum());
+    }
+
+    [Fact]
     public void TheShopCarouselChoosesOnlyWithItsSelectButton()
     {
         using var game = new BoardFixture(7);
