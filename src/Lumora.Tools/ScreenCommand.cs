@@ -27,6 +27,12 @@ public static class ScreenCommand
             ui.OpenWarning5();
         })),
         ["menu"] = ui => ui.MenuButtonClicked(),
+        // The settings over the open menu, as the menu's gear opens them.
+        ["settings"] = ui =>
+        {
+            ui.MenuButtonClicked();
+            SettingsScreen.instance?.Open();
+        },
         ["finish"] = ui =>
         {
             ui.MenuButtonClicked();

@@ -55,6 +55,7 @@ public static class UiArtCommand
         yield return ("restart", Restart());
         yield return ("shop", Shop());
         yield return ("leaderboard", Podium());
+        yield return ("settings", Gear());
         yield return ("close", Close());
         yield return ("glow", Glow());
         yield return ("shield", Shield());
@@ -254,6 +255,23 @@ public static class UiArtCommand
         p.Shadow(steps, new Vector2(0, 3), 4, 0.4f);
         p.Part(steps, Gold, 4);
         p.Part(q => Sparkle(q, new Vector2(64, 30), 18, 4), Cream, 0);
+        return p;
+    }
+
+    /// <summary>A cream cog with eight rounded teeth and a hole: the settings button.</summary>
+    private static Picture Gear()
+    {
+        var p = new Picture(128, 128);
+        var c = new Vector2(64, 64);
+        Func<Vector2, float> cog = q =>
+        {
+            var d = q - c;
+            float angle = MathF.Atan2(d.Y, d.X);
+            float tooth = Math.Clamp(MathF.Cos(8 * angle) * 2.2f, -1f, 1f);
+            return MathF.Max(d.Length() - (40 + 8 * tooth), 15 - d.Length());
+        };
+        p.Shadow(cog, new Vector2(0, 3), 4, 0.4f);
+        p.Part(cog, Cream, 4);
         return p;
     }
 

@@ -16,5 +16,6 @@ internal static class ComponentCollections
         CollectionCopies.AddList<Func<float, float>>();
         CollectionCopies.AddList<(Vector3, Vector3)>();
         CollectionCopies.AddList<Action<GameObject, LayoutShape>>();
+        CollectionCopies.AddDictionary<string, Button>();
     }
 }

@@ -34,6 +34,7 @@ public static class Program
     private static void OpenFirstScene(EngineHost host, LaunchOptions options)
     {
         PlatformServices.Launch = options;
+        PlayerSettings.Current.ApplyLanguageAtStart(options.Language);
         if (options.Level is int level) DirectLevelStart.Launch(host, level);
         else if (options.Demo) Lumora.Engine.Samples.DemoScene.Open(host, options);
         else StartScenes.Launch(host);

@@ -411,6 +411,17 @@ public sealed class EngineHost : IDisposable
         return null;
     }
 
+    internal List<T> FindComponents<T>(bool includeInactive) where T : class
+    {
+        var found = new List<T>();
+        foreach (var o in objects)
+        {
+            if (o.destroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            if (o.GetComponent<T>() is { } c) found.Add(c);
+        }
+        return found;
+    }
+
     /// <summary>Destroy every object (with OnDestroy) and close the backend.</summary>
     public void Dispose()
     {

@@ -213,6 +213,10 @@ public sealed class GameObject
     /// <summary>The first live active component of type T in the running host, or null.</summary>
     public static T? FindObjectOfType<T>() where T : class => EngineHost.Current?.FindComponent<T>();
 
+    /// <summary>Every live object's component of type <typeparamref name="T"/> (one per object), hidden ones too when asked.</summary>
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
+        EngineHost.Current?.FindComponents<T>(includeInactive) ?? [];
+
     public override string ToString() => Name;
 
     internal void Attach(Component c)

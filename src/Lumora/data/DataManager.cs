@@ -273,6 +273,50 @@ public sealed partial class DataManager : Component
         toldPlayer = notice != null;
     }
 
+    // ----- Starting over -----
+
+    /// <summary>
+    /// Starts the player over from a new player's record and counters. The files as they were are copied
+    /// beside them first, named with the local time ("&lt;name&gt;.reset-20270104-171500"), and the log says
+    /// where; when a copy cannot be made nothing is reset. A signed-in player is signed out, so the cloud copy
+    /// stays as it was and is not merged back until they sign in again. False when nothing was reset.
+    /// </summary>
+    public bool ResetProgress()
+    {
+        if (saveAndLoad is not { SafeFile.Writable: true } || saveAndLoadAnalytics == null || dataDirectory == null)
+        {
+            Log.Warning("progress is not reset: this run may not write its data directory");
+            return false;
+        }
+        string stamp = localNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            foreach (string name in new[] { SaveAndLoad.path, SaveAndLoadAnalytics.path })
+            {
+                string file = dataDirectory.FullPath(name);
+                if (!File.Exists(file)) continue;
+                string kept = file + ".reset-" + stamp;
+                File.Copy(file, kept, overwrite: false);
+                Log.Info($"progress reset: {Path.GetFileName(file)} as it was is kept as {kept}");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"progress is not reset: the old files could not be copied aside ({e.Message})");
+            return false;
+        }
+        if (gamesServiceManager?.IsItAuthenticated() == true) gamesServiceManager.SignOut();
+        Pgameinfo = GameInfo.createFirstStartGameInfo();
+        Pgameinfo.logged = false;
+        save();
+        ChangeLastLogin();
+        analysticData = new AnalyticsData { version = StaticInfos.Version };
+        saveCounters();
+        isitfirst = true;
+        UIManager.instance?.changeGoldTexts();
+        return true;
+    }
+
     // ----- Levels -----
 
     public int getMaxLevel() => Pgameinfo.maxlevel;

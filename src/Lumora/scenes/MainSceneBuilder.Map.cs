@@ -54,6 +54,7 @@ public static partial class MainSceneBuilder
         packs.scroolPanelController = scroll;
         MapTitle(menu);
         MyGalaxyButton(menu, map);
+        MapSettingsButton(menu);
 
         map.packgo = content;
         map.scroll = scroll;
@@ -105,6 +106,15 @@ public static partial class MainSceneBuilder
         rt.Anchor = BottomCentre;
         rt.AnchoredPosition = new Vector2(0f, 190f);
         Widgets.LeadingIcon(button, "Icon", Widgets.Picture("galaxy"), 72f);
+    }
+
+    // The settings, from the map's top-right corner (under the story screen while a story is told).
+    private static void MapSettingsButton(GameObject menu)
+    {
+        var node = Widgets.Node("Settings", menu.Transform, TopRight, new Vector2(-96f, -96f), new Vector2(128f, 128f));
+        Widgets.Sliced(node, "button", Widgets.PillBorder);
+        node.AddComponent<Button>().OnClick.AddListener(() => SettingsScreen.instance?.Open());
+        Widgets.Icon("Icon", node.Transform, "settings", Vector2.Zero, 92f);
     }
 
     // The mask the board shows through; its rim glows so the opening reads as a circle of light.

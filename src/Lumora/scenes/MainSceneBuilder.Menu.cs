@@ -33,6 +33,7 @@ public static partial class MainSceneBuilder
 
         var title = Widgets.Label("Title", p, new Vector2(0, 540), new Vector2(700, 100), 72f, Widgets.Gold, ("Menu", "UI", "menu_title"), isBold: true);
         ui.leaderBoardButton = LeaderboardButton(title.Transform);
+        ui.settingsButton = CornerButton(title.Transform, "Settings", -300f, "settings", () => SettingsScreen.instance?.Open());
         PlayGroup(ui, p);
         Tile(p, "Speaker", new Vector2(-180, 250), "speakeron", ("Sound", "UI", "menu_sound"), ui.SpeakerButtonClicked);
         Tile(p, "Restart", new Vector2(180, 250), "restart", ("Restart", "UI", "menu_restart"), ui.RefreshCurrentLevel);
@@ -78,13 +79,17 @@ public static partial class MainSceneBuilder
 
     // A square entry: its picture (child 0) over its caption.
     // A small round button in the panel's top corner, shown with the panel: the leaderboard, or a sign-in first.
-    private static Button LeaderboardButton(Transform title)
+    private static Button LeaderboardButton(Transform title) =>
+        CornerButton(title, "Leaderboard", 300f, "leaderboard", () => GamesServiceManager.Instance?.ShowLeaderboardsUI());
+
+    // A small round button beside the menu's title: the leaderboard at its right, the settings at its left.
+    private static Button CornerButton(Transform title, string name, float x, string icon, Action onClick)
     {
-        var node = Widgets.Node("Leaderboard", title, new Vector2(0.5f, 0.5f), new Vector2(300, 0), new Vector2(110, 110));
+        var node = Widgets.Node(name, title, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(110, 110));
         Widgets.Sliced(node, "button", Widgets.PillBorder);
         var button = node.AddComponent<Button>();
-        button.OnClick.AddListener(() => GamesServiceManager.Instance?.ShowLeaderboardsUI());
-        Widgets.Icon("Icon", node.Transform, "leaderboard", Vector2.Zero, 84);
+        button.OnClick.AddListener(onClick);
+        Widgets.Icon("Icon", node.Transform, icon, Vector2.Zero, 84);
         return button;
     }
 

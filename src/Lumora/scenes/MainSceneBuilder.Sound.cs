@@ -22,6 +22,7 @@ public static partial class MainSceneBuilder
         music.Volume = MusicVolume;
         var effects = new GameObject("Effects", obj.Transform).AddComponent<AudioSource>();
         var manager = obj.AddComponent<SoundManager>();
+        manager.musicLevel = MusicVolume;
         manager.audioSourceEffect = effects;
         manager.LoadClips(load);
         return manager;

@@ -43,6 +43,7 @@ public static partial class MainSceneBuilder
         BuildMap(camera, background);
         BuildSound();
         var ui = BuildMenu();
+        SettingsScreenBuilder.Build();
         BuildHud(ui);
         WireMainBackground(ui, background);
         BuildRewards(ui);

@@ -121,11 +121,25 @@ public static class Widgets
         label.BestFit = true;
         label.MinFontSize = MathF.Max(MathF.Min(fontSize, ScreenLayout.MinTextSize), fontSize * 0.6f);
         if (isBold) label.Font = Bold;
-        if (text is { } t) label.Value = LocalizationManager.Localize(t.English, t.Category, t.Id);
+        if (text is { } t)
+        {
+            var kept = label.GameObject.AddComponent<LocalizedLabel>();
+            (kept.english, kept.category, kept.id) = (t.English, t.Category, t.Id);
+            kept.Refresh();
+        }
         return label;
     }
 
-    /// <summary>A button with a nine-sliced face and a centred caption.</summary>
+    /// <summary>A button that cannot work now takes no press, and its icon and caption fade with its plate.</summary>
+    public static void ShowUsable(Button? button, bool usable)
+    {
+        if (button == null) return;
+        button.Interactable = usable;
+        for (int i = 0; i < button.Transform.ChildCount; i++)
+            if (button.Transform.GetChild(i).GameObject.GetComponent<Graphic>() is { } part)
+                part.Color = part.Color.WithAlpha(usable ? 1f : 0.45f);
+    }
+
     /// <summary>
     /// Tells the keyboard focus what a button answers: <paramref name="main"/>, its screen opens with it focused;
     /// <paramref name="back"/>, the back key presses it while its screen is the top-most one.
@@ -137,6 +151,7 @@ public static class Widgets
         return button;
     }
 
+    /// <summary>A button with a nine-sliced face and a centred caption.</summary>
     public static Button TextButton(string name, Transform parent, Vector2 position, Vector2 size, string face,
         (string English, string Category, string Id) caption, Color captionColor, Action onClick)
     {

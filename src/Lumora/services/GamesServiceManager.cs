@@ -70,6 +70,9 @@ public sealed class GamesServiceManager : Component
 
     public bool IsItAuthenticated() => client?.IsAuthenticated == true;
 
+    /// <summary>The name the player's scores stand under.</summary>
+    public string PlayerName => client is CloudFolderGamesClient cloud ? cloud.PlayerName : PlatformServices.PlayerName;
+
     /// <summary>False when signing in cannot work here at all: no games service, or no cloud folder set.</summary>
     public bool CanSignIn => client is not (null or CloudFolderGamesClient { Folder: null });
 

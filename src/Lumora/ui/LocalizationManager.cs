@@ -208,6 +208,15 @@ public static class LocalizationManager
         return lang;
     }
 
+    /// <summary>The text of <paramref name="id"/> in one given language's file, or <paramref name="originalText"/>.</summary>
+    public static string LocalizeIn(string language, string originalText, string category, string id) =>
+        Tables.TryGetValue(category, out var languages) && languages.Table(language) is { } table
+            && table.TryGetValue(id, out var text) && text.Length > 0 ? text : originalText;
+
+    /// <summary>Every language with a file of texts for the screens, in file order.</summary>
+    public static IReadOnlyList<string> Languages() =>
+        Tables.TryGetValue(nameof(TranslationCategory.UI), out var languages) ? [.. languages.Listed] : ["en"];
+
     /// <summary>The language the player reads, as the UI category resolves it ("en" when there are no tables).</summary>
     public static string CurrentLanguage()
     {

@@ -43,8 +43,11 @@ public sealed class SoundManager : Component
     public AudioClip? warning, collectCoin, spendCoin;
     public AudioClip? click, wheeltick, wheelprize, levelsolved;
 
-    /// <summary>The player's speaker switch; every start of the game begins with sound on.</summary>
+    /// <summary>The player's speaker switch: on unless the player's settings keep the mute.</summary>
     public bool isonfromplayer = true;
+
+    /// <summary>The music's volume at 100 % in the settings (it sits a little under the short sounds).</summary>
+    public float musicLevel = 1f;
 
     /// <summary>The music is not paused for a video.</summary>
     public bool ison = true;
@@ -58,6 +61,9 @@ public sealed class SoundManager : Component
     {
         audioSource ??= GetComponent<AudioSource>();
         if (GameManager.instance is { } game) game.soundManager = this;
+        settings = PlayerSettings.Current;
+        settings.Changed += ApplySettings;
+        ApplySettings();
         if (audioSource == null)
         {
             Log.Warning("the sound manager has no music source; the music stays off");
@@ -66,6 +72,24 @@ public sealed class SoundManager : Component
         audioSource.Clip = backgroundmusic;
         audioSource.Loop = true;
         audioSource.Play();
+    }
+
+    PlayerSettings? settings;
+
+    protected override void OnDestroy()
+    {
+        if (settings != null) settings.Changed -= ApplySettings;
+    }
+
+    /// <summary>The player's volumes and mute, as the settings hold them now.</summary>
+    public void ApplySettings()
+    {
+        if (settings == null) return;
+        if (audioSource != null) audioSource.Volume = musicLevel * settings.MusicVolume / PlayerSettings.MaxVolume;
+        if (audioSourceEffect != null) audioSourceEffect.Volume = (float)settings.EffectsVolume / PlayerSettings.MaxVolume;
+        if (isonfromplayer == !settings.Muted) return;
+        isonfromplayer = !settings.Muted;
+        SwitchAudio();
     }
 
     /// <summary>Fill every clip from a loader that takes the clip's name (missing ones stay empty).</summary>

@@ -160,9 +160,12 @@ public sealed partial class UIManager
     public void SpeakerButtonClicked()
     {
         var sound = SoundManager.instance;
-        if (sound != null)
+        var settings = PlayerSettings.Current;
+        // The mute is kept in the player's settings, which the sound manager follows.
+        settings.SetMuted(!settings.Muted);
+        if (sound != null && sound.isonfromplayer == settings.Muted)
         {
-            sound.isonfromplayer = !sound.isonfromplayer;
+            sound.isonfromplayer = !settings.Muted;
             sound.SwitchAudio();
         }
         ShowSpeakerState();
@@ -188,18 +191,8 @@ public sealed partial class UIManager
         if (loginButton?.Transform.Find("Caption")?.GameObject.GetComponent<Text>() is { } caption)
             caption.Value = signedIn ? LocalizationManager.Localize("Sign out", "UI", "menu_sign_out") : LocalizationManager.Localize("Sign in", "UI", "menu_sign_in");
         bool possible = games?.CanSignIn == true;
-        ShowUsable(loginButton, possible);
-        ShowUsable(leaderBoardButton, possible);
-    }
-
-    // A button that cannot work here takes no press, and its icon and caption fade with its plate.
-    private static void ShowUsable(Button? button, bool usable)
-    {
-        if (button == null) return;
-        button.Interactable = usable;
-        for (int i = 0; i < button.Transform.ChildCount; i++)
-            if (button.Transform.GetChild(i).GameObject.GetComponent<Graphic>() is { } part)
-                part.Color = part.Color.WithAlpha(usable ? 1f : 0.45f);
+        Widgets.ShowUsable(loginButton, possible);
+        Widgets.ShowUsable(leaderBoardButton, possible);
     }
 
     public void LogIn() => SetItemPicture(SignInItem, gplayimages[0]);

@@ -68,6 +68,9 @@ public sealed partial class UIManager : Component
     public Button? loginButton;
     public Button? leaderBoardButton;
 
+    /// <summary>The menu's way to the settings screen.</summary>
+    public Button? settingsButton;
+
     /// <summary>Whether the menu button takes touches (off while a line is dragged).</summary>
     public bool menuButtonTakesTouches = true;
 

@@ -29,6 +29,8 @@ public sealed class TranslationLayoutTests
         ("UI", "sponsor_countdown", FontType.MainFont, 42, 780, 1),
         ("UI", "sponsor_header", FontType.MainFont, 56, 800, 1),
         ("UI", "leaderboard_empty", FontType.MainFont, 40, 800, 3),
+        ("UI", "settings_reset_question", FontType.MainFont, 44, 800, 6),
+        ("UI", "language_name", FontType.MainFont, 40, 256, 1),
         ("UI", "", FontType.MainFont, 44, 800, 2),
         ("GDPR", "gdpr_question", FontType.MainFont, 44, 900, 8),
         ("GDPR", "", FontType.MainFont, 44, 800, 2),
