@@ -30,6 +30,17 @@ public sealed class EndLevelReward : Component
     // Set by the first claim of a showing.
     private bool claimed;
     private bool listening;
+    private bool? videoShownReady;
+
+    // The video button is live only while a video is ready (a card asked for again after one closed early
+    // takes a moment): a press that could do nothing never looks as if it would.
+    protected override void Update()
+    {
+        bool ready = AdsManager.instance?.IsLoadedRewardedVideo() == true;
+        if (ready == videoShownReady) return;
+        videoShownReady = ready;
+        Widgets.ShowUsable(doubledRewardButton?.GetComponent<Button>(), ready);
+    }
 
     /// <summary>The multiplier offered after <paramref name="notClicked"/> plain claims in a row.</summary>
     public static int RewardXFor(int notClicked) => notClicked < 4 ? 2 : notClicked < 7 ? 4 : 6;

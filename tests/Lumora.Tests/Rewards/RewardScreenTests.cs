@@ -171,6 +171,27 @@ public sealed class RewardScreenTests
         Assert.False(screen.ActiveSelf);
     }
 
+    [Fact]
+    public void TheVideoButtonIsDimWhileNoVideoIsReady()
+    {
+        using var game = new BoardFixture(7);
+        var screen = Ui.endLevelRewardScreen!;
+        var video = Child(screen, "Panel/DoubledRewardClaim").GetComponent<Button>()!;
+        game.Host.RunFor(SponsorCardVideoClient.LoadDelay + 0.1);
+        Ui.OpenEndLevelReward(12, true);
+        game.Host.RunFrames(1);
+        Assert.True(video.IsInteractable);
+        Assert.Equal(1f, video.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.Color.A);
+
+        Tap(game.Host, video.GameObject);
+        game.Host.FindComponent<SponsorCard>()!.closeButton!.Click(); // closed early: no card is ready just after
+        game.Host.RunFrames(2);
+        Assert.False(video.IsInteractable);
+        Assert.True(video.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.Color.A < 1f);
+        game.Host.RunFor(SponsorCardVideoClient.LoadDelay + 0.1);
+        Assert.True(video.IsInteractable);
+    }
+
     [Theory]
     [InlineData(165, 165, true, 0)] // exactly the price: the moves are bought and nothing is left
     [InlineData(500, 165, true, 335)]
