@@ -135,6 +135,8 @@ public sealed class SpecialFileTests : IDisposable
             using var quiet = Log.Quiet();
             Finishes(() => probe.Run(dir), path);
             Assert.Equal("not the game's", File.ReadAllText(outside));
+            // A file the game appends to or holds open is its own regular file afterwards, not the link.
+            if (plant == Plant.LinkOutside) Assert.NotEqual(FileKind.Link, BoundedFile.KindOf(path, followLinks: false));
             // A folder may hold things: it is kept aside or left standing, never deleted. (A pipe or a link
             // holds nothing, and an atomic write may replace it.)
             if (plant == Plant.Folder)
