@@ -43,13 +43,16 @@ public static class PlatformServices
         }
     }
 
-    /// <summary>--cloud-dir DIR, else the "cloudDirectory" preference; null when neither names a folder.</summary>
+    /// <summary>--cloud-dir DIR, else the "cloudDirectory" preference (a relative one inside the data folder); null when neither names a folder.</summary>
     public static string? CloudDirectory
     {
         get
         {
-            string? dir = Launch.CloudDirectory ?? Platform.Preferences.GetString(CloudDirectoryPreference);
-            return string.IsNullOrWhiteSpace(dir) ? null : dir;
+            if (!string.IsNullOrWhiteSpace(Launch.CloudDirectory)) return Launch.CloudDirectory;
+            string dir = Platform.Preferences.GetString(CloudDirectoryPreference);
+            if (string.IsNullOrWhiteSpace(dir)) return null;
+            // A relative preference counts from the data folder, never from wherever the game was started.
+            return Path.IsPathFullyQualified(dir) ? dir : Path.GetFullPath(dir, Platform.Data.Path);
         }
     }
 }

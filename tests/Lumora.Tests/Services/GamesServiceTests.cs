@@ -226,6 +226,28 @@ public sealed class GamesServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData("sync/lumora", false)] // relative: inside the data folder, wherever the game was started
+    [InlineData("/abs/lumora", true)]
+    public void ACloudFolderPreferenceNeverDependsOnTheStartFolder(string preference, bool asGiven)
+    {
+        using var game = new GameFixture();
+        Platform.Preferences.SetString(PlatformServices.CloudDirectoryPreference, preference);
+        string was = Environment.CurrentDirectory;
+        try
+        {
+            Environment.CurrentDirectory = Path.GetTempPath();
+            string? first = PlatformServices.CloudDirectory;
+            Environment.CurrentDirectory = cloud.root;
+            Assert.Equal(first, PlatformServices.CloudDirectory);
+            Assert.Equal(asGiven ? preference : Path.Combine(Platform.Data.Path, preference), first);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = was;
+        }
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)] // no cloud folder: signing in cannot work, so neither button looks pressable
     public void TheMenusSignInAndLeaderboardButtonsAreDimmedWithoutACloudFolder(bool withCloud)
