@@ -7,7 +7,8 @@ namespace Lumora.Engine;
 /// Each frame, after the pointer: the focusable widgets are the buttons (and step controls) that a finger could
 /// press now, each found by hit-testing its centre, so a screen on top hides the ones below it. Tab and
 /// Shift+Tab go through them in reading order, the arrows to the nearest one that way, Enter, Space or a pad's A
-/// presses. The ring shows once such a key is used and hides when the pointer moves. When the focus has nothing
+/// presses. The ring shows once such a key is used and hides when the pointer moves; a key while it is hidden
+/// shows it where the focus is (Enter presses at once only a screen's main button). When the focus has nothing
 /// left (its screen closed), it goes to the new top screen's <see cref="DefaultFocus"/> button, or to the world
 /// while <see cref="World"/> takes keys, or to the first in reading order.
 /// </summary>
@@ -50,19 +51,21 @@ public sealed class FocusNavigator
         bool asked = input.TabStep != 0 || input.Direction != (0, 0) || input.ConfirmPressed || input.ShoulderStep != 0;
         if (!asked && !RingShown) return;
         bool world = World?.TakesKeys == true;
-        bool fresh = false;
+        bool unseen = !RingShown;
         if (OnWorld ? !world : focused == null || !Reachable(focused))
         {
             Collect();
             Reseed(world);
-            fresh = true;
+            unseen = true;
         }
         if (!asked) return;
-        if (input.TabStep != 0) Tab(input.TabStep, world, fresh);
+        // A key on a focus the player cannot see first shows it; only a screen's main button is pressed at once.
+        if (input.TabStep != 0) Tab(input.TabStep, world, unseen && !OnWorld);
         else if (OnWorld) return;
         else if (input.ShoulderStep != 0) StepControl(input.ShoulderStep);
-        else if (input.Direction != (0, 0) && !fresh) Move(input.Direction);
-        else if (input.ConfirmPressed) focused?.GetComponent<Button>()?.Click();
+        else if (input.Direction != (0, 0) && !unseen) Move(input.Direction);
+        else if (input.ConfirmPressed && (!unseen || focused?.GetComponent<DefaultFocus>() is { IsActiveAndEnabled: true }))
+            focused?.GetComponent<Button>()?.Click();
         RingShown = !OnWorld && focused != null;
     }
 
@@ -81,9 +84,9 @@ public sealed class FocusNavigator
     }
 
     // Reading order, with the world as the stop before the first widget.
-    private void Tab(int step, bool world, bool fresh)
+    private void Tab(int step, bool world, bool showOnly)
     {
-        if (fresh && !OnWorld) return;
+        if (showOnly) return;
         Collect();
         int stops = found.Count + (world ? 1 : 0);
         if (stops == 0) return;

@@ -48,6 +48,26 @@ public sealed class KeyboardFocusTests
     }
 
     [Fact]
+    public void On_the_consent_question_Enter_first_shows_the_focus_and_answers_only_when_pressed_again()
+    {
+        using var game = new GameFixture();
+        StartScenes.Launch(game.Host);
+        game.Host.RunFor(1);
+        var consent = GameObject.FindObjectOfType<GDPR>()!;
+        game.Host.Input.InjectKeys(Key.Enter);
+        game.Host.RunFrames(2);
+        Assert.True(consent.mainPanel!.ActiveSelf, "a question with no main answer is not answered by a key the player has not seen act");
+        Assert.True(game.Host.Focus.RingShown);
+        Assert.Equal("Yes", game.Host.Focus.Focused!.Name);
+        game.Host.Input.InjectKeys(Key.Down);
+        game.Host.RunFrames(2);
+        game.Host.Input.InjectKeys(Key.Enter);
+        game.Host.RunFrames(2);
+        Assert.True(consent.noPanel!.ActiveSelf);
+        Assert.Equal("Continue", game.Host.Focus.Focused!.Name);
+    }
+
+    [Fact]
     public void Enter_on_the_reward_collects_as_a_tap_on_Collect_does()
     {
         using var game = new BoardFixture(26);
