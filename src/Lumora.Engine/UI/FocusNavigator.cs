@@ -105,9 +105,13 @@ public sealed class FocusNavigator
         return -1;
     }
 
+    // The step control a focused widget belongs to: its own, or the one it is part of (a slider's track, a carousel's item).
+    private static IStepControl? StepOf(GameObject? widget) =>
+        widget?.GetComponentInParent<IStepControl>() is Component { IsActiveAndEnabled: true } c ? (IStepControl)c : null;
+
     private void StepControl(int direction)
     {
-        if (focused?.GetComponent<IStepControl>() is { } own)
+        if (StepOf(focused) is { } own)
         {
             own.Step(direction);
             return;
@@ -121,11 +125,11 @@ public sealed class FocusNavigator
             }
     }
 
-    // A step control takes left and right; otherwise the nearest widget that way (within about 60° of it), the
+    // A step control (or a widget of one) takes left and right; otherwise the nearest widget that way (within about 60° of it), the
     // distance straight on and aside counting alike, so a winding road goes to its next circle.
     private void Move((int X, int Y) direction)
     {
-        if (direction.Y == 0 && focused?.GetComponent<IStepControl>() is { } control)
+        if (direction.Y == 0 && StepOf(focused) is { } control)
         {
             control.Step(direction.X);
             return;
