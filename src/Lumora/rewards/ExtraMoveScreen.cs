@@ -20,7 +20,35 @@ public sealed class ExtraMoveScreen : Component
     /// <summary>The line that says the coins were not enough (empty otherwise).</summary>
     public Text? messageText;
 
+    /// <summary>The title: out of moves, or no finish left.</summary>
+    public Text? titleText;
+
+    /// <summary>Why the hint found no finish, in place of the moves picture (hidden on a plain out-of-moves offer).</summary>
+    public Text? reasonText;
+
+    /// <summary>The moves picture of the plain offer.</summary>
+    public GameObject? movesPicture;
+
+    /// <summary>The moves on offer and the buy button, hidden when only the restart is offered.</summary>
+    public GameObject?[] offerParts = [];
+
+    /// <summary>The offer of <paramref name="moveGiven"/> more moves for <paramref name="price"/> coins, with no moves left.</summary>
     public void Show(int price, int moveGiven)
+    {
+        Open(price, moveGiven, LocalizationManager.Localize("Out of moves!", "GENERAL", "out_of_moves"), null, offer: true);
+    }
+
+    /// <summary>
+    /// The hint found no finish within the moves left: says so, and offers the restart and, when
+    /// <paramref name="offer"/>, <paramref name="moveGiven"/> more moves for <paramref name="price"/> coins.
+    /// </summary>
+    public void ShowNoFinish(int price, int moveGiven, bool offer)
+    {
+        Open(price, moveGiven, LocalizationManager.Localize("No way to finish!", "GENERAL", "no_finish_left"),
+            LocalizationManager.Localize("Too few moves left to light them all.", "GENERAL", "no_finish_left_why"), offer);
+    }
+
+    private void Open(int price, int moveGiven, string title, string? reason, bool offer)
     {
         this.price = price;
         this.moveGiven = moveGiven;
@@ -28,6 +56,14 @@ public sealed class ExtraMoveScreen : Component
         if (moveaGivenText != null) moveaGivenText.Value = MovesLabel(moveGiven, LocalizationManager.LocalizeCount(moveGiven, "moves", "GENERAL", "move"));
         if (priceText != null) priceText.Value = price.ToString(CultureInfo.InvariantCulture);
         if (messageText != null) messageText.Value = "";
+        if (titleText != null) titleText.Value = title;
+        if (reasonText != null)
+        {
+            reasonText.Value = reason ?? "";
+            reasonText.GameObject.SetActive(reason != null);
+        }
+        movesPicture?.SetActive(reason == null);
+        foreach (var part in offerParts) part?.SetActive(offer);
         anim?.SetTrigger(EndLevelReward.OpenTrigger);
     }
 

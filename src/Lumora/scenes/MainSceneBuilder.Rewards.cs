@@ -54,15 +54,19 @@ public static partial class MainSceneBuilder
         return (caption, amount);
     }
 
-    // "Out of moves!": the moves on offer, their price, a buy button and a close button that restarts the level.
+    // "Out of moves!" (or "No way to finish!" from the hint): the moves on offer, their price, a buy button and a
+    // close button that restarts the level; with no offer only the title, its reason and the restart.
     private static ExtraMoveScreen ExtraMoveOffer()
     {
         var (root, panel) = PopUp("ExtraMoveScreen", RewardSortOrder, new Vector2(860, 1000));
         var screen = root.AddComponent<ExtraMoveScreen>();
         screen.anim = ScreenAnimator(panel);
         var p = panel.Transform;
-        Widgets.Label("Title", p, new Vector2(0, 380), new Vector2(740, 110), 80f, Widgets.Gold, ("Out of moves!", "GENERAL", "out_of_moves"), isBold: true);
-        Widgets.Icon("Moves", p, "moves", new Vector2(0, 170), 220);
+        screen.titleText = Widgets.Label("Title", p, new Vector2(0, 380), new Vector2(740, 110), 80f, Widgets.Gold, ("Out of moves!", "GENERAL", "out_of_moves"), isBold: true);
+        screen.movesPicture = Widgets.Icon("Moves", p, "moves", new Vector2(0, 170), 220).GameObject;
+        screen.reasonText = Widgets.Label("Reason", p, new Vector2(0, 200), new Vector2(700, 170), 50f, Widgets.Cream);
+        screen.reasonText.WordWrap = true;
+        screen.reasonText.GameObject.SetActive(false);
         screen.moveaGivenText = Widgets.Label("MovesGiven", p, new Vector2(0, -10), new Vector2(740, 110), 80f, Widgets.Cream, isBold: true);
         var buy = Widgets.Node("Buy", p, Middle, new Vector2(0, -200), new Vector2(560, 170));
         Widgets.Sliced(buy, "buttongold", Widgets.PillBorder);
@@ -70,6 +74,7 @@ public static partial class MainSceneBuilder
         Widgets.Icon("Coin", buy.Transform, "coin", new Vector2(-150, 0), 96);
         screen.priceText = Widgets.Label("Price", buy.Transform, new Vector2(50, 0), new Vector2(300, 120), 72f, Widgets.Ink, isBold: true);
         screen.messageText = Widgets.Label("Message", p, new Vector2(0, -320), new Vector2(740, 70), 46f, Widgets.Gold);
+        screen.offerParts = [buy, screen.moveaGivenText.GameObject];
         Widgets.TextButton("Restart", p, new Vector2(0, -410), new Vector2(420, 110), "button", ("Restart", "GENERAL", "restart_level"), Widgets.Cream, screen.Close);
         root.SetActive(false);
         return screen;

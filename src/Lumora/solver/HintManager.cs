@@ -65,6 +65,7 @@ public sealed partial class HintManager : Component
     public void ClickedHint(int level, bool isittutorial)
     {
         clickedhint = true;
+        noFinishShown = false;
         // Hidden first: the hint is placed where a press reaches the board, and the button no longer takes one.
         HideButton();
         NextStep(level, false);
@@ -172,11 +173,12 @@ public sealed partial class HintManager : Component
         GameObject.IsAlive(circlefortutorial) && circlefortutorial!.GetComponent<MovingCircleForTutorial>() is { } mark
             ? (mark.firstposition, mark.lastposition) : null;
 
-    /// <summary>No finish is left within the moves: no line is shown, and the button comes back.</summary>
+    /// <summary>No finish is left within the moves: no line is shown, the button comes back, and the screen says so.</summary>
     public void NoFinishLeft()
     {
         noFinishShown = true;
         HintButtonRefresh();
+        UIManager.instance?.OpenNoFinish(currentLevel());
     }
 
     /// <summary>True when the last hint asked for found that the level cannot be finished within its moves.</summary>

@@ -313,6 +313,22 @@ public sealed partial class UIManager : Component
         screen.Show(priceAmount, move);
     }
 
+    /// <summary>
+    /// The hint found no finish within the moves left: the extra-move screen says so and offers the restart,
+    /// and from the first level with a move limit also more moves.
+    /// </summary>
+    public void OpenNoFinish(int level)
+    {
+        if (extraMoveScreen?.GetComponent<ExtraMoveScreen>() is not { } screen)
+        {
+            Notice(LocalizationManager.Localize("No way to finish!", "GENERAL", "no_finish_left"));
+            return;
+        }
+        var offer = MyUtilities.addMove(level, BoardManager.instance?.currentMaxMoveCount ?? 0);
+        extraMoveScreen.SetActive(true);
+        screen.ShowNoFinish(offer.Second, offer.First, level >= BoardManager.MoveLimitLevel);
+    }
+
     /// <summary>The tool-choice screen and its effect; its play button remembers why it was opened.</summary>
     public void OpenComponentChoosenScreen(bool forSelect)
     {

@@ -55,6 +55,34 @@ public class FinishHintTests
         Assert.Null(PressHint(game));
 
         Assert.True(HintManager.instance!.noFinishShown);
+        var screen = OpenOffer();
+        Assert.Equal("No way to finish!", screen.titleText!.Value);
+        Assert.True(screen.offerParts.All(p => p!.ActiveSelf), "from level 6 more moves are offered");
+        Assert.True(HintManager.instance.IsButtonShown);
+    }
+
+    [Fact]
+    public void Below_the_first_level_with_a_move_limit_the_notice_offers_the_restart_alone_and_the_plain_offer_is_itself_again()
+    {
+        using var game = new BoardFixture(30);
+        var ui = UIManager.instance!;
+
+        ui.OpenNoFinish(4);
+        var screen = OpenOffer();
+        Assert.True(screen.offerParts.All(p => !p!.ActiveSelf));
+        Assert.Equal("Too few moves left to light them all.", screen.reasonText!.Value);
+        Assert.NotNull(screen.GameObject.GetComponentsInChildren<Button>().SingleOrDefault(b => b.GameObject.Name == "Restart"));
+
+        ui.OpenEndExtraMoveScreen(5, 165);
+        Assert.Equal("Out of moves!", screen.titleText!.Value);
+        Assert.True(screen.offerParts.All(p => p!.ActiveSelf) && screen.movesPicture!.ActiveSelf && !screen.reasonText.GameObject.ActiveSelf);
+    }
+
+    private static ExtraMoveScreen OpenOffer()
+    {
+        var root = UIManager.instance!.extraMoveScreen!;
+        Assert.True(root.ActiveSelf, "the extra-move screen is open");
+        return root.GetComponent<ExtraMoveScreen>()!;
     }
 
     [Fact]

@@ -68,6 +68,12 @@ public sealed class OverlayLayoutTests
         game.Host.RunFrames(2);
         Assert.NotEqual("", offer.messageText!.Value);
         Panel("extra moves it cannot pay for", Ui.extraMoveScreen.Transform.Find("Panel")!.GameObject);
+        Ui.OpenNoFinish(30);
+        game.Host.RunFor(1);
+        Panel("no finish left, with the extra moves", Ui.extraMoveScreen.Transform.Find("Panel")!.GameObject);
+        Ui.OpenNoFinish(4);
+        game.Host.RunFor(1);
+        Panel("no finish left, with the restart alone", Ui.extraMoveScreen.Transform.Find("Panel")!.GameObject);
         Ui.extraMoveScreen.SetActive(false);
 
         Ui.OpenNewShop();
