@@ -40,6 +40,12 @@ public static class ScreenCommand
         },
         ["reward"] = ui => ui.OpenEndLevelReward(30, true),
         ["extramoves"] = ui => ui.OpenEndExtraMoveScreen(5, 165),
+        // Once the level is framed, the hint asked for with one move left, too few for any finish.
+        ["nofinish"] = ui => ui.StartCoroutine(Later(LevelStartWait, () =>
+        {
+            BoardManager.instance?.SetCurrentMoveCounts(1);
+            HintManager.instance?.ClickedHint_2(HintManager.ButtonLevel);
+        })),
         ["shop"] = ui => ui.OpenNewShop(),
         ["tools"] = ui => ui.OpenComponentChoosenScreen(false),
         ["level"] = _ => { },
