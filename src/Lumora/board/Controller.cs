@@ -19,14 +19,10 @@ public sealed class Controller : Component
     public bool draggingMode;
     public bool isControllerOn;
     public bool isFinishScreen;
-    public bool permission = true;
-    public bool basmayidurdur = true;
-    public bool dontRunMouseMove;
     public bool isDrawMirror = true;
     public bool isitclosethepack;
     public MirrorManager? mirrorManagerRef;
     public Camera? mainCamera;
-    public Vector2 trashPos;
 
     /// <summary>
     /// Called with the press's world and screen points when a press should close the open pack on the map; false
@@ -64,7 +60,7 @@ public sealed class Controller : Component
     }
 
     /// <summary>The board takes a line now: in a level, between its start and its end.</summary>
-    public bool TakesLines => isControllerOn && permission && !isFinishScreen && BoardManager.instance?.OutOfMoves != true;
+    public bool TakesLines => isControllerOn && !isFinishScreen && BoardManager.instance?.OutOfMoves != true;
 
     private void RunController()
     {
@@ -80,9 +76,9 @@ public sealed class Controller : Component
             }
             switch (phase)
             {
-                case TouchPhase.Began when permission: MouseDown(); break;
-                case TouchPhase.Moved when permission && basmayidurdur && !dontRunMouseMove: MouseMove(); break;
-                case TouchPhase.Ended when permission: MouseUp(); break;
+                case TouchPhase.Began: MouseDown(); break;
+                case TouchPhase.Moved: MouseMove(); break;
+                case TouchPhase.Ended: MouseUp(); break;
                 case TouchPhase.Canceled: CancelDrag(); break;
             }
         }
@@ -111,7 +107,6 @@ public sealed class Controller : Component
     public void PressAt(Vector3 w)
     {
         if (isFinishScreen || BoardManager.instance?.OutOfMoves == true) return;
-        basmayidurdur = true;
         firstTouchPosition = DetermineFirstTouchPosition(w.X, w.Y, w.Z);
         firstTouchPositionflat = new Vector3(MyRound(w.X), MyRound(w.Y), w.Z);
         draggingMode = true;
@@ -119,7 +114,6 @@ public sealed class Controller : Component
         (mirrorManagerRef ?? MirrorManager.instance)?.ForgetLine();
         BoardLinks.ButtonsTakeTouches(false);
         Platform.Haptics.LightImpact();
-        trashPos = new Vector2(firstTouchPositionflat.X, firstTouchPositionflat.Y);
     }
 
     public void MouseMove() => DragTo(PointerWorld());
