@@ -160,13 +160,6 @@ public sealed class LevelController : Component
         Controller.instance?.FinishScreenOff();
     }
 
-    /// <summary>The next level with the start after a win. No flow of the game calls it.</summary>
-    public void NextLevel(bool isitstartfrompack, int lastLevel, int givenCoinAmount)
-    {
-        currentlevel += 1;
-        StartLoadLevel(currentlevel, isitstartfrompack, false, false, lastLevel, givenCoinAmount);
-    }
-
     /// <summary>The reward step closed: build the current level on the next frame.</summary>
     public void OpenNextLevel() => StartCoroutine(WaitAndStart(0f, currentlevel, false));
 
@@ -216,9 +209,6 @@ public sealed class LevelController : Component
     public static bool WillOpenComponentChoosenScreen(string? remoteValue) =>
         int.TryParse(remoteValue, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v) && v == 2;
 
-    /// <summary>The square root of the level, truncated, plus 50. No flow of the game calls it.</summary>
-    public static int CalculateRewardPrice(int level) => (int)MathF.Abs(MathF.Sqrt(level)) + 50;
-
     // The pack screen closes toward the middle of the map view (the board's centre, where the camera rests).
     private static Vector3 MapCentre
     {
@@ -245,13 +235,6 @@ public sealed class LevelController : Component
     {
         yield return new WaitForSeconds(waitTime);
         UIManager.instance?.OpenEndLevelReward(givenCoinAmount, nextLevel);
-    }
-
-    private IEnumerator WaitAndOpenEndScreens(float waitTime, int lastLevel, int givenCoinAmount)
-    {
-        yield return new WaitForSeconds(waitTime);
-        UIManager.instance?.OpenEndLevelReward(givenCoinAmount, false);
-        UIManager.instance?.OpenComponentChoosenScreen(false);
     }
 
     private IEnumerator WaitAndFinishScreen(float waitTime, int lastLevel, int givenCoinAmount)

@@ -127,14 +127,6 @@ public class LevelLifecycleTests
     }
 
     [Theory]
-    [InlineData(1, 51)]
-    [InlineData(99, 59)]
-    [InlineData(100, 60)]
-    [InlineData(200, 64)]
-    public void The_reward_price_is_the_truncated_root_plus_fifty(int level, int price) =>
-        Assert.Equal(price, LevelController.CalculateRewardPrice(level));
-
-    [Theory]
     [InlineData("2", true)]
     [InlineData(" 2", true)]
     [InlineData("02", true)]
