@@ -6,9 +6,9 @@ namespace Lumora.Tools;
 
 internal static class EffectSounds
 {
-    // D major pentatonic, as MIDI notes
-    private const int D4 = 62, E4 = 64, Fs4 = 66, A4 = 69, B4 = 71, D5 = 74, E5 = 76, Fs5 = 78, A5 = 81, B5 = 83;
-    private const int D6 = 86, E6 = 88, Fs6 = 90, A6 = 93, B6 = 95, D7 = 98, D2 = 38, A1 = 33, D3 = 50, A2 = 45, A3 = 57, Fs3 = 54;
+    // The notes of D major pentatonic the clips use, as MIDI notes
+    private const int D4 = 62, A4 = 69, D5 = 74, E5 = 76, Fs5 = 78, A5 = 81, B5 = 83;
+    private const int D6 = 86, E6 = 88, Fs6 = 90, A6 = 93, B6 = 95, D7 = 98, D2 = 38, A1 = 33, D3 = 50, A3 = 57;
 
     /// <summary>Every short clip by its file name, each made from its own seeds.</summary>
     public static IEnumerable<(string Name, Func<double[]> Make)> All() =>
