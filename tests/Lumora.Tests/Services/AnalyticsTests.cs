@@ -178,9 +178,9 @@ public sealed class AnalyticsTests : IDisposable
         using (var events = new EventsFile(EventsPath))
         {
             LocalRun(events);
-            var social = new LocalAppEventsClient(events);
+            var social = new ReadyWhenCalledBack(new LocalAppEventsClient(events));
             SocialEventsManager.StartClient(social);
-            Assert.True(SpinWait.SpinUntil(() => social.IsInitialized, TimeSpan.FromSeconds(10)));
+            Assert.True(social.CalledBack.Wait(TimeSpan.FromMinutes(1))); // the activation is queued by then
             AnalyticsManager.Log("level_completed_1");
             SocialEventsManager.Log("levelended1", 3f);
             UsageConsent.Answer(!recorded); // the other answer, from the settings
@@ -323,5 +323,23 @@ public sealed class AnalyticsTests : IDisposable
             Assert.True(events.Drain(TimeSpan.FromSeconds(10)));
         }
         Assert.Equal(1, log.Count("cannot be written"));
+    }
+
+    // A client that tells when the game's callback for its start has run (not merely when it became ready).
+    sealed class ReadyWhenCalledBack(IAppEventsClient client) : IAppEventsClient
+    {
+        public readonly ManualResetEventSlim CalledBack = new();
+
+        public bool IsInitialized => client.IsInitialized;
+
+        public void Initialize(Action onInitialized) => client.Initialize(() =>
+        {
+            onInitialized();
+            CalledBack.Set();
+        });
+
+        public void ActivateApp() => client.ActivateApp();
+
+        public void LogAppEvent(string name, float value, IReadOnlyDictionary<string, string> parameters) => client.LogAppEvent(name, value, parameters);
     }
 }
