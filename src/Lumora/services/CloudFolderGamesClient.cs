@@ -366,11 +366,12 @@ public sealed partial class CloudFolderGamesClient : IGamesServiceClient
     [JsonSerializable(typeof(Dictionary<string, Dictionary<string, long>>), TypeInfoPropertyName = "Leaderboards")]
     sealed partial class FileJson : JsonSerializerContext;
 
+    // The saved game's file in the cloud folder; its keys are what devices' files hold, whatever the fields are called.
     sealed class SavedGameFile
     {
-        public long version;
-        public byte[]? data;
-        public DateTime committed;
+        [JsonPropertyName("version")] public long version;
+        [JsonPropertyName("data")] public byte[]? data;
+        [JsonPropertyName("committed")] public DateTime committed;
     }
 }
 

@@ -16,6 +16,17 @@ public sealed class GamesServiceTests : IDisposable
     }
 
     [Fact]
+    public void TheCloudsSavedGameFileKeepsTheKeysDevicesFilesHold()
+    {
+        cloud.SeedCloud(CloudDevices.Record(7));
+        string path = Path.Combine(cloud.Cloud, GamesServiceManager.SavedGameName + CloudFolderGamesClient.SavedGameSuffix);
+        using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(["version", "data", "committed"], file.RootElement.EnumerateObject().Select(p => p.Name));
+        string record = Encoding.ASCII.GetString(file.RootElement.GetProperty("data").GetBytesFromBase64());
+        Assert.Equal(CloudDevices.Record(7).ToJson(), record);
+    }
+
+    [Fact]
     public void ANewDeviceTakesTheCloudsProgressAndWritesNothingBack()
     {
         cloud.SeedCloud(CloudDevices.Record(40, golds: 300));
