@@ -7,14 +7,14 @@ namespace Lumora;
 /// <summary>A piece (`isitresult` false) or a target of a level, with its position, flips and rotation.</summary>
 public sealed class PieceData
 {
-    [JsonRequired] public Vector3 pos;
-    public bool spflipx;
-    public bool spflipy;
-    public bool tflipx;
-    public bool tflipy;
-    [JsonRequired] public Quaternion rot;
-    [JsonRequired] public int imageid;
-    public bool isitresult;
+    [JsonPropertyName("pos")] [JsonRequired] public Vector3 pos;
+    [JsonPropertyName("spflipx")] public bool spflipx;
+    [JsonPropertyName("spflipy")] public bool spflipy;
+    [JsonPropertyName("tflipx")] public bool tflipx;
+    [JsonPropertyName("tflipy")] public bool tflipy;
+    [JsonPropertyName("rot")] [JsonRequired] public Quaternion rot;
+    [JsonPropertyName("imageid")] [JsonRequired] public int imageid;
+    [JsonPropertyName("isitresult")] public bool isitresult;
 
     public PieceData() { }
 
