@@ -35,6 +35,12 @@ public sealed partial class PointerInput
     /// <summary>-1 for the pad's left shoulder, 1 for its right one, 0 without either this frame.</summary>
     public int ShoulderStep { get; private set; }
 
+    /// <summary>H or the pad's Y was pressed this frame: the player asks for a hint.</summary>
+    public bool HintPressed => KeyPressed('h') || PadPressed(PadButton.Y);
+
+    /// <summary>M or the pad's Start was pressed this frame: the player asks for the menu.</summary>
+    public bool MenuPressed => KeyPressed('m') || PadPressed(PadButton.Start);
+
     /// <summary>Keys pressed together in the next frame that has no injected named keys yet (a chord: Shift+Tab, Up+Right).</summary>
     public void InjectKeys(params Key[] chord)
     {

@@ -290,12 +290,12 @@ public sealed partial class UIManager
         var input = Host.Input;
         var focus = Host.Focus;
         if (input.BackPressed) BackButton();
-        if (input.KeyPressed('h') || input.PadPressed(PadButton.Y))
+        if (input.HintPressed)
         {
             if (focus.Reachable(hintbutton)) hintbutton!.GetComponent<Button>()?.Click();
             else KeyCursor.instance?.StepToHint();
         }
-        if (input.KeyPressed('m') || input.PadPressed(PadButton.Start))
+        if (input.MenuPressed)
         {
             if (focus.Reachable(menubutton?.GameObject)) menubutton!.Click();
             else if (ismenuactive && focus.TopBackButton() is { } resume && menuPanel!.Transform.IsAncestorOf(resume.Transform)) resume.Click();

@@ -16,7 +16,8 @@ public class KeyInputTests
             if (Input.TabStep != 0) parts.Add($"tab {Input.TabStep}");
             if (Input.ShoulderStep != 0) parts.Add($"shoulder {Input.ShoulderStep}");
             if (Input.BackPressed) parts.Add("back");
-            if (Input.PadPressed(PadButton.Y)) parts.Add("y");
+            if (Host.Input.HintPressed) parts.Add("hint");
+            if (Host.Input.MenuPressed) parts.Add("menu");
             if (parts.Count > 0) seen.Add(string.Join(" ", parts));
         }
     }
@@ -54,10 +55,13 @@ public class KeyInputTests
             pad lb
             pad rb
             pad y
+            key h
+            pad start
+            key m
             pad up+right
             """);
         Assert.Equal(["dir 0,1", "dir 1,1", "dir -1,-1", "dir 1,0", "confirm", "confirm", "tab 1", "tab -1",
-            "confirm", "back", "dir -1,0", "shoulder -1", "shoulder 1", "y", "dir 1,1"], seen);
+            "confirm", "back", "dir -1,0", "shoulder -1", "shoulder 1", "hint", "hint", "menu", "menu", "dir 1,1"], seen);
     }
 
     [Fact]
