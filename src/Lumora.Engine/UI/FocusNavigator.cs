@@ -230,6 +230,8 @@ public sealed class FocusNavigator
         {
             var screen = canvas.ScreenRect(rt);
             if (screen.Width > 0 && screen.Height > 0 && Probe(o, canvas, screen)) found.Add(new Focusable(o, canvas, screen));
+            // A step control is one stop: its own buttons (a slider's minus, track and plus) step it as its arrows do.
+            if (o.GetComponent<IStepControl>() is Component { IsActiveAndEnabled: true }) return;
         }
         var kids = o.Transform.children;
         for (int i = 0; i < kids.Count; i++) Walk(kids[i].GameObject, canvas);

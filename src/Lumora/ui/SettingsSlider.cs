@@ -10,7 +10,7 @@ namespace Lumora;
 /// the minus and plus buttons and the wheel over the slider step it, and so does <see cref="Step"/>, for keys.
 /// Every change goes to <see cref="changed"/>, which keeps it; the slider shows what it is given.
 /// </summary>
-public sealed class SettingsSlider : Component
+public sealed class SettingsSlider : Component, IStepControl
 {
     public Button? track;
     public RectTransform? fill, knob;
@@ -42,6 +42,13 @@ public sealed class SettingsSlider : Component
 
     /// <summary>One step up (+1) or down (−1), as the plus and minus buttons and the arrow keys do.</summary>
     public void Step(int direction) => Set(Value + Math.Sign(direction) * PlayerSettings.VolumeStep);
+
+    /// <summary>The focus's left and right arrows (and a pad's shoulders) on the slider.</summary>
+    bool IStepControl.Step(int direction)
+    {
+        Step(direction);
+        return true;
+    }
 
     /// <summary>Sets the value, rounded to a step, shows it and tells <see cref="changed"/> when it changed.</summary>
     public void Set(int value)

@@ -156,4 +156,35 @@ public sealed class KeyboardFocusTests
         Assert.Equal(map.eclipses[6].Transform.GetChild(LineManager.CircleButton).GameObject, focused);
         Assert.True(game.Host.Focus.Reachable(focused), "the road scrolled the focused circle into view");
     }
+
+    [Fact]
+    public void On_the_settings_screen_a_slider_is_one_stop_the_arrows_step_and_Escape_closes_it()
+    {
+        using var game = new GameFixture();
+        game.OpenLevel(7);
+        game.Host.RunFor(2.5);
+        UIManager.instance!.MenuButtonClicked();
+        game.Host.RunFor(1);
+        UIManager.instance.settingsButton!.Click();
+        game.Host.RunFrames(2);
+        var screen = SettingsScreen.instance!;
+        var music = screen.music!;
+        var stops = game.Host.Focus.Candidates().Select(c => c.Widget).ToList();
+        Assert.Contains(music.GameObject, stops);
+        Assert.DoesNotContain(music.track!.GameObject, stops);
+        Assert.All(stops, w => Assert.True(screen.GameObject.Transform.IsAncestorOf(w.Transform), $"{w.Name} is not on the settings screen"));
+        for (int i = 0; i < stops.Count && game.Host.Focus.Focused != music.GameObject; i++)
+        {
+            game.Host.Input.InjectKeys(Key.Tab);
+            game.Host.RunFrames(1);
+        }
+        int before = music.Value;
+        game.Host.Input.InjectKeys(Key.Left);
+        game.Host.RunFrames(1);
+        Assert.Equal(before - PlayerSettings.VolumeStep, music.Value);
+        game.Host.Input.InjectBack();
+        game.Host.RunFrames(2);
+        Assert.False(screen.IsShown);
+        Assert.True(UIManager.instance.ismenuactive, "the menu under the settings stays");
+    }
 }

@@ -66,7 +66,7 @@ public class FocusNavigatorTests
     }
 
     [Fact]
-    public void Keys_walk_the_stage_and_a_slider_takes_left_and_right_even_on_its_track()
+    public void Keys_walk_the_stage_and_a_slider_is_one_stop_that_takes_left_and_right()
     {
         using var stage = new Stage();
         stage.Host.RunFrames(1);
@@ -75,13 +75,12 @@ public class FocusNavigatorTests
         Assert.Equal("right", stage.Focused);
         stage.Press(Key.Tab);
         Assert.Equal("slider", stage.Focused);
-        stage.Press(Key.Tab);
-        Assert.Equal("track", stage.Focused);
+        Assert.DoesNotContain("track", stage.Host.Focus.Candidates().Select(c => c.Widget.Name));
         stage.Press(Key.Right);
         stage.Press(Key.Right);
         stage.Press(Key.Left);
         Assert.Equal(1, stage.slider.value);
-        Assert.Equal("track", stage.Focused);
+        Assert.Equal("slider", stage.Focused);
         stage.Press(Key.Down);
         Assert.Equal("below", stage.Focused);
         stage.Press(Key.Tab);
