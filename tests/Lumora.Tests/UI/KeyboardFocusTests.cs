@@ -20,6 +20,7 @@ public sealed class KeyboardFocusTests
     [InlineData("extra moves", "Buy")]
     [InlineData("quit", "Stay")]
     [InlineData("leaderboard", "Close")]
+    [InlineData("rating over the reward", "Rate")]
     [InlineData("level", null)] // the board itself: the key cursor has the focus
     public void Each_screen_opens_with_its_main_button_focused(string screen, string? focused)
     {
@@ -42,6 +43,7 @@ public sealed class KeyboardFocusTests
             case "extra moves": Ui.OpenEndExtraMoveScreen(5, 165); break;
             case "quit": Ui.exitScreen!.Show(); break;
             case "leaderboard": LeaderboardScreenBuilder.Open([new(1, "Vega", 1207)], "Vega"); break;
+            case "rating over the reward": Ui.OpenEndLevelReward(30, true); RatingPrompt.instance!.panel!.SetActive(true); break;
             case "level": break;
             default: throw new ArgumentException(screen);
         }
