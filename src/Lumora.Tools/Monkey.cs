@@ -96,7 +96,8 @@ public sealed class Monkey : IDisposable
         else if (roll < 78) SolutionMove();
         else if (roll < 83) Hold();
         else if (roll < 88) Back();
-        else if (roll < 96) Key("hmr"[random.Next(3)]);
+        else if (roll < 92) Key("hmr"[random.Next(3)]);
+        else if (roll < 96) KeyOrPad();
         else if (roll < 98) Resize();
         else Cancel();
         // Mostly quick, sometimes a player thinks for a while.
@@ -146,6 +147,28 @@ public sealed class Monkey : IDisposable
     {
         host.Input.InjectKey(key);
         Remember($"key {key}");
+        Figures.Keys++;
+    }
+
+    private static readonly Lumora.Engine.Key[][] chords =
+        [[Lumora.Engine.Key.Up], [Lumora.Engine.Key.Down], [Lumora.Engine.Key.Left], [Lumora.Engine.Key.Right], [Lumora.Engine.Key.Up, Lumora.Engine.Key.Right],
+         [Lumora.Engine.Key.Keypad1], [Lumora.Engine.Key.Tab], [Lumora.Engine.Key.Shift, Lumora.Engine.Key.Tab], [Lumora.Engine.Key.Enter], [Lumora.Engine.Key.Space]];
+
+    // A player on the keyboard or a gamepad: arrows, Tab, Enter and Space, or a pad button.
+    private void KeyOrPad()
+    {
+        if (random.Next(3) == 0)
+        {
+            var button = (PadButton)random.Next(Enum.GetValues<PadButton>().Length);
+            host.Input.InjectPad(button);
+            Remember($"pad {button}");
+        }
+        else
+        {
+            var chord = chords[random.Next(chords.Length)];
+            host.Input.InjectKeys(chord);
+            Remember($"key {string.Join("+", chord)}");
+        }
         Figures.Keys++;
     }
 
