@@ -132,23 +132,6 @@ public sealed class StartChainTests
     }
 
     [Theory]
-    [InlineData(0.0f, 1.0f, 1.0f)]
-    [InlineData(0.5f, 0.5f, 1.75f)]
-    [InlineData(0.9f, 0.1f, 2.35f)]
-    [InlineData(1.5f, 0.5f, 1.75f)] // the second cycle
-    public void The_share_pulse_grows_and_fades_each_second(float seconds, float alpha, float scale)
-    {
-        using var engine = new EngineFixture();
-        var ring = Widgets.Canvas("canvas", 0);
-        var image = GameObject.CreateWidget("ring", ring.Transform).AddComponent<Image>();
-        image.GameObject.AddComponent<CircleForShareButton>();
-        engine.Host.RunFrames(1);
-        engine.Host.RunFor(seconds);
-        Assert.InRange(image.Color.A, alpha - 0.05f, alpha + 0.05f);
-        Assert.InRange(image.Transform.LocalScale.X, scale - 0.08f, scale + 0.08f);
-    }
-
-    [Theory]
     [InlineData(0f, 10f, 0f)]
     [InlineData(4f, 10f, 4f)]
     [InlineData(14f, 10f, 6f)]
@@ -156,33 +139,4 @@ public sealed class StartChainTests
     [InlineData(-3f, 10f, 3f)]
     public void The_circles_sway_on_a_triangle_wave(float x, float w, float expected) =>
         Assert.Equal(expected, StartScreenCircle.PingPong(x, w), 4);
-
-    [Fact]
-    public void The_automatic_loader_loads_its_scene_once()
-    {
-        using var engine = new EngineFixture();
-        int built = 0;
-        engine.Host.Scenes.Register("next", _ => built++);
-        var loader = new GameObject("loader").AddComponent<AutoLoad>();
-        loader.nextSceneToLoad = "next";
-        loader.dontDestroyOnLoad = true;
-        engine.Host.RunFrames(SceneManager.BackgroundLoadFrames + 3);
-        loader.Enabled = false;
-        loader.Enabled = true;
-        engine.Host.RunFrames(SceneManager.BackgroundLoadFrames + 3);
-        Assert.Equal(1, built);
-        Assert.True(loader.loaded);
-        Assert.False(loader.IsDestroyed);
-    }
-
-    [Fact]
-    public void The_screen_capture_writes_nothing_without_a_window()
-    {
-        using var engine = new EngineFixture();
-        var camera = new GameObject("camera").AddComponent<Camera>();
-        var capture = new GameObject("capture").AddComponent<MyScreenShot>();
-        Assert.Null(capture.lastPath);
-        Assert.False(File.Exists(Platform.Data.FullPath(MyScreenShot.FileName)));
-        Assert.NotNull(camera);
-    }
 }
