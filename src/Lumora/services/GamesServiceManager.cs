@@ -119,6 +119,7 @@ public sealed class GamesServiceManager : Component
         dataManager?.Logged(success);
         if (success) UIManager.instance?.LogIn();
         else UIManager.instance?.LogOut();
+        SettingsScreen.instance?.Refresh();
     }
 
     /// <summary>Reads and merges the cloud copy; signed out, the device copy.</summary>

@@ -153,6 +153,30 @@ public class SettingsScreenTests
         Assert.Equal(0, game.Data.getMaxLevel());
     }
 
+    [Fact]
+    public void The_account_row_names_the_player_signed_in_and_signs_out_and_in()
+    {
+        string cloud = Directory.CreateTempSubdirectory("lumora-settings-cloud").FullName;
+        PlatformServices.Launch = new LaunchOptions { CloudDirectory = Path.Combine(cloud, "lumora") };
+        try
+        {
+            using var game = new GameFixture();
+            var screen = OpenSettings(game); // a first start signed in on its first frame
+            Assert.Equal("Signed in as " + GamesServiceManager.Instance!.PlayerName, screen.accountName!.Value);
+            screen.account!.Click();
+            Assert.Equal("Not signed in", screen.accountName.Value);
+            Assert.Equal("Sign in", screen.account.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.Value);
+            Assert.Equal("Sign in", UIManager.instance!.loginButton!.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.Value);
+            GamesServiceManager.Instance.SignIn(); // from elsewhere (the menu's tile): the open screen follows
+            Assert.StartsWith("Signed in as ", screen.accountName.Value);
+        }
+        finally
+        {
+            PlatformServices.Launch = new LaunchOptions();
+            Directory.Delete(cloud, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("loud")]
     [InlineData("-5")]
