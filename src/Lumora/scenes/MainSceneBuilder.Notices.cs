@@ -13,11 +13,12 @@ public static partial class MainSceneBuilder
     {
         var root = Widgets.Canvas("Notices", NoticeSortOrder);
         var notice = root.AddComponent<FadingNotice>();
-        var pill = Widgets.Node("Notice", root.Transform, BottomCentre, new Vector2(0, 150), new Vector2(860, 110));
+        // Low enough to leave the panels' last rows readable (the settings' version line included).
+        var pill = Widgets.Node("Notice", root.Transform, BottomCentre, new Vector2(0, 52), new Vector2(860, 92));
         Widgets.Sliced(pill, "pill", Widgets.PillBorder).RaycastTarget = false;
         notice.group = pill.AddComponent<CanvasGroup>();
         notice.group.BlocksRaycasts = false;
-        notice.text = Widgets.Label("Text", pill.Transform, Vector2.Zero, new Vector2(800, 90), 46f, Widgets.Cream, isBold: true);
+        notice.text = Widgets.Label("Text", pill.Transform, Vector2.Zero, new Vector2(800, 80), 44f, Widgets.Cream, isBold: true);
         notice.pill = pill;
         pill.SetActive(false);
         return notice;
