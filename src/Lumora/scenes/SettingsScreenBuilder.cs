@@ -42,7 +42,7 @@ public static class SettingsScreenBuilder
         Sound(screen, Block(p, "Sound", 500, new Vector2(0, 530), new Vector2(-470, 110)));
         Window(screen, Block(p, "Window", 240, new Vector2(0, 140), new Vector2(-470, -300)));
         Language(screen, Block(p, "Language", 500, new Vector2(0, -250), new Vector2(470, 110)));
-        Account(screen, Block(p, "Account", 300, new Vector2(0, -670), new Vector2(470, -300)));
+        Account(screen, Block(p, "Account", 300, new Vector2(0, -670), new Vector2(470, -310)));
         screen.confirmation = Confirmation(screen, shown.Transform);
         shown.SetActive(false);
         return screen;
@@ -92,16 +92,16 @@ public static class SettingsScreenBuilder
         for (int i = 0; i < languages.Count; i++)
         {
             string code = languages[i];
-            var position = new Vector2(-300 + 300 * (i % 3), 120 - 88 * (i / 3));
+            var position = new Vector2(-300 + 300 * (i % 3), 125 - 90 * (i / 3));
             string name = LocalizationManager.LocalizeIn(code, code, "UI", "language_name");
-            screen.languages[code] = SymbolButton("Language_" + code, block, position, new Vector2(280, 78), name, () => screen.ChooseLanguage(code));
+            screen.languages[code] = SymbolButton("Language_" + code, block, position, new Vector2(280, 84), name, () => screen.ChooseLanguage(code));
         }
     }
 
     static void Account(SettingsScreen screen, Transform block)
     {
-        screen.accountName = RowLabel(block, "AccountName", 100, ("Not signed in", "settings_not_signed_in"), 560);
-        screen.account = Widgets.TextButton("SignIn", block, new Vector2(BlockWidth / 2 - 155, 100), new Vector2(310, 90), "button", ("Sign in", "UI", "menu_sign_in"), Widgets.Cream, screen.AccountClicked);
+        screen.accountName = RowLabel(block, "AccountName", 90, ("Not signed in", "settings_not_signed_in"), 560);
+        screen.account = Widgets.TextButton("SignIn", block, new Vector2(BlockWidth / 2 - 155, 90), new Vector2(310, 90), "button", ("Sign in", "UI", "menu_sign_in"), Widgets.Cream, screen.AccountClicked);
         screen.reset = Widgets.TextButton("Reset", block, new Vector2(0, -20), new Vector2(600, 96), "button", ("Reset progress", "UI", "settings_reset"), Widgets.Cream, screen.AskReset);
         screen.version = Widgets.Label("Version", block, new Vector2(0, -120), new Vector2(BlockWidth, 56), 38f, Widgets.Cream);
     }
@@ -121,22 +121,25 @@ public static class SettingsScreenBuilder
         return layer;
     }
 
-    // A track with its fill and knob between a minus and a plus button, the percentage at the right.
+    // A track with its fill and knob between a minus and a plus button, the percentage at the right. The track's
+    // button is as tall as the row, so it is as easy to press as any other; its bar is drawn thinner inside it.
     static SettingsSlider Slider(Transform block, string name, float y)
     {
         var row = Widgets.Node(name, block, Centre, new Vector2(0, y), new Vector2(BlockWidth, 90));
         var slider = row.AddComponent<SettingsSlider>();
         SymbolButton("Minus", row.Transform, new Vector2(-BlockWidth / 2 + 45, 0), new Vector2(90, 90), "–", () => slider.Step(-1));
-        var track = Widgets.Node("Track", row.Transform, Centre, new Vector2(-65, 0), new Vector2(510, 44));
-        Widgets.Sliced(track, "pill", Widgets.PillBorder);
+        var track = Widgets.Node("Track", row.Transform, Centre, new Vector2(-65, 0), new Vector2(510, 90));
+        track.AddComponent<Image>().Color = Color.Clear;
         slider.track = track.AddComponent<Button>();
-        var fill = Widgets.Node("Fill", track.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(44, 44));
+        var bar = Widgets.Node("Bar", track.Transform, Centre, Vector2.Zero, new Vector2(510, SettingsSlider.BarHeight));
+        Widgets.Sliced(bar, "pill", Widgets.PillBorder).RaycastTarget = false;
+        // The fill runs from the bar's left end to the knob, which rides on its right end.
+        var fill = Widgets.Node("Fill", bar.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(SettingsSlider.BarHeight, SettingsSlider.BarHeight));
         fill.RectTransform!.Pivot = new Vector2(0f, 0.5f);
         Widgets.Sliced(fill, "buttongold", Widgets.PillBorder).RaycastTarget = false;
         slider.fill = fill.RectTransform;
-        var knob = Widgets.Icon("Knob", track.Transform, "coin", Vector2.Zero, 72);
-        knob.Sprite = Widgets.Picture("buttongold");
-        slider.knob = knob.RectTransform;
+        var knob = Widgets.Icon("Knob", fill.Transform, "buttongold", new Vector2(-SettingsSlider.BarHeight / 2, 0), 72);
+        knob.RectTransform.Anchor = new Vector2(1f, 0.5f);
         SymbolButton("Plus", row.Transform, new Vector2(BlockWidth / 2 - 160, 0), new Vector2(90, 90), "+", () => slider.Step(1));
         slider.percent = Widgets.Label("Percent", row.Transform, new Vector2(BlockWidth / 2 - 55, 0), new Vector2(110, 70), 40f, Widgets.Cream, isBold: true);
         return slider;

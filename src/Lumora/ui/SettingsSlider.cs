@@ -13,7 +13,7 @@ namespace Lumora;
 public sealed class SettingsSlider : Component, IStepControl
 {
     public Button? track;
-    public RectTransform? fill, knob;
+    public RectTransform? fill;
     public Text? percent;
 
     /// <summary>Takes each new value (the settings keep it).</summary>
@@ -22,21 +22,16 @@ public sealed class SettingsSlider : Component, IStepControl
     /// <summary>The value shown.</summary>
     public int Value { get; private set; }
 
+    /// <summary>The drawn bar's height; the knob's travel stops half of it short of each end.</summary>
+    public const float BarHeight = 44f;
+
     /// <summary>Shows <paramref name="value"/> without telling anyone.</summary>
     public void Show(int value)
     {
         Value = Math.Clamp(value, 0, PlayerSettings.MaxVolume);
         float t = (float)Value / PlayerSettings.MaxVolume;
-        if (track?.GameObject.RectTransform is { } rt)
-        {
-            float width = rt.SizeDelta.X;
-            if (fill != null)
-            {
-                fill.SizeDelta = new Vector2(MathF.Max(fill.SizeDelta.Y, width * t), fill.SizeDelta.Y);
-                fill.GameObject.SetActive(Value > 0);
-            }
-            if (knob != null) knob.AnchoredPosition = new Vector2(-width / 2 + width * t, 0);
-        }
+        if (track?.GameObject.RectTransform is { } rt && fill != null)
+            fill.SizeDelta = new Vector2(BarHeight + (rt.SizeDelta.X - BarHeight) * t, BarHeight);
         if (percent != null) percent.Value = $"{Value} %";
     }
 
@@ -66,7 +61,8 @@ public sealed class SettingsSlider : Component, IStepControl
         if (track?.GameObject.RectTransform is not { } rt || !Matrix3x2.Invert(rt.LocalToWorld2D, out var inverse)) return Value;
         var local = Vector2.Transform(canvasPoint, inverse);
         var rect = rt.Rect;
-        float t = rect.Width <= 0 ? 0 : Math.Clamp((local.X - rect.X) / rect.Width, 0f, 1f);
+        float travel = rect.Width - BarHeight;
+        float t = travel <= 0 ? 0 : Math.Clamp((local.X - rect.X - BarHeight / 2) / travel, 0f, 1f);
         return (int)MathF.Round(t * PlayerSettings.MaxVolume);
     }
 

@@ -100,6 +100,18 @@ public sealed class OverlayLayoutTests
         Panel("quit", Ui.exitScreen.panel!.Transform.Find("Panel")!.GameObject);
         Ui.exitScreen.closeScreen();
 
+        var settings = SettingsScreen.instance!;
+        settings.Open();
+        game.Host.RunFrames(2);
+        Panel("settings", settings.shown!.Transform.Find("Panel")!.GameObject);
+        settings.music!.Set(0);
+        game.Host.RunFrames(1);
+        Panel("settings with the music off", settings.shown.Transform.Find("Panel")!.GameObject);
+        settings.AskReset();
+        game.Host.RunFrames(1);
+        Panel("reset question", settings.confirmation!.Transform.Find("Panel")!.GameObject);
+        settings.Close();
+
         var sponsor = SponsorCardBuilder.Open(2, _ => { });
         game.Host.RunFrames(2);
         Panel("sponsor card", sponsor.Transform.Find("Panel")!.GameObject, "Dot", "Target");
