@@ -182,6 +182,9 @@ public sealed class OverlayLayoutTests
         Ui.exitScreen!.Show();
         Shaded("quit", Ui.exitScreen.panel!);
         Ui.exitScreen.closeScreen();
+        SettingsScreen.instance!.Open();
+        Shaded("settings", SettingsScreen.instance.shown!);
+        SettingsScreen.instance.Close();
         var sponsor = SponsorCardBuilder.Open(0, _ => { });
         Shaded("sponsor card", sponsor.GameObject);
         GameObject.Destroy(sponsor.GameObject);
@@ -196,6 +199,34 @@ public sealed class OverlayLayoutTests
         game.Host.RunFor(9);
         Shaded("prize", wheel.rewardScreen!.GameObject);
         Assert.True(uncovered.Count == 0, string.Join("\n", uncovered));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, "en")]
+    [InlineData(1920, 1080, "de")]
+    [InlineData(1000, 900, "ru")] // nearly square: the two columns shrink to the canvas's width
+    [InlineData(2560, 1440, "ar")]
+    public void The_settings_stand_in_two_columns_whole_in_a_landscape_window(int width, int height, string language)
+    {
+        Platform.Locale = DeviceLocale.Parse(language)!;
+        using var game = new GameFixture(width: width, height: height);
+        game.Launch(ScreenLevel);
+        game.Host.RunFor(3);
+        var settings = SettingsScreen.instance!;
+        settings.Open();
+        game.Host.RunFrames(2);
+        var panel = settings.shown!.Transform.Find("Panel")!.GameObject;
+        var canvas = panel.GetComponentInParent<Canvas>()!;
+        float scale = canvas.ScaleFactor * panel.Transform.LocalScale.X;
+        var parts = panel.Transform.Children.SelectMany(c => LayoutCheck.Parts(c.GameObject, scale, [])).ToList();
+        var problems = LayoutCheck.Problems(parts, LayoutCheck.CanvasRect(panel.RectTransform!), PanelFrame * panel.Transform.LocalScale.X).ToList();
+        var whole = LayoutCheck.CanvasRect(panel.RectTransform!);
+        var room = LayoutCheck.CanvasRect(canvas.GameObject.RectTransform!);
+        if (whole.X < room.X || whole.XMax > room.XMax || whole.Y < room.Y || whole.YMax > room.YMax) problems.Add($"the panel {whole} leaves the canvas {room}");
+        var music = LayoutCheck.CanvasRect(settings.music!.GameObject.RectTransform!);
+        var languages = LayoutCheck.CanvasRect(settings.languages["en"].GameObject.RectTransform!);
+        Assert.True(music.XMax < languages.X, "the sound and the languages stand side by side");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     /// <summary>A level with every HUD element, the hint button among them.</summary>
