@@ -64,6 +64,24 @@ def rename(target, family, style):
     font.save(path)
 
 
+def same_line_box(target, model):
+    """Give a cut font the line box of the body font, so its lines advance and fit as the body font's do.
+
+    Noto Sans Arabic's own box is half as tall again as Noto Sans's, and the CJK faces' a little taller,
+    though their letters are not: best fit shrank those scripts below the others and spread their lines. Its letters reach a little below
+    the body font's descent; a text's picture keeps room for that."""
+    from fontTools.ttLib import TTFont
+    body = TTFont(os.path.join(OUT, model))
+    path = os.path.join(OUT, target)
+    font = TTFont(path, recalcTimestamp=False)
+    k = font["head"].unitsPerEm / body["head"].unitsPerEm
+    for table, fields in (("hhea", ("ascent", "descent", "lineGap")),
+                          ("OS/2", ("sTypoAscender", "sTypoDescender", "sTypoLineGap", "usWinAscent", "usWinDescent"))):
+        for field in fields:
+            setattr(font[table], field, round(getattr(body[table], field) * k))
+    font.save(path)
+
+
 def main():
     languages = all_languages()
     cjk = {"ja", "zh", "ko"}
@@ -79,12 +97,15 @@ def main():
     arabic = chars({"ar"}) | set(range(0x660, 0x66E)) | set(range(0x20, 0x40))
     subset(NOTO + "/NotoSansArabic-Regular.ttf", "NotoSansArabic-Regular.ttf", arabic)
     subset(NOTO + "/NotoSansArabic-Bold.ttf", "NotoSansArabic-Bold.ttf", arabic)
+    same_line_box("NotoSansArabic-Regular.ttf", "NotoSans-Regular.ttf")
+    same_line_box("NotoSansArabic-Bold.ttf", "NotoSans-Bold.ttf")
     # Faces of the collection: 0 Japanese, 1 Korean, 2 simplified Chinese.
     # The bold cut serves the heavy display and number faces.
     for face, lang, name in [(0, "ja", "jp"), (1, "ko", "kr"), (2, "zh", "sc")]:
         wanted = {c for c in chars({lang}) if c >= 0x1100} | set(range(0x3000, 0x3004)) | set(range(0xFF01, 0xFF1F))
         for weight in ("Regular", "Bold"):
             subset(CJK % weight, "NotoSansCJK%s-%s.otf" % (name, weight), wanted, face)
+            same_line_box("NotoSansCJK%s-%s.otf" % (name, weight), "NotoSans-%s.ttf" % weight)
 
 
 if __name__ == "__main__":
