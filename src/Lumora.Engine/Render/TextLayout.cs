@@ -91,7 +91,7 @@ public sealed class TextLayout : IDisposable
                 LineHeight = lineSpacing,
                 TextColor = SKColors.White,
             };
-            shaped = KeepKoreanWords(text, out toShaped);
+            shaped = KeepWordsWhole(text, out toShaped);
             if (text.Length > 0) block.AddText(shaped, style);
             Padding = (int)MathF.Ceiling(pixelSize * 0.3f) + 1;
             boxWidth = maxWidth;
@@ -109,35 +109,63 @@ public sealed class TextLayout : IDisposable
     private const char WordJoiner = '\u2060';
 
     /// <summary>
-    /// Korean is written with spaces between words and breaks only there, so a word joiner (drawn as nothing)
-    /// goes between every two Hangul syllables; the shaper would otherwise break inside a word.
+    /// Where the shaper would break inside a word, a word joiner (drawn as nothing) goes between the two
+    /// characters: Korean is written with spaces between words and breaks only there; Japanese keeps a
+    /// katakana word ("ツール") and a kanji compound ("片側") whole, breaking where kana and kanji meet;
+    /// and no line of Chinese or Japanese starts with a small kana, a length mark or a particle that ends
+    /// the word before it ("得到", "我们").
     /// </summary>
-    private static string KeepKoreanWords(string text, out int[]? toShaped)
+    private static string KeepWordsWhole(string text, out int[]? toShaped)
     {
         toShaped = null;
-        if (!text.AsSpan().ContainsAnyInRange(FirstHangul, LastHangul)) return text;
+        var span = text.AsSpan();
+        if (!span.ContainsAnyInRange(FirstHangul, LastHangul) && !span.ContainsAnyInRange('\u3040', '\u9FFF')) return text;
         var runes = text.EnumerateRunes().ToList();
+        bool japanese = runes.Any(IsKana);
         var map = new int[runes.Count + 1];
         var o = new StringBuilder(text.Length * 2);
-        int at = 0;
+        int at = 0, joined = 0;
         for (int i = 0; i < runes.Count; i++)
         {
-            if (i > 0 && IsHangul(runes[i - 1]) && IsHangul(runes[i]))
+            if (i > 0 && StayTogether(runes[i - 1], runes[i], japanese))
             {
                 o.Append(WordJoiner);
                 at++;
+                joined++;
             }
             map[i] = at++;
             o.Append(runes[i].ToString());
         }
+        if (joined == 0) return text;
         map[runes.Count] = at;
         toShaped = map;
         return o.ToString();
     }
 
+    private static bool StayTogether(Rune a, Rune b, bool japanese) =>
+        (IsHangul(a) && IsHangul(b))
+        || (IsKatakana(a) && IsKatakana(b))
+        || (japanese && IsHan(a) && IsHan(b))
+        || ((IsHan(a) || IsKana(a)) && EndsTheWordBefore(b));
+
     private const char FirstHangul = '\uAC00', LastHangul = '\uD7A3';
 
     private static bool IsHangul(Rune r) => r.Value is >= FirstHangul and <= LastHangul;
+
+    // Katakana with its length mark and middle dot's neighbours; the half-width forms too.
+    private static bool IsKatakana(Rune r) => r.Value is (>= 0x30A1 and <= 0x30FA) or 0x30FC or (>= 0xFF66 and <= 0xFF9F);
+
+    private static bool IsKana(Rune r) => r.Value is >= 0x3041 and <= 0x30FF;
+
+    private static bool IsHan(Rune r) => r.Value is (>= 0x4E00 and <= 0x9FFF) or 0x3005;
+
+    // Small kana, the length mark and the iteration mark never start a line; nor do the Chinese particles
+    // and complements that close the word before them.
+    private static bool EndsTheWordBefore(Rune r) =>
+        r.Value is 0x3041 or 0x3043 or 0x3045 or 0x3047 or 0x3049 or 0x3063 or 0x3083 or 0x3085 or 0x3087 or 0x308E
+            or 0x30A1 or 0x30A3 or 0x30A5 or 0x30A7 or 0x30A9 or 0x30C3 or 0x30E3 or 0x30E5 or 0x30E7 or 0x30EE or 0x30F5 or 0x30F6
+            or 0x30FC or 0x3005 or 0x309D or 0x309E or 0x30FD or 0x30FE
+        || "的了们着过到得地吗呢吧么".Contains((char)r.Value);
 
     /// <summary>The shaper's code point index of one of the text's.</summary>
     private int Shaped(int codePoint) =>
@@ -199,20 +227,28 @@ public sealed class TextLayout : IDisposable
     public int LineCount => Text.Length == 0 ? 0 : block.LineCount;
 
     /// <summary>The characters of the last line, as it was broken.</summary>
-    public string LastLine
+    public string LastLine => Text.Length == 0 ? "" : LineText(block.LineCount - 1);
+
+    /// <summary>The text of each line, top to bottom.</summary>
+    internal IEnumerable<string> Lines => Enumerable.Range(0, LineCount).Select(LineText);
+
+    // A line starts at a code point of the shaped text; its text is the slice to the next line's start.
+    private string LineText(int line)
     {
-        get
+        int start = block.Lines[line].Start, end = line + 1 < block.LineCount ? block.Lines[line + 1].Start : int.MaxValue;
+        int from = -1, to = shaped.Length, index = 0, at = 0;
+        foreach (var rune in shaped.EnumerateRunes())
         {
-            if (Text.Length == 0) return "";
-            // The line starts at a code point; the text from there, as one slice.
-            int start = block.Lines[^1].Start, from = 0;
-            foreach (var rune in shaped.EnumerateRunes())
+            if (index == start) from = at;
+            if (index == end)
             {
-                if (start-- <= 0) break;
-                from += rune.Utf16SequenceLength;
+                to = at;
+                break;
             }
-            return shaped[from..].Replace(WordJoiner.ToString(), "");
+            at += rune.Utf16SequenceLength;
+            index++;
         }
+        return from < 0 ? "" : shaped[from..to].Replace(WordJoiner.ToString(), "");
     }
 
     /// <summary>Height of the first line in pixels.</summary>

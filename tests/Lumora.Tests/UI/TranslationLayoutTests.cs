@@ -247,7 +247,35 @@ public sealed class TranslationLayoutTests
     }
 
     [Theory]
-    [InlineData("ja", "ヒント")]
+    [InlineData("ja", "GDPR", "gdpr_question", "ツール")]
+    [InlineData("ja", "UI", "sponsor_tip_2", "片側")]
+    [InlineData("ja", "STORY", "story_2", "アンドロメダ")]
+    [InlineData("zh", "UI", "sponsor_tip_2", "得到")]
+    [InlineData("zh", "STORY", "story_1", "我们")]
+    public void ChineseAndJapaneseKeepWordsWholeAndStartNoLineWithClosingPunctuation(string lang, string category, string id, string word)
+    {
+        var font = FontController.Load(Platform.Resources, FontType.MainFont, lang);
+        var text = LocalizationManager.Parse(Platform.Resources.LoadText($"Localization/{category}/{lang}")!)[id];
+        Assert.Contains(word, text);
+        // From eight characters a line up, so that the longest word fits on one
+        for (float width = 180; width <= 500; width += 7)
+        {
+            using var laid = new TextLayout(font, text, 22, width, TextAlignment.Center);
+            var lines = laid.Lines.ToList();
+            Assert.Equal(text, string.Concat(lines));
+            for (int k = 1; k < lines.Count; k++)
+            {
+                var (before, after) = (lines[k - 1], lines[k]);
+                for (int cut = 1; cut < word.Length; cut++)
+                    Assert.False(before.EndsWith(word[..cut], StringComparison.Ordinal) && after.StartsWith(word[cut..], StringComparison.Ordinal),
+                        $"{lang} {id} at {width}: \"{word}\" broken into \"{before}\" / \"{after}\"");
+                Assert.False("、。，．！？」』）".Contains(after[0]), $"{lang} {id} at {width}: a line starts with {after[0]}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("ja", "ひかり")]
     [InlineData("zh", "银河系")]
     [InlineData("ko", "힌트")]
     public void CjkWrapsBetweenCharactersWithoutSpaces(string lang, string word)
