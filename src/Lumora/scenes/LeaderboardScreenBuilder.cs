@@ -42,11 +42,11 @@ public static class LeaderboardScreenBuilder
     {
         if (own) Widgets.Sliced(Widgets.Node("Own", panel, Centre, new Vector2(0, y), new Vector2(820, RowHeight - 8)), "pill", Widgets.PillBorder).RaycastTarget = false;
         var color = own ? Widgets.Gold : Widgets.Cream;
-        Widgets.Label("Rank", panel, new Vector2(-340, y), new Vector2(90, RowHeight), 46f, color, isBold: true).Value = entry.Rank.ToString(CultureInfo.InvariantCulture);
+        Widgets.Label("Rank", panel, new Vector2(-340, y), new Vector2(90, RowHeight), 46f, color, isBold: true, face: FontType.NumberFont).Value = entry.Rank.ToString(CultureInfo.InvariantCulture);
         var name = Widgets.Label("Player", panel, new Vector2(-40, y), new Vector2(480, RowHeight), 46f, color);
         name.Value = own ? Shorten(entry.Player) + " (" + LocalizationManager.Localize("You", "UI", "leaderboard_you") + ")" : Shorten(entry.Player);
         name.Alignment = TextAlignment.Left;
-        var score = Widgets.Label("Score", panel, new Vector2(310, y), new Vector2(180, RowHeight), 46f, color, isBold: true);
+        var score = Widgets.Label("Score", panel, new Vector2(310, y), new Vector2(180, RowHeight), 46f, color, isBold: true, face: FontType.NumberFont);
         score.Value = entry.Score.ToString(CultureInfo.InvariantCulture);
         score.Alignment = TextAlignment.Right;
         return name;

@@ -66,7 +66,7 @@ public static partial class MainSceneBuilder
         carousel.center = view.Transform.Find("Centre") as RectTransform;
         carousel.shop = shop;
         carousel.effect = fade;
-        carousel.nameText = Widgets.Label("ToolName", parent, new Vector2(0, y - 200), new Vector2(800, 80), 60f, Widgets.Gold, isBold: true);
+        carousel.nameText = Widgets.Label("ToolName", parent, new Vector2(0, y - 200), new Vector2(800, 80), 60f, Widgets.Gold, face: FontType.ShopFont);
         carousel.extraGold = Bonus(parent, "ExtraGold", new Vector2(-220, y - 295), ("Extra coins", "GENERAL", "extra_coins"), "coin");
         carousel.extraMove = Bonus(parent, "ExtraMove", new Vector2(220, y - 295), ("Extra moves", "GENERAL", "extra_moves"), "moves");
         if (shop)
@@ -83,11 +83,11 @@ public static partial class MainSceneBuilder
         var pill = Widgets.Node(name, parent, Middle, position, new Vector2(400, 110));
         Widgets.Sliced(pill, "pill", Widgets.PillBorder).RaycastTarget = false;
         // The texts start clear of the icon, so a caption that fills its box never touches it.
-        var label = Widgets.Label("Caption", pill.Transform, new Vector2(45, 26), new Vector2(290, 50), 36f, Widgets.Cream, caption);
+        var label = Widgets.Label("Caption", pill.Transform, new Vector2(45, 26), new Vector2(290, 50), 36f, Widgets.Cream, caption, face: FontType.ShopFonti);
         label.BestFit = true;
         label.MinFontSize = 30f;
         Widgets.Icon("Icon", pill.Transform, icon, new Vector2(-140, 0), 70);
-        return Widgets.Label("Value", pill.Transform, new Vector2(45, -22), new Vector2(290, 60), 50f, Widgets.Gold, isBold: true);
+        return Widgets.Label("Value", pill.Transform, new Vector2(45, -22), new Vector2(290, 60), 50f, Widgets.Gold, isBold: true, face: FontType.NumberFont);
     }
 
     private static ToolElement ToolItem(Transform row)
@@ -116,7 +116,7 @@ public static partial class MainSceneBuilder
         loader.itemTemplate = BackgroundItem;
         carousel = view.AddComponent<BackgroundScrollSnapZoom>();
         carousel.center = view.Transform.Find("Centre") as RectTransform;
-        carousel.nameText = Widgets.Label("BackgroundName", parent, new Vector2(0, y - 240), new Vector2(800, 60), 54f, Widgets.Gold, isBold: true);
+        carousel.nameText = Widgets.Label("BackgroundName", parent, new Vector2(0, y - 240), new Vector2(800, 60), 54f, Widgets.Gold, face: FontType.ShopFont);
         carousel.selectButton = Widgets.TextButton("SelectBackground", parent, new Vector2(0, y - 330), new Vector2(400, 100), "buttongold", ("Select", "GENERAL", "select"), Widgets.Ink, carousel.SelectCurrentBackground);
         carousel.selectedImage = Widgets.Label("SelectedBackground", parent, new Vector2(0, y - 330), new Vector2(400, 100), 52f, Widgets.Gold, ("Selected", "GENERAL", "selected"), isBold: true).GameObject;
         return carousel;
@@ -140,7 +140,7 @@ public static partial class MainSceneBuilder
         var effect = Widgets.Icon("Effect", root.Transform, "toolglow", new Vector2(0, 260), 1000);
         effect.Color = new Color(0.45f, 0.6f, 1f, 0.25f);
         var r = root.Transform;
-        Widgets.Label("Title", r, new Vector2(0, 700), new Vector2(980, 120), 84f, Widgets.Gold, ("Choose your tool", "GENERAL", "choose_tool"), isBold: true);
+        Widgets.Label("Title", r, new Vector2(0, 700), new Vector2(980, 120), 84f, Widgets.Gold, ("Choose your tool", "GENERAL", "choose_tool"), face: FontType.ShopFont);
         ui.mainToolScrollSnapZoom = ToolCarousel(r, 260, shop: false);
         var play = Widgets.Answers(Widgets.TextButton("Play", r, new Vector2(0, -420), new Vector2(560, 170), "buttongold", ("Play", "GENERAL", "play"), Widgets.Ink, () => { }), main: true);
         ui.playButton = play.GameObject.AddComponent<PlayButton>();

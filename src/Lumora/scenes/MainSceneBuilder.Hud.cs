@@ -32,7 +32,7 @@ public static partial class MainSceneBuilder
         menu.SetActive(false);
 
         // Between the moves and the coins; the long numbers of the endless levels shrink to stay there.
-        var level = Widgets.Label("LevelLabel", hud, Vector2.Zero, new Vector2(236, 110), 80f, Widgets.Cream, isBold: true);
+        var level = Widgets.Label("LevelLabel", hud, Vector2.Zero, new Vector2(236, 110), 80f, Widgets.Cream, isBold: true, face: FontType.NumberFont);
         level.MinFontSize = 40f;
         level.RectTransform.Anchor = TopCentre;
         level.RectTransform.AnchoredPosition = new Vector2(0, -HudRowCentre);
@@ -64,7 +64,7 @@ public static partial class MainSceneBuilder
         var pill = Widgets.Node(name, hud, anchor, position, new Vector2(236, 100));
         Widgets.Sliced(pill, "pill", Widgets.PillBorder).RaycastTarget = false;
         var image = Widgets.Icon("Icon", pill.Transform, icon, new Vector2(-70, 0), 76);
-        var count = Widgets.Label("Count", pill.Transform, new Vector2(30, 0), new Vector2(150, 90), 56f, Widgets.Cream, isBold: true);
+        var count = Widgets.Label("Count", pill.Transform, new Vector2(30, 0), new Vector2(150, 90), 56f, Widgets.Cream, isBold: true, face: FontType.NumberFont);
         var fade = Faded(pill);
         pill.SetActive(false);
         return (pill, image, count, fade);

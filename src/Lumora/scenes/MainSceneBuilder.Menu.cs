@@ -74,7 +74,7 @@ public static partial class MainSceneBuilder
         var row = Widgets.Node("PlayGroup", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 430), new Vector2(260, 90));
         Widgets.Sliced(row, "pill", Widgets.PillBorder).RaycastTarget = false;
         Widgets.Icon("Coin", row.Transform, "coin", new Vector2(-80, 0), 66);
-        ui.lobbyGoldText = Counted(Widgets.Label("Gold", row.Transform, new Vector2(30, 0), new Vector2(170, 80), 50f, Widgets.Cream, isBold: true));
+        ui.lobbyGoldText = Counted(Widgets.Label("Gold", row.Transform, new Vector2(30, 0), new Vector2(170, 80), 50f, Widgets.Cream, isBold: true, face: FontType.NumberFont));
     }
 
     // A square entry: its picture (child 0) over its caption.
@@ -122,7 +122,7 @@ public static partial class MainSceneBuilder
         Widgets.Sliced(chooser, "button", Widgets.PillBorder).RaycastTarget = false;
         // Between the step buttons; a long number of the endless levels shrinks to stay there.
         var numberWidth = 2 * (StepButtonX - StepButtonSize / 2) - 8;
-        ui.menulvltext = Widgets.Label("Number", chooser.Transform, new Vector2(0, 24), new Vector2(numberWidth, 110), 88f, Widgets.Gold, isBold: true);
+        ui.menulvltext = Widgets.Label("Number", chooser.Transform, new Vector2(0, 24), new Vector2(numberWidth, 110), 88f, Widgets.Gold, isBold: true, face: FontType.NumberFont);
         ui.menulvltext.MinFontSize = 26f;
         Widgets.Label("Caption", chooser.Transform, new Vector2(0, -72), new Vector2(310, 60), 42f, Widgets.Cream, ("Level", "UI", "menu_level"), isBold: true);
         BuildLevelChooser(chooser);

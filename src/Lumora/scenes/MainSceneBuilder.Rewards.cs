@@ -49,7 +49,7 @@ public static partial class MainSceneBuilder
         Widgets.Sliced(o, face, Widgets.PillBorder);
         Widgets.Answers(o.AddComponent<Button>(), main).OnClick.AddListener(onClick);
         var caption = Widgets.Label("Caption", o.Transform, new Vector2(-110, 0), new Vector2(300, 120), 64f, ink, isBold: true);
-        var amount = Widgets.Label("Amount", o.Transform, new Vector2(150, 0), new Vector2(220, 120), 64f, ink, isBold: true);
+        var amount = Widgets.Label("Amount", o.Transform, new Vector2(150, 0), new Vector2(220, 120), 64f, ink, isBold: true, face: FontType.NumberFont);
         Widgets.Icon("Coin", o.Transform, "coin", new Vector2(290, 0), 84);
         return (caption, amount);
     }
@@ -72,7 +72,7 @@ public static partial class MainSceneBuilder
         Widgets.Sliced(buy, "buttongold", Widgets.PillBorder);
         Widgets.Answers(buy.AddComponent<Button>(), main: true).OnClick.AddListener(screen.NormalClaim);
         Widgets.Icon("Coin", buy.Transform, "coin", new Vector2(-150, 0), 96);
-        screen.priceText = Widgets.Label("Price", buy.Transform, new Vector2(50, 0), new Vector2(300, 120), 72f, Widgets.Ink, isBold: true);
+        screen.priceText = Widgets.Label("Price", buy.Transform, new Vector2(50, 0), new Vector2(300, 120), 72f, Widgets.Ink, isBold: true, face: FontType.NumberFont);
         screen.messageText = Widgets.Label("Message", p, new Vector2(0, -320), new Vector2(740, 70), 46f, Widgets.Gold);
         screen.offerParts = [buy, screen.moveaGivenText.GameObject];
         Widgets.TextButton("Restart", p, new Vector2(0, -410), new Vector2(420, 110), "button", ("Restart", "GENERAL", "restart_level"), Widgets.Cream, screen.Close);

@@ -78,7 +78,7 @@ public static partial class MainSceneBuilder
         icon.Sprite = sprite;
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        Widgets.Label("Count", slot.Transform, new Vector2(0, -62), new Vector2(150, 54), 40f, Widgets.Cream, isBold: true).Value = RewardScreen.CountLabels[k];
+        Widgets.Label("Count", slot.Transform, new Vector2(0, -62), new Vector2(150, 54), 40f, Widgets.Cream, isBold: true, face: FontType.NumberFont).Value = RewardScreen.CountLabels[k];
     }
 
     // Over the wheel once it rests: the prize's picture, name and count, the claim button and the video for another spin.
@@ -93,7 +93,7 @@ public static partial class MainSceneBuilder
         var glow = Widgets.Icon("Glow", p, "glow", new Vector2(0, 250), 400);
         glow.Color = Widgets.Gold.WithAlpha(0.5f);
         screen.rewardImage = Widgets.Icon("Prize", p, "coin", new Vector2(0, 250), 260);
-        screen.rewardCount = Widgets.Label("Count", p, new Vector2(0, 60), new Vector2(600, 100), 80f, Widgets.Gold, isBold: true);
+        screen.rewardCount = Widgets.Label("Count", p, new Vector2(0, 60), new Vector2(600, 100), 80f, Widgets.Gold, isBold: true, face: FontType.NumberFont);
         screen.rewardName = Widgets.Label("Name", p, new Vector2(0, -35), new Vector2(740, 80), 56f, Widgets.Cream, isBold: true);
         screen.claimButton = Widgets.Answers(Widgets.TextButton("Claim", p, new Vector2(0, -175), new Vector2(520, 130), "button", ("Claim", "GENERAL", "claim"), Widgets.Cream, () => { }), main: true);
         screen.againButton = Widgets.TextButton("Again", p, new Vector2(0, -335), new Vector2(620, 130), "buttongold", ("Spin again", "GENERAL", "spin_again"), Widgets.Ink, () => { });

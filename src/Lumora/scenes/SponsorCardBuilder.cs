@@ -36,7 +36,7 @@ public static class SponsorCardBuilder
         Widgets.Label("Header", p, new Vector2(0, 480), new Vector2(800, 80), 60f, Widgets.Gold, ("A tip from Lumora", "UI", "sponsor_header"), isBold: true);
         Picture(p, new Vector2(0, 220));
         var (text, id) = Tips[(number % Tips.Length + Tips.Length) % Tips.Length];
-        Widgets.Label("Tip", p, new Vector2(0, -130), new Vector2(760, 300), 50f, Widgets.Cream, (text, "UI", id)).WordWrap = true;
+        Widgets.Label("Tip", p, new Vector2(0, -130), new Vector2(760, 300), 50f, Widgets.Cream, (text, "UI", id), face: FontType.MainFonti).WordWrap = true;
         card.countdownText = Widgets.Label("Countdown", p, new Vector2(0, -330), new Vector2(760, 60), 42f, Widgets.Gold);
         card.closeButton = Widgets.Answers(Widgets.TextButton("Close", p, new Vector2(0, -470), new Vector2(440, 120), "button", ("Close", "UI", "close"), Widgets.Cream, card.Close), main: true, back: true);
         return card;

@@ -110,9 +110,12 @@ public static class Widgets
         return image;
     }
 
-    /// <summary>A label, its text through the translations.</summary>
+    /// <summary>
+    /// A label, its text through the translations; in the bold face, or in one of the game's five fonts
+    /// (numbers in the numbers font, the shop in its display face), each with the scripts it lacks behind it.
+    /// </summary>
     public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, Color color,
-        (string English, string Category, string Id)? text = null, bool isBold = false)
+        (string English, string Category, string Id)? text = null, bool isBold = false, FontType? face = null)
     {
         var label = Node(name, parent, new Vector2(0.5f, 0.5f), position, size).AddComponent<Text>();
         label.FontSize = fontSize;
@@ -121,6 +124,7 @@ public static class Widgets
         label.BestFit = true;
         label.MinFontSize = MathF.Max(MathF.Min(fontSize, ScreenLayout.MinTextSize), fontSize * 0.6f);
         if (isBold) label.Font = Bold;
+        if (face is { } type && FontController.Ensure().getFont(type) is { } font) label.Font = font;
         if (text is { } t)
         {
             var kept = label.GameObject.AddComponent<LocalizedLabel>();
