@@ -34,21 +34,22 @@ public static class LeaderboardScreenBuilder
         return screen;
     }
 
+    // Headers and rows are laid in reading order: a right-to-left reader sees the rank at the right.
     static void Header(Transform panel, float x, float width, (string, string, string) text, TextAlignment alignment) =>
-        Widgets.Label("Header", panel, new Vector2(x, 460), new Vector2(width, 60), 36f, Widgets.Gold, text).Alignment = alignment;
+        Widgets.Label("Header", panel, Widgets.Reading(new Vector2(x, 460)), new Vector2(width, 60), 36f, Widgets.Gold, text).Alignment = Widgets.Reading(alignment);
 
     // Rank, name and score; the player's own row sits on a pill in gold.
     static Text Row(Transform panel, LeaderboardEntry entry, bool own, float y)
     {
         if (own) Widgets.Sliced(Widgets.Node("Own", panel, Centre, new Vector2(0, y), new Vector2(820, RowHeight - 8)), "pill", Widgets.PillBorder).RaycastTarget = false;
         var color = own ? Widgets.Gold : Widgets.Cream;
-        Widgets.Label("Rank", panel, new Vector2(-340, y), new Vector2(90, RowHeight), 46f, color, isBold: true, face: FontType.NumberFont).Value = entry.Rank.ToString(CultureInfo.InvariantCulture);
-        var name = Widgets.Label("Player", panel, new Vector2(-40, y), new Vector2(480, RowHeight), 46f, color);
+        Widgets.Label("Rank", panel, Widgets.Reading(new Vector2(-340, y)), new Vector2(90, RowHeight), 46f, color, isBold: true, face: FontType.NumberFont).Value = entry.Rank.ToString(CultureInfo.InvariantCulture);
+        var name = Widgets.Label("Player", panel, Widgets.Reading(new Vector2(-40, y)), new Vector2(480, RowHeight), 46f, color);
         name.Value = own ? Shorten(entry.Player) + " (" + LocalizationManager.Localize("You", "UI", "leaderboard_you") + ")" : Shorten(entry.Player);
-        name.Alignment = TextAlignment.Left;
-        var score = Widgets.Label("Score", panel, new Vector2(310, y), new Vector2(180, RowHeight), 46f, color, isBold: true, face: FontType.NumberFont);
+        name.Alignment = Widgets.Reading(TextAlignment.Left);
+        var score = Widgets.Label("Score", panel, Widgets.Reading(new Vector2(310, y)), new Vector2(180, RowHeight), 46f, color, isBold: true, face: FontType.NumberFont);
         score.Value = entry.Score.ToString(CultureInfo.InvariantCulture);
-        score.Alignment = TextAlignment.Right;
+        score.Alignment = Widgets.Reading(TextAlignment.Right);
         return name;
     }
 

@@ -83,11 +83,11 @@ public static partial class MainSceneBuilder
         var pill = Widgets.Node(name, parent, Middle, position, new Vector2(400, 110));
         Widgets.Sliced(pill, "pill", Widgets.PillBorder).RaycastTarget = false;
         // The texts start clear of the icon, so a caption that fills its box never touches it.
-        var label = Widgets.Label("Caption", pill.Transform, new Vector2(45, 26), new Vector2(290, 50), 36f, Widgets.Cream, caption, face: FontType.ShopFonti);
+        var label = Widgets.Label("Caption", pill.Transform, Widgets.Reading(new Vector2(45, 26)), new Vector2(290, 50), 36f, Widgets.Cream, caption, face: FontType.ShopFonti);
         label.BestFit = true;
         label.MinFontSize = 30f;
-        Widgets.Icon("Icon", pill.Transform, icon, new Vector2(-140, 0), 70);
-        return Widgets.Label("Value", pill.Transform, new Vector2(45, -22), new Vector2(290, 60), 50f, Widgets.Gold, isBold: true, face: FontType.NumberFont);
+        Widgets.Icon("Icon", pill.Transform, icon, Widgets.Reading(new Vector2(-140, 0)), 70);
+        return Widgets.Label("Value", pill.Transform, Widgets.Reading(new Vector2(45, -22)), new Vector2(290, 60), 50f, Widgets.Gold, isBold: true, face: FontType.NumberFont);
     }
 
     private static ToolElement ToolItem(Transform row)

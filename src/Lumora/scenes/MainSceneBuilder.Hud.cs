@@ -58,13 +58,13 @@ public static partial class MainSceneBuilder
         ui.noticeText = notice;
     }
 
-    // A pill with an icon at its left and a number, faded as one.
+    // A pill with an icon at its start and a number, faded as one.
     private static (GameObject Pill, Image Icon, Text Count, CleanAndDeactiveGroup Fade) Counter(string name, Transform hud, Vector2 anchor, Vector2 position, string icon)
     {
         var pill = Widgets.Node(name, hud, anchor, position, new Vector2(236, 100));
         Widgets.Sliced(pill, "pill", Widgets.PillBorder).RaycastTarget = false;
-        var image = Widgets.Icon("Icon", pill.Transform, icon, new Vector2(-70, 0), 76);
-        var count = Widgets.Label("Count", pill.Transform, new Vector2(30, 0), new Vector2(150, 90), 56f, Widgets.Cream, isBold: true, face: FontType.NumberFont);
+        var image = Widgets.Icon("Icon", pill.Transform, icon, Widgets.Reading(new Vector2(-70, 0)), 76);
+        var count = Widgets.Label("Count", pill.Transform, Widgets.Reading(new Vector2(30, 0)), new Vector2(150, 90), 56f, Widgets.Cream, isBold: true, face: FontType.NumberFont);
         var fade = Faded(pill);
         pill.SetActive(false);
         return (pill, image, count, fade);

@@ -37,20 +37,20 @@ public static partial class MainSceneBuilder
         var video = ClaimButton(p, "DoubledRewardClaim", new Vector2(0, -360), "buttongold", Widgets.Ink, screen.DoubleReward);
         (screen.doubledRewardClaim, screen.doubledRewardAmount) = video;
         screen.doubledRewardButton = video.Caption.GameObject.Transform.Parent!.GameObject;
-        Widgets.Icon("Video", screen.doubledRewardButton.Transform, "video", new Vector2(-290, 0), 92);
+        Widgets.Icon("Video", screen.doubledRewardButton.Transform, "video", Widgets.Reading(new Vector2(-290, 0)), 92);
         root.SetActive(false);
         return screen;
     }
 
-    // A wide button: its caption on the left half, the amount with a coin on the right.
+    // A wide button: its caption on the first half as the player reads, the amount with a coin on the other.
     private static (Text Caption, Text Amount) ClaimButton(Transform panel, string name, Vector2 position, string face, Color ink, Action onClick, bool main = false)
     {
         var o = Widgets.Node(name, panel, Middle, position, new Vector2(720, 170));
         Widgets.Sliced(o, face, Widgets.PillBorder);
         Widgets.Answers(o.AddComponent<Button>(), main).OnClick.AddListener(onClick);
-        var caption = Widgets.Label("Caption", o.Transform, new Vector2(-110, 0), new Vector2(300, 120), 64f, ink, isBold: true);
-        var amount = Widgets.Label("Amount", o.Transform, new Vector2(150, 0), new Vector2(220, 120), 64f, ink, isBold: true, face: FontType.NumberFont);
-        Widgets.Icon("Coin", o.Transform, "coin", new Vector2(290, 0), 84);
+        var caption = Widgets.Label("Caption", o.Transform, Widgets.Reading(new Vector2(-110, 0)), new Vector2(300, 120), 64f, ink, isBold: true);
+        var amount = Widgets.Label("Amount", o.Transform, Widgets.Reading(new Vector2(150, 0)), new Vector2(220, 120), 64f, ink, isBold: true, face: FontType.NumberFont);
+        Widgets.Icon("Coin", o.Transform, "coin", Widgets.Reading(new Vector2(290, 0)), 84);
         return (caption, amount);
     }
 

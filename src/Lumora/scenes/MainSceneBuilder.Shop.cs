@@ -17,8 +17,8 @@ public static partial class MainSceneBuilder
         Widgets.Label("Title", p, new Vector2(0, 800), new Vector2(600, 110), 84f, Widgets.Gold, ("Shop", "GENERAL", "shop_title"), face: FontType.ShopFont);
         var coins = Widgets.Node("Coins", p, Middle, new Vector2(0, 690), new Vector2(300, 96));
         Widgets.Sliced(coins, "pill", Widgets.PillBorder).RaycastTarget = false;
-        Widgets.Icon("Coin", coins.Transform, "coin", new Vector2(-92, 0), 70);
-        ui.shopGoldText = Counted(Widgets.Label("Gold", coins.Transform, new Vector2(32, 0), new Vector2(200, 84), 54f, Widgets.Cream, isBold: true, face: FontType.NumberFont));
+        Widgets.Icon("Coin", coins.Transform, "coin", Widgets.Reading(new Vector2(-92, 0)), 70);
+        ui.shopGoldText = Counted(Widgets.Label("Gold", coins.Transform, Widgets.Reading(new Vector2(32, 0)), new Vector2(200, 84), 54f, Widgets.Cream, isBold: true, face: FontType.NumberFont));
         Widgets.Label("ToolsTitle", p, new Vector2(0, 595), new Vector2(600, 70), 58f, Widgets.Cream, ("Tools", "GENERAL", "tools_title"), face: FontType.ShopFont);
         ui.shopToolScrollSnapZoom = ToolCarousel(p, 410, shop: true);
         Widgets.Label("BackgroundsTitle", p, new Vector2(0, -95), new Vector2(600, 70), 58f, Widgets.Cream, ("Backgrounds", "GENERAL", "backgrounds_title"), face: FontType.ShopFont);

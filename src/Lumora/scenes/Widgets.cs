@@ -100,6 +100,20 @@ public static class Widgets
         return image;
     }
 
+    /// <summary>
+    /// A place along a row, as the player reads it: a right-to-left reader sees a row's parts (icon, caption,
+    /// number) in mirrored order. Numbers themselves stay written left to right.
+    /// </summary>
+    public static Vector2 Reading(Vector2 position) => LocalizationManager.RightToLeft ? position with { X = -position.X } : position;
+
+    /// <summary>A text alignment along a row, as the player reads it.</summary>
+    public static TextAlignment Reading(TextAlignment alignment) => !LocalizationManager.RightToLeft ? alignment : alignment switch
+    {
+        TextAlignment.Left => TextAlignment.Right,
+        TextAlignment.Right => TextAlignment.Left,
+        _ => alignment,
+    };
+
     /// <summary>A picture that keeps its shape and lets touches through.</summary>
     public static Image Icon(string name, Transform parent, string picture, Vector2 position, float size)
     {

@@ -217,6 +217,9 @@ public static class LocalizationManager
     public static IReadOnlyList<string> Languages() =>
         Tables.TryGetValue(nameof(TranslationCategory.UI), out var languages) ? [.. languages.Listed] : ["en"];
 
+    /// <summary>Whether the player's language is read right to left, so rows of pictures and numbers are mirrored.</summary>
+    public static bool RightToLeft => CurrentLanguage() is "ar" or "he" or "fa" or "ur";
+
     /// <summary>The language the player reads, as the UI category resolves it ("en" when there are no tables).</summary>
     public static string CurrentLanguage()
     {
