@@ -53,9 +53,10 @@ public static class FirstPackCommand
         string by = pad ? "pad" : "key";
         string confirm = pad ? "pad a" : "key enter";
         var s = new StringBuilder();
-        s.Append($"# A new player's first pack by {(pad ? "a gamepad" : "keys")} alone, for a fresh --data-dir and a 9:16 window:\n");
-        s.Append("# the consent question, the map, the first galaxy's story, levels 1 to 10 by the verifier's shortest\n");
-        s.Append("# solutions drawn with the key cursor, and the map again with the second galaxy open.\n");
+        s.Append($"# A new player's first pack by {(pad ? "a gamepad" : "keys")} alone, for a fresh --data-dir and a window of any\n");
+        s.Append("# shape (it names no point on the screen): ");
+        s.Append("the consent question, the map, the first galaxy's story, levels 1 to 10\n");
+        s.Append("# by the verifier's shortest solutions drawn with the key cursor, and the map again with the second galaxy open.\n");
         s.Append($"# Written by \"Lumora.Tools firstpack --keys\".\n");
         s.Append("wait 1\n");
         s.Append($"{(pad ? "pad down" : "key tab")}   # the focus shows on the question's first answer: \"Yes, I agree\"\n");

@@ -6,13 +6,15 @@ namespace Lumora.Tests;
 
 public class FirstPackKeysTests
 {
-    [Fact]
-    public void The_first_pack_by_keys_is_the_one_the_tools_write_and_it_plays_the_pack_without_a_pointer()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)] // with no pointer, the script does not depend on the window's shape
+    public void The_first_pack_by_keys_is_the_one_the_tools_write_and_it_plays_the_pack_without_a_pointer(int width, int height)
     {
         string text = File.ReadAllText(Repository.Path("docs", "scripts", "first-pack-keys.txt"));
         Assert.Equal(FirstPackCommand.ForKeys(LevelFiles.Load(Repository.Path("assets"))), text);
         Assert.Equal(["key", "wait"], Commands(text));
-        PlaysThePack(text);
+        PlaysThePack(text, width, height);
     }
 
     [Fact]
@@ -28,9 +30,9 @@ public class FirstPackKeysTests
         script.Split('\n').Select(l => l.Split('#')[0].Trim()).Where(l => l.Length > 0).Select(l => l.Split(' ')[0]).Distinct().Order().ToList();
 
     // From a plain start (loading, the consent question, the main scene) to the map with pack 2 open.
-    private static void PlaysThePack(string text)
+    private static void PlaysThePack(string text, int width = 540, int height = 960)
     {
-        using var game = new GameFixture();
+        using var game = new GameFixture(width: width, height: height);
         StartScenes.Launch(game.Host);
         var script = InputScript.Parse(text, out var error);
         Assert.Null(error);
