@@ -156,7 +156,7 @@ public sealed class OwnRunPerTest(IMessageSink diagnostics) : XunitTestFramework
     }
 
     /// <summary>The process's console, which writes into the log of the test that prints (the console itself outside tests).</summary>
-    private sealed class ConsoleToTest(TextWriter outside) : TextWriter
+    private sealed class ConsoleToTest(TextWriter outside, bool isError) : TextWriter
     {
         public static readonly AsyncLocal<TestLog?> Current = new();
         private static int installed;
@@ -164,8 +164,8 @@ public sealed class OwnRunPerTest(IMessageSink diagnostics) : XunitTestFramework
         public static void Install()
         {
             if (Interlocked.Exchange(ref installed, 1) == 1) return;
-            Console.SetOut(new ConsoleToTest(Console.Out));
-            Console.SetError(new ConsoleToTest(Console.Error));
+            Console.SetOut(new ConsoleToTest(Console.Out, isError: false));
+            Console.SetError(new ConsoleToTest(Console.Error, isError: true));
         }
 
         public override Encoding Encoding => outside.Encoding;
@@ -175,6 +175,7 @@ public sealed class OwnRunPerTest(IMessageSink diagnostics) : XunitTestFramework
         public override void Write(string? value)
         {
             if (value == null) return;
+            if (isError && TestConsole.Caught.Value is { } caught) caught.Write(value);
             if (Current.Value is { } log) log.Print(value);
             else outside.Write(value);
         }
@@ -208,5 +209,29 @@ public sealed class OwnRunPerTest(IMessageSink diagnostics) : XunitTestFramework
 
         // The bus belongs to the method runner, which disposes it.
         public void Dispose() { }
+    }
+}
+
+/// <summary>
+/// What one test writes to stderr, caught apart from the tests running beside it: the console is the
+/// process's, so a test never swaps it, it catches its own flow's lines.
+/// </summary>
+public static class TestConsole
+{
+    internal static readonly AsyncLocal<StringWriter?> Caught = new();
+
+    /// <summary>Catches this test's stderr lines until the returned scope ends; read them with ToString.</summary>
+    public static CaughtErrors CatchErrors() => new();
+
+    public sealed class CaughtErrors : IDisposable
+    {
+        private readonly StringWriter? before = Caught.Value;
+        private readonly StringWriter writer = new();
+
+        internal CaughtErrors() => Caught.Value = writer;
+
+        public override string ToString() => writer.ToString();
+
+        public void Dispose() => Caught.Value = before;
     }
 }

@@ -41,16 +41,7 @@ public sealed class ScriptCommandTests : IDisposable
 
     static (int Code, string Error) Run(string[] args)
     {
-        var was = Console.Error;
-        var error = new StringWriter();
-        Console.SetError(error);
-        try
-        {
-            return (ScriptCommand.Run(args), error.ToString());
-        }
-        finally
-        {
-            Console.SetError(was);
-        }
+        using var error = TestConsole.CatchErrors();
+        return (ScriptCommand.Run(args), error.ToString());
     }
 }

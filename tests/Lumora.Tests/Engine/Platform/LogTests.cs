@@ -82,11 +82,10 @@ public sealed class LogTests : IDisposable
     public void ALogThatCannotBeWrittenIsDroppedSaidOnceAndTriedAgainLater()
     {
         string path = Path.Combine(dir, "lumora.log");
-        var (open, retry, err) = (Log.OpenStream, Log.RetryAfter, Console.Error);
-        var stderr = new StringWriter();
+        var (open, retry) = (Log.OpenStream, Log.RetryAfter);
+        var stderr = TestConsole.CatchErrors();
         try
         {
-            Console.SetError(stderr);
             FullDisk.Full = true;
             Log.OpenStream = p => new FullDisk(p);
             Log.RetryAfter = TimeSpan.Zero;
@@ -102,7 +101,7 @@ public sealed class LogTests : IDisposable
         finally
         {
             (Log.OpenStream, Log.RetryAfter) = (open, retry);
-            Console.SetError(err);
+            stderr.Dispose();
         }
         Assert.Equal(2, stderr.ToString().Split('\n').Count(l => l.Contains("lines go to stderr only", StringComparison.Ordinal)));
         string written = File.ReadAllText(path);

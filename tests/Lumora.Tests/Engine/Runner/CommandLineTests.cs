@@ -18,17 +18,8 @@ public class CommandLineTests
     [InlineData("--headless", "--level", "2147483647")]
     public void BadCommandLineGivesUsageAndExitCode2(params string[] args)
     {
-        var err = Console.Error;
-        var captured = new StringWriter();
-        Console.SetError(captured);
-        try
-        {
-            Assert.Equal(2, Program.Main(args));
-        }
-        finally
-        {
-            Console.SetError(err);
-        }
+        using var captured = TestConsole.CatchErrors();
+        Assert.Equal(2, Program.Main(args));
         Assert.Contains("usage: Lumora", captured.ToString());
     }
 

@@ -16,25 +16,16 @@ public sealed class RunnerTests : IDisposable
     /// <summary>Runs the game in this process under a watchdog; returns its exit code and what it wrote to stderr.</summary>
     static (int Code, string Errors) RunHere(Action? unblock, params string[] args)
     {
-        var err = Console.Error;
-        var captured = new StringWriter();
-        Console.SetError(captured);
+        using var captured = TestConsole.CatchErrors();
         Log.ToStderr = true; // the game's log lines are what it writes to stderr
-        try
+        var run = Task.Run(() => Program.Main(args));
+        if (!run.Wait(TimeSpan.FromSeconds(30)))
         {
-            var run = Task.Run(() => Program.Main(args));
-            if (!run.Wait(TimeSpan.FromSeconds(30)))
-            {
-                unblock?.Invoke();
-                run.Wait(TimeSpan.FromSeconds(10));
-                throw new TimeoutException("the game hung on its command line");
-            }
-            return (run.Result, captured.ToString());
+            unblock?.Invoke();
+            run.Wait(TimeSpan.FromSeconds(10));
+            throw new TimeoutException("the game hung on its command line");
         }
-        finally
-        {
-            Console.SetError(err);
-        }
+        return (run.Result, captured.ToString());
     }
 
     public enum ScriptKind { Missing, Folder, NamedPipe, DeviceFile, TooLarge }
