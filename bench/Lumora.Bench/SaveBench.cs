@@ -31,7 +31,7 @@ public static class SaveBench
                 whole.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
             }
             SolverBench.Report("serialise the save record", serialise);
-            SolverBench.Report($"write-through save (serialise, write, flush, rename) in {dir}", whole);
+            SolverBench.Report($"write-through save (serialise, write, flush, rename) in {dir}", whole, goalMicroseconds: 2000);
             return 0;
         }
         finally

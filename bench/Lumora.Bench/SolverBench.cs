@@ -72,7 +72,7 @@ public static class SolverBench
             generator.BuildLevel(level);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
         }
-        Report("generateLevel, levels 201-10200", times);
+        Report("generateLevel, levels 201-10200", times, goalMicroseconds: 1000);
     }
 
     private static void WarmUp(params Action[] actions)
@@ -103,11 +103,14 @@ public static class SolverBench
         Report(what, times);
     }
 
-    internal static void Report(string what, List<double> microseconds)
+    /// <summary>The spread of the times, and with a goal for the median the verdict line: "goal ...: met" or "missed".</summary>
+    internal static void Report(string what, List<double> microseconds, double? goalMicroseconds = null)
     {
         microseconds.Sort();
         double At(double q) => microseconds[(int)Math.Min(microseconds.Count - 1, q * microseconds.Count)];
         Console.WriteLine($"{what}: {microseconds.Count} calls, median {At(0.5):F1} us, p90 {At(0.9):F1} us, "
             + $"max {microseconds[^1]:F1} us, total {microseconds.Sum() / 1000:F1} ms");
+        if (goalMicroseconds is { } goal)
+            Console.WriteLine($"{what}: goal median under {goal:0.#} us: {(At(0.5) < goal ? "met" : "missed")}");
     }
 }
