@@ -38,6 +38,7 @@ public static class TourCommand
         ("level-hint", "level", "wait 3\nkey h\nwait 1.5\n", 0),
         ("draw", "draw:wand", "wait 2.6\n", 0),
         ("menu", "menu", "wait 2\n", 0),
+        ("settings", "settings", "wait 2\n", 0),
         ("finish", "finish", "wait 2\n", 0),
         ("reward", "reward", "wait 2\n", 0),
         ("extramoves", "extramoves", "wait 2\n", 0),
