@@ -31,32 +31,44 @@ public static partial class MainSceneBuilder
         tutorial.PackOn();
     }
 
+    /// <summary>The hint button's side, in canvas units.</summary>
+    private const float HintButtonSize = 184f;
+
+    /// <summary>The caption's ribbon: wider than the button, as far as the button's inset from the screen's edge allows.</summary>
+    private const float HintRibbonWidth = HintButtonSize + 36f;
+
     // Bottom right of the screen, as big as a thumb: face, caption, badge and, as child 3, the count.
     private static GameObject HintButton(HintManager hints)
     {
         var canvas = Widgets.Canvas("HintCanvas", 5);
         // Tucked into the corner, so that long lines drawn to the board's edge start beside it.
-        var button = Widgets.Node("HintButton", canvas.Transform, new Vector2(1f, 0f), new Vector2(-95f, 95f), new Vector2(150f, 150f));
+        float inset = HintButtonSize / 2 + 20f;
+        var button = Widgets.Node("HintButton", canvas.Transform, new Vector2(1f, 0f), new Vector2(-inset, inset), new Vector2(HintButtonSize, HintButtonSize));
         button.AddComponent<Image>().Sprite = Platform.Resources.LoadSprite("Hints/hintbutton");
         button.AddComponent<Button>().OnClick.AddListener(() => hints.ClickedHint_2(HintManager.ButtonLevel));
         Faded(button);
 
-        var icon = ChildWidget<Image>("Icon", button, new Vector2(0, 16), new Vector2(84, 84));
+        // The bulb fills the face; the caption is a ribbon across the ring's foot, so no word runs into the ring
+        // and a long one ("Подсказка") keeps a readable size.
+        var icon = ChildWidget<Image>("Icon", button, new Vector2(0, 10), new Vector2(96, 96));
         icon.Sprite = Platform.Resources.LoadSprite("Hints/hintbulb");
         icon.RaycastTarget = false;
-        var caption = ChildWidget<Text>("Caption", button, new Vector2(0, -42), new Vector2(140, 40));
+        var ribbon = ChildWidget<Image>("Caption", button, new Vector2(0, -HintButtonSize / 2 + 14), new Vector2(HintRibbonWidth, 52));
+        ribbon.Sprite = Widgets.Picture("pill");
+        ribbon.Border = Widgets.PillBorder;
+        ribbon.RaycastTarget = false;
+        var caption = ChildWidget<Text>("Word", ribbon.GameObject, Vector2.Zero, new Vector2(HintRibbonWidth - 16, 48));
         caption.Value = LocalizationManager.Localize("Hint", "GENERAL", "hint1").Replace("1", "").Replace(" ", "");
-        caption.FontSize = 30f;
-        // A longer word ("Подсказка") shrinks a little rather than running into the ring.
+        caption.FontSize = 38f;
         caption.BestFit = true;
-        caption.MinFontSize = 24f;
+        caption.MinFontSize = ScreenLayout.MinTextSize;
         caption.Color = new Color(1f, 0.95f, 0.8f, 1f);
-        var badge = ChildWidget<Image>("Badge", button, new Vector2(54, 54), new Vector2(58, 58));
+        var badge = ChildWidget<Image>("Badge", button, new Vector2(66, 66), new Vector2(64, 64));
         badge.Sprite = Platform.Resources.LoadSprite("Hints/hintbadge");
         badge.RaycastTarget = false;
-        var count = ChildWidget<Text>("Count", button, new Vector2(54, 56), new Vector2(58, 58));
+        var count = ChildWidget<Text>("Count", button, new Vector2(66, 68), new Vector2(64, 64));
         count.Value = HintManager.UnlimitedHints;
-        count.FontSize = 36f;
+        count.FontSize = 40f;
         count.Color = new Color(0.09f, 0.08f, 0.16f, 1f);
         button.SetActive(false);
         return button;
