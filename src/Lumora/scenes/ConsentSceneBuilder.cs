@@ -17,7 +17,7 @@ public static class ConsentSceneBuilder
     public static GDPR Build()
     {
         FontController.Ensure();
-        var root = Widgets.PortraitCanvas("GDPR", 0);
+        var root = Widgets.Canvas("GDPR", 0, new Vector2(1280, 1660));
         var gdpr = root.AddComponent<GDPR>();
         var settings = GameSettings.Load();
         gdpr.ppURL = settings.ppURL;

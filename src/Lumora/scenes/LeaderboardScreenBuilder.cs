@@ -16,12 +16,12 @@ public static class LeaderboardScreenBuilder
     /// <summary>Opens the screen over the game with <paramref name="top"/>, the player's own row lit.</summary>
     public static LeaderboardScreen Open(IReadOnlyList<LeaderboardEntry> top, string player)
     {
-        var root = Widgets.PortraitCanvas("LeaderboardScreen", SortOrder);
+        var root = Widgets.Canvas("LeaderboardScreen", SortOrder, new Vector2(1280, PanelSize.Y + 120));
         var screen = root.AddComponent<LeaderboardScreen>();
         var panel = Widgets.ShadedPanel(root.Transform, Vector2.Zero, PanelSize);
         var p = panel.Transform;
         Widgets.Label("Title", p, new Vector2(0, 610), new Vector2(800, 100), 72f, Widgets.Gold, ("Leaderboard", "UI", "leaderboard_title"), isBold: true);
-        Widgets.Label("Rule", p, new Vector2(0, 535), new Vector2(800, 50), 34f, Widgets.Cream, ("12 points for each level you have reached", "UI", "leaderboard_rule"));
+        Widgets.Label("Rule", p, new Vector2(0, 535), new Vector2(820, 50), ScreenLayout.MinTextSize, Widgets.Cream, ("12 points for each level you have reached", "UI", "leaderboard_rule"));
         Header(p, -340, 90, ("Rank", "UI", "leaderboard_rank"), TextAlignment.Center);
         Header(p, -40, 480, ("Player", "UI", "leaderboard_player"), TextAlignment.Left);
         Header(p, 310, 180, ("Score", "UI", "leaderboard_score"), TextAlignment.Right);

@@ -135,12 +135,14 @@ public static partial class MainSceneBuilder
     // The tool-choice screen: the carousel that chooses as it settles, and the play button.
     private static void BuildToolChoice(UIManager ui)
     {
-        var root = Widgets.PortraitCanvas("ComponentChoosenScreen", RewardSortOrder + 1);
+        var root = Widgets.Canvas("ComponentChoosenScreen", RewardSortOrder + 1, new Vector2(1280, 1400));
         Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade with { A = 0.92f });
         var effect = Widgets.Icon("Effect", root.Transform, "toolglow", new Vector2(0, 260), 1000);
         effect.Color = new Color(0.45f, 0.6f, 1f, 0.25f);
         var r = root.Transform;
-        Widgets.Label("Title", r, new Vector2(0, 700), new Vector2(980, 120), 84f, Widgets.Gold, ("Choose your tool", "GENERAL", "choose_tool"), face: FontType.ShopFont);
+        var title = Widgets.Label("Title", r, new Vector2(0, 700), new Vector2(980, 120), 84f, Widgets.Gold, ("Choose your tool", "GENERAL", "choose_tool"), face: FontType.ShopFont);
+        // A wide window's canvas is lower: the title comes down to the carousel.
+        ScreenLayout.Arrange(title.GameObject, new Placement(Middle, new Vector2(0, 590)));
         ui.mainToolScrollSnapZoom = ToolCarousel(r, 260, shop: false);
         var play = Widgets.Answers(Widgets.TextButton("Play", r, new Vector2(0, -420), new Vector2(560, 170), "buttongold", ("Play", "GENERAL", "play"), Widgets.Ink, () => { }), main: true);
         ui.playButton = play.GameObject.AddComponent<PlayButton>();

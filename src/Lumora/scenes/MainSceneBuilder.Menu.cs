@@ -17,7 +17,7 @@ public static partial class MainSceneBuilder
     // The UI manager's object is the menu's canvas: child 0 the backdrop, child 1 the panel (items by role).
     private static UIManager BuildMenu()
     {
-        var root = Widgets.PortraitCanvas("UIManager", MenuSortOrder);
+        var root = Widgets.Canvas("UIManager", MenuSortOrder, new Vector2(1280, 1400));
         var ui = root.AddComponent<UIManager>();
         var backdrop = Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade);
         backdrop.GameObject.AddComponent<Button>().OnClick.AddListener(ui.closeMenu);
@@ -123,7 +123,7 @@ public static partial class MainSceneBuilder
         // Between the step buttons; a long number of the endless levels shrinks to stay there.
         var numberWidth = 2 * (StepButtonX - StepButtonSize / 2) - 8;
         ui.menulvltext = Widgets.Label("Number", chooser.Transform, new Vector2(0, 24), new Vector2(numberWidth, 110), 88f, Widgets.Gold, isBold: true, face: FontType.NumberFont);
-        ui.menulvltext.MinFontSize = 26f;
+        ui.menulvltext.MinFontSize = ScreenLayout.MinTextSize;
         Widgets.Label("Caption", chooser.Transform, new Vector2(0, -72), new Vector2(310, 60), 42f, Widgets.Cream, ("Level", "UI", "menu_level"), isBold: true);
         BuildLevelChooser(chooser);
         Faded(chooser);
@@ -146,7 +146,7 @@ public static partial class MainSceneBuilder
     // The quit confirmation on its own canvas over everything.
     private static ExitScreen BuildExitScreen()
     {
-        var root = Widgets.PortraitCanvas("ExitScreen", ExitSortOrder);
+        var root = Widgets.Canvas("ExitScreen", ExitSortOrder);
         var exit = root.AddComponent<ExitScreen>();
         var shown = Widgets.Stretched("Shown", root.Transform);
         shown.AddComponent<FillScreen>();

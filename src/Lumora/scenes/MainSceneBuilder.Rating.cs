@@ -11,7 +11,7 @@ public static partial class MainSceneBuilder
     // "Enjoying Lumora?" with Rate and Later, over a level, hidden while the prompt is not showing.
     private static RatingPrompt BuildRatingPrompt()
     {
-        var root = Widgets.PortraitCanvas("RatingPrompt", RatingSortOrder);
+        var root = Widgets.Canvas("RatingPrompt", RatingSortOrder);
         var prompt = root.AddComponent<RatingPrompt>();
         prompt.storePage = GameSettings.Load().storePage;
         // The shade goes with the panel: it dims the solved board or the reward behind the question and keeps

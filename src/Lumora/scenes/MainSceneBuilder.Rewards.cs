@@ -90,7 +90,7 @@ public static partial class MainSceneBuilder
     // A pop-up's canvas: a backdrop over the whole screen that takes every touch, and a panel in the middle.
     private static (GameObject Root, GameObject Panel) PopUp(string name, int sortOrder, Vector2 panelSize)
     {
-        var root = Widgets.PortraitCanvas(name, sortOrder);
+        var root = Widgets.Canvas(name, sortOrder, new Vector2(1280, panelSize.Y + 140));
         var panel = Widgets.ShadedPanel(root.Transform, Vector2.Zero, panelSize);
         panel.AddComponent<CanvasGroup>();
         return (root, panel);

@@ -21,7 +21,7 @@ public static partial class MainSceneBuilder
 
     private static void BuildWheel(UIManager ui)
     {
-        var root = Widgets.PortraitCanvas("WheelOfFortune", WheelSortOrder);
+        var root = Widgets.Canvas("WheelOfFortune", WheelSortOrder, new Vector2(1280, 1720));
         var manager = root.AddComponent<WheelOfFortuneManager>();
         // Over the whole window, as its shade is: nothing beside a landscape layout can be pressed through it.
         var screen = Widgets.Stretched("SpinScreen", root.Transform);

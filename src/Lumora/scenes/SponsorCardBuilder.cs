@@ -28,7 +28,7 @@ public static class SponsorCardBuilder
     /// <summary>Opens card number <paramref name="number"/> (its tip goes round the list); <paramref name="ended"/> hears how it ended.</summary>
     public static SponsorCard Open(int number, Action<bool> ended)
     {
-        var root = Widgets.PortraitCanvas("SponsorCard", SortOrder);
+        var root = Widgets.Canvas("SponsorCard", SortOrder, new Vector2(1280, PanelSize.Y + 120));
         var card = root.AddComponent<SponsorCard>();
         card.ended = ended;
         var panel = Widgets.ShadedPanel(root.Transform, Vector2.Zero, PanelSize);

@@ -27,11 +27,14 @@ public static class Widgets
 
     public static Sprite? Picture(string name) => Platform.Resources.LoadSprite("UI/" + name);
 
-    /// <summary>A screen's root: a canvas drawn in <paramref name="sortOrder"/>, laid out for the window's shape.</summary>
-    public static GameObject Canvas(string name, int sortOrder)
+    /// <summary>
+    /// A screen's root: a canvas drawn in <paramref name="sortOrder"/>, laid out for the window's shape; in a wide
+    /// window keeping at least <paramref name="landscapeRoom"/> units (see <see cref="ScreenLayout.Follow"/>).
+    /// </summary>
+    public static GameObject Canvas(string name, int sortOrder, Vector2? landscapeRoom = null)
     {
         var root = PortraitCanvas(name, sortOrder);
-        ScreenLayout.Follow(root.GetComponent<Canvas>()!);
+        ScreenLayout.Follow(root.GetComponent<Canvas>()!, landscapeRoom);
         root.GetComponent<Canvas>()!.Refresh();
         return root;
     }

@@ -17,7 +17,8 @@ public enum LayoutShape
 /// <summary>
 /// The one place that decides the layout for a window's shape. A portrait window shows the 1080 x 1920 reference
 /// layout whole, as large as fits and centred, as on a phone. A wider window gets a canvas of its own shape:
-/// 1080 units on the short side (so a panel keeps its size against the window's height) and at least 1280 wide
+/// 1080 units on the short side (so a panel keeps its size against the window's height; a screen with a taller
+/// panel asks for more, and its panel is sized by the short side too) and at least 1280 wide
 /// (so a nearly square window still holds the HUD's row), and a widget anchored to a corner or an edge sits at
 /// the window's. Every canvas made by <see cref="Widgets.Canvas"/> follows this rule.
 /// <para>
@@ -55,26 +56,42 @@ public static class ScreenLayout
     /// <summary>The layout for the running window (portrait without one).</summary>
     public static LayoutShape Current => ShapeFor(Screen.Width, Screen.Height);
 
-    /// <summary>The reference layout, in canvas units, a canvas shows in a window of this size.</summary>
-    public static Vector2 Reference(int width, int height)
+    /// <summary>The room a landscape canvas keeps at the least: the HUD's row across, 1080 units on the short side.</summary>
+    public static readonly Vector2 LandscapeRoom = new(LandscapeMinWidth, LandscapeHeight);
+
+    /// <summary>
+    /// The reference layout, in canvas units, a canvas shows in a window of this size; in a wide window at least
+    /// <paramref name="room"/> units (a screen with a larger panel asks for more), the short side binding first.
+    /// </summary>
+    public static Vector2 Reference(int width, int height, Vector2 room)
     {
         if (ShapeFor(width, height) == LayoutShape.Portrait) return PortraitReference;
-        float scale = MathF.Min(height / LandscapeHeight, width / LandscapeMinWidth);
+        float scale = MathF.Min(height / MathF.Max(LandscapeHeight, room.Y), width / MathF.Max(LandscapeMinWidth, room.X));
         return new Vector2(width / scale, height / scale);
     }
 
+    /// <summary>The reference layout of a canvas that needs no more than the HUD's room.</summary>
+    public static Vector2 Reference(int width, int height) => Reference(width, height, LandscapeRoom);
+
     /// <summary>Screen pixels per canvas unit in a window of this size.</summary>
-    public static float Scale(int width, int height)
+    public static float Scale(int width, int height) => Scale(width, height, LandscapeRoom);
+
+    /// <summary>Screen pixels per canvas unit in a window of this size, for a canvas that keeps <paramref name="room"/> in landscape.</summary>
+    public static float Scale(int width, int height, Vector2 room)
     {
-        var r = Reference(Math.Max(1, width), Math.Max(1, height));
+        var r = Reference(Math.Max(1, width), Math.Max(1, height), room);
         return MathF.Min(Math.Max(1, width) / r.X, Math.Max(1, height) / r.Y);
     }
 
-    /// <summary>Makes a canvas follow the shape rule.</summary>
-    public static void Follow(Canvas canvas)
+    /// <summary>
+    /// Makes a canvas follow the shape rule; in a wide window it keeps at least <paramref name="room"/> units
+    /// (never less than <see cref="LandscapeRoom"/>), so a panel of that size, margins included, fits.
+    /// </summary>
+    public static void Follow(Canvas canvas, Vector2? room = null)
     {
+        var least = room ?? LandscapeRoom;
         canvas.KeepLayoutWhole = true;
-        canvas.ReferenceForScreen = Reference;
+        canvas.ReferenceForScreen = (w, h) => Reference(w, h, least);
     }
 
     /// <summary>Places the widget at <paramref name="portrait"/> in a portrait window and at <paramref name="landscape"/> in a wide one.</summary>

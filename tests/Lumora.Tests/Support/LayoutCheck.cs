@@ -104,5 +104,19 @@ public static class LayoutCheck
         parts.Where(p => p.Widget.GetComponent<Button>() != null && (p.Rect.Width < least || p.Rect.Height < least))
             .Select(p => $"{p.Path} {Show(p.Rect)} is a button smaller than {least:0} x {least:0}");
 
+    /// <summary>
+    /// Every text among the parts drawn smaller than <paramref name="leastPixels"/> on screen, at the scale of the
+    /// canvas it is on (after best fit has shrunk it, and with any scale of its own or of its parents).
+    /// </summary>
+    public static IEnumerable<string> SmallTexts(IEnumerable<Part> parts, float leastPixels)
+    {
+        foreach (var p in parts)
+        {
+            if (p.Widget.GetComponent<Text>() is not { } text || p.Widget.GetComponentInParent<Canvas>() is not { } canvas) continue;
+            float pixels = text.LayoutAt(canvas.ScaleFactor * MathF.Abs(text.RectTransform.LossyScale.Y)).PixelSize;
+            if (pixels < leastPixels - 0.05f) yield return $"{p.Path} \"{text.Value}\" is drawn at {pixels:0.0} px, under {leastPixels:0} px";
+        }
+    }
+
     private static string Show(RectF r) => $"[{r.X:0}..{r.XMax:0} x {r.Y:0}..{r.YMax:0}]";
 }

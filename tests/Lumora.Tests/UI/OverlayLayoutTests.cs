@@ -1,11 +1,28 @@
-// The level's HUD and every screen over it, opened in several languages: no two drawn parts overlap, none leaves its panel.
+// The level's HUD and every screen over it, opened in several languages and in a tall and a wide window: no two drawn
+// parts overlap, none leaves its panel, every button is large enough to press and every text large enough to read.
 using Lumora.Engine;
 
 namespace Lumora.Tests;
 
 public sealed class OverlayLayoutTests
 {
-    public static TheoryData<string> Languages => new() { "en", "zh", "ru", "pt_PT", "nl", "ko", "ja", "it", "fr", "fi", "es", "de", "da", "ar", "tr" };
+    private static readonly string[] AllLanguages = ["en", "zh", "ru", "pt_PT", "nl", "ko", "ja", "it", "fr", "fi", "es", "de", "da", "ar", "tr"];
+
+    /// <summary>
+    /// Every language in the smallest phone-shaped window and in a small wide one, with the least text size each
+    /// must show: a portrait layout is the same in every tall window and a landscape one in every wide window of
+    /// its shape, so these two stand for all.
+    /// </summary>
+    public static TheoryData<string, int, int, float> LanguagesAndShapes()
+    {
+        var data = new TheoryData<string, int, int, float>();
+        foreach (var language in AllLanguages)
+        {
+            data.Add(language, 360, 640, 12f);
+            data.Add(language, 1280, 720, 14f);
+        }
+        return data;
+    }
 
     /// <summary>The level number the endless levels can reach, as long as the HUD's and the chooser's labels get.</summary>
     private const int LongestLevel = 1000000;
@@ -13,22 +30,25 @@ public sealed class OverlayLayoutTests
     private static UIManager Ui => UIManager.instance!;
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void No_part_of_a_screen_overlaps_another_or_leaves_its_panel(string language)
+    [MemberData(nameof(LanguagesAndShapes))]
+    public void No_part_of_a_screen_overlaps_another_or_leaves_its_panel(string language, int width, int height, float leastText)
     {
         var problems = new List<string>();
         Platform.Locale = DeviceLocale.Parse(language)!;
-        using var game = new GameFixture();
+        using var game = new GameFixture(width: width, height: height);
         game.Launch(ScreenLevel);
         game.Host.RunFor(3); // the level is framed and its HUD shown
-        var scale = Root("HudCanvas").GetComponent<Canvas>()!.ScaleFactor;
         var screen = Root("HudCanvas").RectTransform!;
         void Check(string name, GameObject container, float margin, IEnumerable<GameObject> roots, params string[] skip)
         {
-            var parts = roots.SelectMany(r => r.Transform.Children.SelectMany(c => LayoutCheck.Parts(c.GameObject, scale, skip))).ToList();
+            var parts = roots.SelectMany(r => r.Transform.Children.SelectMany(c =>
+                LayoutCheck.Parts(c.GameObject, c.GameObject.GetComponentInParent<Canvas>()!.ScaleFactor, skip))).ToList();
             Assert.True(parts.Count > 0, $"{name}: nothing found to check");
-            problems.AddRange(LayoutCheck.Problems(parts, LayoutCheck.CanvasRect(container.RectTransform!), margin)
-                .Concat(LayoutCheck.SmallButtons(parts, SmallestButton)).Select(p => $"{language} {name}: {p}"));
+            // the screen's own canvas, which may keep more room in a wide window than the HUD's
+            var frame = container == screen.GameObject ? roots.First().GetComponentInParent<Canvas>()!.GameObject.RectTransform! : container.RectTransform!;
+            problems.AddRange(LayoutCheck.Problems(parts, LayoutCheck.CanvasRect(frame), margin)
+                .Concat(LayoutCheck.SmallButtons(parts, SmallestButton))
+                .Concat(LayoutCheck.SmallTexts(parts, leastText)).Select(p => $"{language} {width}x{height} {name}: {p}"));
         }
         void Panel(string name, GameObject panel, params string[] skip) => Check(name, panel, PanelFrame, [panel], skip);
 
