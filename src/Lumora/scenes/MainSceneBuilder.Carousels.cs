@@ -136,7 +136,8 @@ public static partial class MainSceneBuilder
     private static void BuildToolChoice(UIManager ui)
     {
         var root = Widgets.Canvas("ComponentChoosenScreen", RewardSortOrder + 1, new Vector2(1280, 1400));
-        Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade with { A = 0.92f });
+        // Opaque: the board it opens over would show its pieces through a veil.
+        Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade with { A = 1f });
         var effect = Widgets.Icon("Effect", root.Transform, "toolglow", new Vector2(0, 260), 1000);
         effect.Color = new Color(0.45f, 0.6f, 1f, 0.25f);
         var r = root.Transform;

@@ -15,7 +15,8 @@ public static partial class MainSceneBuilder
     private static void BuildShop(UIManager ui)
     {
         var root = Widgets.Canvas("NewShop", ShopSortOrder, WideShopPanel + new Vector2(80, 120));
-        var panel = Widgets.ShadedPanel(root.Transform, Vector2.Zero, ShopPanel, Widgets.Shade with { A = 0.9f });
+        // Opaque, so the HUD and the hint button underneath never show at the panel's corners.
+        var panel = Widgets.ShadedPanel(root.Transform, Vector2.Zero, ShopPanel, Widgets.Shade with { A = 1f });
         var p = panel.Transform;
         var title = Widgets.Label("Title", p, new Vector2(0, 800), new Vector2(600, 110), 84f, Widgets.Gold, ("Shop", "GENERAL", "shop_title"), face: FontType.ShopFont);
         var coins = Widgets.Node("Coins", p, Middle, new Vector2(0, 690), new Vector2(300, 96));
