@@ -67,8 +67,8 @@ public static partial class MainSceneBuilder
         carousel.shop = shop;
         carousel.effect = fade;
         carousel.nameText = Widgets.Label("ToolName", parent, new Vector2(0, y - 200), new Vector2(800, 80), 60f, Widgets.Gold, face: FontType.ShopFont);
-        carousel.extraGold = Bonus(parent, "ExtraGold", new Vector2(-220, y - 295), ("Extra coins", "GENERAL", "extra_coins"), "coin");
-        carousel.extraMove = Bonus(parent, "ExtraMove", new Vector2(220, y - 295), ("Extra moves", "GENERAL", "extra_moves"), "moves");
+        carousel.extraGold = Bonus(parent, "ExtraGold", new Vector2(-225, y - 295), ("Extra coins", "GENERAL", "extra_coins"), "coin");
+        carousel.extraMove = Bonus(parent, "ExtraMove", new Vector2(225, y - 295), ("Extra moves", "GENERAL", "extra_moves"), "moves");
         if (shop)
         {
             carousel.selectButton = Widgets.TextButton("Select", parent, new Vector2(0, y - 405), new Vector2(400, 100), "buttongold", ("Select", "GENERAL", "select"), Widgets.Ink, carousel.SelectCurrentTool);
@@ -80,13 +80,11 @@ public static partial class MainSceneBuilder
     // A bonus: its caption over an icon and the value.
     private static Text Bonus(Transform parent, string name, Vector2 position, (string, string, string) caption, string icon)
     {
-        var pill = Widgets.Node(name, parent, Middle, position, new Vector2(400, 110));
+        var pill = Widgets.Node(name, parent, Middle, position, new Vector2(430, 110));
         Widgets.Sliced(pill, "pill", Widgets.PillBorder).RaycastTarget = false;
         // The texts start clear of the icon, so a caption that fills its box never touches it.
-        var label = Widgets.Label("Caption", pill.Transform, Widgets.Reading(new Vector2(45, 26)), new Vector2(290, 50), 36f, Widgets.Cream, caption, face: FontType.ShopFonti);
-        label.BestFit = true;
-        label.MinFontSize = 30f;
-        Widgets.Icon("Icon", pill.Transform, icon, Widgets.Reading(new Vector2(-140, 0)), 70);
+        Widgets.Label("Caption", pill.Transform, Widgets.Reading(new Vector2(40, 26)), new Vector2(340, 50), ScreenLayout.MinTextSize, Widgets.Cream, caption, face: FontType.ShopFonti);
+        Widgets.Icon("Icon", pill.Transform, icon, Widgets.Reading(new Vector2(-162, 0)), 62);
         return Widgets.Label("Value", pill.Transform, Widgets.Reading(new Vector2(45, -22)), new Vector2(290, 60), 50f, Widgets.Gold, isBold: true, face: FontType.NumberFont);
     }
 
