@@ -83,8 +83,11 @@ public static class UiArtCommand
         p.Shadow(q => RoundBox(q, c, new Vector2(half - 2, half - 2), radius - 2), new Vector2(0, 4), 5, 0.45f);
         p.Part(q => RoundBox(q, c, new Vector2(half, half), radius), rim, 0);
         p.Part(q => RoundBox(q, c, new Vector2(half - 3, half - 3), radius - 3), fill, 0);
+        // The sheen runs the whole width along the top, rounded as the face's corners are, and ends above the
+        // nine-slice border, so a tall button stretches none of it and an icon at the left sits on it, not before it.
+        float sheenFoot = PillBorder - 4f, inset = 6f;
         if (sheen)
-            p.Part(q => RoundBox(q, c - new Vector2(0, size * 0.18f), new Vector2(half - 12, size * 0.14f), size * 0.12f),
+            p.Part(q => MathF.Max(RoundBox(q, c, new Vector2(half - inset, half - inset), radius - inset), q.Y - sheenFoot),
                 Vector4.Lerp(fill, Vector4.One, 0.12f) with { W = fill.W * 0.5f }, 0);
         return p;
     }
