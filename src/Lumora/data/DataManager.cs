@@ -131,8 +131,7 @@ public sealed partial class DataManager : Component
         saveAndLoad = new SaveAndLoad(dataDirectory);
         saveAndLoadAnalytics = new SaveAndLoadAnalytics(dataDirectory);
         bool writable = dataLock.Held;
-        dataDirectoryProblem = writable ? DataDirectoryProblem.None
-            : dataLock.HeldByAnotherProcess ? DataDirectoryProblem.TakenByAnotherGame : DataDirectoryProblem.Unusable;
+        dataDirectoryProblem = DataNoticeBuilder.ProblemOf(dataLock);
         saveAndLoad.SafeFile.Writable = saveAndLoadAnalytics.SafeFile.Writable = writable;
         // The preferences live in the same directory and follow the same lock.
         if (!writable && dataDirectory.Path == Platform.Data.Path) Platform.Preferences.ReadOnly = true;
@@ -269,8 +268,9 @@ public sealed partial class DataManager : Component
     void TellPlayerOnce()
     {
         if (toldPlayer || dataDirectoryProblem == DataDirectoryProblem.None || EngineHost.Current == null) return;
-        notice = DataNoticeBuilder.Show(dataDirectoryProblem);
-        toldPlayer = notice != null;
+        // A problem the start told already (over the consent question) keeps the notice it showed, if still open.
+        notice = DataNoticeBuilder.ToldAtStart(dataDirectoryProblem) ? DataNoticeBuilder.Shown() : DataNoticeBuilder.Show(dataDirectoryProblem);
+        toldPlayer = notice != null || DataNoticeBuilder.ToldAtStart(dataDirectoryProblem);
     }
 
     // ----- Starting over -----

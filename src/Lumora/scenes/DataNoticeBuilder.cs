@@ -5,8 +5,8 @@ using Lumora.Engine;
 namespace Lumora;
 
 /// <summary>
-/// A small screen over everything else: a dimmed backdrop, a box with the reason and an OK button
-/// that closes it. Shown at the first frame when this run cannot write the player's data, because
+/// A small screen over everything else, in the look of the game's other pop-ups: a shaded backdrop, a panel
+/// with the reason and a gold OK button that closes it. Shown at the first frame when this run cannot write the player's data, because
 /// another game holds the data directory or it cannot be used at all.
 /// </summary>
 public static class DataNoticeBuilder
@@ -17,14 +17,9 @@ public static class DataNoticeBuilder
     static readonly Vector2 BoxSize = new(900f, 560f);
     static readonly Vector2 MessageSize = new(800f, 320f);
     static readonly Vector2 MessagePosition = new(0f, 70f);
-    static readonly Vector2 ButtonSize = new(320f, 110f);
+    static readonly Vector2 ButtonSize = new(320f, 120f);
     static readonly Vector2 ButtonPosition = new(0f, -180f);
-    const float MessageFontSize = 44f, ButtonFontSize = 50f;
-    static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
-    static readonly Color BoxColor = new(0.09f, 0.1f, 0.18f, 0.97f);
-    static readonly Color MessageColor = new(1f, 0.95f, 0.85f, 1f);
-    static readonly Color ButtonColor = new(0.25f, 0.65f, 0.84f, 1f);
-    static readonly Color ButtonTextColor = new(0.05f, 0.07f, 0.13f, 1f);
+    const float MessageFontSize = 44f;
 
     /// <summary>The notice's text for a problem; empty for none.</summary>
     public static string Message(DataDirectoryProblem problem) => problem switch
@@ -41,44 +36,57 @@ public static class DataNoticeBuilder
         _ => "",
     };
 
-    /// <summary>Opens the notice for the problem; null (nothing shown) when there is none.</summary>
-    public static GameObject? Show(DataDirectoryProblem problem)
+    /// <summary>The problem a data directory's lock shows: none when it is held, else who holds it.</summary>
+    public static DataDirectoryProblem ProblemOf(DataDirectoryLock directoryLock) =>
+        directoryLock.Held ? DataDirectoryProblem.None
+        : directoryLock.HeldByAnotherProcess ? DataDirectoryProblem.TakenByAnotherGame : DataDirectoryProblem.Unusable;
+
+    /// <summary>
+    /// The start's own look at the data directory, before the consent question (whose answer could not be kept
+    /// either): the run's lock when the game took one, else a lock taken and let go at once.
+    /// </summary>
+    public static DataDirectoryProblem StartProblem()
     {
-        if (problem == DataDirectoryProblem.None) return null;
-        var canvas = GameObject.CreateWidget(CanvasName);
-        canvas.AddComponent<Canvas>().SortOrder = SortOrder;
+        if (Platform.DataLock is { } held && held.DirectoryPath == Platform.Data.Path) return ProblemOf(held);
+        using var probe = DataDirectoryLock.Acquire(Platform.Data);
+        return ProblemOf(probe);
+    }
 
-        // The backdrop takes every touch, so the board waits for the notice to be closed.
-        var backdrop = Widget("Backdrop", canvas);
-        backdrop.RectTransform!.Stretch();
-        backdrop.AddComponent<Image>().Color = Backdrop;
+    /// <summary>The mark a run keeps for a problem it told at its start, so the main scene does not tell it again.</summary>
+    public const string ToldMark = "DataNoticeTold";
 
-        var box = Widget("Box", canvas);
-        box.RectTransform!.SizeDelta = BoxSize;
-        box.AddComponent<Image>().Color = BoxColor;
+    /// <summary>Whether the start of this run told the player of this problem already.</summary>
+    public static bool ToldAtStart(DataDirectoryProblem problem) =>
+        EngineHost.Current?.Scenes.PersistentScene.GetRootObjects().Any(o => o.Name == ToldMark + problem) == true;
 
-        var message = Widget("Message", box, MessagePosition, MessageSize).AddComponent<Text>();
-        message.Value = Message(problem);
-        message.FontSize = MessageFontSize;
-        message.WordWrap = true;
-        message.Color = MessageColor;
+    /// <summary>The notice shown now, if any.</summary>
+    public static GameObject? Shown() => GameObject.Find(CanvasName);
 
-        var ok = Widget("OkButton", box, ButtonPosition, ButtonSize);
-        ok.AddComponent<Image>().Color = ButtonColor;
-        Widgets.Answers(ok.AddComponent<Button>(), main: true, back: true).OnClick.AddListener(() => GameObject.Destroy(canvas));
-        var label = Widget("Label", ok).AddComponent<Text>();
-        label.RectTransform.Stretch();
-        label.Value = LocalizationManager.Localize("OK", "GENERAL", "notice_ok");
-        label.FontSize = ButtonFontSize;
-        label.Color = ButtonTextColor;
+    /// <summary>
+    /// The start's notice: shown before the consent question and kept across the start's scenes until closed;
+    /// null when there is nothing to tell.
+    /// </summary>
+    public static GameObject? ShowAtStart(DataDirectoryProblem problem)
+    {
+        if (Show(problem) is not { } canvas) return null;
+        GameObject.DontDestroyOnLoad(canvas);
+        GameObject.DontDestroyOnLoad(new GameObject(ToldMark + problem));
         return canvas;
     }
 
-    static GameObject Widget(string name, GameObject parent, Vector2 position = default, Vector2? size = null)
+    /// <summary>Opens the notice for the problem over the scene shown now; null (nothing shown) when there is none.</summary>
+    public static GameObject? Show(DataDirectoryProblem problem)
     {
-        var widget = GameObject.CreateWidget(name, parent.Transform);
-        widget.RectTransform!.AnchoredPosition = position;
-        if (size is { } s) widget.RectTransform.SizeDelta = s;
-        return widget;
+        if (problem == DataDirectoryProblem.None) return null;
+        var canvas = Widgets.Canvas(CanvasName, SortOrder);
+        // The backdrop takes every touch, so the board waits for the notice to be closed.
+        var box = Widgets.ShadedPanel(canvas.Transform, Vector2.Zero, BoxSize, name: "Box");
+        var message = Widgets.Label("Message", box.Transform, MessagePosition, MessageSize, MessageFontSize, Widgets.Cream);
+        message.WordWrap = true;
+        message.Value = Message(problem);
+        var ok = Widgets.TextButton("OkButton", box.Transform, ButtonPosition, ButtonSize, "buttongold", ("OK", "GENERAL", "notice_ok"), Widgets.Ink,
+            () => GameObject.Destroy(canvas));
+        Widgets.Answers(ok, main: true, back: true);
+        return canvas;
     }
 }

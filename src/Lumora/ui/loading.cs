@@ -20,6 +20,8 @@ public sealed class loading : Component
     {
         var stored = Platform.Preferences.GetString(GDPR.AnswerKey, "0");
         bool answered = int.TryParse(stored, NumberStyles.Integer, CultureInfo.InvariantCulture, out int answer) && answer != 0;
+        // A run that keeps nothing says so now, over the consent question too, whose answer it could not keep either.
+        DataNoticeBuilder.ShowAtStart(DataNoticeBuilder.StartProblem());
         Host.Scenes.LoadScene(answered ? mainScene : GDPR.SceneName);
     }
 }

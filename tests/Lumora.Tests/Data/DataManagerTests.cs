@@ -546,9 +546,12 @@ public sealed class DataManagerTests : IDisposable
         Directory.CreateDirectory(dir);
         string script = Path.Combine(dir, "consent.txt");
         File.WriteAllText(script, "wait 1\ntap 540 1208\nwait 1\ntap 540 1320\nwait 1\n");
+        // The second game first closes the notice that it keeps nothing (its OK button 180 below the middle).
+        string second = Path.Combine(dir, "consent-second.txt");
+        File.WriteAllText(second, "wait 1\ntap 540 1140\n" + File.ReadAllText(script));
         using var log = new LogCapture();
         using (DataDirectoryLock.Acquire(data))
-            Assert.Equal(0, Program.Main(["--headless", "--script", script, "--data-dir", dir]));
+            Assert.Equal(0, Program.Main(["--headless", "--script", second, "--data-dir", dir]));
 
         Assert.False(File.Exists(data.FullPath(Platform.PreferencesFileName)), "the second game wrote the preferences");
         Assert.Equal(1, log.Count("kept in memory only"));

@@ -30,6 +30,31 @@ public sealed class DataNoticeTests
     }
 
     [Fact]
+    public void OnAPlainFirstStartTheNoticeStandsOverTheConsentQuestionAndStaysUntilClosed()
+    {
+        using var game = new GameFixture();
+        Directory.CreateDirectory(game.DataDir);
+        using var other = DataDirectoryLock.Acquire(new DataDirectory(game.DataDir));
+        StartScenes.Launch(game.Host);
+        game.Host.RunFrames(3);
+        Assert.Equal(GDPR.SceneName, game.Host.Scenes.ActiveScene.Name);
+        var notice = GameObject.Find(DataNoticeBuilder.CanvasName);
+        Assert.NotNull(notice);
+        // drawn over the consent question, and the first thing a press reaches
+        Assert.True(notice.GetComponent<Canvas>()!.SortOrder > GameObject.FindObjectOfType<GDPR>()!.GetComponent<Canvas>()!.SortOrder);
+        var centre = new Vector2(game.Host.ScreenWidth / 2f, game.Host.ScreenHeight / 2f);
+        Assert.True(notice.Transform.IsAncestorOf(game.Host.Ui.RaycastAll(centre)[0].Transform));
+
+        GameObject.FindObjectOfType<GDPR>()!.onYesClick(); // the answer cannot be pressed through the notice, but the scene may move on
+        game.Host.RunFor(2);
+        var scenes = game.Host.Scenes;
+        Assert.Single(scenes.ActiveScene.GetRootObjects().Concat(scenes.PersistentScene.GetRootObjects()), o => o.Name == DataNoticeBuilder.CanvasName);
+        GameObject.Find("OkButton")!.GetComponent<Button>()!.Click();
+        game.Host.RunFrames(2);
+        Assert.Null(GameObject.Find(DataNoticeBuilder.CanvasName));
+    }
+
+    [Fact]
     public void AnUsableDirectoryShowsNoNotice()
     {
         using var game = new GameFixture();
