@@ -129,17 +129,16 @@ public static partial class MainSceneBuilder
         Faded(chooser);
     }
 
-    // Items 9 and 10: a light veil and a "well done" panel over the menu, hidden, shown when a widget asks.
+    // Items 9 and 10: the finish state, one card of its own: a panel over the whole menu that hides its entries
+    // (Resume included, see UIManager.FinishLevel), with the words in its middle. Hidden, shown when a widget asks.
     private static void FinishScreen(Transform panel)
     {
-        var veil = Widgets.Stretched("FinishBackdrop", panel);
-        veil.AddComponent<Image>().Color = Widgets.Shade;
-        Faded(veil);
-        veil.SetActive(false);
-        // On a panel of its own, so the words never stand on the entries' pictures below the veil.
+        var card = Widgets.Stretched("FinishBackdrop", panel);
+        Widgets.Sliced(card, "panel", Widgets.PanelBorder);
+        Faded(card);
+        card.SetActive(false);
         var done = Widgets.Node("FinishPanel", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 200));
-        Widgets.Sliced(done, "panel", Widgets.PanelBorder);
-        Widgets.Label("Title", done.Transform, Vector2.Zero, new Vector2(640, 120), 72f, Widgets.Gold, ("Well done!", "GENERAL", "reward_title"), isBold: true);
+        Widgets.Label("Title", done.Transform, Vector2.Zero, new Vector2(640, 140), 96f, Widgets.Gold, ("Well done!", "GENERAL", "reward_title"), isBold: true);
         done.SetActive(false);
     }
 

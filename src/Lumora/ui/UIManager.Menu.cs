@@ -8,7 +8,7 @@ public sealed partial class UIManager
 {
     /// <summary>Menu panel items by role (children of <see cref="menuPanel"/>).</summary>
     public const int PlayGroupItem = 1, FirstMenuEntry = 2, SpeakerItem = 2, RestartItem = 3, GalaxyItem = 4, ShopItem = 5,
-        SignInItem = 6, MenuFrameItem = 7, LevelChooserItem = 8, FinishBackdropItem = 9, FinishPanelItem = 10;
+        SignInItem = 6, MenuFrameItem = 7, LevelChooserItem = 8, FinishBackdropItem = 9, FinishPanelItem = 10, ResumeItem = 11;
 
     /// <summary>Shown behind the open menu (the UI manager's child 0).</summary>
     public GameObject? backdrop;
@@ -220,6 +220,7 @@ public sealed partial class UIManager
         MenuItem(PlayGroupItem)?.SetActive(false);
         MenuItem(FinishBackdropItem)?.SetActive(true);
         MenuItem(FinishPanelItem)?.SetActive(true);
+        MenuItem(ResumeItem)?.SetActive(false);
         ItemFade(FinishBackdropItem)?.ShowImage();
         hintbutton?.SetActive(false);
         FadeOut(movesFade);
@@ -233,6 +234,7 @@ public sealed partial class UIManager
         MenuItem(PlayGroupItem)?.SetActive(true);
         if (MenuItem(FinishBackdropItem) is { ActiveSelf: true }) ItemFade(FinishBackdropItem)?.CleanImage();
         MenuItem(FinishPanelItem)?.SetActive(false);
+        MenuItem(ResumeItem)?.SetActive(true);
         ApplyHintLook(CurrentLevel);
         if (CurrentLevel > LastLevelWithoutCounters)
         {

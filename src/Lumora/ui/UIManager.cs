@@ -106,7 +106,8 @@ public sealed partial class UIManager : Component
         determinedColors = true;
         for (int i = FirstMenuEntry; i <= MenuFrameItem; i++) SetFadeColors(MenuItem(i), Color.FromHex("#FFFFFFFF"), Color.FromHex("#FFFFFF00"));
         SetFadeColors(MenuItem(LevelChooserItem), Color.White, Color.Clear);
-        SetFadeColors(MenuItem(FinishBackdropItem), Color.FromHex("#FEFEFEC5"), Color.Clear);
+        // The finish card hides the entries under it whole.
+        SetFadeColors(MenuItem(FinishBackdropItem), Color.White, Color.Clear);
         SetFadeColors(hintbutton, Color.White, Color.Clear);
     }
 

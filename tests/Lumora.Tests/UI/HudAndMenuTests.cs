@@ -57,6 +57,29 @@ public sealed class HudAndMenuTests
     }
 
     [Fact]
+    public void The_finish_state_is_one_card_over_the_whole_menu_with_nothing_bright_on_it_but_its_words()
+    {
+        using var game = new BoardFixture(8);
+        Ui.MenuButtonClicked();
+        game.Host.RunFor(1);
+        Ui.FinishLevel();
+        game.Host.RunFor(1);
+        var panel = Ui.menuPanel!.Transform;
+        var card = panel.GetChild(UIManager.FinishBackdropItem).GameObject;
+        Assert.Equal(1f, card.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(LayoutCheck.CanvasRect(Ui.menuPanel.RectTransform!), LayoutCheck.CanvasRect(card.RectTransform!));
+        // Nothing of the menu is drawn after the card but its words: Resume went with the entries.
+        var after = Enumerable.Range(UIManager.FinishBackdropItem + 1, panel.ChildCount - UIManager.FinishBackdropItem - 1)
+            .Select(i => panel.GetChild(i).GameObject).Where(o => o.ActiveSelf).Select(o => o.Name);
+        Assert.Equal(["FinishPanel"], after);
+
+        Ui.StartedNewLevel();
+        game.Host.RunFor(1);
+        Assert.True(panel.GetChild(UIManager.ResumeItem).GameObject.ActiveSelf);
+        Assert.False(panel.GetChild(UIManager.FinishPanelItem).GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_menu_does_not_toggle_while_its_frame_fades()
     {
         using var game = new BoardFixture(8);
