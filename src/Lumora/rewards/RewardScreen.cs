@@ -1,4 +1,5 @@
 // The wheel's prize screen: the prize's picture, name and count, a claim button and a video for another spin.
+using System.Numerics;
 using Lumora.Engine;
 
 namespace Lumora;
@@ -16,6 +17,9 @@ public sealed class RewardScreen : Component
     public static readonly string[] PrizeNames =
         ["Better luck next time", "5 hints", "50 hints", "1 hint", "1 spin", "10 hints", "2000 coins", "3 spins"];
 
+    /// <summary>The slot that wins nothing: its screen shows no count, and its button closes rather than claims.</summary>
+    public const int NothingPrize = 0;
+
     public Image? rewardImage;
     public Text? rewardCount;
     public Text? rewardName;
@@ -23,6 +27,11 @@ public sealed class RewardScreen : Component
     public Button? againButton;
     public int currentRewardId;
     public List<Sprite?> sprites = [];
+
+    /// <summary>The claim button's caption, its two wordings ("Claim", and "Close" for nothing won), and where the name stands with and without a count above it.</summary>
+    public Text? claimCaption;
+    public string claimText = "", closeText = "";
+    public Vector2 namePosition, nameAlonePosition;
 
     private bool bound;
     private bool listening;
@@ -41,6 +50,10 @@ public sealed class RewardScreen : Component
         bool known = awardid >= 0 && awardid < CountLabels.Length;
         if (rewardCount != null) rewardCount.Value = known ? CountLabels[awardid] : "";
         if (rewardName != null) rewardName.Value = known ? LocalizationManager.Localize(PrizeNames[awardid], "GENERAL", "prize_" + awardid) : "";
+        bool nothing = awardid == NothingPrize || !known;
+        rewardCount?.GameObject.SetActive(!nothing);
+        if (rewardName != null) rewardName.RectTransform.AnchoredPosition = nothing ? nameAlonePosition : namePosition;
+        if (claimCaption != null) claimCaption.Value = nothing ? closeText : claimText;
         Listen(true);
     }
 

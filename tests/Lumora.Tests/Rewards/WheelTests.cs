@@ -86,6 +86,22 @@ public sealed class WheelTests
         Assert.Equal(0, data.Pgameinfo.spin);
     }
 
+    // Nothing won shows no empty count row and a button that closes; any other prize shows its count and claims.
+    [Theory]
+    [InlineData(RewardScreen.NothingPrize, false, "Close")]
+    [InlineData(1, true, "Claim")]
+    [InlineData(6, true, "Claim")]
+    public void ThePrizeScreenSaysWhatWasWonAndANothingIsClosedNotClaimed(int prize, bool count, string button)
+    {
+        using var game = new BoardFixture(7);
+        var screen = Wheel.rewardScreen!;
+        screen.ShowRewardScreen(RewardScreen.NothingPrize);
+        screen.ShowRewardScreen(prize);
+        Assert.Equal(count, screen.rewardCount!.GameObject.ActiveSelf);
+        Assert.Equal(button, screen.claimCaption!.Value);
+        Assert.Equal(count ? screen.namePosition : screen.nameAlonePosition, screen.rewardName!.RectTransform.AnchoredPosition);
+    }
+
     [Fact]
     public void AVideoOnThePrizeScreenGivesOneMoreSpinAndKeepsTheWheel()
     {
