@@ -10,9 +10,6 @@ public static class SponsorCardBuilder
     public const int SortOrder = 70;
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 PanelSize = new(900f, 1180f);
-    static readonly Color Dot = new(0.55f, 0.62f, 0.85f, 0.9f);
-    static readonly Color Piece = new(0.42f, 0.78f, 1f, 1f);
-    static readonly Color Target = new(0.42f, 0.78f, 1f, 0.3f);
     static readonly Color Mirror = new(1f, 0.82f, 0.38f, 1f);
 
     /// <summary>The tips, in the order the cards show them: (English text, translation id).</summary>
@@ -42,23 +39,38 @@ public static class SponsorCardBuilder
         return card;
     }
 
-    // A little board: dots, a mirror line down the middle, a piece on the left and the copy lighting its target on the right.
+    // A little board in the game's own pictures: its dots, a mirror line down the middle, a quarter circle on the
+    // left and its copy, turned over by the line, lighting the faint target of its kind on the right.
     static void Picture(Transform panel, Vector2 centre)
     {
         const float step = 110f;
         for (int x = -3; x <= 3; x++)
             for (int y = -1; y <= 1; y++)
-                Box("Dot", panel, centre + new Vector2(x * step, y * step), new Vector2(14, 14), Dot);
-        Box("Target", panel, centre + new Vector2(1.5f * step, 0.5f * step), new Vector2(step - 18, step - 18), Target);
-        Box("Copy", panel, centre + new Vector2(1.5f * step, 0.5f * step), new Vector2(step - 40, step - 40), Piece);
-        Box("Piece", panel, centre + new Vector2(-1.5f * step, 0.5f * step), new Vector2(step - 18, step - 18), Piece);
+                Shape("Dot", panel, centre + new Vector2(x * step, y * step), new Vector2(36, 36), "Board/dot", Color.White);
+        var shape = new Vector2(step - 12, step - 12);
+        var turned = new Vector3(-1f, 1f, 1f);
+        Shape("Target", panel, centre + new Vector2(1.5f * step, 0.5f * step), shape, "ColorsOld/1" + ColorHandler.TargetSetName, Color.White).RectTransform.LocalScale = turned;
+        Shape("Copy", panel, centre + new Vector2(1.5f * step, 0.5f * step), shape - new Vector2(16, 16), ShapePicture, Color.White).RectTransform.LocalScale = turned;
+        Shape("Piece", panel, centre + new Vector2(-1.5f * step, 0.5f * step), shape, ShapePicture, Color.White);
         Box("Mirror", panel, centre, new Vector2(12, 2 * step + 40), Mirror);
     }
 
-    static void Box(string name, Transform parent, Vector2 position, Vector2 size, Color color)
+    // A quarter circle in the first theme's colours.
+    const string ShapePicture = "Colors/1coral";
+
+    static Image Shape(string name, Transform parent, Vector2 position, Vector2 size, string picture, Color color)
+    {
+        var image = Box(name, parent, position, size, color);
+        image.Sprite = Platform.Resources.LoadSprite(picture);
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    static Image Box(string name, Transform parent, Vector2 position, Vector2 size, Color color)
     {
         var image = Widgets.Node(name, parent, Centre, position, size).AddComponent<Image>();
         image.Color = color;
         image.RaycastTarget = false;
+        return image;
     }
 }
