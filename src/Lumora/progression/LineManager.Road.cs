@@ -157,11 +157,24 @@ public sealed partial class LineManager
         var circle = rect.GameObject;
         SetText(circle, NameText, LocalizationManager.Localize("Black Hole", LocalizationManager.TranslationCategory.Gameplay, "black_hole"));
         if (Child(circle, CircleImage).GetComponent<Image>() is { } image && blackhole_sp != null) image.Sprite = blackhole_sp;
-        UpdateBlackHole(circle, maxlevel);
         // A tap checks the player's progress when it comes, and starts the level after the last solved.
         circle.Transform.GetChild(CircleButton).GameObject.GetComponent<LevelButton>()
             ?.AddListener(this, Math.Max(maxlevel, StaticInfos.totallevelcount) + 1, WorldPositionOf(rect), rect);
+        BlackHoleCall(circle);
+        UpdateBlackHole(circle, maxlevel);
         eclipses.Add(circle);
+    }
+
+    private const string BlackHoleCallName = "Play";
+
+    // Under the open Black Hole, below the level it starts: a gold "Play" that does what a tap on the hole does.
+    private static void BlackHoleCall(GameObject circle)
+    {
+        var hole = circle.Transform.GetChild(CircleButton).GameObject.GetComponent<Button>();
+        float below = circle.RectTransform!.SizeDelta.Y * 0.5f + 120f;
+        var call = Widgets.TextButton(BlackHoleCallName, circle.Transform, new Vector2(0f, -below), new Vector2(240f, 96f), "buttongold",
+            ("Play", "GENERAL", "play"), Widgets.Ink, () => hole?.Click());
+        call.GameObject.SetActive(false);
     }
 
     /// <summary>
@@ -171,6 +184,7 @@ public sealed partial class LineManager
     private static void UpdateBlackHole(GameObject circle, int maxlevel)
     {
         bool open = maxlevel >= StaticInfos.totallevelcount;
+        circle.Transform.Find(BlackHoleCallName)?.GameObject.SetActive(open);
         Child(circle, LockImage).SetActive(!open);
         Child(circle, NameText).SetActive(open);
         SetText(circle, RangeText, open ? (maxlevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "");

@@ -60,6 +60,7 @@ public static partial class MainSceneBuilder
         map.scroll = scroll;
         map.fakecanvas = StoryScreen("Story", menu.Transform, blocksTouches: true, template: false);
         map.closingscreen = StoryScreen("ClosingStory", null, blocksTouches: false, template: true);
+        map.closingscreen.AddComponent<ClosingStoryScreen>();
         map.pref_eclips = CircleTemplate();
         map.pref_line = RoadTemplate();
         map.pref_eclipsfornotification = RingTemplate();
@@ -149,9 +150,9 @@ public static partial class MainSceneBuilder
         var fade = panel.AddComponent<CleanAndDeactive>();
         fade.SetFirstColor(StoryShade);
         fade.SetLastColor(StoryShade.WithAlpha(0f));
-        if (blocksTouches)
+        // Both stories end on the same prompt: a galaxy's opens its first level, the closing one leaves the map.
         {
-            var tap = Widgets.Node("TapToContinue", panel.Transform, BottomCentre, new Vector2(0f, 220f), new Vector2(900f, 70f));
+            var tap = Widgets.Node("TapToContinue", panel.Transform, BottomCentre, new Vector2(0f, 340f), new Vector2(900f, 70f));
             var hint = tap.AddComponent<Text>();
             hint.Value = LocalizationManager.Localize("Tap to continue", LocalizationManager.TranslationCategory.Gameplay, "tap_to_continue");
             hint.FontSize = 40f;

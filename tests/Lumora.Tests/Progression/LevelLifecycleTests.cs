@@ -50,6 +50,19 @@ public class LevelLifecycleTests
         if (closing == null) return;
         game.Host.RunFor(HistoryText.TypingTime(LineManager.Story(20).Length) + 0.1);
         Assert.Equal(LineManager.Story(20), closing.Transform.GetChild(1).GameObject.GetComponent<Text>()!.Value);
+        Assert.True(closing.Transform.GetChild(0).Find("TapToContinue")!.GameObject.ActiveInHierarchy, "the closing story asks for a press, as the galaxies' do");
+        // The Black Hole under it calls the player on.
+        var hole = PackManager.instance.lineManager.eclipses[^1];
+        var play = hole.Transform.Find("Play")!.GameObject;
+        Assert.True(play.ActiveInHierarchy);
+
+        game.Host.Input.InjectTap(new System.Numerics.Vector2(game.Host.ScreenWidth / 2f, game.Host.ScreenHeight * 0.15f));
+        game.Host.RunFor(1);
+        Assert.False(closing.Transform.GetChild(1).GameObject.ActiveSelf, "a press after the story is told puts it away");
+        Assert.False(closing.Transform.GetChild(0).GameObject.ActiveSelf);
+        play.GetComponent<Button>()!.Click();
+        game.Host.RunFor(4);
+        Assert.Equal(level + 1, levels.GetCurrentLevel());
     }
 
     [Theory]
