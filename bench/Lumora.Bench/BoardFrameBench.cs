@@ -11,7 +11,7 @@ public static class BoardFrameBench
     public const string Name = "board";
     public const double Goal = 1.1;
 
-    public static int Run(string[] args) => SceneFrameBench.Run(Name, "60-shape board", Goal, BusyBoard, recordAfter: 2.0);
+    public static int Run(string[] args) => SceneFrameBench.Run(args, Name, "60-shape board", Goal, BusyBoard, recordAfter: 2.0);
 
     // 30 pieces and 30 targets of all four kinds over a 10 x 6 area, and a line being drawn across it.
     private static void BusyBoard(EngineHost host)

@@ -19,8 +19,7 @@ internal static class FrameTimeRun
     private const int Rounds = 6;
     private const int FramesPerRound = Frames / Rounds;
     private const int WarmUp = 30;
-    private const int Width = 540;
-    private const int Height = 960;
+    private static int Width = BenchWindow.DefaultWidth, Height = BenchWindow.DefaultHeight;
 
     private static readonly (string Scene, string Name, double Goal)[] cases =
     [
@@ -35,6 +34,12 @@ internal static class FrameTimeRun
             Console.Error.WriteLine("the frame-time run needs a display: xvfb-run -a dotnet run --project bench/Lumora.Bench -c Release -- frames");
             return 1;
         }
+        if (BenchWindow.Parse(args, out var problem) is not { } window)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        (Width, Height, args) = window;
         if (args.Length > 0 && int.TryParse(args[0], out var n) && n > 0) spriteCount = n;
         using var quiet = Log.Quiet();
         var recorded = cases.Select(c => Record(c.Scene)).ToArray();
@@ -67,6 +72,7 @@ internal static class FrameTimeRun
             Console.WriteLine($"engine, {cases[c].Name}: {engine}");
             Console.WriteLine($"bare raylib, its {bare[c].Count} quads: {raw}");
             verdicts.Add(BareQuads.Verdict(cases[c].Name, engine, raw, cases[c].Goal));
+            verdicts.Add(BenchWindow.Budget(cases[c].Name, engine));
             if (c == 0) Console.WriteLine($"managed memory allocated per demo frame: {demoBytes / (double)engine.Count:F0} bytes");
             bare[c].Dispose();
         }

@@ -10,7 +10,7 @@ public static class MapFrameBench
     public const string Name = "map";
     public const double Goal = 1.3;
 
-    public static int Run(string[] args) => SceneFrameBench.Run(Name, "level map", Goal, OpenMap, recordAfter: 3.0);
+    public static int Run(string[] args) => SceneFrameBench.Run(args, Name, "level map", Goal, OpenMap, recordAfter: 3.0);
 
     // The main scene as the start's last scene builds it; its first frames open the map and slide the road in.
     private static void OpenMap(EngineHost host)

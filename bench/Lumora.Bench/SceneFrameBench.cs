@@ -11,10 +11,18 @@ namespace Lumora.Bench;
 /// </summary>
 internal static class SceneFrameBench
 {
-    private const int Width = 540, Height = 960, WarmUp = 30, FramesPerRound = 100, Rounds = 10;
+    private const int WarmUp = 30, FramesPerRound = 100, Rounds = 10;
+    private static int Width = BenchWindow.DefaultWidth, Height = BenchWindow.DefaultHeight;
 
-    public static int Run(string name, string label, double goal, Action<EngineHost> open, double recordAfter)
+    /// <summary>Runs the scene bench; "--window WxH" in <paramref name="args"/> sizes the window (540 x 960 without it).</summary>
+    public static int Run(string[] args, string name, string label, double goal, Action<EngineHost> open, double recordAfter)
     {
+        if (BenchWindow.Parse(args, out var problem) is not { } window)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        (Width, Height) = (window.Width, window.Height);
         if (!RaylibBackend.DisplayAvailable)
         {
             Console.Error.WriteLine($"the {name} run needs a display: xvfb-run -a dotnet run --project bench/Lumora.Bench -c Release -- {name}");
@@ -61,6 +69,7 @@ internal static class SceneFrameBench
         Console.WriteLine($"engine, {label}: {scene}");
         Console.WriteLine($"bare raylib, same quads: {raw}");
         Console.WriteLine(BareQuads.Verdict(label, scene, raw, goal));
+        Console.WriteLine(BenchWindow.Budget(label, scene));
         return 0;
     }
 
