@@ -23,14 +23,15 @@ public static partial class MainSceneBuilder
     // A coin shower over a gold panel: the amount paid, a plain claim and the multiplied offer for a video.
     private static EndLevelReward EndLevelRewardScreen()
     {
-        var (root, panel) = PopUp("EndLevelReward", RewardSortOrder, new Vector2(880, 1120));
+        var wide = new Vector2(1500, 720);
+        var (root, panel) = PopUp("EndLevelReward", RewardSortOrder, new Vector2(880, 1120), wide);
         var screen = root.AddComponent<EndLevelReward>();
         screen.anim = ScreenAnimator(panel);
         var p = panel.Transform;
-        Widgets.Label("Title", p, new Vector2(0, 440), new Vector2(760, 110), 84f, Widgets.Gold, ("Well done!", "GENERAL", "reward_title"), isBold: true);
+        var title = Widgets.Label("Title", p, new Vector2(0, 440), new Vector2(760, 110), 84f, Widgets.Gold, ("Well done!", "GENERAL", "reward_title"), isBold: true);
         var glow = Widgets.Icon("Glow", p, "glow", new Vector2(0, 170), 520);
         glow.Color = Widgets.Gold.WithAlpha(0.55f);
-        Widgets.Icon("Coins", p, "rewardcoins", new Vector2(0, 170), 340);
+        var coins = Widgets.Icon("Coins", p, "rewardcoins", new Vector2(0, 170), 340);
 
         var plain = ClaimButton(p, "NormalClaim", new Vector2(0, -150), "button", Widgets.Cream, screen.NormalClaim, main: true);
         (screen.normalClaim, screen.normalAmount) = plain;
@@ -38,6 +39,12 @@ public static partial class MainSceneBuilder
         (screen.doubledRewardClaim, screen.doubledRewardAmount) = video;
         screen.doubledRewardButton = video.Caption.GameObject.Transform.Parent!.GameObject;
         Widgets.Icon("Video", screen.doubledRewardButton.Transform, "video", Widgets.Reading(new Vector2(-290, 0)), 92);
+        // Wide: the coins on the left, the two claims on the right, under the title across the top.
+        ScreenLayout.Arrange(title.GameObject, new Placement(Middle, new Vector2(0, wide.Y / 2 - 100)));
+        ScreenLayout.Arrange(glow.GameObject, new Placement(Middle, new Vector2(-390, -50)));
+        ScreenLayout.Arrange(coins.GameObject, new Placement(Middle, new Vector2(-390, -50)));
+        ScreenLayout.Arrange(plain.Caption.GameObject.Transform.Parent!.GameObject, new Placement(Middle, new Vector2(290, 40)));
+        ScreenLayout.Arrange(screen.doubledRewardButton, new Placement(Middle, new Vector2(290, -170)));
         root.SetActive(false);
         return screen;
     }
@@ -58,7 +65,8 @@ public static partial class MainSceneBuilder
     // close button that restarts the level; with no offer only the title, its reason and the restart.
     private static ExtraMoveScreen ExtraMoveOffer()
     {
-        var (root, panel) = PopUp("ExtraMoveScreen", RewardSortOrder, new Vector2(860, 1000));
+        var wide = new Vector2(1500, 640);
+        var (root, panel) = PopUp("ExtraMoveScreen", RewardSortOrder, new Vector2(860, 1000), wide);
         var screen = root.AddComponent<ExtraMoveScreen>();
         screen.anim = ScreenAnimator(panel);
         var p = panel.Transform;
@@ -75,7 +83,16 @@ public static partial class MainSceneBuilder
         screen.priceText = Widgets.Label("Price", buy.Transform, new Vector2(50, 0), new Vector2(300, 120), 72f, Widgets.Ink, isBold: true, face: FontType.NumberFont);
         screen.messageText = Widgets.Label("Message", p, new Vector2(0, -320), new Vector2(740, 70), 46f, Widgets.Gold);
         screen.offerParts = [buy, screen.moveaGivenText.GameObject];
-        Widgets.TextButton("Restart", p, new Vector2(0, -410), new Vector2(420, 110), "button", ("Restart", "GENERAL", "restart_level"), Widgets.Cream, screen.Close);
+        var restart = Widgets.TextButton("Restart", p, new Vector2(0, -410), new Vector2(420, 110), "button", ("Restart", "GENERAL", "restart_level"), Widgets.Cream, screen.Close);
+        // Wide: the moves on the left and the offer and the way out on the right, under the title across the top;
+        // the reason, when there is one, where the moves stand.
+        ScreenLayout.Arrange(screen.titleText.GameObject, new Placement(Middle, new Vector2(0, wide.Y / 2 - 90)));
+        ScreenLayout.Arrange(screen.movesPicture, new Placement(Middle, new Vector2(-400, 10)));
+        ScreenLayout.Arrange(screen.reasonText.GameObject, new Placement(Middle, new Vector2(-400, 40), new Vector2(560, 220)));
+        ScreenLayout.Arrange(screen.moveaGivenText.GameObject, new Placement(Middle, new Vector2(-400, -170), new Vector2(560, 110)));
+        ScreenLayout.Arrange(buy, new Placement(Middle, new Vector2(330, 40)));
+        ScreenLayout.Arrange(screen.messageText.GameObject, new Placement(Middle, new Vector2(330, -90)));
+        ScreenLayout.Arrange(restart.GameObject, new Placement(Middle, new Vector2(330, -205)));
         root.SetActive(false);
         return screen;
     }
@@ -88,10 +105,12 @@ public static partial class MainSceneBuilder
     }
 
     // A pop-up's canvas: a backdrop over the whole screen that takes every touch, and a panel in the middle.
-    private static (GameObject Root, GameObject Panel) PopUp(string name, int sortOrder, Vector2 panelSize)
+    // In a wide window the panel takes its wide size, and the canvas keeps room for it.
+    private static (GameObject Root, GameObject Panel) PopUp(string name, int sortOrder, Vector2 panelSize, Vector2 widePanelSize)
     {
-        var root = Widgets.Canvas(name, sortOrder, new Vector2(1280, panelSize.Y + 140));
+        var root = Widgets.Canvas(name, sortOrder, widePanelSize + new Vector2(140, 140));
         var panel = Widgets.ShadedPanel(root.Transform, Vector2.Zero, panelSize);
+        ScreenLayout.Arrange(panel, new Placement(Middle, Vector2.Zero, widePanelSize));
         panel.AddComponent<CanvasGroup>();
         return (root, panel);
     }
