@@ -1,4 +1,4 @@
-// The screen tour: a screenshot of every screen a player can see, in three window shapes.
+// The screen tour: a screenshot of every screen a player can see, in five window sizes, tall and wide.
 using System.Diagnostics;
 using Lumora.Engine;
 
@@ -11,7 +11,7 @@ namespace Lumora.Tools;
 /// </summary>
 public static class TourCommand
 {
-    public static readonly string[] Sizes = ["540x960", "1080x1920", "1280x720"];
+    public static readonly string[] Sizes = ["540x960", "1080x1920", "1280x720", "1920x1080", "2560x1440"];
 
     private const string Consent = "wait 1\ntap 540 1210\nwait 1\ntap 540 1320\n";
 
