@@ -21,15 +21,15 @@ public static partial class MainSceneBuilder
 
     private static void BuildWheel(UIManager ui)
     {
-        var root = Widgets.Canvas("WheelOfFortune", WheelSortOrder, new Vector2(1280, 1720));
+        var root = Widgets.Canvas("WheelOfFortune", WheelSortOrder, new Vector2(1760, 1080));
         var manager = root.AddComponent<WheelOfFortuneManager>();
         // Over the whole window, as its shade is: nothing beside a landscape layout can be pressed through it.
         var screen = Widgets.Stretched("SpinScreen", root.Transform);
         screen.AddComponent<FillScreen>();
         Widgets.Backdrop("Backdrop", screen.Transform, Widgets.Shade with { A = 0.9f });
         var s = screen.Transform;
-        Widgets.Label("Title", s, new Vector2(0, 760), new Vector2(720, 120), 92f, Widgets.Gold, ("Lucky Wheel", "GENERAL", "wheel_title"), isBold: true);
-        Widgets.Label("Daily", s, new Vector2(0, 650), new Vector2(900, 70), 48f, Widgets.Cream, ("A free spin every day!", "GENERAL", "daily_spin"));
+        var title = Widgets.Label("Title", s, new Vector2(0, 760), new Vector2(720, 120), 92f, Widgets.Gold, ("Lucky Wheel", "GENERAL", "wheel_title"), isBold: true);
+        var daily = Widgets.Label("Daily", s, new Vector2(0, 650), new Vector2(900, 70), 48f, Widgets.Cream, ("A free spin every day!", "GENERAL", "daily_spin"));
         var glow = Widgets.Icon("Glow", s, "glow", new Vector2(0, 60), WheelSize + 260);
         glow.Color = Widgets.Gold.WithAlpha(0.35f);
 
@@ -50,6 +50,16 @@ public static partial class MainSceneBuilder
         manager.spinsText = Widgets.Label("Spins", s, new Vector2(0, -650), new Vector2(800, 70), 46f, Widgets.Cream);
         var close = Widgets.Node("Close", s, new Vector2(0.5f, 0.5f), new Vector2(430, 780), new Vector2(120, 120));
         close.AddComponent<Image>().Sprite = Widgets.Picture("close");
+
+        // Wide: the wheel on the left, its title, spin button and count on the right, the close in the corner.
+        var wheelAt = new Vector2(-400, -10);
+        foreach (var o in new[] { glow.GameObject, wheelObject }) ScreenLayout.Arrange(o, new Placement(Middle, wheelAt));
+        ScreenLayout.Arrange(pointer.GameObject, new Placement(Middle, wheelAt + new Vector2(0, WheelSize / 2 - 10)));
+        ScreenLayout.Arrange(title.GameObject, new Placement(Middle, new Vector2(420, 300)));
+        ScreenLayout.Arrange(daily.GameObject, new Placement(Middle, new Vector2(420, 200), new Vector2(760, 70)));
+        ScreenLayout.Arrange(spin.GameObject, new Placement(Middle, new Vector2(420, -60)));
+        ScreenLayout.Arrange(manager.spinsText.GameObject, new Placement(Middle, new Vector2(420, -190), new Vector2(760, 70)));
+        ScreenLayout.Arrange(close, new Placement(Middle, new Vector2(820, 440)));
 
         manager.wheelOfFortune = wheel;
         manager.spinScreen = screen;
@@ -87,6 +97,7 @@ public static partial class MainSceneBuilder
         var o = Widgets.Stretched("RewardScreen", root);
         o.AddComponent<FillScreen>();
         var panel = Widgets.ShadedPanel(o.Transform, new Vector2(0, 60), new Vector2(820, 940));
+        ScreenLayout.Arrange(panel, new Placement(Middle, Vector2.Zero));
         var p = panel.Transform;
         var screen = o.AddComponent<RewardScreen>();
         screen.sprites = prizes;
