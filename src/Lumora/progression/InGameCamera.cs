@@ -87,7 +87,15 @@ public sealed class InGameCamera : Component
         float top = hud is { } row ? row.YMax / h : 0f, foot = hint is { } button ? (h - button.Y) / h : 0f;
         if (ScreenLayout.ShapeFor(w, h) == LayoutShape.Landscape)
         {
-            (size, target) = Filled(BoardManager.TargetBounds(centres), aspect, top, foot, target.Z);
+            // The first hint's line may reach past the shapes (the teaching levels' demonstrations do): its ends
+            // are framed too, so the line can be pressed where it is shown.
+            var framedPoints = new List<Vector2>(centres);
+            if (Resolvent.instance?.Find(false) is { } line)
+            {
+                framedPoints.Add(new Vector2(line.Start.X, line.Start.Y));
+                framedPoints.Add(new Vector2(line.End.X, line.End.Y));
+            }
+            (size, target) = Filled(BoardManager.TargetBounds(framedPoints), aspect, top, foot, target.Z);
         }
         return KeepShapesInView(size, target, centres, w, h, hud, hint, aspect, top, foot);
     }

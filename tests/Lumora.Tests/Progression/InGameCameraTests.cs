@@ -49,7 +49,7 @@ public class InGameCameraTests
         Assert.Equal((maxY + minY) / 2, middle, 3);
     }
 
-    // The board's shapes, margin included, take the whole height or the whole width left to them, and every cell shows whole.
+    // The board's shapes and first hint, margin included, take the whole height or the whole width left to them, and every cell shows whole.
     [Theory]
     [InlineData(6, 1280, 720)]
     [InlineData(150, 1920, 1080)]
@@ -58,14 +58,31 @@ public class InGameCameraTests
     {
         using var game = new BoardFixture(level, width: width, height: height);
         var shapes = game.Board.pieces.Concat(game.Board.targets).Select(o => game.Screen(new Vector2(o.Transform.Position.X, o.Transform.Position.Y))).ToList();
+        // with the first hint's line, which the view frames too
+        var framed = new List<Vector2>(shapes);
+        if (Resolvent.instance!.Find(false) is { } line) framed.AddRange([game.Screen(new(line.Start.X, line.Start.Y)), game.Screen(new(line.End.X, line.End.Y))]);
         float cell = height / (2 * Camera.Main!.OrthographicSize), m = InGameCamera.PlayMargin * cell;
-        float across = shapes.Max(p => p.X) - shapes.Min(p => p.X) + 2 * m, down = shapes.Max(p => p.Y) - shapes.Min(p => p.Y) + 2 * m;
+        float across = framed.Max(p => p.X) - framed.Min(p => p.X) + 2 * m, down = framed.Max(p => p.Y) - framed.Min(p => p.Y) + 2 * m;
         var hud = UIManager.instance!.HudRow()!.Value;
         var hint = UIManager.instance.HintButtonArea()!.Value;
         float strip = hint.Y - hud.YMax;
         Assert.True(MathF.Abs(down - strip) < 1f || MathF.Abs(across - width) < 1f || cell >= height / (2 * InGameCamera.LeastPlaySize) - 0.01f,
             $"shapes with margin {across:0} x {down:0} px in a {width} x {strip:0} px play area, cells {cell:0} px");
         Assert.All(shapes, p => Assert.InRange(p.Y, hud.YMax + cell / 2, hint.Y - cell / 2));
+    }
+
+    // The teaching levels' first lines reach past their few shapes: a wide window's view frames the line's ends too.
+    [Theory]
+    [InlineData(1, 1280, 720)]
+    [InlineData(4, 1920, 1080)]
+    [InlineData(5, 2560, 1440)]
+    public void A_wide_windows_view_keeps_the_first_hints_ends_below_the_hud(int level, int width, int height)
+    {
+        using var game = new BoardFixture(level, width: width, height: height);
+        var line = Resolvent.instance!.Find(false)!;
+        var hud = UIManager.instance!.HudRow()!.Value;
+        foreach (var end in new[] { line.Start, line.End })
+            Assert.InRange(game.Screen(new Vector2(end.X, end.Y)).Y, hud.YMax + 1, height - 1);
     }
 
     [Fact]
