@@ -17,7 +17,7 @@ public static partial class MainSceneBuilder
     // The UI manager's object is the menu's canvas: child 0 the backdrop, child 1 the panel (items by role).
     private static UIManager BuildMenu()
     {
-        var root = Widgets.Canvas("UIManager", MenuSortOrder, new Vector2(1280, 1400));
+        var root = Widgets.Canvas("UIManager", MenuSortOrder, WideMenuPanel + new Vector2(140, 120));
         var ui = root.AddComponent<UIManager>();
         var backdrop = Widgets.Backdrop("Backdrop", root.Transform, Widgets.Shade);
         backdrop.GameObject.AddComponent<Button>().OnClick.AddListener(ui.closeMenu);
@@ -46,12 +46,34 @@ public static partial class MainSceneBuilder
         FinishScreen(p);
         Widgets.Answers(Widgets.TextButton("Resume", p, new Vector2(0, -500), new Vector2(520, 120), "buttongold", ("Resume", "UI", "menu_resume"), Widgets.Ink, ui.closeMenu), main: true, back: true);
 
+        MenuInWideWindow(panel);
+
         ui.speakerimages = [Widgets.Picture("speakeron"), Widgets.Picture("speakeroff")];
         ui.gplayimages = [Widgets.Picture("signedin"), Widgets.Picture("signedout")];
         panel.SetActive(false);
         for (int i = UIManager.FirstMenuEntry; i <= UIManager.LevelChooserItem; i++) ui.MenuItem(i)!.SetActive(false);
         ui.exitScreen = BuildExitScreen();
         return ui;
+    }
+
+    private static readonly Vector2 WideMenuPanel = new(1300, 900);
+
+    // Wide: the panel grows across, its six entries stand in two rows of three under the title and the coins, and
+    // Resume below them; the frame, the finish card and the corner buttons follow the panel and the title.
+    private static void MenuInWideWindow(GameObject panel)
+    {
+        ScreenLayout.Arrange(panel, new Placement(Middle, Vector2.Zero, WideMenuPanel));
+        var p = panel.Transform;
+        void At(string name, float x, float y) => ScreenLayout.Arrange(p.Find(name)!.GameObject, new Placement(Middle, new Vector2(x, y)));
+        At("Title", 0, 375);
+        At("PlayGroup", 0, 280);
+        At("Speaker", -370, 105);
+        At("Restart", 0, 105);
+        At("Galaxy", 370, 105);
+        At("Shop", -370, -140);
+        At("SignIn", 0, -140);
+        At("LevelChooser", 370, -140);
+        At("Resume", 0, -345);
     }
 
     // "Open" grows the panel in while it fades in; "Close" fades it out and puts it away once its entries have faded.
