@@ -26,6 +26,8 @@ public static class TourCommand
         ("map-new", null, Consent + "wait 3\n", 0),
         ("map-advanced", null, Consent + "wait 3.5\n", 57),
         ("map-200", null, Consent + "wait 3.5\n", 200),
+        // A galaxy played before opens its pack panel: the levels solved, the one to go on with, its story again.
+        ("map-panel", null, Consent + "wait 3.5\n{circle5}wait 0.6\n", 57),
         ("story", null, Consent + "wait 3\n" + Circle0 + "wait 6\n", 0),
         // The first story is typed out in 8.9 s; the opening grows past the screen's edges in a tenth of a second.
         ("story-full", null, Consent + "wait 3\n" + Circle0 + "wait 9.5\n", 0),

@@ -17,5 +17,6 @@ internal static class ComponentCollections
         CollectionCopies.AddList<(Vector3, Vector3)>();
         CollectionCopies.AddList<Action<GameObject, LayoutShape>>();
         CollectionCopies.AddDictionary<string, Button>();
+        CollectionCopies.AddList<Button>();
     }
 }

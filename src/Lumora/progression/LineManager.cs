@@ -132,10 +132,19 @@ public sealed partial class LineManager : Component
         circleffect.Transform.SetSiblingIndex(eclipses[k].Transform.GetSiblingIndex());
     }
 
-    /// <summary>A tap on the circle of the pack whose first level is <paramref name="startlevel"/>.</summary>
+    /// <summary>
+    /// A tap on the circle of the pack whose first level is <paramref name="startlevel"/>: a galaxy entered the
+    /// first time tells its story and builds its first level; one entered before opens its pack panel, whose
+    /// main button starts what the tap itself would; the Black Hole starts its level at once.
+    /// </summary>
     public void ButtonClicked(int startlevel, Vector3 circleposition)
     {
         bool first = LevelController.instance?.isItFirstEntrenceTotheGlaxy(startlevel) ?? startlevel == MaxLevel + 1;
+        if (!first && startlevel <= StaticInfos.totallevelcount && packPanel != null && isoncontroller)
+        {
+            packPanel.Open(Packs.Of(startlevel), circleposition);
+            return;
+        }
         lineparticlesPause();
         if (first && startlevel <= StaticInfos.totallevelcount && isoncontroller)
         {
@@ -151,11 +160,32 @@ public sealed partial class LineManager : Component
             isoncontroller = false;
             return;
         }
+        EnterLevel(LevelToStart(startlevel, MaxLevel, Data?.GetLastLevel() ?? 1), circleposition);
+    }
+
+    /// <summary>The map closes around the circle and the level is built at once behind the mask.</summary>
+    public void EnterLevel(int level, Vector3 circleposition)
+    {
+        lineparticlesPause();
         customClosePack();
         HideStoryPanel();
-        LevelController.instance?.StartLevel(LevelToStart(startlevel, MaxLevel, Data?.GetLastLevel() ?? 1), LevelEntry.Galaxy);
+        LevelController.instance?.StartLevel(level, LevelEntry.Galaxy);
         ClosePack(circleposition);
         isoncontroller = false;
+    }
+
+    /// <summary>The pack panel a tap on a galaxy entered before opens, or none (every tap then starts at once).</summary>
+    public PackPanel? packPanel;
+
+    // Set while a story is told again from the pack panel: what comes after it instead of the level.
+    private Action? afterRetelling;
+
+    /// <summary>Story <paramref name="k"/> told again; the press after it ends it and <paramref name="then"/> runs.</summary>
+    public void RetellStory(int k, Action then)
+    {
+        afterRetelling = then;
+        ShowStory(k);
+        Controller.instance?.ItIsClosePack();
     }
 
     /// <summary>
@@ -181,6 +211,14 @@ public sealed partial class LineManager : Component
         {
             story.ShowWhole();
             return false;
+        }
+        if (afterRetelling is { } then)
+        {
+            afterRetelling = null;
+            HideStoryPanel();
+            StoryText?.Clean();
+            then();
+            return true;
         }
         ClosePack(point);
         return true;

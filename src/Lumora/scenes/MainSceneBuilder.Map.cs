@@ -72,6 +72,7 @@ public static partial class MainSceneBuilder
         map.ambiantParticles = Twinkles(camera);
         map.particlEffect = Meteors(camera);
         map.packgoposition = content.Transform.Position;
+        BuildPackPanel(map);
         BuildRatingPrompt();
         // Nothing of the map shows before it first opens (a level opened directly never sees it).
         menu.SetActive(false);

@@ -49,7 +49,7 @@ public class LevelMapTests
     public void A_tap_on_a_circle_starts_the_right_level(int maxlevel, int lastSolved, int circle, int level)
     {
         using var game = new MapFixture(maxlevel, lastSolved);
-        game.TapCircle(circle);
+        game.EnterCircle(circle);
         Assert.False(game.Map.isoncontroller);
         Assert.Equal(level, game.Levels.GetCurrentLevel());
         Assert.NotEmpty(game.Board.targets); // built at once behind the mask
@@ -77,7 +77,7 @@ public class LevelMapTests
     public void A_second_tap_during_the_snap_or_the_mask_is_ignored()
     {
         using var game = new MapFixture(15);
-        game.TapCircle(0);
+        game.EnterCircle(0);
         Assert.Equal(1, game.Levels.GetCurrentLevel());
         int level = game.Levels.GetCurrentLevel();
         int shapes = game.Board.targets.Count + game.Board.pieces.Count;
@@ -148,7 +148,7 @@ public class LevelMapTests
         using var game = new MapFixture(solved);
         for (int i = 0; i < 2; i++)
         {
-            game.TapCircle(circle);
+            game.EnterCircle(circle);
             game.Host.RunFor(2.5);
             game.Levels.WaitForTheNextLevel();
             game.Host.RunFor(LevelController.LeavePause + LevelController.PackPauseAfterLeaving + 2.0);
@@ -201,7 +201,7 @@ public class LevelMapTests
         var blackHole = game.Map.eclipses[LineManager.PackCount];
         Assert.True(game.Shown(blackHole, LineManager.LockImage));
         Assert.Equal("", game.TextOf(blackHole, LineManager.RangeText).Value);
-        game.TapCircle(LineManager.PackCount - 1);
+        game.EnterCircle(LineManager.PackCount - 1);
         game.Host.RunFor(3.0);
         Assert.Equal(200, game.Levels.GetCurrentLevel());
         game.Levels.WaitForTheNextLevel(200, 20);
@@ -230,7 +230,7 @@ public class LevelMapTests
         Assert.False(game.Shown(map.eclipses[LineManager.PackCount], LineManager.ProgressBadge));
 
         // Level 58 solved: the count goes on at the next opening; level 60 finishes the galaxy.
-        game.TapCircle(5);
+        game.EnterCircle(5);
         game.Host.RunFor(2.5);
         game.Levels.WaitForTheNextLevel();
         game.Data.SaveLevel(58);

@@ -65,7 +65,7 @@ public class StoryAndMaskTests
     public void The_mask_opens_in_0_77_seconds_and_its_end_starts_the_level()
     {
         using var game = new MapFixture(3);
-        game.TapCircle(0);
+        game.EnterCircle(0);
         Assert.True(game.Mask.ActiveSelf);
         game.Host.RunFor(1 / 1.3 - 0.05);
         Assert.True(game.Mask.ActiveSelf);

@@ -51,6 +51,20 @@ public sealed class MapFixture : IDisposable
         Host.RunFrames(3);
     }
 
+    /// <summary>
+    /// Tap circle k and, when it opens its pack panel (a galaxy played before), the panel's main button, as a
+    /// player going on does.
+    /// </summary>
+    public void EnterCircle(int k)
+    {
+        TapCircle(k);
+        if (Panel.IsOpen) TapButton(Panel.mainButton!);
+    }
+
+    public PackPanel Panel => Map.packPanel!;
+
+    public void TapButton(Button button) => TapScreen(ScreenOf(button.GameObject));
+
     public void TapScreen(Vector2 at)
     {
         Host.Input.InjectTap(at);
