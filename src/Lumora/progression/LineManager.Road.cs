@@ -74,10 +74,20 @@ public sealed partial class LineManager
             AddLine(layout.linepositions_start[k], layout.linepositions_end[k]);
             AddCircle(k, layout.circlepositions[k], Packs.Reached(k, maxlevel));
         }
+        AddBlackHole(maxlevel, BlackHolePlace(layout));
+        UpdateLines();
+    }
+
+    /// <summary>
+    /// The Black Hole stands one step beyond the last galaxy, on the next point of the road's zigzag when the
+    /// layout has one (so its name is not level with the last galaxy's), else at the last galaxy's height.
+    /// </summary>
+    public static Vector3 BlackHolePlace(ScreenPosition layout)
+    {
         var last = layout.circlepositions[PackCount - 1];
         var before = layout.circlepositions[PackCount - 2];
-        AddBlackHole(maxlevel, new Vector3(2f * last.X - before.X, last.Y, last.Z));
-        UpdateLines();
+        float x = 2f * last.X - before.X;
+        return layout.circlepositions.Count > PackCount ? layout.circlepositions[PackCount] with { X = x } : new Vector3(x, last.Y, last.Z);
     }
 
     private static ScreenPosition Layout()
@@ -234,6 +244,100 @@ public sealed partial class LineManager
         int maxlevel = MaxLevel;
         for (int k = 0; k < lines.Count; k++) lines[k].SetActive(k < lines.Count - 1 && Packs.Reached(k + 1, maxlevel));
     }
+
+    private const float NameGap = 24f, WidestName = 560f;
+
+    /// <summary>
+    /// Each shown galaxy name gets the room its neighbours leave at its height: on one line when it fits there,
+    /// else on two lines in the room two lines leave. Nothing of a neighbour (its picture, its ring, its
+    /// labels) comes nearer than a small gap.
+    /// </summary>
+    public void FitNames()
+    {
+        float scale = packgo?.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        for (int k = 0; k < eclipses.Count; k++)
+        {
+            if (Child(eclipses[k], NameText) is not { ActiveSelf: true } shown || shown.GetComponent<Text>() is not { } name) continue;
+            var box = name.RectTransform;
+            var (oneWidth, oneHeight) = OneLine(name, scale);
+            float roomOne = Room(k, oneHeight);
+            float roomTwo = MathF.Min(roomOne, Room(k, box.SizeDelta.Y));
+            // Two lines only between words: a word too long for the room shrinks the name on one line instead.
+            bool wrap = oneWidth > roomOne && LongestWord(name, scale) <= roomTwo;
+            name.WordWrap = wrap;
+            box.SizeDelta = box.SizeDelta with { X = MathF.Max(wrap ? roomTwo : roomOne, 2f * NameGap) };
+        }
+    }
+
+    private static float LongestWord(Text name, float scale)
+    {
+        string whole = name.Value;
+        float widest = 0f;
+        foreach (var word in whole.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            name.Value = word;
+            widest = MathF.Max(widest, OneLine(name, scale).Width);
+        }
+        name.Value = whole;
+        return widest;
+    }
+
+    // A name's width and height on one line at its full size, in canvas units.
+    private static (float Width, float Height) OneLine(Text name, float scale)
+    {
+        var box = name.RectTransform;
+        var size = box.SizeDelta;
+        bool wrap = name.WordWrap;
+        name.WordWrap = false;
+        box.SizeDelta = size with { X = 4f * WidestName };
+        var laid = name.LayoutAt(scale);
+        var measured = (laid.Width / scale + 4f, laid.Height / scale);
+        name.WordWrap = wrap;
+        box.SizeDelta = size;
+        return measured;
+    }
+
+    // The widest a name of circle k may be, standing as high as its box's bottom plus the band's height.
+    private float Room(int k, float band)
+    {
+        var me = eclipses[k].RectTransform!;
+        var nameBox = Child(eclipses[k], NameText).RectTransform!;
+        float bottom = me.AnchoredPosition.Y + nameBox.AnchoredPosition.Y, top = bottom + band;
+        float half = WidestName / 2f;
+        foreach (int j in new[] { k - 1, k + 1 })
+        {
+            if (j < 0 || j >= eclipses.Count) continue;
+            var other = eclipses[j].RectTransform!;
+            var at = other.AnchoredPosition;
+            float dx = MathF.Abs(at.X - me.AnchoredPosition.X);
+            // Its picture, with the ring's glow when it is ringed.
+            float r = other.Size.X * 0.5f;
+            if (circleffect?.RectTransform is { } ring && circleffect.Transform.Position == eclipses[j].Transform.Position)
+                r = MathF.Max(r, ring.Size.X * ring.LocalScale.X * 0.45f);
+            if (Meets(bottom, top, at.Y - r, at.Y + r)) half = MathF.Min(half, dx - r - NameGap);
+            // Its labels: its name may widen as far towards this one, so a level pair shares the step.
+            foreach (int label in new[] { NameText, RangeText, ProgressBadge, FinishedMark })
+            {
+                if (eclipses[j].Transform.ChildCount <= label || Child(eclipses[j], label) is not { ActiveSelf: true } part) continue;
+                var rt = part.RectTransform!;
+                float y0 = at.Y + rt.AnchoredPosition.Y - rt.SizeDelta.Y * rt.Pivot.Y, y1 = y0 + rt.SizeDelta.Y;
+                if (!Meets(bottom, top, y0, y1)) continue;
+                float reach = label == NameText ? dx * 0.5f : LabelHalf(part);
+                half = MathF.Min(half, label == NameText ? (dx - NameGap) * 0.5f : dx - reach - NameGap);
+            }
+        }
+        return 2f * half;
+    }
+
+    private float LabelHalf(GameObject label)
+    {
+        float scale = packgo?.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        float half = (label.RectTransform?.SizeDelta.X ?? 0f) * 0.5f;
+        if (label.GetComponent<Text>() is { Value.Length: > 0 } text) half = MathF.Min(half, text.LayoutAt(scale).Width / scale * 0.5f);
+        return half;
+    }
+
+    private static bool Meets(float a0, float a1, float b0, float b1) => a0 < b1 && b0 < a1;
 
     /// <summary>Tell the scroll view how far the first circle and the Black Hole reach, names included.</summary>
     private void MeasureRoadEnds()

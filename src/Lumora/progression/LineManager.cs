@@ -92,6 +92,7 @@ public sealed partial class LineManager : Component
         // pack the player plays next, ringed.
         int pack = PlayerPack(MaxLevel);
         PlaceRing(pack);
+        FitNames();
         MeasureRoadEnds();
         if (CircleOf(pack) is { } target)
         {

@@ -14,8 +14,11 @@ public static partial class MainSceneBuilder
     /// <summary>Pack circle size on the map, in canvas units.</summary>
     private const float CircleSize = 176f;
 
-    /// <summary>A galaxy name's width: no wider than the road's step, so neighbouring names never meet.</summary>
+    /// <summary>A galaxy name's width until the map fits it to the room its neighbours leave.</summary>
     private const float NameWidth = 236f;
+
+    /// <summary>A galaxy name stands above its circle, clear of the highlight ring's glow.</summary>
+    private const float NameBottom = CircleSize * 0.5f + 30f;
 
     private static readonly Color MapInk = new(0.93f, 0.95f, 1f, 1f);
     private static readonly Color MapDim = new(0.62f, 0.68f, 0.86f, 0.9f);
@@ -193,7 +196,7 @@ public static partial class MainSceneBuilder
         lockImage.Sprite = Platform.Resources.LoadSprite("Map/lock");
         lockImage.RaycastTarget = false;
         // A long name breaks onto a second line above the first rather than reach the next circle.
-        var name = ChildWidget<Text>("Name", circle, new Vector2(0f, CircleSize * 0.5f + 17f), new Vector2(NameWidth, 100f));
+        var name = ChildWidget<Text>("Name", circle, new Vector2(0f, NameBottom), new Vector2(NameWidth, 100f));
         name.RectTransform.Pivot = new Vector2(0.5f, 0f);
         name.VerticalAlignment = VerticalAlignment.Bottom;
         name.WordWrap = true;

@@ -63,6 +63,56 @@ public sealed class MapShapeTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    public static TheoryData<string> NameLanguages => new() { "ru", "ja", "de", "fi", "ar", "pt_PT", "en", "zh", "ko", "tr" };
+
+    [Theory]
+    [MemberData(nameof(NameLanguages))]
+    public void Galaxy_names_keep_clear_of_their_neighbours_and_the_ring_and_break_only_between_words(string language)
+    {
+        var saved = Platform.Locale;
+        var problems = new List<string>();
+        try
+        {
+            Platform.Locale = DeviceLocale.Parse(language)!;
+            foreach (var (w, h) in new[] { (540, 960), (1280, 720), (360, 640) })
+                foreach (int solved in new[] { 0, 57, 200 })
+                {
+                    using var game = new MapFixture(solved, width: w, height: h);
+                    string at = $"{language} {w}x{h} after {solved}";
+                    var items = RoadItems(game);
+                    for (int i = 0; i < items.Count; i++)
+                        for (int j = i + 1; j < items.Count; j++)
+                            if (items[i].Circle != items[j].Circle && Meet(Grown(items[i].Rect, NameClearance), items[j].Rect))
+                                problems.Add($"{at}: {items[i].What} of circle {items[i].Circle} comes within {NameClearance} of {items[j].What} of circle {items[j].Circle}");
+                    var scale = game.PackMenu.GetComponentInParent<Canvas>()!.ScaleFactor;
+                    for (int k = 0; k < game.Map.eclipses.Count; k++)
+                    {
+                        var circle = game.Map.eclipses[k];
+                        if (!game.Shown(circle, LineManager.NameText)) continue;
+                        var name = game.TextOf(circle, LineManager.NameText);
+                        int words = name.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+                        if (name.LayoutAt(scale).LineCount > words) problems.Add($"{at}: \"{name.Value}\" breaks inside a word");
+                        if (game.Map.circleffect?.Transform.Position == circle.Transform.Position)
+                        {
+                            float centre = LayoutCheck.CanvasRect(circle.RectTransform!).Center.Y;
+                            float ring = LayoutCheck.CanvasRect(game.Map.circleffect.RectTransform!).Height * RingBrightRadius;
+                            if (InkRect(name, scale).Y < centre + ring) problems.Add($"{at}: \"{name.Value}\" reaches into the ring of circle {k}");
+                        }
+                    }
+                }
+        }
+        finally
+        {
+            Platform.Locale = saved;
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // Canvas units between a name and anything of another circle; the reach of the ring's glow, as a part of its size.
+    private const float NameClearance = 22f, RingBrightRadius = 0.45f;
+
+    private static RectF Grown(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void The_story_stands_clear_of_the_circle_and_the_title_and_every_paragraph_fits(int width, int height)
