@@ -14,6 +14,11 @@ public sealed partial class LineManager
     /// <summary>Pack circle template children, by order.</summary>
     public const int CircleImage = 0, RangeText = 1, LockImage = 2, NameText = 3, CircleButton = 4, ProgressBadge = 5, FinishedMark = 6;
 
+    /// <summary>How far the road's layout is spread out on a window of this size (1 keeps it as the camera sees it).</summary>
+    public Func<int, int, float>? roadZoomForScreen;
+
+    private const float RoadPivotAbove = 3f;
+
     /// <summary>The map view as the pack canvas sees it now.</summary>
     public MapSpace MapView
     {
@@ -24,7 +29,9 @@ public sealed partial class LineManager
             var centre = camera?.goPositionNormal ?? Camera.Main?.Transform.Position ?? MainSceneBuilder.BoardCentre;
             float size = camera is { farsize: > 0f } c ? c.farsize : Camera.Main?.OrthographicSize ?? 12f;
             var canvas = packgo?.GetComponentInParent<Canvas>();
-            return new MapSpace(new Vector2(centre.X, centre.Y), size, canvas?.Size ?? new Vector2(1080f, 1920f));
+            float zoom = roadZoomForScreen?.Invoke(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height)) ?? 1f;
+            // A spread road sinks below the title, which a wide window's shorter canvas brings nearer.
+            return new MapSpace(new Vector2(centre.X, centre.Y), size, canvas?.Size ?? new Vector2(1080f, 1920f), zoom, zoom > 1f ? RoadPivotAbove : 0f);
         }
     }
 
@@ -55,7 +62,7 @@ public sealed partial class LineManager
         if (pref_eclips == null || packgo == null) return null;
         var circle = GameObject.Instantiate(pref_eclips, packgo.Transform);
         circle.SetActive(true);
-        var at = MapView.WorldToCanvas(world);
+        var at = MapView.LayoutToCanvas(world);
         circle.Transform.Position = new Vector3(at, 0f);
         circle.Transform.LocalScale = Vector3.One;
         return circle.RectTransform;
@@ -141,7 +148,7 @@ public sealed partial class LineManager
     // A world point of the layout in the content's own coordinates.
     private Vector2 ContentPoint(MapSpace view, Vector3 world)
     {
-        var at = view.WorldToCanvas(world);
+        var at = view.LayoutToCanvas(world);
         var local = packgo!.Transform.InverseTransformPoint(new Vector3(at, 0f));
         return new Vector2(local.X, local.Y);
     }

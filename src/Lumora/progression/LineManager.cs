@@ -330,15 +330,29 @@ public sealed partial class LineManager : Component
         }
     }
 
-    private const float StoryGap = 48f, StoryTop = 255f, StorySide = 100f, StoryMaxWidth = 1600f;
+    private const float StoryGap = 48f, StoryTop = 255f, StorySide = 100f, StoryMaxWidth = 1600f, StoryFoot = 290f;
 
     /// <summary>
-    /// Where the story text stands on a map canvas of this size (x, y its bottom-left corner, y up): between
-    /// the circle resting in the middle, <paramref name="ringSize"/> across, and the map's title, and no wider
-    /// than a readable line; a landscape window, short for its width, gets longer lines.
+    /// Where the circle of an entered galaxy comes to rest while its story is told: in the middle of a portrait
+    /// window, in the left part of a wide one, whose story stands beside it.
     /// </summary>
-    public static RectF StoryTextArea(Vector2 canvas, float ringSize)
+    public static Vector2 StoryCircleRest(Vector2 canvas, LayoutShape shape) =>
+        shape == LayoutShape.Portrait ? canvas * 0.5f : new Vector2(canvas.X * 0.25f, canvas.Y * 0.5f);
+
+    /// <summary>
+    /// Where the story text stands on a map canvas of this size (x, y its bottom-left corner, y up), clear of the
+    /// resting circle, <paramref name="ringSize"/> across, and of the map's title, and no wider than a readable
+    /// line: above the circle in portrait; beside it in a wide window, down to the prompt at the foot.
+    /// </summary>
+    public static RectF StoryTextArea(Vector2 canvas, float ringSize, LayoutShape shape = LayoutShape.Portrait)
     {
+        if (shape == LayoutShape.Landscape)
+        {
+            var rest = StoryCircleRest(canvas, shape);
+            float left = rest.X + ringSize * 0.5f + StoryGap;
+            float room = MathF.Max(0f, MathF.Min(canvas.X - StorySide - left, StoryMaxWidth));
+            return new RectF(left, StoryFoot, room, MathF.Max(0f, canvas.Y - StoryTop - StoryFoot));
+        }
         float bottom = canvas.Y * 0.5f + ringSize * 0.5f + StoryGap;
         float height = MathF.Max(0f, canvas.Y - StoryTop - bottom);
         float width = MathF.Max(0f, MathF.Min(canvas.X - 2f * StorySide, StoryMaxWidth));
@@ -348,7 +362,7 @@ public sealed partial class LineManager : Component
     private void PlaceStoryText(GameObject text)
     {
         if (text.RectTransform is not { } rt || packgo?.GetComponentInParent<Canvas>() is not { } canvas) return;
-        var area = StoryTextArea(canvas.Size, pref_circleanimation?.RectTransform?.SizeDelta.Y ?? 0f);
+        var area = StoryTextArea(canvas.Size, pref_circleanimation?.RectTransform?.SizeDelta.Y ?? 0f, ScreenLayout.Current);
         rt.Anchor = Vector2.Zero;
         rt.Pivot = Vector2.Zero;
         rt.AnchoredPosition = new Vector2(area.X, area.Y);
@@ -366,7 +380,7 @@ public sealed partial class LineManager : Component
         fakeclips.Transform.LocalScale = Vector3.One;
         if (fakeclips.GetComponent<CircleAnimation>() is { } move)
         {
-            move.midpoint = new Vector3(MapView.CanvasSize * 0.5f, 0f);
+            move.midpoint = new Vector3(StoryCircleRest(MapView.CanvasSize, ScreenLayout.Current), 0f);
             move.SetToMove(new Vector3(at, 0f));
         }
     }

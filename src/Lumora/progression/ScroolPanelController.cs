@@ -69,9 +69,29 @@ public sealed class ScroolPanelController : Component
     public void firstAnimation(RectTransform nextRectTransform)
     {
         last_anchoredPosition = new Vector2(contentSize * 0.5f, yPositionOfContent);
-        nextvalue = new Vector2(-nextRectTransform.AnchoredPosition.X, yPositionOfContent);
+        nextvalue = new Vector2(Framing(nextRectTransform), yPositionOfContent);
         Begin();
     }
+
+    /// <summary>
+    /// The content's x that shows the circle: in the middle; in a wide window, with the road's start at the left
+    /// edge as well when the circle still stands whole in view beside it.
+    /// </summary>
+    public float Framing(RectTransform circle)
+    {
+        float centred = -circle.AnchoredPosition.X;
+        if (ScreenLayout.Current != LayoutShape.Landscape || roadStart is not { } first) return centred;
+        float view = GameObject.RectTransform?.Size.X ?? 0f;
+        float start = StartShown(first, view);
+        bool fits = circle.AnchoredPosition.X + start + circle.Size.X * 0.5f + LabelRoom <= view * 0.5f - EdgeMargin;
+        return fits ? start : centred;
+    }
+
+    // Room for a circle's labels beside its picture when it is framed at the view's edge.
+    private const float LabelRoom = 60f;
+
+    // The content's x with the road's first circle and its names at the view's left edge.
+    private static float StartShown((float Left, float Right) first, float view) => -view * 0.5f + EdgeMargin - first.Left;
 
     /// <summary>
     /// A later opening: from where the road was left, the target circle slides to the middle, where a tapped
@@ -81,7 +101,7 @@ public sealed class ScroolPanelController : Component
     public void nextPosition(RectTransform nextRectTransform)
     {
         if (Content != null) Content.AnchoredPosition = last_anchoredPosition;
-        nextvalue = new Vector2(-nextRectTransform.AnchoredPosition.X, yPositionOfContent);
+        nextvalue = new Vector2(Framing(nextRectTransform), yPositionOfContent);
         last_anchoredPosition = last_anchoredPosition with { Y = yPositionOfContent };
         clamped = true;
         Begin();
@@ -91,7 +111,7 @@ public sealed class ScroolPanelController : Component
     public void ScrollTo(RectTransform circle)
     {
         setLastValue();
-        nextvalue = new Vector2(-circle.AnchoredPosition.X, yPositionOfContent);
+        nextvalue = new Vector2(Framing(circle), yPositionOfContent);
         clamped = true;
         Begin();
     }
@@ -145,8 +165,11 @@ public sealed class ScroolPanelController : Component
         float width = Content?.Size.X ?? 0f;
         float half = MathF.Max(0f, (width - view) * 0.5f);
         float min = -half, max = half;
-        if (roadStart is { } first) max = MathF.Max(max, -view * 0.5f + EdgeMargin - first.Left);
+        if (roadStart is { } first) max = MathF.Max(max, StartShown(first, view));
         if (roadEnd is { } last) min = MathF.Min(min, view * 0.5f - EdgeMargin - last.Right);
+        // A wide window's road ends where its circles do, not where its content's edge lies beyond them.
+        if (ScreenLayout.Current == LayoutShape.Landscape && roadStart is { } start && roadEnd is { } end)
+            (min, max) = (MathF.Max(min, MathF.Min(view * 0.5f - EdgeMargin - end.Right, StartShown(start, view))), StartShown(start, view));
         return (min, max);
     }
 

@@ -61,6 +61,7 @@ public static partial class MainSceneBuilder
 
         map.packgo = content;
         map.scroll = scroll;
+        map.roadZoomForScreen = MapRoadZoom;
         map.fakecanvas = StoryScreen("Story", menu.Transform, blocksTouches: true, template: false);
         map.closingscreen = StoryScreen("ClosingStory", null, blocksTouches: false, template: true);
         map.closingscreen.AddComponent<ClosingStoryScreen>();
@@ -85,12 +86,20 @@ public static partial class MainSceneBuilder
     private const float CanvasWidth = 1080f;
 
     /// <summary>
-    /// Screen pixels per unit of the map's canvas: the map view's pixels per world unit against the portrait
-    /// reference's, so the circles, their names and the road keep the portrait's proportions on any window
-    /// (a landscape window sees more of the road, not larger circles crowding each other).
+    /// Screen pixels per unit of the map's canvas. In portrait, the map view's pixels per world unit against the
+    /// portrait reference's, so the circles, their names and the road keep the reference proportions. In a wide
+    /// window, the landscape layout's scale (the canvas 1080 units high): circles and names grow with the
+    /// window's height, and the road's steps grow with them (<see cref="MapRoadZoom"/>).
     /// </summary>
     public static float MapCanvasScale(int width, int height) =>
+        ScreenLayout.ShapeFor(width, height) == LayoutShape.Landscape ? ScreenLayout.Scale(width, height) : MapViewScale(width, height);
+
+    // The portrait rule: the road's proportions as the camera sees them.
+    private static float MapViewScale(int width, int height) =>
         height / 1920f * CameraScript.StartSize(1080f / 1920f) / CameraScript.StartSize(width / (float)Math.Max(1, height));
+
+    /// <summary>How much wider the road's steps are drawn than the camera sees them: as much as its circles grew.</summary>
+    public static float MapRoadZoom(int width, int height) => MapCanvasScale(width, height) / MapViewScale(width, height);
 
     private static void MapTitle(GameObject menu)
     {
@@ -100,6 +109,8 @@ public static partial class MainSceneBuilder
         text.Font = Widgets.Bold;
         text.FontSize = 64f;
         text.Color = MapInk;
+        // A wide window's canvas is shorter: the title keeps nearer the top, above the start screen's afterglow.
+        ScreenLayout.Arrange(title, landscape: new Placement(TopCentre, new Vector2(0f, -110f)));
     }
 
     // "My galaxy" at the foot of the map (under the story screen, which covers it while a story is told).
@@ -111,6 +122,8 @@ public static partial class MainSceneBuilder
         rt.Anchor = BottomCentre;
         rt.AnchoredPosition = new Vector2(0f, 190f);
         Widgets.LeadingIcon(button, "Icon", Widgets.Picture("galaxy"), 72f);
+        // A wide window's road runs lower across the whole width; the button keeps to the top corner beside the title.
+        ScreenLayout.Arrange(button.GameObject, landscape: new Placement(TopRight, new Vector2(-310f, -110f)));
     }
 
     // The settings, from the map's top-right corner (under the story screen while a story is told).

@@ -114,6 +114,32 @@ public sealed class MapShapeTests
     private static RectF Grown(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     [Theory]
+    [InlineData(1280, 720, 57)]
+    [InlineData(1920, 1080, 57)]
+    [InlineData(2560, 1440, 40)]
+    [InlineData(1280, 720, 0)]
+    public void A_wide_window_shows_larger_circles_with_the_road_s_start_and_the_player_s_pack(int width, int height, int solved)
+    {
+        float portrait;
+        using (var tall = new MapFixture(solved, width: 540, height: 960))
+            portrait = PixelSize(tall, tall.Map.eclipses[0]);
+        using var game = new MapFixture(solved, width: width, height: height);
+        // As large against the window's short side as in portrait (keeping the portrait's proportions to the map
+        // view instead left them a quarter smaller).
+        float size = PixelSize(game, game.Map.eclipses[0]);
+        Assert.True(size / height >= 0.98f * portrait / 540f, $"circles of {size:0} px in a {width}x{height} window, {portrait:0} px at 540x960");
+        foreach (int k in new[] { 0, LineManager.PlayerPack(solved) })
+        {
+            var circle = game.Map.eclipses[k];
+            float x = game.ScreenOf(circle).X, half = PixelSize(game, circle) / 2f;
+            Assert.InRange(x, half, width - half);
+        }
+    }
+
+    private static float PixelSize(MapFixture game, GameObject circle) =>
+        circle.RectTransform!.Size.X * circle.GetComponentInParent<Canvas>()!.ScaleFactor;
+
+    [Theory]
     [MemberData(nameof(Shapes))]
     public void The_story_stands_clear_of_the_circle_and_the_title_and_every_paragraph_fits(int width, int height)
     {
