@@ -122,8 +122,9 @@ public static partial class MainSceneBuilder
         rt.Anchor = BottomCentre;
         rt.AnchoredPosition = new Vector2(0f, 190f);
         Widgets.LeadingIcon(button, "Icon", Widgets.Picture("galaxy"), 72f);
-        // A wide window's road runs lower across the whole width; the button keeps to the top corner beside the title.
-        ScreenLayout.Arrange(button.GameObject, landscape: new Placement(TopRight, new Vector2(-310f, -110f)));
+        // A wide window's road runs lower across the whole width; the button keeps to the top left corner beside the
+        // title (the settings button has the right one).
+        ScreenLayout.Arrange(button.GameObject, landscape: new Placement(TopLeft, new Vector2(310f, -110f)));
     }
 
     // The settings, from the map's top-right corner (under the story screen while a story is told).

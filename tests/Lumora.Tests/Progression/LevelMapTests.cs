@@ -261,6 +261,25 @@ public class LevelMapTests
         float half = circle.RectTransform!.Size.X * 0.5f * circle.GetComponentInParent<Canvas>()!.ScaleFactor;
         Assert.InRange(x, half, width - half);
         Assert.True(game.Map.isoncontroller); // still on the map, which takes a tap
+
+        // The button stands apart from the map's other buttons (the settings corner).
+        var mine = ScreenRect(button.GameObject);
+        foreach (var other in game.PackMenu.GetComponentsInChildren<Button>())
+        {
+            if (other == button || !other.GameObject.ActiveInHierarchy || other.GetComponent<LevelButton>() != null) continue;
+            var r = ScreenRect(other.GameObject);
+            bool meet = mine.X < r.XMax && r.X < mine.XMax && mine.Y < r.YMax && r.Y < mine.YMax;
+            Assert.False(meet, $"My galaxy {mine} meets {other.GameObject.Name} {r}");
+        }
+    }
+
+    private static RectF ScreenRect(GameObject widget)
+    {
+        var canvas = widget.GetComponentInParent<Canvas>()!;
+        var r = LayoutCheck.CanvasRect(widget.RectTransform!);
+        var a = canvas.CanvasToScreen(new Vector2(r.X, r.Y));
+        var b = canvas.CanvasToScreen(new Vector2(r.XMax, r.YMax));
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
     private static Text Count(GameObject circle) =>
