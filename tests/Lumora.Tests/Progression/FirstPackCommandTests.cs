@@ -25,20 +25,7 @@ public class FirstPackCommandTests
 
         // A plain start with no remote-settings file: loading, the consent question, the main scene.
         using var game = new GameFixture();
-        StartScenes.Launch(game.Host);
-        var script = InputScript.Parse(text, out var error);
-        Assert.Null(error);
-        for (int frame = 0; !script!.Finished(game.Host) && frame < 60 * 600; frame++)
-        {
-            script.Feed(game.Host);
-            game.Host.RunFrames(1);
-        }
-        Assert.True(script!.Finished(game.Host));
-        Assert.Equal(10, game.Data.getMaxLevel());
-        var map = PackManager.instance!.lineManager!;
-        Assert.True(PackManager.instance.packCanvas!.Transform.GetChild(0).GameObject.ActiveSelf);
-        Assert.True(map.isoncontroller);
-        Assert.True(map.eclipses[1].Transform.GetChild(LineManager.NameText).GameObject.ActiveSelf);
+        FirstPackRun.Play(game, text);
 
         // The next start, past the stored answer to the map.
         game.Restart();

@@ -1,5 +1,4 @@
 // The first pack played without a pointer: by keys (the shipped script) and by a gamepad's buttons.
-using Lumora.Engine;
 using Lumora.Tools;
 
 namespace Lumora.Tests;
@@ -29,23 +28,9 @@ public class FirstPackKeysTests
     private static List<string> Commands(string script) =>
         script.Split('\n').Select(l => l.Split('#')[0].Trim()).Where(l => l.Length > 0).Select(l => l.Split(' ')[0]).Distinct().Order().ToList();
 
-    // From a plain start (loading, the consent question, the main scene) to the map with pack 2 open.
     private static void PlaysThePack(string text, int width = 540, int height = 960)
     {
         using var game = new GameFixture(width: width, height: height);
-        StartScenes.Launch(game.Host);
-        var script = InputScript.Parse(text, out var error);
-        Assert.Null(error);
-        for (int frame = 0; !script!.Finished(game.Host) && frame < 60 * 600; frame++)
-        {
-            script.Feed(game.Host);
-            game.Host.RunFrames(1);
-        }
-        Assert.True(script!.Finished(game.Host));
-        Assert.Equal(10, game.Data.getMaxLevel());
-        var map = PackManager.instance!.lineManager!;
-        Assert.True(PackManager.instance.packCanvas!.Transform.GetChild(0).GameObject.ActiveSelf);
-        Assert.True(map.isoncontroller);
-        Assert.True(map.eclipses[1].Transform.GetChild(LineManager.NameText).GameObject.ActiveSelf);
+        FirstPackRun.Play(game, text);
     }
 }

@@ -163,13 +163,8 @@ public sealed class KeyboardFocusTests
     public void On_the_settings_screen_a_slider_is_one_stop_the_arrows_step_and_Escape_closes_it()
     {
         using var game = new GameFixture();
-        game.OpenLevel(7);
-        game.Host.RunFor(2.5);
-        UIManager.instance!.MenuButtonClicked();
-        game.Host.RunFor(1);
-        UIManager.instance.settingsButton!.Click();
-        game.Host.RunFrames(2);
-        var screen = SettingsScreen.instance!;
+        var screen = SettingsScreenTests.OpenSettings(game);
+        game.Host.RunFrames(1);
         var music = screen.music!;
         var stops = game.Host.Focus.Candidates().Select(c => c.Widget).ToList();
         Assert.Contains(music.GameObject, stops);
@@ -187,6 +182,6 @@ public sealed class KeyboardFocusTests
         game.Host.Input.InjectBack();
         game.Host.RunFrames(2);
         Assert.False(screen.IsShown);
-        Assert.True(UIManager.instance.ismenuactive, "the menu under the settings stays");
+        Assert.True(UIManager.instance!.ismenuactive, "the menu under the settings stays");
     }
 }

@@ -6,7 +6,7 @@ namespace Lumora.Tests;
 
 public class SettingsScreenTests
 {
-    static SettingsScreen OpenSettings(GameFixture game)
+    internal static SettingsScreen OpenSettings(GameFixture game)
     {
         game.OpenLevel(7);
         game.Host.RunFor(2.5);
