@@ -32,7 +32,7 @@ public static class Program
             case SoakBench.Name:
                 return SoakBench.Run(args.Skip(1).ToArray());
             case StartupBench.BareWindow:
-                return StartupBench.RunBareWindow();
+                return StartupBench.RunBareWindow(args.Skip(1).ToArray());
             default:
                 Console.WriteLine("benchmarks:");
                 Console.WriteLine("  frames [N] engine demo with N (300) sprites against a bare raylib loop, in a window (needs a display or xvfb-run -a)");
@@ -42,7 +42,7 @@ public static class Program
                 Console.WriteLine("  solver    a hint search on a 30-shape board, and the endless level generator, levels 201 to 10200; medians");
                 Console.WriteLine("  hints [A B]  a hint press on every board met following the hints and playing at random, levels A to B (1 to 1200); median, p99, slowest");
                 Console.WriteLine("  save      one write-through save of the save record (serialise, write, flush, rename), median");
-                Console.WriteLine("  startup [PAIRS] [GAME...]  the game's start to its first frame and exit against a bare raylib window, wall time and peak memory");
+                Console.WriteLine("  startup [PAIRS] [GAME...]  the start to a level's first frame and a returning player's to the map against a bare raylib window: wall time, peak memory, the trace's largest steps");
                 Console.WriteLine("  soak [SECONDS] [SEED...]  the random-input soak, headless: an hour of game time for seeds 1, 2 and 3");
                 return args.Length == 0 ? 0 : 2;
         }

@@ -1,17 +1,23 @@
-// Start-up of the game against a bare raylib window: wall time from start to the first frame and exit,
+// Start-up of the game against a bare raylib window: wall time from start to the first frames and exit,
 // and peak memory, from outside, in pairs run one right after the other.
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Lumora.Engine;
 using static Raylib_cs.Raylib;
 
 namespace Lumora.Bench;
 
 /// <summary>
-/// "startup [PAIRS] [GAME ...]": runs the game with "--level 1 --frames 1" and a bare raylib program that opens the same
-/// window, draws one frame and exits, alternately, and prints the medians of both and of the per-pair ratios
-/// (goals: 2.0 x or less in time, 1.3 x or less in memory). Peak memory comes from /usr/bin/time. Each further
-/// game path (another build, a published copy) is run in the same pairs.
+/// "startup [PAIRS] [GAME ...]": two starts of each game, each against a bare raylib program that opens the same
+/// window, draws as many cleared frames as fast as it can and exits, alternately: "--level 1 --frames 1" (the
+/// first frame of a level) and a returning player's start, "--frames 12" on a data folder whose consent question
+/// was answered by a first run (the loading step, the consent scene's hand-off, the main scene and the map's
+/// first frames). It prints the medians of both and of the per-pair ratios (goals: 2.0 x or less in time, 1.3 x
+/// or less in memory for the level, 1.25 x for the returning start), the median of a bare window held to 60
+/// frames a second as the game is (the floor of a start of many frames), then the largest steps of the game's own
+/// start-up trace of the returning start. Peak memory comes from /usr/bin/time. Each further game path
+/// (another build, a published copy) is run in the same pairs.
 /// </summary>
 public static class StartupBench
 {
@@ -19,17 +25,42 @@ public static class StartupBench
     public const string BareWindow = "bare-window";
     private const string Time = "/usr/bin/time";
 
-    /// <summary>The yardstick: a window of the game's size, one cleared frame, closed.</summary>
-    public static int RunBareWindow()
+    /// <summary>Frames of the returning start: the map is built at the end of the fourth and drawn from the fifth.</summary>
+    public const int ReturningFrames = 12;
+
+    // The first start of a data folder: the consent question answered "Yes, I agree", then "Continue" to the map.
+    private static readonly string[] FirstStartScript = ["wait 1", "tap 540 1208", "wait 1", "tap 540 1320", "wait 3"];
+
+    private const int TracedRuns = 3, LargestSteps = 8;
+
+    private sealed record Start(string Label, int BareFrames, double MemoryGoal, string[] Arguments);
+
+    private static readonly Start[] Starts =
+    [
+        new("--level 1 --frames 1", 1, 1.3, ["--level", "1", "--frames", "1"]),
+        new($"returning player, --frames {ReturningFrames}", ReturningFrames, 1.25, ["--frames", ReturningFrames.ToString(CultureInfo.InvariantCulture)]),
+    ];
+
+    /// <summary>Held to the game's frame rate, the bare window draws its frames no faster than the game can.</summary>
+    public const string Paced = "--paced";
+
+    /// <summary>The yardstick: a window of the game's size, the given number of cleared frames, closed.</summary>
+    public static int RunBareWindow(string[] args)
     {
+        int frames = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 1;
         StartupTrace.Mark("bare: main");
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         InitWindow(540, 960, "bare");
+        if (args.Contains(Paced)) SetTargetFPS(60);
         StartupTrace.Mark("bare: window made");
-        BeginDrawing();
-        ClearBackground(new Raylib_cs.Color(5, 6, 18, 255));
-        EndDrawing();
-        StartupTrace.Mark("bare: first frame shown");
+        for (int i = 0; i < frames; i++)
+        {
+            BeginDrawing();
+            ClearBackground(new Raylib_cs.Color(5, 6, 18, 255));
+            EndDrawing();
+            if (i == 0) StartupTrace.Mark("bare: first frame shown");
+        }
+        StartupTrace.Mark("bare: last frame shown");
         CloseWindow();
         return 0;
     }
@@ -54,28 +85,51 @@ public static class StartupBench
         string data = Directory.CreateTempSubdirectory("lumora-bench-startup").FullName;
         try
         {
-            var runs = games.Select(g => (Game: g, Data: Path.Combine(data, games.IndexOf(g).ToString()))).ToList();
-            foreach (var (game, dir) in runs) Measure(game, "--level", "1", "--frames", "1", "--data-dir", dir); // a returning player from here on
-            var bare = new List<(double Seconds, double Kib)>();
-            var each = runs.Select(_ => new List<(double Seconds, double Kib)>()).ToList();
-            for (int i = 0; i < pairs; i++)
-                for (int g = 0; g < runs.Count; g++)
-                {
-                    bare.Add(Measure(bench, BareWindow));
-                    each[g].Add(Measure(runs[g].Game, "--level", "1", "--frames", "1", "--data-dir", runs[g].Data));
-                }
-            Console.WriteLine($"{pairs} pairs per game, each a bare window run then the game with --level 1 --frames 1, one after the other");
-            Console.WriteLine($"bare window: median {Median(bare.Select(r => r.Seconds)):F3} s, {Median(bare.Select(r => r.Kib)) / 1024:F0} MiB peak");
-            for (int g = 0; g < runs.Count; g++)
+            // One data folder per game and start; the level's becomes a returning player's with its warm-up run.
+            string Folder(int game, int start) => Path.Combine(data, $"{game}-{start}");
+            string script = Path.Combine(data, "first-start.txt");
+            File.WriteAllLines(script, FirstStartScript);
+            for (int g = 0; g < games.Count; g++)
             {
-                var runsOf = each[g];
-                var barePairs = bare.Where((_, k) => k % runs.Count == g).ToList();
-                double time = Median(runsOf.Select((r, k) => r.Seconds / barePairs[k].Seconds));
-                double memory = Median(runsOf.Select((r, k) => r.Kib / barePairs[k].Kib));
-                Console.WriteLine($"{runs[g].Game}: median {Median(runsOf.Select(r => r.Seconds)):F3} s, {Median(runsOf.Select(r => r.Kib)) / 1024:F0} MiB peak");
-                Console.WriteLine($"  against the bare window (median of pair ratios): time {time:F2} x (goal 2.0 x or less: {(time <= 2.0 ? "met" : "NOT met")}), " +
-                                  $"memory {memory:F2} x (goal 1.3 x or less: {(memory <= 1.3 ? "met" : "NOT met")})");
+                Prepare(games[g], Folder(g, 1), script);
+                for (int s = 0; s < Starts.Length; s++) Measure(games[g], [.. Starts[s].Arguments, "--data-dir", Folder(g, s)]);
             }
+            // Pairs alternate over the games and starts, so a busy spell of the machine falls on all alike.
+            var bare = new List<(double Seconds, double Kib)>[games.Count, Starts.Length];
+            var game = new List<(double Seconds, double Kib)>[games.Count, Starts.Length];
+            var paced = new List<double>();
+            for (int g = 0; g < games.Count; g++)
+                for (int s = 0; s < Starts.Length; s++) (bare[g, s], game[g, s]) = ([], []);
+            string returningFrames = ReturningFrames.ToString(CultureInfo.InvariantCulture);
+            for (int i = 0; i < pairs; i++)
+            {
+                for (int g = 0; g < games.Count; g++)
+                    for (int s = 0; s < Starts.Length; s++)
+                    {
+                        bare[g, s].Add(Measure(bench, BareWindow, Starts[s].BareFrames.ToString(CultureInfo.InvariantCulture)));
+                        game[g, s].Add(Measure(games[g], [.. Starts[s].Arguments, "--data-dir", Folder(g, s)]));
+                    }
+                paced.Add(Measure(bench, BareWindow, returningFrames, Paced).Seconds);
+            }
+            Console.WriteLine($"{pairs} pairs per game and start, each a bare window drawing as many frames as fast as it can, then the game, one after the other");
+            for (int s = 0; s < Starts.Length; s++)
+            {
+                var start = Starts[s];
+                Console.WriteLine($"{start.Label} (the bare window draws {start.BareFrames} frame{(start.BareFrames == 1 ? "" : "s")}):");
+                for (int g = 0; g < games.Count; g++)
+                {
+                    var runs = game[g, s];
+                    var yard = bare[g, s];
+                    double time = Median(runs.Select((r, k) => r.Seconds / yard[k].Seconds));
+                    double memory = Median(runs.Select((r, k) => r.Kib / yard[k].Kib));
+                    Console.WriteLine($"  {games[g]}: median {Median(runs.Select(r => r.Seconds)):F3} s, {Median(runs.Select(r => r.Kib)) / 1024:F0} MiB peak; " +
+                                      $"bare window {Median(yard.Select(r => r.Seconds)):F3} s, {Median(yard.Select(r => r.Kib)) / 1024:F0} MiB");
+                    Console.WriteLine($"    against the bare window (median of pair ratios): time {time:F2} x (goal 2.0 x or less: {Met(time <= 2.0)}), " +
+                                      $"memory {memory:F2} x (goal {start.MemoryGoal:F2} x or less: {Met(memory <= start.MemoryGoal)})");
+                }
+            }
+            Console.WriteLine($"a bare window drawing {ReturningFrames} frames held to 60 a second, as the game is: median {Median(paced):F3} s");
+            for (int g = 0; g < games.Count; g++) PrintLargestSteps(games[g], Folder(g, 1));
             return 0;
         }
         finally
@@ -84,11 +138,66 @@ public static class StartupBench
         }
     }
 
+    private static string Met(bool met) => met ? "met" : "NOT met";
+
+    // A returning player's folder: the game's own first start answers the consent question and opens the map.
+    private static void Prepare(string game, string folder, string script)
+    {
+        Measure(game, "--headless", "--script", script, "--data-dir", folder);
+        string err = Measure(game, out _, [.. Starts[1].Arguments, "--data-dir", folder]);
+        if (!err.Contains($"scene {StartScenes.Main} loading", StringComparison.Ordinal))
+            throw new InvalidOperationException($"{game} did not open the main scene on a folder whose consent is answered: {err}");
+    }
+
+    private static readonly Regex TraceLine = new(@"^startup\s+([\d.]+) ms\s+rss\s+[\d.]+ MiB\s+peak\s+([\d.]+) MiB.*?\] (.+)$", RegexOptions.Compiled);
+
+    /// <summary>
+    /// The returning start's trace, a few runs: each step's time and rise of the peak since the mark before, as
+    /// medians over the runs, the largest first.
+    /// </summary>
+    private static void PrintLargestSteps(string game, string folder)
+    {
+        var steps = new Dictionary<string, (List<double> Ms, List<double> Peak, int Order)>(StringComparer.Ordinal);
+        for (int run = 0; run < TracedRuns; run++)
+        {
+            string err = Measure(game, out _, [.. Starts[1].Arguments, "--data-dir", folder], trace: true);
+            double lastMs = 0, lastPeak = 0;
+            var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var line in err.Split('\n'))
+            {
+                var m = TraceLine.Match(line.TrimEnd());
+                if (!m.Success) continue;
+                double ms = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                double peak = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+                string stage = m.Groups[3].Value;
+                // A stage met twice in one run (none today) keeps its steps apart.
+                int again = seen[stage] = seen.GetValueOrDefault(stage) + 1;
+                if (again > 1) stage += $" ({again})";
+                if (!steps.TryGetValue(stage, out var step)) steps[stage] = step = ([], [], steps.Count);
+                step.Ms.Add(ms - lastMs);
+                step.Peak.Add(peak - lastPeak);
+                (lastMs, lastPeak) = (ms, peak);
+            }
+        }
+        Console.WriteLine($"{game}, returning player: the largest steps of its start-up trace (median of {TracedRuns} runs, the time and the peak's rise since the mark before)");
+        foreach (var (stage, step) in steps.OrderByDescending(s => Median(s.Value.Ms)).Take(LargestSteps))
+            Console.WriteLine($"  {Median(step.Ms),7:F1} ms  peak +{Median(step.Peak),5:F1} MiB  {stage}");
+    }
+
     // Wall seconds and peak resident KiB of one run, as /usr/bin/time reports them.
     private static (double Seconds, double Kib) Measure(string program, params string[] args)
     {
+        Measure(program, out var figures, args);
+        return figures;
+    }
+
+    // One run: its stderr, and its wall seconds and peak resident KiB as /usr/bin/time reports them.
+    private static string Measure(string program, out (double Seconds, double Kib) figures, string[] args, bool trace = false)
+    {
         var start = new ProcessStartInfo(Time) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in (string[])["-f", "lumora-time %e %M", program, .. args]) start.ArgumentList.Add(a);
+        if (trace) start.Environment[StartupTrace.Variable] = "1";
+        else start.Environment.Remove(StartupTrace.Variable);
         using var p = Process.Start(start)!;
         _ = p.StandardOutput.ReadToEndAsync();
         string err = p.StandardError.ReadToEnd();
@@ -97,7 +206,8 @@ public static class StartupBench
                    ?? throw new InvalidOperationException($"{program} gave no figures: {err}");
         var parts = line.Split(' ');
         if (p.ExitCode != 0) throw new InvalidOperationException($"{program} exited with {p.ExitCode}: {err}");
-        return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
+        figures = (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
+        return err;
     }
 
     private static double Median(IEnumerable<double> values)

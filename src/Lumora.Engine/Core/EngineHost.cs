@@ -161,13 +161,13 @@ public sealed class EngineHost : IDisposable
         try
         {
             BeginFrame();
-            bool first = Time.FrameCount == 1;
+            bool traced = StartupTrace.On && Time.FrameCount <= StartupTrace.TracedFrames;
             RunBehaviours();
-            if (first) StartupTrace.Mark("first frame: behaviours run");
+            if (traced) StartupTrace.Mark($"frame {Time.FrameCount}: behaviours run");
             EndOfFrame();
-            if (first) StartupTrace.Mark("first frame: scene loaded");
+            if (traced) StartupTrace.Mark($"frame {Time.FrameCount}: scenes loaded");
             Draw();
-            if (first) StartupTrace.Mark("first frame: drawn");
+            if (traced) StartupTrace.Mark($"frame {Time.FrameCount}: drawn");
         }
         finally
         {

@@ -86,6 +86,7 @@ public sealed class SceneManager
         ActiveScene = new Scene(host, name);
         Log.Info($"scene {name} loading");
         builders[name](ActiveScene);
+        if (StartupTrace.On) StartupTrace.Mark($"scene {name} built");
         SceneLoaded?.Invoke(ActiveScene);
     }
 }

@@ -15,6 +15,12 @@ public static class StartupTrace
     public const string Variable = "LUMORA_STARTUP_TRACE";
 
     private static readonly bool on = Environment.GetEnvironmentVariable(Variable) == "1";
+
+    /// <summary>The first frames, each of which gets its own marks: a returning player's map opens in about the sixth.</summary>
+    public const int TracedFrames = 12;
+
+    /// <summary>Whether marks are written; a mark whose text costs something to make asks first.</summary>
+    public static bool On => on;
     private static readonly object gate = new();
     private static double startMs = double.NaN;
     private static readonly Stopwatch clock = Stopwatch.StartNew();

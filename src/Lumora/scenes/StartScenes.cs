@@ -30,6 +30,7 @@ public static class StartScenes
     {
         PlatformServicesBuilder.Build();
         if (DataManager.instance == null || DataManager.instance.IsDestroyed) new GameObject("DataManager").AddComponent<DataManager>();
+        StartupTrace.Mark("main scene: data manager");
         MainSceneBuilder.Build();
         MainSceneBuilder.BuildStartScreen();
     }
