@@ -32,6 +32,13 @@ public static class ConsentSceneBuilder
         Widgets.TextButton("No", q, new Vector2(0, -350), new Vector2(660, 116), "button", ("No, thanks", "GDPR", "gdpr_no"), Widgets.Cream, gdpr.onNoClick);
         LinkButton(q, "Privacy", new Vector2(-200, -520), ("Privacy policy", "gdpr_privacy"), gdpr.OnPPClick);
         LinkButton(q, "Terms", new Vector2(200, -520), ("Terms of service", "gdpr_terms"), gdpr.OnTOSClick);
+        if (SaveSystem.instance != null && SaveSystem.HasKey(GDPR.AnswerKey))
+        {
+            // Asked already: the launch picture covers the scene until the main scene replaces it a few frames
+            // on, so the question is never drawn, and the map's pictures decode meanwhile.
+            gdpr.mainPanel.SetActive(false);
+            MainSceneBuilder.PrepareMapPictures();
+        }
 
         gdpr.yesPanel = AnswerPanel(root.Transform, "Thanks", ("Thank you! Enjoy the lights.", "gdpr_thanks"), gdpr.onCloseClick);
         gdpr.noPanel = AnswerPanel(root.Transform, "Declined", ("No problem. You can play just the same.", "gdpr_declined"), gdpr.onCloseClick);
@@ -42,7 +49,7 @@ public static class ConsentSceneBuilder
     private static void Background(Transform root)
     {
         var sky = Widgets.Backdrop("Background", root, Color.White);
-        sky.Sprite = Platform.Resources.LoadSprite("Board/background");
+        sky.Sprite = Platform.Resources.LoadSprite(MainSceneBuilder.BackgroundPicture);
         sky.RaycastTarget = false;
     }
 
@@ -70,7 +77,7 @@ public static class ConsentSceneBuilder
         var cover = Widgets.Stretched("LaunchScreen", root);
         cover.AddComponent<FillScreen>();
         var sky = cover.AddComponent<Image>();
-        sky.Sprite = Platform.Resources.LoadSprite("Board/background");
+        sky.Sprite = Platform.Resources.LoadSprite(MainSceneBuilder.BackgroundPicture);
         Widgets.Icon("Emblem", cover.Transform, "icon", new Vector2(0, 180), 220).RectTransform.Anchor = new Vector2(0.5f, 0.5f);
         var title = Widgets.Label("Title", cover.Transform, new Vector2(0, -20), new Vector2(900, 160), 140f, Widgets.Gold, isBold: true);
         title.Value = "Lumora";

@@ -6,15 +6,26 @@ namespace Lumora;
 
 public static partial class MainSceneBuilder
 {
+    /// <summary>The starry sky behind the board, the consent screen and the launch picture.</summary>
+    public const string BackgroundPicture = "Board/background";
+
     private static GameObject MakeBackground()
     {
         var obj = new GameObject("Board Background");
         var sprite = obj.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Platform.Resources.LoadSprite("Board/background", 100f);
-        // The first frame shows it whichever screen comes first: the window reads it meanwhile.
-        if (sprite.Sprite != null) EngineHost.Current?.Backend.Renderer.Prepare(sprite.Sprite.Texture);
+        sprite.Sprite = Platform.Resources.LoadSprite(BackgroundPicture, 100f);
+        PrepareBackground();
         obj.AddComponent<FullscreenSprite>();
         return obj;
+    }
+
+    /// <summary>The first frame shows the sky whichever screen comes first: the window reads it meanwhile.</summary>
+    public static void PrepareBackground() => Prepare(Platform.Resources.LoadTexture(BackgroundPicture));
+
+    // Decoded on the window's workers until its first draw (nothing to do headless or once it is drawn).
+    private static void Prepare(Texture? picture)
+    {
+        if (picture != null) EngineHost.Current?.Backend.Renderer.Prepare(picture);
     }
 
     private static BoardManager MakeBoard(GameObject background)

@@ -24,6 +24,19 @@ public static partial class MainSceneBuilder
     private static readonly Color MapDim = new(0.62f, 0.68f, 0.86f, 0.9f);
     private static readonly Color StoryShade = new(0.015f, 0.02f, 0.06f, 0.93f);
 
+    /// <summary>The map's deep space and its star layer: the largest pictures of its first frame.</summary>
+    private const string BackdropPicture = "Map/backdrop", StarsPicture = "Map/stars";
+
+    /// <summary>
+    /// The map's largest pictures start decoding on the window's workers, for a start that knows the main
+    /// scene comes in a few frames: its first frame then only uploads them.
+    /// </summary>
+    public static void PrepareMapPictures()
+    {
+        Prepare(Platform.Resources.LoadTexture(BackdropPicture));
+        Prepare(Platform.Resources.LoadTexture(StarsPicture));
+    }
+
     // The map, the mask and the camera's sizing (after the board and the level controller).
     private static void BuildMap(Camera camera, GameObject boardBackground)
     {
@@ -289,7 +302,7 @@ public static partial class MainSceneBuilder
         var backdrop = new GameObject("MapBackdrop");
         backdrop.Transform.Position = new Vector3(BoardCentre.X, BoardCentre.Y, MapBackdropDepth);
         var sprite = backdrop.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Platform.Resources.LoadSprite("Map/backdrop");
+        sprite.Sprite = Platform.Resources.LoadSprite(BackdropPicture);
         sprite.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         // The clouds cover the view without being stretched out of shape on a landscape window.
         float cover = sprite.Sprite == null ? 1f
@@ -298,7 +311,7 @@ public static partial class MainSceneBuilder
 
         var stars = new GameObject("MapStars");
         var layer = stars.AddComponent<SpriteRenderer>();
-        layer.Sprite = Platform.Resources.LoadSprite("Map/stars");
+        layer.Sprite = Platform.Resources.LoadSprite(StarsPicture);
         layer.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         layer.Material = new Material { Blend = BlendMode.Additive };
         // Round points, a texel to about a pixel on the portrait screen: the layer spans the view's height, and

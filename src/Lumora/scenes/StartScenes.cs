@@ -22,6 +22,7 @@ public static class StartScenes
     private static void BuildLoading()
     {
         SaveSystem.Ensure();
+        MainSceneBuilder.PrepareBackground();
         new GameObject("loading").AddComponent<loading>();
     }
 

@@ -53,6 +53,7 @@ public sealed class StartChainTests
         game.Restart();
         Launch(game);
         Assert.True(Consent.launchScreen!.ActiveSelf); // the question is never seen
+        Assert.False(Consent.mainPanel!.ActiveSelf); // nor drawn under the launch picture
         Assert.Equal(stored, SaveSystem.GetInt(GDPR.AnswerKey));
         game.Host.RunFrames(SceneManager.BackgroundLoadFrames + 2);
         Assert.True(InMainScene(game));
