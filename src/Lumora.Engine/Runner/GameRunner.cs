@@ -56,6 +56,7 @@ public static class GameRunner
             return 2;
         }
         StartupTrace.Mark("options checked");
+        NativeHeap.KeepLargeBlocksMapped();
         SetUpPlatform(options);
         StartupTrace.Mark("platform set up");
         if (!options.Headless && RaylibBackend.DisplayProblem is { } noDisplay)
