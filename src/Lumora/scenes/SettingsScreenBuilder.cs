@@ -59,12 +59,20 @@ public static class SettingsScreenBuilder
     static Text RowLabel(Transform block, string name, float y, (string English, string Id) text, float width = 560, float height = 70)
     {
         var label = Widgets.Label(name, block, new Vector2(-BlockWidth / 2 + width / 2, y), new Vector2(width, height), RowText, Widgets.Cream, (text.English, "UI", text.Id), isBold: true);
-        label.Alignment = TextAlignment.Left;
+        label.Alignment = TextAlignment.Left; // a text read right to left keeps to its box's right end
+        Mirrored(label.GameObject);
         return label;
     }
 
-    static Button Switch(Transform block, string name, float y, Action onClick) =>
-        Widgets.TextButton(name, block, new Vector2(BlockWidth / 2 - 145, y), new Vector2(290, 90), "button", ("Off", "UI", "settings_off"), Widgets.Cream, onClick);
+    // The part changes sides in a language read right to left.
+    static void Mirrored(GameObject part) => part.AddComponent<MirroredRow>().leftToRightX = part.RectTransform!.AnchoredPosition.X;
+
+    static Button Switch(Transform block, string name, float y, Action onClick)
+    {
+        var button = Widgets.TextButton(name, block, new Vector2(BlockWidth / 2 - 145, y), new Vector2(290, 90), "button", ("Off", "UI", "settings_off"), Widgets.Cream, onClick);
+        Mirrored(button.GameObject);
+        return button;
+    }
 
     static void Sound(SettingsScreen screen, Transform block)
     {
@@ -102,6 +110,7 @@ public static class SettingsScreenBuilder
     {
         screen.accountName = RowLabel(block, "AccountName", 90, ("Not signed in", "settings_not_signed_in"), 560);
         screen.account = Widgets.TextButton("SignIn", block, new Vector2(BlockWidth / 2 - 155, 90), new Vector2(310, 90), "button", ("Sign in", "UI", "menu_sign_in"), Widgets.Cream, screen.AccountClicked);
+        Mirrored(screen.account.GameObject);
         screen.reset = Widgets.TextButton("Reset", block, new Vector2(0, -20), new Vector2(600, 96), "button", ("Reset progress", "UI", "settings_reset"), Widgets.Cream, screen.AskReset);
         screen.version = Widgets.Label("Version", block, new Vector2(0, -120), new Vector2(BlockWidth, 56), 38f, Widgets.Cream);
     }

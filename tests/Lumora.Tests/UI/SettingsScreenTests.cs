@@ -92,6 +92,16 @@ public class SettingsScreenTests
         Assert.Equal("Stumm", screen.shown.GetComponentsInChildren<Text>().First(t => t.GameObject.Name == "MuteLabel").Value);
         Assert.Equal("de", LocalizationManager.CurrentLanguage());
 
+        // Read right to left, each row's label comes first from the right; back in German, from the left again.
+        float MuteLabelX() => screen.shown!.GetComponentsInChildren<Text>().First(t => t.GameObject.Name == "MuteLabel").RectTransform.AnchoredPosition.X;
+        float MuteX() => screen.mute!.GameObject.RectTransform!.AnchoredPosition.X;
+        Assert.True(MuteLabelX() < MuteX());
+        screen.languages["ar"].Click();
+        Assert.True(MuteLabelX() > MuteX());
+        Assert.Equal("كتم الصوت", screen.shown.GetComponentsInChildren<Text>().First(t => t.GameObject.Name == "MuteLabel").Value);
+        screen.languages["de"].Click();
+        Assert.True(MuteLabelX() < MuteX());
+
         game.Restart();
         PlayerSettings.Current.ApplyLanguageAtStart(null);
         Assert.Equal("de", LocalizationManager.CurrentLanguage());
