@@ -126,6 +126,8 @@ public sealed class SettingsScreen : Component
     {
         PlayerSettings.Current.SetLanguage(language);
         UIManager.instance?.IsLogged();
+        // The map's galaxy names are set by the road itself: it names them again.
+        if (PackManager.instance?.lineManager is { eclipses.Count: > 0 } road) road.UpdateEclipses();
         Refresh();
     }
 

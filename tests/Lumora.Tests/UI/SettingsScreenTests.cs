@@ -214,6 +214,11 @@ public class SettingsScreenTests
         Assert.True(screen.IsShown);
         Assert.Matches(@"^Version \d+\.\d+\.\d+", screen.version!.Value);
         Assert.DoesNotContain("+", screen.version.Value);
+        screen.languages["de"].Click(); // the map beneath is named in German at once
+        var road = PackManager.instance.lineManager!;
+        string name = road.eclipses[0].Transform.GetChild(LineManager.NameText).GameObject.GetComponent<Text>()!.Value;
+        Assert.Equal(LocalizationManager.LocalizeIn("de", "", "Gameplay", "galaxy_1"), name);
+        Assert.NotEqual(LocalizationManager.LocalizeIn("en", "", "Gameplay", "galaxy_1"), name);
         game.Host.Input.InjectBack();
         game.Host.RunFrames(1);
         Assert.False(screen.IsShown);
