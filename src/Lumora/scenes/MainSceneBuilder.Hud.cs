@@ -70,10 +70,12 @@ public static partial class MainSceneBuilder
         return (pill, image, count, fade);
     }
 
-    // Under the top bar: a gold pill that shows for six seconds.
+    // Under the top bar: a gold pill that shows for six seconds. A wide window's board reaches up to the HUD row,
+    // so there the pill stands in the strip along the foot that the board's view keeps clear for the hint button.
     private static WarningMessage Warning(Transform hud)
     {
         var pill = Widgets.Node("Warning5", hud, TopCentre, new Vector2(0, -250), new Vector2(720, 104));
+        ScreenLayout.Arrange(pill, new Placement(BottomCentre, new Vector2(0, 112)));
         Widgets.Sliced(pill, "buttongold", Widgets.PillBorder).RaycastTarget = false;
         var text = Widgets.Label("Text", pill.Transform, Vector2.Zero, new Vector2(680, 90), 50f, Widgets.Ink, isBold: true);
         text.RectTransform.Stretch();
