@@ -15,9 +15,10 @@ public sealed class TwoDeviceTests : IDisposable
 
     /// <summary>
     /// Game seconds the devices that commit at once wait before their first drag. Headless frames run as fast
-    /// as they can, so this long wait is what lets the other process start and read the cloud first.
+    /// as they can: B starts once A has read the cloud, and A's much longer wait lets B read it too and
+    /// commit first, however slowly the machine starts a process, so A's commit always meets B's.
     /// </summary>
-    const float StartAllowance = 120f;
+    const float StartAllowanceA = 1200f, StartAllowanceB = 120f;
 
     string Cloud => Path.Combine(dir, "sync", "lumora");
     string DeviceA => Path.Combine(dir, "deviceA");
@@ -40,6 +41,18 @@ public sealed class TwoDeviceTests : IDisposable
         start.ArgumentList.Add("--uncapped");
         foreach (var a in args) start.ArgumentList.Add(a);
         return Process.Start(start)!;
+    }
+
+    // Waits until the running game has written a line holding the text to stderr.
+    static void WaitForLine(Process p, string text)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (p.StandardError.ReadLine() is { } line)
+        {
+            if (line.Contains(text, StringComparison.Ordinal)) return;
+            if (DateTime.UtcNow > deadline) break;
+        }
+        throw new TimeoutException($"the game never said \"{text}\"");
     }
 
     static string Finish(Process p)
@@ -84,14 +97,15 @@ public sealed class TwoDeviceTests : IDisposable
         Run("--level", "1", "--frames", "10", "--cloud-dir", Cloud, "--sign-in", "--data-dir", DeviceB);
         Assert.Equal(3, MaxLevel(DeviceB));
 
-        var a = Start("--level", "5", "--script", SolveScript(levels, 5, StartAllowance), "--cloud-dir", Cloud, "--data-dir", DeviceA);
-        var b = Start("--level", "4", "--script", SolveScript(levels, 4, StartAllowance), "--cloud-dir", Cloud, "--data-dir", DeviceB);
-        string output = Finish(a) + Finish(b);
+        var a = Start("--level", "5", "--script", SolveScript(levels, 5, StartAllowanceA), "--cloud-dir", Cloud, "--data-dir", DeviceA);
+        WaitForLine(a, "signed in to the cloud folder");
+        var b = Start("--level", "4", "--script", SolveScript(levels, 4, StartAllowanceB), "--cloud-dir", Cloud, "--data-dir", DeviceB);
+        string output = Finish(b) + Finish(a);
         Assert.Equal(5, CloudMaxLevel());
         Assert.Equal(5, MaxLevel(DeviceA));
-        // B keeps its own level 4 when it read the cloud before A's commit: then the later commit met the conflict rule.
-        if (MaxLevel(DeviceB) == 4) Assert.Contains("met a commit from version", output);
-        else Assert.Equal(5, MaxLevel(DeviceB));
+        // Both read the cloud before either committed: A's later commit met B's and the conflict rule kept level 5.
+        Assert.Equal(4, MaxLevel(DeviceB));
+        Assert.Contains("met a commit from version", output);
 
         Run("--level", "1", "--frames", "10", "--cloud-dir", Cloud, "--data-dir", DeviceB);
         Assert.Equal(5, MaxLevel(DeviceB)); // B's next start merges the cloud's level 5
