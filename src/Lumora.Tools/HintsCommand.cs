@@ -18,6 +18,9 @@ public static class HintsCommand
     // The frames a drag and its judging take.
     private const int DragFrames = 8, SettleFrames = 12;
 
+    // Levels a worker plays in one go: small enough that the workers finish together.
+    private const int Chunk = 10;
+
     public static int Run(string[] args)
     {
         if (!ToolArgs.TryRange(ToolArgs.Get(args, "--levels") ?? "1-230", out int first, out int last))
@@ -26,77 +29,141 @@ public static class HintsCommand
             return 2;
         }
         if (!ToolArgs.TryWindows(args, "hints", out var windows)) return 2;
-        int faults = 0;
-        using (Log.Quiet())
+        var shapes = windows.Count > 0 ? windows : [.. Windows];
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var work = shapes.SelectMany(w => Enumerable.Range(0, (last - first) / Chunk + 1)
+            .Select(c => (Window: w, First: first + c * Chunk, Last: Math.Min(last, first + c * Chunk + Chunk - 1)))).ToList();
+        var results = new string[work.Count];
+        int next = -1, workers = Math.Clamp(Environment.ProcessorCount - 1, 1, work.Count);
+        // The game keeps class-wide single instances, so each worker plays in a copy of the game of its own.
+        var threads = Enumerable.Range(0, workers).Select(_ => new Thread(() =>
         {
-            foreach (var (w, h) in windows.Count > 0 ? windows : [.. Windows])
+            var survey = IsolatedGame.Load<Func<int, int, int, int, string>>(typeof(HintsCommand), nameof(SurveyLevels));
+            for (int i; (i = Interlocked.Increment(ref next)) < work.Count;)
             {
-                faults += Survey(first, last, w, h);
+                var (window, from, to) = work[i];
+                results[i] = survey(from, to, window.Item1, window.Item2);
             }
+        }, 64 << 20)).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        bool all = true;
+        foreach (var window in shapes)
+        {
+            var tally = new Tally();
+            for (int i = 0; i < work.Count; i++)
+                if (work[i].Window == window) tally.Add(System.Text.Json.JsonSerializer.Deserialize<Tally.Counts>(results[i])!);
+            all &= tally.Print($"{window.Item1}x{window.Item2}, levels {first}-{last}", first, last);
         }
-        return faults == 0 ? 0 : 1;
+        Console.WriteLine($"{shapes.Count} window shapes, {shapes.Count * (last - first + 1)} level runs, "
+            + $"{workers} at a time: {clock.Elapsed.TotalSeconds:0} s");
+        return all ? 0 : 1;
     }
 
-    private static int Survey(int first, int last, int width, int height)
+    /// <summary>
+    /// Plays levels <paramref name="first"/> to <paramref name="last"/> by their hints alone in a window of the size given;
+    /// what the hints did, as JSON (it crosses from a worker's copy of the game).
+    /// </summary>
+    public static string SurveyLevels(int first, int last, int width, int height)
     {
         var tally = new Tally();
-        for (int level = first; level <= last; level++)
+        using (Log.Quiet())
         {
-            using var run = new LevelRun(level, width, height);
-            for (int step = 1; !run.Solved && !run.Board.OutOfMoves && run.AskForHint() is { } hint; step++)
+            for (int level = first; level <= last; level++)
             {
-                tally.Shown(run, level, step, hint);
-                if (run.CopyByTouch(hint) == 0)
+                using var run = new LevelRun(level, width, height);
+                for (int step = 1; !run.Solved && !run.Board.OutOfMoves && run.AskForHint() is { } hint; step++)
                 {
-                    tally.unlit.Add($"{level}.{step}");
-                    break;
+                    tally.Shown(run, level, step, hint);
+                    if (run.CopyByTouch(hint) == 0)
+                    {
+                        tally.counts.Unlit.Add($"{level}.{step}");
+                        break;
+                    }
                 }
+                if (run.Solved && run.WithinLimit) tally.counts.Solved.Add(level);
             }
-            if (run.Solved && run.WithinLimit) tally.solved.Add(level);
         }
-        tally.Print($"{width}x{height}, levels {first}-{last}", last - first + 1);
-        return tally.outside.Count + tally.unlit.Count;
+        return System.Text.Json.JsonSerializer.Serialize(tally.counts);
     }
 
     // What the hints of one window shape did.
     private sealed class Tally
     {
-        public readonly List<string> outside = [], unlit = [];
-        public readonly List<int> solved = [];
-        private readonly HashSet<int> levels = [];
-        private int shown, offScreen, firstOutside;
-        private float worst;
+        public sealed record Counts
+        {
+            public List<string> Outside { get; init; } = [];
+            public List<string> Unlit { get; init; } = [];
+            public List<int> Solved { get; init; } = [];
+            public List<int> OutsideLevels { get; init; } = [];
+            public int Shown { get; set; }
+            public int OffScreen { get; set; }
+            public int FirstOutside { get; set; }
+            public float Worst { get; set; }
+        }
+
+        public readonly Counts counts = new();
 
         public void Shown(LevelRun run, int level, int step, MovingCircleForTutorial hint)
         {
-            shown++;
+            counts.Shown++;
             var ends = new[] { hint.firstposition, hint.lastposition };
             if (ends.All(run.View.Contains)) return;
             float inside = ends.Min(run.PixelsInside), off = MathF.Max(0, -inside);
             string why = off > 0 ? $"{off:0} px off screen" : ends.Any(run.InHudRow) ? "in the HUD row" : $"{inside:0} px from the edge";
-            outside.Add($"{level}.{step} {Point(hint.firstposition)}-{Point(hint.lastposition)} ({why})");
-            levels.Add(level);
-            if (step == 1) firstOutside++;
-            if (off > 0) offScreen++;
-            worst = MathF.Max(worst, off);
+            counts.Outside.Add($"{level}.{step} {Point(hint.firstposition)}-{Point(hint.lastposition)} ({why})");
+            if (!counts.OutsideLevels.Contains(level)) counts.OutsideLevels.Add(level);
+            if (step == 1) counts.FirstOutside++;
+            if (off > 0) counts.OffScreen++;
+            counts.Worst = MathF.Max(counts.Worst, off);
         }
 
-        public void Print(string title, int levelCount)
+        public void Add(Counts part)
         {
-            Console.WriteLine($"{title}, following the hints: {shown} hints; {outside.Count} (on {levels.Count} levels, the first hint on"
-                + $" {firstOutside}) with an end the player cannot press, {offScreen} of them off screen by up to {worst:0} px;"
-                + $" {unlit.Count} that lit nothing when copied by touch");
-            foreach (var line in outside) Console.WriteLine("  cannot press: " + line);
-            if (unlit.Count > 0) Console.WriteLine("  lit nothing: " + string.Join(" ", unlit));
-            Console.WriteLine($"  solved by the hints alone: {solved.Count} levels" + (solved.Count < levelCount ? ": " + string.Join(" ", solved) : ""));
+            counts.Outside.AddRange(part.Outside);
+            counts.Unlit.AddRange(part.Unlit);
+            counts.Solved.AddRange(part.Solved);
+            counts.OutsideLevels.AddRange(part.OutsideLevels);
+            counts.Shown += part.Shown;
+            counts.OffScreen += part.OffScreen;
+            counts.FirstOutside += part.FirstOutside;
+            counts.Worst = MathF.Max(counts.Worst, part.Worst);
+        }
+
+        /// <summary>Prints the window's figures; true when the hints alone finished every level and each could be pressed and lit something.</summary>
+        public bool Print(string title, int first, int last)
+        {
+            var c = counts;
+            Console.WriteLine($"{title}, following the hints: {c.Shown} hints; {c.Outside.Count} (on {c.OutsideLevels.Count} levels, the first hint on"
+                + $" {c.FirstOutside}) with an end the player cannot press, {c.OffScreen} of them off screen by up to {c.Worst:0} px;"
+                + $" {c.Unlit.Count} that lit nothing when copied by touch");
+            foreach (var line in c.Outside) Console.WriteLine("  cannot press: " + line);
+            if (c.Unlit.Count > 0) Console.WriteLine("  lit nothing: " + string.Join(" ", c.Unlit));
+            var unfinished = Enumerable.Range(first, last - first + 1).Except(c.Solved).ToList();
+            Console.WriteLine($"  finished by the hints alone within their moves: {c.Solved.Count} of {last - first + 1} levels"
+                + (unfinished.Count > 0 ? "; not: " + string.Join(" ", unfinished) : ""));
+            return unfinished.Count == 0 && c.Outside.Count == 0 && c.Unlit.Count == 0;
         }
     }
 
     private static string Point(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.##},{p.Y:0.##})");
 
     // One level on a fresh headless game in a window of the given size.
-    private sealed class LevelRun(int level, int width, int height) : LevelWindow(level, width, height)
+    private sealed class LevelRun : LevelWindow
     {
+        // The longest a level may take to become playable once its zoom has run, in seconds.
+        private const double PlayableWithin = 3;
+
+        public LevelRun(int level, int width, int height) : base(level, width, height)
+        {
+            // A player draws once the level is playable (the hint service hears of it and sets its clock), and a
+            // teaching level's demonstration is placed again for the view as it is then.
+            for (double waited = 0; HintManager.instance is { starttime: 0 } && waited < PlayableWithin; waited += 1 / 60.0)
+                Host.RunFrames(1);
+            Host.RunFrames(2);
+        }
+
         public TouchableView View => TouchableView.OfLevel()!;
 
         public bool Solved => Board.targets.Count == Lit || LevelController.instance!.GetCurrentLevel() != Level;
