@@ -34,8 +34,9 @@ public sealed partial class HintManager : Component
     /// <summary>The level being played; the level lifecycle keeps it (tests may set it).</summary>
     public Func<int> currentLevel = () => 0;
 
-    // The screen size the live circle hint was placed for, the size seen in the last frame, and the mask state.
-    private (int, int) placedFor, lastScreen;
+    // The view the live circle hint was placed for (the screen's size and where the level camera frames), the
+    // view seen in the last frame, and the mask state.
+    private (int, int, float, Vector3) placedFor, lastView;
     private bool masked;
 
     protected override void Awake()
@@ -45,12 +46,26 @@ public sealed partial class HintManager : Component
 
     protected override void Update()
     {
-        var screen = (Screen.Width, Screen.Height);
-        bool settled = screen == lastScreen;
-        lastScreen = screen;
-        // A window of another shape has other edges: the solver's hint is placed again, once the new layout is drawn.
-        if (settled && screen != placedFor && GameObject.IsAlive(circlefortutorial)
-            && circlefortutorial!.GetComponent<MovingCircleForTutorial>() is { coretutorial: false })
+        var view = View();
+        bool settled = view == lastView;
+        lastView = view;
+        // A window of another shape has other edges, and a level framed anew another view (a teaching level's
+        // demonstration is made as the level loads, before its framing): the solver's hint is placed again, once
+        // the new layout is drawn.
+        if (settled && view != placedFor)
+        {
+            PlaceAgain();
+        }
+    }
+
+    private static (int, int, float, Vector3) View() => InGameCamera.instance is { issettedclose: true } zoom
+        ? (Screen.Width, Screen.Height, zoom.closesize, zoom.goPositionForInGameLevel)
+        : (Screen.Width, Screen.Height, 0f, Vector3.Zero);
+
+    // The solver's hint on screen is worked out and placed again for the view as it is now.
+    private void PlaceAgain()
+    {
+        if (GameObject.IsAlive(circlefortutorial) && circlefortutorial!.GetComponent<MovingCircleForTutorial>() is { coretutorial: false })
         {
             DestroyHintObjects();
             Resolvent.instance?.Try(false);
@@ -187,7 +202,7 @@ public sealed partial class HintManager : Component
     /// <summary>Shows a line found by the solver as the gliding circle.</summary>
     public void CreateHit(Vector3 startpos, Vector3 lastpos)
     {
-        placedFor = (Screen.Width, Screen.Height);
+        placedFor = View();
         var mark = NewMovingMark();
         mark?.GetComponent<MovingCircleForTutorial>()?.SetToMove(MyRound(startpos), MyRound(lastpos));
         mark?.Transform.SetParent(Transform);

@@ -102,7 +102,6 @@ public class HintPlacementTests
     [Theory]
     [InlineData(4, 540, 960)]
     [InlineData(4, 360, 400)]
-    [InlineData(5, 1280, 720)]
     [InlineData(24, 360, 400)]
     [InlineData(25, 1080, 1920)]
     public void A_teaching_levels_demonstration_is_the_solvers_line_in_every_window(int level, int width, int height)
@@ -112,6 +111,20 @@ public class HintPlacementTests
         var glide = HintManager.instance!.circlefortutorial!.GetComponent<MovingCircleForTutorial>()!;
 
         AssertShows(glide, HintManager.MyRound(answer.Start), HintManager.MyRound(answer.End));
+    }
+
+    [Fact]
+    public void A_teaching_levels_demonstration_whose_solver_line_reaches_into_the_hud_is_one_the_player_can_draw()
+    {
+        // In a wide window the solver's line for level 5 runs up into the HUD row.
+        using var game = new BoardFixture(5, width: 1280, height: 720);
+        var glide = HintManager.instance!.circlefortutorial!.GetComponent<MovingCircleForTutorial>()!;
+
+        AssertPressable(game, glide.firstposition, "the demonstration's start");
+        AssertPressable(game, glide.lastposition, "the demonstration's end");
+        int lit = game.Lit;
+        game.Drag(Flat(glide.firstposition), Flat(glide.lastposition));
+        Assert.True(game.Lit > lit);
     }
 
     // Presses the hint button by touch; the glide it shows, or null.
