@@ -20,6 +20,7 @@ public sealed class TouchableView
     private readonly int width, height;
     private readonly RectF? hudRow;
     private readonly Func<Vector2, bool> widgetAt;
+    private readonly float clearance;
 
     /// <param name="centre">The world point at the middle of the screen.</param>
     /// <param name="halfHeight">Half the view's height in world units (the camera's size).</param>
@@ -27,8 +28,11 @@ public sealed class TouchableView
     /// <param name="height">Screen height in pixels.</param>
     /// <param name="hudRow">The HUD row's screen rectangle (pixels, y down), or null with no HUD.</param>
     /// <param name="widgetAt">True when a widget takes a press at this screen point.</param>
-    public TouchableView(Vector2 centre, float halfHeight, int width, int height, RectF? hudRow, Func<Vector2, bool> widgetAt)
+    /// <param name="clearance">World units kept clear around a point (more than <see cref="Clearance"/> to err on the safe side).</param>
+    public TouchableView(Vector2 centre, float halfHeight, int width, int height, RectF? hudRow, Func<Vector2, bool> widgetAt,
+        float clearance = Clearance)
     {
+        this.clearance = clearance;
         this.centre = centre;
         pixelsPerUnit = height / (2f * MathF.Max(halfHeight, 1e-4f));
         this.width = width;
@@ -56,7 +60,7 @@ public sealed class TouchableView
     /// <summary>The world rectangle the screen shows, less the clearance at its edges: where a drawn line can run.</summary>
     public (float MinX, float MaxX, float MinY, float MaxY) WorldBounds()
     {
-        float halfWidth = width * 0.5f / pixelsPerUnit - Clearance, halfHeight = height * 0.5f / pixelsPerUnit - Clearance;
+        float halfWidth = width * 0.5f / pixelsPerUnit - clearance, halfHeight = height * 0.5f / pixelsPerUnit - clearance;
         return (centre.X - halfWidth, centre.X + halfWidth, centre.Y - halfHeight, centre.Y + halfHeight);
     }
 
@@ -87,7 +91,7 @@ public sealed class TouchableView
     public bool Contains(Vector2 world)
     {
         var p = ToScreen(world);
-        float c = Clearance * pixelsPerUnit;
+        float c = clearance * pixelsPerUnit;
         if (p.X < c || p.X > width - c || p.Y < c || p.Y > height - c)
         {
             return false;

@@ -81,6 +81,8 @@ public sealed class InGameCamera : Component
         var centres = board.pieces.Concat(board.targets).Where(GameObject.IsAlive)
             .Select(s => new Vector2(s.Transform.Position.X, s.Transform.Position.Y)).ToList();
         if (centres.Count == 0) return (size, target);
+        // A teaching level's fixed line is drawn by the player too: its ends are kept where they can be pressed.
+        var lineEnds = TutorialManager.FixedLineEnds(n).ToList();
         int w = host.ScreenWidth, h = host.ScreenHeight;
         var hud = UIManager.instance?.HudRow();
         var hint = UIManager.instance?.HintButtonArea();
@@ -89,7 +91,7 @@ public sealed class InGameCamera : Component
         {
             // The first hint's line may reach past the shapes (the teaching levels' demonstrations do): its ends
             // are framed too, so the line can be pressed where it is shown.
-            var framedPoints = new List<Vector2>(centres);
+            var framedPoints = new List<Vector2>(centres.Concat(lineEnds));
             if (Resolvent.instance?.Find(false) is { } line)
             {
                 framedPoints.Add(new Vector2(line.Start.X, line.Start.Y));
@@ -97,19 +99,62 @@ public sealed class InGameCamera : Component
             }
             (size, target) = Filled(BoardManager.TargetBounds(framedPoints), aspect, top, foot, target.Z);
         }
-        return KeepShapesInView(size, target, centres, w, h, hud, hint, aspect, top, foot);
+        (size, target) = KeepShapesInView(size, target, centres, lineEnds, w, h, hud, hint, aspect, top, foot);
+        return RoomToFinish(size, target, board, w, h, hud, hint, aspect, top, foot);
     }
 
     // The level's view as framed when every piece and target is seen whole there, else the view widened for them.
     private static (float Size, Vector3 Position) KeepShapesInView(float size, Vector3 position, List<Vector2> centres,
-        int w, int h, RectF? hud, RectF? hint, float aspect, float top, float foot)
+        List<Vector2> lineEnds, int w, int h, RectF? hud, RectF? hint, float aspect, float top, float foot)
     {
         var view = new TouchableView(new Vector2(position.X, position.Y), size, w, h, hud, _ => false);
-        if (centres.All(c => TouchableView.CellLeftOut(view.CellOnScreen(c), w, h, hud, p => hint?.Contains(p) == true) == null))
+        var pressing = new TouchableView(new Vector2(position.X, position.Y), size, w, h, hud, p => hint?.Contains(p) == true);
+        // Every shape seen whole, and a teaching level's fixed line can be drawn.
+        if (centres.All(c => TouchableView.CellLeftOut(view.CellOnScreen(c), w, h, hud, p => hint?.Contains(p) == true) == null)
+            && lineEnds.All(pressing.Contains))
         {
             return (size, position);
         }
-        return Widened(size, position, BoardManager.TargetBounds(centres), aspect, top, foot);
+        return Widened(size, position, BoardManager.TargetBounds(centres.Concat(lineEnds)), aspect, top, foot);
+    }
+
+    // The clearance a dot needs here to count as pressable: a little more than a press needs, so a dot on the edge of
+    // what can be pressed is not taken for one that can.
+    private const float RoomClearance = 1.25f * TouchableView.Clearance;
+
+    // Times the view grows by half a cell around the board when no finish within the level's moves can be drawn in it.
+    private const int RoomSteps = 4;
+
+    // The view, or one widened just enough that the level can be finished within its moves by lines whose ends can
+    // be pressed: in a small window the HUD or the hint button may cover the dots a needed line ends on.
+    private static (float Size, Vector3 Position) RoomToFinish(float size, Vector3 position, BoardManager board,
+        int w, int h, RectF? hud, RectF? hint, float aspect, float top, float foot)
+    {
+        var centres = board.pieces.Concat(board.targets).Where(GameObject.IsAlive)
+            .Select(s => new Vector2(s.Transform.Position.X, s.Transform.Position.Y)).ToList();
+        var (maxx, minx, maxy, miny) = BoardManager.TargetBounds(centres);
+        for (int step = 1; step <= RoomSteps && !CanFinishIn(size, position, board, w, h, hud, hint); step++)
+        {
+            float grow = 0.5f * step;
+            (size, position) = Widened(size, position, (maxx + grow, minx - grow, maxy + grow, miny - grow), aspect, top, foot);
+        }
+        return (size, position);
+    }
+
+    // False only when the moves left could finish the level with lines drawn anywhere, but not with lines drawn in this view.
+    private static bool CanFinishIn(float size, Vector3 position, BoardManager board, int w, int h, RectF? hud, RectF? hint)
+    {
+        // The HUD row and the hint button, which a level shows once it is playable (what else is on screen as the
+        // level is framed, a pack's opening say, is gone by then).
+        var view = new TouchableView(new Vector2(position.X, position.Y), size, w, h, hud, p => hint?.Contains(p) == true, RoomClearance);
+        int moves = board.currentMaxMoveCount - board.currentMoveCount;
+        if (Resolvent.BoardOf(board.pieces, board.targets, FinishHint.PressableLines(view.WorldBounds(), view.Contains)) is not var (search, lit)
+            || FinishHint.CanFinish(new MoveSearch(search, FinishHint.NodeLimit), lit, moves) != false)
+            return true;
+        var (minX, maxX, minY, maxY) = view.WorldBounds();
+        float pad = MathF.Max(maxX - minX, maxY - minY);
+        var anywhere = Resolvent.BoardOf(board.pieces, board.targets, DrawableLines.Longest((minX - pad, maxX + pad, minY - pad, maxY + pad)));
+        return anywhere is not var (wide, wideLit) || FinishHint.CanFinish(new MoveSearch(wide, FinishHint.NodeLimit), wideLit, moves) == false;
     }
 
     /// <summary>Cells of the dot grid a wide window's view keeps around the outermost shapes, room to start a line beyond them.</summary>
@@ -146,7 +191,8 @@ public sealed class InGameCamera : Component
     public static (float Size, Vector3 Position) Widened(float size, Vector3 position,
         (float MaxX, float MinX, float MaxY, float MinY) shapes, float aspect, float top, float foot)
     {
-        float m = TouchableView.Clearance;
+        // A fingertip's clearance, and as much again, so a dot at a cell's corner is not at the very edge of what can be pressed.
+        float m = 2 * TouchableView.Clearance;
         float left = shapes.MinX - 0.5f - m, right = shapes.MaxX + 0.5f + m;
         float bottom = shapes.MinY - 0.5f - m, high = shapes.MaxY + 0.5f + m;
         top = Math.Clamp(top, 0f, 0.4f);

@@ -140,7 +140,7 @@ public static class FinishHint
             while (to > from && !touchable(line.Part(to, to).Start)) to--;
             if (to > from) lines.Add(line.Part(from, to));
         }
-        return lines;
+        return lines.Distinct().ToList();
     }
 
     /// <summary>The line with its ends on dots: a diagonal from cell centre to cell centre grows half a step at each end.</summary>

@@ -95,7 +95,10 @@ public sealed partial class Resolvent : Component
     }
 
     /// <summary>The running board as the hint's search sees it, with every line a player can draw on the screen, and its lit targets.</summary>
-    public (MoveBoard Board, UInt128 Lit)? FinishBoard(TouchableView view)
+    public (MoveBoard Board, UInt128 Lit)? FinishBoard(TouchableView view) => BoardOf(pieces, targets, PressableLines(view));
+
+    /// <summary>Board shapes as the hint's search sees them, with these lines, and the targets lit; null for a board it cannot hold.</summary>
+    public static (MoveBoard Board, UInt128 Lit)? BoardOf(IReadOnlyList<GameObject> pieces, IReadOnlyList<GameObject> targets, IReadOnlyList<MirrorLine> lines)
     {
         if (targets.Count > MoveBoard.MaxTargets) return null;
         var pieceShapes = pieces.Select(TrialShape.FromBoard).ToList();
@@ -104,7 +107,7 @@ public sealed partial class Resolvent : Component
         UInt128 lit = UInt128.Zero;
         for (int i = 0; i < targets.Count; i++)
             if (targets[i].GetComponent<ResultSprite>() is { IsFounded: true }) lit |= UInt128.One << i;
-        var board = new MoveBoard(pieceShapes!, targetShapes!, PressableLines(view), lit);
+        var board = new MoveBoard(pieceShapes!, targetShapes!, lines, lit);
         return (board, board.LitAtStart);
     }
 

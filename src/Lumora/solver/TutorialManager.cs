@@ -24,6 +24,15 @@ public sealed partial class TutorialManager : Component
 
     public static bool isItTutorialMode(int level) => level is 1 or 2 or 3 or 4 or 5 or 24 or 25;
 
+    /// <summary>The ends of the line a core teaching level shows by itself (both of level 3's lines), none for any other level.</summary>
+    public static IEnumerable<System.Numerics.Vector2> FixedLineEnds(int level) => (level switch
+    {
+        1 => StaticInfos.coretutorialpositions_1,
+        2 => StaticInfos.coretutorialpositions_2,
+        3 => StaticInfos.coretutorialpositions_3,
+        _ => [],
+    }).Select(p => new System.Numerics.Vector2(p.X, p.Y));
+
     public static bool isItCoreTutorialMode(int level) => level is 1 or 2 or 3;
 
     /// <summary>The board has loaded a level's shapes: a tutorial level starts its demonstration.</summary>
