@@ -14,6 +14,9 @@ public class FinishHintTests
     [InlineData(202, 540, 960)]   // generated ones
     [InlineData(215, 1280, 720)]
     [InlineData(1111, 360, 640)]
+    [InlineData(62, 360, 400)]    // the HUD row covered the dot its diagonal ends on: the view widens for it
+    [InlineData(92, 360, 400)]
+    [InlineData(53, 1280, 720)]
     public void Following_the_hints_alone_by_touch_finishes_the_level_within_its_moves(int level, int width, int height)
     {
         using var game = new BoardFixture(level, width: width, height: height);

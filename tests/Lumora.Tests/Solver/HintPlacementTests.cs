@@ -113,6 +113,20 @@ public class HintPlacementTests
         AssertShows(glide, HintManager.MyRound(answer.Start), HintManager.MyRound(answer.End));
     }
 
+    [Theory]
+    [InlineData(1, 1280, 720)] // the fixed line reached up into the HUD row of a wide window
+    [InlineData(1, 360, 400)]
+    [InlineData(3, 1920, 1080)]
+    public void A_core_teaching_levels_fixed_line_can_be_pressed_at_both_ends(int level, int width, int height)
+    {
+        using var game = new BoardFixture(level, width: width, height: height);
+        var glide = HintManager.instance!.circlefortutorial!.GetComponent<MovingCircleForTutorial>()!;
+
+        Assert.True(glide.coretutorial);
+        AssertPressable(game, glide.firstposition, "the hand's start");
+        AssertPressable(game, glide.lastposition, "the hand's end");
+    }
+
     [Fact]
     public void A_teaching_levels_demonstration_whose_solver_line_reaches_into_the_hud_is_one_the_player_can_draw()
     {
