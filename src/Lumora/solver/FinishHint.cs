@@ -15,6 +15,9 @@ public static class FinishHint
     /// <summary>Positions the exact search looks at before the beam takes over.</summary>
     public const long NodeLimit = 500;
 
+    /// <summary>The fewest grid steps a shown line runs, where the line is that long.</summary>
+    public const int MinShownSteps = 2;
+
     /// <summary>Positions the beam keeps each round.</summary>
     public const int BeamWidth = 24;
 
@@ -119,7 +122,8 @@ public static class FinishHint
         for (int a = 0; a <= from; a++)
             for (int b = Math.Max(to, a + 1); b <= steps; b++)
                 parts.Add((a, b));
-        return parts.OrderBy(p => p.To - p.From).ThenBy(p => MathF.Abs((p.From + p.To) / 2f - middle))
+        // A line one step long ends where a finger would lift without drawing it: two steps at least, where there is room.
+        return parts.OrderBy(p => p.To - p.From < MinShownSteps).ThenBy(p => p.To - p.From).ThenBy(p => MathF.Abs((p.From + p.To) / 2f - middle))
             .Select(p => dots.Part(p.From, p.To))
             .Where(p => touchable(p.Start) && touchable(p.End) && (board.ApplyLine(p, lit) & wanted) == wanted)
             .Cast<MirrorLine?>().FirstOrDefault();

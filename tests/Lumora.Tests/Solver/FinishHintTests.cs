@@ -138,7 +138,8 @@ public class FinishHintTests
         var board = Row(line);
         var wanted = board.Apply(0, board.LitAtStart);
 
-        Assert.Equal(new MirrorLine(new(15, 15), new(15, 16)), FinishHint.Shown(board, line, board.LitAtStart, wanted, _ => true));
+        // Two steps rather than the one the piece needs: a finger lifted one step from where it pressed draws nothing.
+        Assert.Equal(new MirrorLine(new(15, 14), new(15, 16)), FinishHint.Shown(board, line, board.LitAtStart, wanted, _ => true));
         // With the dots beside the piece under a widget, the part grows past them.
         Assert.Equal(new MirrorLine(new(15, 14), new(15, 17)),
             FinishHint.Shown(board, line, board.LitAtStart, wanted, p => p.Y is < 15 or > 16));
