@@ -188,8 +188,10 @@ public sealed partial class LineManager
     private static void BlackHoleCall(GameObject circle)
     {
         var hole = circle.Transform.GetChild(CircleButton).GameObject.GetComponent<Button>();
-        float below = circle.RectTransform!.SizeDelta.Y * 0.5f + 120f;
-        var call = Widgets.TextButton(BlackHoleCallName, circle.Transform, new Vector2(0f, -below), new Vector2(240f, 96f), "buttongold",
+        // No wider than the hole, so it stays in view wherever the road leaves the hole.
+        var size = circle.RectTransform!.SizeDelta;
+        float below = size.Y * 0.5f + 120f;
+        var call = Widgets.TextButton(BlackHoleCallName, circle.Transform, new Vector2(0f, -below), new Vector2(MathF.Max(size.X, 160f), 92f), "buttongold",
             ("Play", "GENERAL", "play"), Widgets.Ink, () => hole?.Click());
         call.GameObject.SetActive(false);
     }
