@@ -22,7 +22,7 @@ public static class ConsentSceneBuilder
         var settings = GameSettings.Load();
         gdpr.ppURL = settings.ppURL;
         gdpr.tosURL = settings.tosURL;
-        Background(root.Transform);
+        var sky = Background(root.Transform);
 
         gdpr.mainPanel = Panel(root.Transform, "Question");
         var q = gdpr.mainPanel.Transform;
@@ -35,8 +35,9 @@ public static class ConsentSceneBuilder
         if (SaveSystem.instance != null && SaveSystem.HasKey(GDPR.AnswerKey))
         {
             // Asked already: the launch picture covers the scene until the main scene replaces it a few frames
-            // on, so the question is never drawn, and the map's pictures decode meanwhile.
+            // on, so neither the question nor the sky under it is drawn, and the map's pictures decode meanwhile.
             gdpr.mainPanel.SetActive(false);
+            sky.GameObject.SetActive(false);
             MainSceneBuilder.PrepareMapPictures();
         }
 
@@ -46,11 +47,12 @@ public static class ConsentSceneBuilder
         return gdpr;
     }
 
-    private static void Background(Transform root)
+    private static Image Background(Transform root)
     {
         var sky = Widgets.Backdrop("Background", root, Color.White);
         sky.Sprite = Platform.Resources.LoadSprite(MainSceneBuilder.BackgroundPicture);
         sky.RaycastTarget = false;
+        return sky;
     }
 
     // A panel with the emblem above its centre.
