@@ -14,8 +14,8 @@ namespace Lumora.Bench;
 /// first frame of a level) and a returning player's start, "--frames 12" on a data folder whose consent question
 /// was answered by a first run (the loading step, the consent scene's hand-off, the main scene and the map's
 /// first frames). It prints the medians of both and of the per-pair ratios (goals: 2.0 x or less in time, 1.3 x
-/// or less in memory for the level, 1.25 x for the returning start), the median of a bare window held to 60
-/// frames a second as the game is (the floor of a start of many frames), then the largest steps of the game's own
+/// or less in memory for the level, 1.25 x for the returning start), the returning start's time against a bare window
+/// held to 60 frames a second as the game is (what pacing alone costs is left out), then the largest steps of the game's own
 /// start-up trace of the returning start. Peak memory comes from /usr/bin/time. Each further game path
 /// (another build, a published copy) is run in the same pairs.
 /// </summary>
@@ -126,9 +126,11 @@ public static class StartupBench
                                       $"bare window {Median(yard.Select(r => r.Seconds)):F3} s, {Median(yard.Select(r => r.Kib)) / 1024:F0} MiB");
                     Console.WriteLine($"    against the bare window (median of pair ratios): time {time:F2} x (goal 2.0 x or less: {Met(time <= 2.0)}), " +
                                       $"memory {memory:F2} x (goal {start.MemoryGoal:F2} x or less: {Met(memory <= start.MemoryGoal)})");
+                    if (start.BareFrames == ReturningFrames)
+                        Console.WriteLine($"    against a bare window held to 60 frames a second as the game is (median {Median(paced):F3} s, run in the same rounds): " +
+                                          $"time {Median(runs.Select((r, k) => r.Seconds / paced[k])):F2} x");
                 }
             }
-            Console.WriteLine($"a bare window drawing {ReturningFrames} frames held to 60 a second, as the game is: median {Median(paced):F3} s");
             for (int g = 0; g < games.Count; g++) PrintLargestSteps(games[g], Folder(g, 1));
             return 0;
         }
