@@ -364,6 +364,10 @@ public sealed partial class LineManager
         foreach (int label in new[] { NameText, RangeText })
             if (Child(circle, label) is { ActiveSelf: true } shown && shown.GetComponent<Text>() is { Value.Length: > 0 } text)
                 half = MathF.Max(half, text.LayoutAt(scale).Width / scale * 0.5f);
+        // A button shown beside the circle (the Black Hole's call to play) is part of it too.
+        for (int i = 0; i < circle.Transform.ChildCount; i++)
+            if (i != CircleButton && Child(circle, i) is { ActiveSelf: true } part && part.GetComponent<Button>() != null && part.RectTransform is { } rt)
+                half = MathF.Max(half, MathF.Abs(rt.AnchoredPosition.X) + rt.SizeDelta.X * 0.5f);
         float x = circle.RectTransform?.AnchoredPosition.X ?? 0f;
         return (x - half, x + half);
     }

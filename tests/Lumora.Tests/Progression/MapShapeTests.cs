@@ -247,6 +247,10 @@ public sealed class MapShapeTests
             foreach (int label in new[] { LineManager.NameText, LineManager.RangeText })
                 if (game.Shown(circle, label) && game.TextOf(circle, label) is var text && text.Value.Trim().Length > 0)
                     items.Add((k, $"\"{text.Value.Trim()}\"", InkRect(text, scale)));
+            // A button shown beside the circle (the open Black Hole's call to play).
+            for (int i = 0; i < circle.Transform.ChildCount; i++)
+                if (i != LineManager.CircleButton && circle.Transform.GetChild(i).GameObject is { ActiveSelf: true } part && part.GetComponent<Button>() != null)
+                    items.Add((k, $"the button {part.Name}", LayoutCheck.CanvasRect(part.RectTransform!)));
         }
         return items;
     }
