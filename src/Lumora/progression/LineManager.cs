@@ -253,7 +253,7 @@ public sealed partial class LineManager : Component
         panel.SetActive(true);
         panel.GetComponent<CleanAndDeactive>()?.ShowImage();
         var text = closingStory.Transform.GetChild(1).GameObject;
-        PlaceStoryText(text);
+        PlaceStoryText(text, besideCircle: false);
         text.GetComponent<HistoryText>()?.StartAnimation(Story(StaticInfos.HistoryStrings.Length - 1));
     }
 
@@ -342,10 +342,16 @@ public sealed partial class LineManager : Component
     /// <summary>
     /// Where the story text stands on a map canvas of this size (x, y its bottom-left corner, y up), clear of the
     /// resting circle, <paramref name="ringSize"/> across, and of the map's title, and no wider than a readable
-    /// line: above the circle in portrait; beside it in a wide window, down to the prompt at the foot.
+    /// line: above the circle in portrait; beside it in a wide window, down to the prompt at the foot. A story
+    /// told with no circle (the closing one) takes the middle of a wide window.
     /// </summary>
-    public static RectF StoryTextArea(Vector2 canvas, float ringSize, LayoutShape shape = LayoutShape.Portrait)
+    public static RectF StoryTextArea(Vector2 canvas, float ringSize, LayoutShape shape = LayoutShape.Portrait, bool besideCircle = true)
     {
+        if (shape == LayoutShape.Landscape && !besideCircle)
+        {
+            float wide = MathF.Max(0f, MathF.Min(canvas.X - 2f * StorySide, StoryMaxWidth));
+            return new RectF((canvas.X - wide) * 0.5f, StoryFoot, wide, MathF.Max(0f, canvas.Y - StoryTop - StoryFoot));
+        }
         if (shape == LayoutShape.Landscape)
         {
             var rest = StoryCircleRest(canvas, shape);
@@ -359,10 +365,10 @@ public sealed partial class LineManager : Component
         return new RectF((canvas.X - width) * 0.5f, bottom, width, height);
     }
 
-    private void PlaceStoryText(GameObject text)
+    private void PlaceStoryText(GameObject text, bool besideCircle = true)
     {
         if (text.RectTransform is not { } rt || packgo?.GetComponentInParent<Canvas>() is not { } canvas) return;
-        var area = StoryTextArea(canvas.Size, pref_circleanimation?.RectTransform?.SizeDelta.Y ?? 0f, ScreenLayout.Current);
+        var area = StoryTextArea(canvas.Size, pref_circleanimation?.RectTransform?.SizeDelta.Y ?? 0f, ScreenLayout.Current, besideCircle);
         rt.Anchor = Vector2.Zero;
         rt.Pivot = Vector2.Zero;
         rt.AnchoredPosition = new Vector2(area.X, area.Y);
