@@ -237,28 +237,6 @@ public sealed class GamesServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("sync/lumora", false)] // relative: inside the data folder, wherever the game was started
-    [InlineData("/abs/lumora", true)]
-    public void ACloudFolderPreferenceNeverDependsOnTheStartFolder(string preference, bool asGiven)
-    {
-        using var game = new GameFixture();
-        Platform.Preferences.SetString(PlatformServices.CloudDirectoryPreference, preference);
-        string was = Environment.CurrentDirectory;
-        try
-        {
-            Environment.CurrentDirectory = Path.GetTempPath();
-            string? first = PlatformServices.CloudDirectory;
-            Environment.CurrentDirectory = cloud.root;
-            Assert.Equal(first, PlatformServices.CloudDirectory);
-            Assert.Equal(asGiven ? preference : Path.Combine(Platform.Data.Path, preference), first);
-        }
-        finally
-        {
-            Environment.CurrentDirectory = was;
-        }
-    }
-
-    [Theory]
     [InlineData(true)]
     [InlineData(false)] // no cloud folder: signing in cannot work, so neither button looks pressable
     public void TheMenusSignInAndLeaderboardButtonsAreDimmedWithoutACloudFolder(bool withCloud)
@@ -420,5 +398,39 @@ public sealed class GamesServiceTests : IDisposable
         empty.closeButton!.Click();
         engine.Host.RunFrames(1);
         Assert.True(screen.IsDestroyed && empty.IsDestroyed);
+    }
+}
+
+/// <summary>
+/// The cloud folder preference against the start folder: the test moves the process's current folder, so it runs
+/// alone, after the others, as nothing else may see the folder change under it.
+/// </summary>
+[Collection(ProcessStateCollection.Name)]
+public sealed class CloudFolderStartFolderTests : IDisposable
+{
+    readonly CloudDevices cloud = new();
+
+    public void Dispose() => cloud.Dispose();
+
+    [Theory]
+    [InlineData("sync/lumora", false)] // relative: inside the data folder, wherever the game was started
+    [InlineData("/abs/lumora", true)]
+    public void ACloudFolderPreferenceNeverDependsOnTheStartFolder(string preference, bool asGiven)
+    {
+        using var game = new GameFixture();
+        Platform.Preferences.SetString(PlatformServices.CloudDirectoryPreference, preference);
+        string was = Environment.CurrentDirectory;
+        try
+        {
+            Environment.CurrentDirectory = Path.GetTempPath();
+            string? first = PlatformServices.CloudDirectory;
+            Environment.CurrentDirectory = cloud.root;
+            Assert.Equal(first, PlatformServices.CloudDirectory);
+            Assert.Equal(asGiven ? preference : Path.Combine(Platform.Data.Path, preference), first);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = was;
+        }
     }
 }
