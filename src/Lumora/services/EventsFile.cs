@@ -30,6 +30,9 @@ public sealed class EventsFile : IDisposable
     /// <summary>The clock stamped on each line; tests set their own.</summary>
     internal Func<DateTime> utcNow = () => DateTime.UtcNow;
 
+    /// <summary>Runs before each batch is written; tests make the disk slow here.</summary>
+    internal Action? beforeWrite;
+
     /// <summary>A file at <paramref name="path"/>, or no file at all; nothing is opened before the first line.</summary>
     public EventsFile(string? path)
     {
@@ -80,11 +83,14 @@ public sealed class EventsFile : IDisposable
         return true;
     }
 
-    /// <summary>Writes what is queued (waiting at most a second) and stops the writer.</summary>
+    /// <summary>
+    /// Writes what is queued and stops the writer. It waits as long as the disk takes, as a save does: a run
+    /// that ended with its lines still queued would lose them, or write them into a folder the next run owns.
+    /// </summary>
     public void Dispose()
     {
         queue.Writer.TryComplete();
-        writer.Wait(TimeSpan.FromSeconds(1));
+        writer.Wait();
     }
 
     async Task WriteLoop()
@@ -103,6 +109,7 @@ public sealed class EventsFile : IDisposable
     void Write(List<byte[]> batch)
     {
         if (FilePath == null) return;
+        beforeWrite?.Invoke();
         try
         {
             // A link, folder or pipe planted in the file's place is set aside, never followed or waited on.

@@ -166,6 +166,17 @@ public sealed class AnalyticsTests : IDisposable
         Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
     }
 
+    [Fact]
+    public void TheRunsEndWritesEveryQueuedEventHoweverSlowTheDisk()
+    {
+        // A loaded disk: each batch takes longer than a quitting game could guess it would.
+        var events = new EventsFile(EventsPath) { beforeWrite = () => Thread.Sleep(1500) };
+        events.Append(LocalAnalyticsClient.ServiceName, "level_completed_1");
+        events.Append(LocalAnalyticsClient.ServiceName, "back_1");
+        events.Dispose();
+        Assert.Equal(["level_completed_1", "back_1"], Lines(EventsPath).Select(l => l.GetProperty("name").GetString()));
+    }
+
     [Theory]
     [InlineData(null, false)] // never answered (a start straight into a level)
     [InlineData(false, false)]
