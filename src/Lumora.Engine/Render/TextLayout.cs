@@ -229,6 +229,26 @@ public sealed class TextLayout : IDisposable
     /// <summary>The characters of the last line, as it was broken.</summary>
     public string LastLine => Text.Length == 0 ? "" : LineText(block.LineCount - 1);
 
+    /// <summary>
+    /// Whether a line break falls inside a word of a script written with spaces ("Datenschutzerklärun|g"): the
+    /// word was wider than the box. Chinese and Japanese break between characters, so they never count.
+    /// </summary>
+    public bool BreaksAWord
+    {
+        get
+        {
+            if (LineCount < 2) return false;
+            var lines = Lines.ToList();
+            for (int k = 1; k < lines.Count; k++)
+            {
+                if (lines[k - 1].Length == 0 || lines[k].Length == 0) continue;
+                char before = lines[k - 1][^1], after = lines[k][0];
+                if (char.IsLetterOrDigit(before) && char.IsLetterOrDigit(after) && before < '\u2E80' && after < '\u2E80') return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>The text of each line, top to bottom.</summary>
     internal IEnumerable<string> Lines => Enumerable.Range(0, LineCount).Select(LineText);
 

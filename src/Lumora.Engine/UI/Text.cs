@@ -44,7 +44,8 @@ public class Text : Graphic
 
     /// <summary>
     /// Shrink the font, down to <see cref="MinFontSize"/>, when the text would overflow its rectangle (wider
-    /// than it on one line, or taller than it wrapped), as a longer translation may.
+    /// than it on one line, or taller than it wrapped, or wrapped inside a word too long for a line), as a
+    /// longer translation may.
     /// </summary>
     public bool BestFit { get; set; }
 
@@ -81,7 +82,7 @@ public class Text : Graphic
         layout = LayOut(px);
         var rect = RectTransform.Rect;
         while (BestFit && px * 0.9f >= MinFontSize * scale
-            && (WordWrap ? layout.Height > rect.Height * scale : layout.Width > rect.Width * scale))
+            && (WordWrap ? layout.Height > rect.Height * scale || layout.BreaksAWord : layout.Width > rect.Width * scale))
         {
             px *= 0.9f;
             layout.Dispose();

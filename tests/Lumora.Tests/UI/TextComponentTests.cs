@@ -113,6 +113,33 @@ public sealed class TextComponentTests
         }
     }
 
+    [Theory]
+    [InlineData("Datenschutzerklärung", true)]
+    [InlineData("Politique de confidentialité", false)]
+    [InlineData("隐私政策隐私政策隐私政策隐私政策隐私政策", false)]
+    public void BestFitShrinksAWrappedTextRatherThanBreakAWord(string value, bool shrinks)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lumora-fit-" + Guid.NewGuid().ToString("N"));
+        using var host = EngineHost.CreateHeadless(dir);
+        try
+        {
+            var canvas = GameObject.CreateWidget("Canvas");
+            canvas.AddComponent<Canvas>();
+            var label = GameObject.CreateWidget("Link", canvas.Transform);
+            label.RectTransform!.SizeDelta = new System.Numerics.Vector2(380, 110);
+            var text = label.AddComponent<Text>();
+            (text.Value, text.FontSize, text.WordWrap, text.BestFit, text.MinFontSize) = (value, 38f, true, true, 28f);
+            text.Font = FontController.Load(Platform.Resources, FontType.MainFont, "de");
+            var laid = text.LayoutAt(1f);
+            Assert.False(laid.BreaksAWord, string.Join(" | ", laid.Lines));
+            Assert.Equal(shrinks, laid.PixelSize < 38f);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void LanguageManagerAnswersXPathAndFallsBackToThePath()
     {
