@@ -89,15 +89,15 @@ public sealed class InGameCamera : Component
         float top = hud is { } row ? row.YMax / h : 0f, foot = hint is { } button ? (h - button.Y) / h : 0f;
         if (ScreenLayout.ShapeFor(w, h) == LayoutShape.Landscape)
         {
-            // The first hint's line may reach past the shapes (the teaching levels' demonstrations do): its ends
-            // are framed too, so the line can be pressed where it is shown.
-            var framedPoints = new List<Vector2>(centres.Concat(lineEnds));
-            if (Resolvent.instance?.Find(false) is { } line)
-            {
-                framedPoints.Add(new Vector2(line.Start.X, line.Start.Y));
-                framedPoints.Add(new Vector2(line.End.X, line.End.Y));
-            }
-            (size, target) = Filled(BoardManager.TargetBounds(framedPoints), aspect, top, foot, target.Z);
+            (size, target) = Filled(BoardManager.TargetBounds(centres), aspect, top, foot, target.Z);
+            // A teaching level's line (its fixed one, or the solver's it demonstrates) is shown as it is, never slid,
+            // and may reach past the few shapes: where its ends would stand outside the room left to the board,
+            // they are framed too, so the line can be pressed where it is shown.
+            var shown = new List<Vector2>(lineEnds);
+            if (lineEnds.Count == 0 && TutorialManager.isItTutorialMode(n) && Resolvent.instance?.Find(false) is { } line)
+                shown.AddRange([new(line.Start.X, line.Start.Y), new(line.End.X, line.End.Y)]);
+            if (shown.Any(e => !InRoom(e, size, target, aspect, top, foot)))
+                (size, target) = Filled(BoardManager.TargetBounds(centres.Concat(shown)), aspect, top, foot, target.Z);
         }
         (size, target) = KeepShapesInView(size, target, centres, lineEnds, w, h, hud, hint, aspect, top, foot);
         return RoomToFinish(size, target, board, w, h, hud, hint, aspect, top, foot);
@@ -155,6 +155,16 @@ public sealed class InGameCamera : Component
         float pad = MathF.Max(maxX - minX, maxY - minY);
         var anywhere = Resolvent.BoardOf(board.pieces, board.targets, DrawableLines.Longest((minX - pad, maxX + pad, minY - pad, maxY + pad)));
         return anywhere is not var (wide, wideLit) || FinishHint.CanFinish(new MoveSearch(wide, FinishHint.NodeLimit), wideLit, moves) == false;
+    }
+
+    // Whether a point of the board stands in the view of this size and centre, between the top and foot strips,
+    // a fingertip from their edges.
+    private static bool InRoom(Vector2 p, float size, Vector3 centre, float aspect, float top, float foot)
+    {
+        float m = TouchableView.Clearance;
+        return MathF.Abs(p.X - centre.X) <= size * aspect - m
+            && p.Y <= centre.Y + size - 2f * size * Math.Clamp(top, 0f, 0.4f) - m
+            && p.Y >= centre.Y - size + 2f * size * Math.Clamp(foot, 0f, 0.4f) + m;
     }
 
     /// <summary>Cells of the dot grid a wide window's view keeps around the outermost shapes, room to start a line beyond them.</summary>

@@ -58,16 +58,20 @@ public class InGameCameraTests
     {
         using var game = new BoardFixture(level, width: width, height: height);
         var shapes = game.Board.pieces.Concat(game.Board.targets).Select(o => game.Screen(new Vector2(o.Transform.Position.X, o.Transform.Position.Y))).ToList();
-        // with the first hint's line, which the view frames too
+        // with the first hint's line, which the view frames too when it would reach outside the room
         var framed = new List<Vector2>(shapes);
         if (Resolvent.instance!.Find(false) is { } line) framed.AddRange([game.Screen(new(line.Start.X, line.Start.Y)), game.Screen(new(line.End.X, line.End.Y))]);
         float cell = height / (2 * Camera.Main!.OrthographicSize), m = InGameCamera.PlayMargin * cell;
-        float across = framed.Max(p => p.X) - framed.Min(p => p.X) + 2 * m, down = framed.Max(p => p.Y) - framed.Min(p => p.Y) + 2 * m;
         var hud = UIManager.instance!.HudRow()!.Value;
         var hint = UIManager.instance.HintButtonArea()!.Value;
         float strip = hint.Y - hud.YMax;
-        Assert.True(MathF.Abs(down - strip) < 1f || MathF.Abs(across - width) < 1f || cell >= height / (2 * InGameCamera.LeastPlaySize) - 0.01f,
-            $"shapes with margin {across:0} x {down:0} px in a {width} x {strip:0} px play area, cells {cell:0} px");
+        bool Fills(List<Vector2> points)
+        {
+            float across = points.Max(p => p.X) - points.Min(p => p.X) + 2 * m, down = points.Max(p => p.Y) - points.Min(p => p.Y) + 2 * m;
+            return MathF.Abs(down - strip) < 1f || MathF.Abs(across - width) < 1f;
+        }
+        Assert.True(Fills(shapes) || Fills(framed) || cell >= height / (2 * InGameCamera.LeastPlaySize) - 0.01f,
+            $"cells of {cell:0} px in a {width} x {strip:0} px play area");
         Assert.All(shapes, p => Assert.InRange(p.Y, hud.YMax + cell / 2, hint.Y - cell / 2));
     }
 
