@@ -38,12 +38,24 @@ public sealed class Preferences
     public string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(key, out string? value) ? value : defaultValue;
 
-    public void SetString(string key, string value) => values[key] = value;
+    /// <summary>True when a value was set, changed or removed since the file was read or last written.</summary>
+    public bool Changed { get; private set; }
 
-    public void DeleteKey(string key) => values.Remove(key);
+    public void SetString(string key, string value)
+    {
+        if (values.TryGetValue(key, out string? old) && old == value) return;
+        values[key] = value;
+        Changed = true;
+    }
+
+    public void DeleteKey(string key) => Changed |= values.Remove(key);
 
     /// <summary>Removes every value (the file changes at the next <see cref="Flush"/>).</summary>
-    public void Clear() => values.Clear();
+    public void Clear()
+    {
+        Changed |= values.Count > 0;
+        values.Clear();
+    }
 
     /// <summary>Writes every value to the file; a failure is logged and the values stay in memory.</summary>
     public bool Flush()
@@ -61,6 +73,7 @@ public sealed class Preferences
             AtomicFile.WriteAllBytes(FilePath, Encode(values));
             if (Unsaved) Log.Info($"preferences {FilePath} saved again");
             Unsaved = false;
+            Changed = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -62,4 +62,30 @@ public sealed class WindowMemoryTests : IDisposable
         Assert.Equal(new WindowPlacement(0, 0, 540, 960, false), third.Placement);
         Assert.Equal(1, log.Count("is not used"));
     }
+
+    [Fact]
+    public void AQuitWithTheWindowWhereItWasWritesNothingUnlessAValueWaits()
+    {
+        var backend = new HeadlessBackend(540, 960);
+        backend.Place(new WindowPlacement(100, 50, 540, 700, false));
+        WindowMemory.Remember(backend, new Preferences(PrefsPath));
+        var kept = File.GetLastWriteTimeUtc(PrefsPath);
+
+        // Marked as old, so a write shows whatever the clock's step.
+        var old = kept.AddHours(-1);
+        File.SetLastWriteTimeUtc(PrefsPath, old);
+        var prefs = new Preferences(PrefsPath);
+        WindowMemory.Remember(backend, prefs);
+        Assert.Equal(old, File.GetLastWriteTimeUtc(PrefsPath));
+
+        prefs.SetString("muted", "1"); // set, but not yet flushed by whoever set it
+        WindowMemory.Remember(backend, prefs);
+        Assert.Equal("1", new Preferences(PrefsPath).GetString("muted"));
+
+        File.SetLastWriteTimeUtc(PrefsPath, old);
+        backend.Place(new WindowPlacement(200, 50, 540, 700, false));
+        WindowMemory.Remember(backend, prefs);
+        Assert.NotEqual(old, File.GetLastWriteTimeUtc(PrefsPath));
+        Assert.Equal("200 50 540 700 0", new Preferences(PrefsPath).GetString(WindowMemory.PreferenceKey));
+    }
 }
