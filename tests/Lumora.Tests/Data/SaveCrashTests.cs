@@ -251,14 +251,19 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
             }
         }
 
-        public void WaitForFirstSave()
-        {
-            if (!firstSave.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("the saving child did not start");
-        }
+        public void WaitForFirstSave() => WaitFor(firstSave, "saved");
 
-        public void WaitForStart()
+        public void WaitForStart() => WaitFor(started, "started");
+
+        /// <summary>Until the child prints the line, or ends without it: no clock, since a loaded machine starts it late.</summary>
+        void WaitFor(ManualResetEventSlim seen, string what)
         {
-            if (!started.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("the saving child did not start");
+            while (!seen.Wait(100))
+            {
+                if (!process.HasExited) continue;
+                process.WaitForExit(); // what it printed is read
+                if (!seen.IsSet) throw new InvalidOperationException($"the saving child ended with code {process.ExitCode} before it {what}");
+            }
         }
 
         public void KillAfter(TimeSpan delay)
