@@ -40,7 +40,7 @@ public static class SolverBench
             // Both run hot before either is timed: the first one timed would otherwise pay for the warm-up.
             WarmUp(find, show);
             Time("Resolvent.Find (the search alone)", 20000, find);
-            Time("Resolvent.Try (search and the hint's mark)", 20000, show);
+            Time("Resolvent.Try (search and the hint's mark)", 20000, show, goalMicroseconds: 50);
             Console.WriteLine($"a hint is showing: {hints.circlefortutorial != null}");
 
             // Later in the same level: more pieces, so more pairs to try before an answer.
@@ -91,7 +91,7 @@ public static class SolverBench
         }
     }
 
-    private static void Time(string what, int calls, Action action)
+    private static void Time(string what, int calls, Action action, double? goalMicroseconds = null)
     {
         var times = new List<double>(calls);
         for (int i = 0; i < calls; i++)
@@ -100,7 +100,7 @@ public static class SolverBench
             action();
             times.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
         }
-        Report(what, times);
+        Report(what, times, goalMicroseconds);
     }
 
     /// <summary>The spread of the times, and with a goal for the median the verdict line: "goal ...: met" or "missed".</summary>
