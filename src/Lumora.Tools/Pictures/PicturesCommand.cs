@@ -13,7 +13,14 @@ internal static class PicturesCommand
     public static int Run(string[] args)
     {
         string root = ToolArgs.Get(args, "--out") ?? "assets/Resources";
-        foreach (var (name, start, end) in ReadThemes(Path.Combine(root, "gradientcolors.json")))
+        string themes = Path.Combine(root, "gradientcolors.json");
+        // The pieces are painted in the colour themes, which "colors" writes into the same folder.
+        if (!File.Exists(themes))
+        {
+            Console.Error.WriteLine($"pictures: {themes} is missing; write the themes first with: colors --out {root}");
+            return 2;
+        }
+        foreach (var (name, start, end) in ReadThemes(themes))
         {
             var style = ShapePainter.PieceStyle(start, end);
             for (int k = 1; k <= 4; k++)

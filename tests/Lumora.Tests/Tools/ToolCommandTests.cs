@@ -36,6 +36,23 @@ public sealed class ToolCommandTests
     }
 
     [Fact]
+    public void Pictures_into_a_folder_without_colour_themes_says_so_with_exit_2()
+    {
+        var dir = Directory.CreateTempSubdirectory("lumora-pictures").FullName;
+        try
+        {
+            using var caught = TestConsole.CatchErrors();
+            Assert.Equal(2, Lumora.Tools.Program.Main(["pictures", "--out", dir]));
+            Assert.Contains("colors --out", caught.ToString());
+            Assert.Empty(Directory.GetFileSystemEntries(dir));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Help_lists_each_command_once_and_hides_the_children()
     {
         Assert.Equal(Lumora.Tools.Program.Commands.Length, Lumora.Tools.Program.Commands.Select(c => c.Name).Distinct().Count());
