@@ -18,5 +18,7 @@ internal static class ComponentCollections
         CollectionCopies.AddList<Action<GameObject, LayoutShape>>();
         CollectionCopies.AddDictionary<string, Button>();
         CollectionCopies.AddList<Button>();
+        CollectionCopies.AddList<SpriteRenderer>();
+        CollectionCopies.AddList<LinePreview.Landing>();
     }
 }

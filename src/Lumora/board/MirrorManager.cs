@@ -82,6 +82,7 @@ public sealed class MirrorManager : Component
         lastlastpos = lastpos;
         lastfirstpos = firstpos;
         lineShown = true;
+        LinePreview.instance?.Show(firstpos, lastpos);
     }
 
     // Made on first use, afterwards shown and moved; a null angle keeps the current turn.
@@ -114,7 +115,11 @@ public sealed class MirrorManager : Component
     /// A new touch begins: a touch which ends without moving applies nothing (rather than the line of an
     /// earlier touch), and its first line is drawn even where the last one stood.
     /// </summary>
-    public void ForgetLine() => lineShown = false;
+    public void ForgetLine()
+    {
+        lineShown = false;
+        LinePreview.instance?.Hide();
+    }
 
     /// <summary>Let the line fade away: fading copies replace the live graphics, which are hidden.</summary>
     public void DestroyMirror()
@@ -123,6 +128,7 @@ public sealed class MirrorManager : Component
         FadingCopy(reflection, reflection_pref, true);
         foreach (var g in new[] { mirror, reflection, trash, tool })
             if (g != null && GameObject.IsAlive(g)) g.SetActive(false);
+        LinePreview.instance?.Hide();
     }
 
     private void FadingCopy(GameObject? live, GameObject? template, bool isReflection)

@@ -170,6 +170,7 @@ public static partial class MainSceneBuilder
     private static void MakeMirrorManager()
     {
         var manager = new GameObject("MirrorManager").AddComponent<MirrorManager>();
+        new GameObject("LinePreview").AddComponent<LinePreview>();
         manager.mirror_pref = LineTemplate("mirror", "Board/line", 0.2f, new Color(0.45f, 0.45f, 0.45f, 1f));
         manager.reflection_pref = LineTemplate("reflection", "Board/reflection", 0.9f, new Color(0.5f, 0.5f, 0.5f, 0.06f));
         manager.trash_pref = Marker("trash", "Board/trash", 0.55f);
