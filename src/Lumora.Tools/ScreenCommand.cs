@@ -40,6 +40,12 @@ public static class ScreenCommand
         },
         ["reward"] = ui => ui.OpenEndLevelReward(30, true),
         ["extramoves"] = ui => ui.OpenEndExtraMoveScreen(5, 165),
+        // Level 10 (eight pieces), framed, with a line held over it: the one that reflects most pieces and lights a target.
+        ["preview"] = ui =>
+        {
+            LevelController.instance?.OpenChoosenLevel(PreviewLevel);
+            ui.StartCoroutine(Later(LevelStartWait + 1.5f, HoldBusiestLine));
+        },
         // Once the level is framed, the hint asked for with one move left, too few for any finish.
         ["nofinish"] = ui => ui.StartCoroutine(Later(LevelStartWait, () =>
         {
@@ -112,6 +118,21 @@ public static class ScreenCommand
             DataManager.instance?.setCurrentTool(tool.toolNum);
             ui.StartCoroutine(DrawLater());
         };
+    }
+
+    private const int PreviewLevel = 10;
+
+    // Holds the line a player can draw that reflects the most pieces while lighting at least one target.
+    private static void HoldBusiestLine()
+    {
+        if (BoardManager.instance is not { } board || TouchableView.OfLevel() is not { } view
+            || Resolvent.instance?.FinishBoard(view) is not var (search, _)) return;
+        var best = search.Lines.Select(l => FinishHint.OnDots(l))
+            .Select(l => (Line: l, Landings: LinePreview.Landings(board, new System.Numerics.Vector3(l.Start, 0), new System.Numerics.Vector3(l.End, 0))))
+            .Where(c => c.Landings.Any(x => x.Lights))
+            .MaxBy(c => c.Landings.Count);
+        if (best.Landings == null) return;
+        MirrorManager.instance?.CreateMirror(new System.Numerics.Vector3(best.Line.Start, 0), new System.Numerics.Vector3(best.Line.End, 0));
     }
 
     /// <summary>Seconds until the map is back and at rest after a "pack" or "closing" screen starts.</summary>
