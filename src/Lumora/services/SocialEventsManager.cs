@@ -15,6 +15,8 @@ public sealed class SocialEventsManager : Component
     {
         public volatile IAppEventsClient? client;
         public volatile HeldEvents<(string Name, float Value)> starting = HeldEvents<(string, float)>.Released();
+        // Done once the client's start has sent what waited for it.
+        public volatile Task started = Task.CompletedTask;
     }
 
     static State S => HostServices.Current.Need<State>();
@@ -48,22 +50,25 @@ public sealed class SocialEventsManager : Component
     {
         starting.Release();
         var held = starting = new HeldEvents<(string, float)>();
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        S.started = ready.Task;
         client = events;
         // Activating the app is an event of its own: recorded only with the player's agreement, as read now.
         bool record = UsageConsent.Agreed;
         try
         {
-            if (events.IsInitialized) Ready(events, held, record);
-            else events.Initialize(() => Ready(events, held, record));
+            if (events.IsInitialized) Ready(events, held, record, ready);
+            else events.Initialize(() => Ready(events, held, record, ready));
         }
         catch (Exception e)
         {
             held.Release();
+            ready.TrySetResult();
             EngineLog.Error($"app events client failed to start: {e.Message}");
         }
     }
 
-    static void Ready(IAppEventsClient events, HeldEvents<(string Name, float Value)> held, bool record)
+    static void Ready(IAppEventsClient events, HeldEvents<(string Name, float Value)> held, bool record, TaskCompletionSource ready)
     {
         try
         {
@@ -74,7 +79,14 @@ public sealed class SocialEventsManager : Component
             EngineLog.Error($"app events activation failed: {e.Message}");
         }
         foreach (var (name, value) in held.Release()) Send(events, name, value);
+        ready.TrySetResult();
     }
+
+    /// <summary>
+    /// The run ends: a client still starting first sends what waited for it (the local client always calls
+    /// back), so the run's first events are in the events file, which is closed after this.
+    /// </summary>
+    protected override void OnDestroy() => S.started.Wait();
 
     /// <summary>
     /// Sends one event when the player agreed to the record; while the client initialises it waits for

@@ -239,6 +239,42 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(["activate_app", "levelstarted12", "levelended12"], events.logged);
     }
 
+    [Fact]
+    public void AppEventsHeldWhileTheClientStartsReachTheFileWhenTheRunEndsFirst()
+    {
+        string data = Path.Combine(dir, "data");
+        var host = EngineHost.CreateHeadless(data);
+        var events = new EventsFile(EventsPath);
+        var services = new GameObject(PlatformServicesBuilder.ObjectName);
+        services.AddComponent<EventsFileOwner>().events = events;
+        var client = new LateAppEvents(new LocalAppEventsClient(events));
+        services.AddComponent<SocialEventsManager>().Begin(client);
+        SocialEventsManager.Log("levelstarted12", 0f); // held: the client is still starting
+        client.CallBackSoon();
+        host.Dispose(); // the player quits at once
+        Assert.Equal(["activate_app", "levelstarted12"], Lines(EventsPath).Select(l => l.GetProperty("name").GetString()));
+    }
+
+    /// <summary>A local client whose start calls back a moment after it is let go, from a worker, as a loaded machine's would.</summary>
+    sealed class LateAppEvents(LocalAppEventsClient client) : IAppEventsClient
+    {
+        Action? ready;
+
+        public bool IsInitialized => client.IsInitialized;
+
+        public void Initialize(Action onInitialized) => ready = onInitialized;
+
+        public void CallBackSoon() => new Thread(() =>
+        {
+            Thread.Sleep(300);
+            client.Initialize(ready!);
+        }).Start();
+
+        public void ActivateApp() => client.ActivateApp();
+
+        public void LogAppEvent(string name, float value, IReadOnlyDictionary<string, string> parameters) => client.LogAppEvent(name, value, parameters);
+    }
+
     /// <summary>An app-events client that becomes ready when the test says so.</summary>
     sealed class SlowAppEvents : IAppEventsClient
     {
