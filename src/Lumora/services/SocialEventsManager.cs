@@ -23,6 +23,9 @@ public sealed class SocialEventsManager : Component
 
     static IAppEventsClient? client { get => S.client; set => S.client = value; }
 
+    /// <summary>Done once the client's start has sent the activation and what waited for it.</summary>
+    internal static Task ClientStarted => S.started;
+
     /// <summary>Events sent while the client initialises wait here, so the first level's start is not lost.</summary>
     static HeldEvents<(string Name, float Value)> starting { get => S.starting; set => S.starting = value; }
 
@@ -86,7 +89,7 @@ public sealed class SocialEventsManager : Component
     /// The run ends: a client still starting first sends what waited for it (the local client always calls
     /// back), so the run's first events are in the events file, which is closed after this.
     /// </summary>
-    protected override void OnDestroy() => S.started.Wait();
+    protected override void OnDestroy() => ClientStarted.Wait();
 
     /// <summary>
     /// Sends one event when the player agreed to the record; while the client initialises it waits for

@@ -316,7 +316,7 @@ public sealed class AnalyticsTests : IDisposable
         File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToArray();
 
     [Fact]
-    public void EventsOfBothServicesBecomeJsonLines()
+    public async Task EventsOfBothServicesBecomeJsonLines()
     {
         File.WriteAllText(Remote, "{}");
         using (var events = new EventsFile(EventsPath))
@@ -325,7 +325,7 @@ public sealed class AnalyticsTests : IDisposable
             var social = new LocalAppEventsClient(events);
             SocialEventsManager.Log("levelstarted1", 0f); // before the client exists: dropped
             SocialEventsManager.StartClient(social);
-            Assert.True(SpinWait.SpinUntil(() => social.IsInitialized, TimeSpan.FromSeconds(10)));
+            await SocialEventsManager.ClientStarted; // the activation is queued by then
             AnalyticsManager.Log("level_completed_37");
             SocialEventsManager.Log("levelended37", 12.5f);
             Assert.True(events.Drain(TimeSpan.FromSeconds(10)));
