@@ -5,7 +5,7 @@ namespace Lumora.Tests;
 
 /// <summary>
 /// Two devices as game processes on one cloud folder: A plays signed out and then signs in, B starts
-/// fresh on the same folder, then both commit at once. The commands are the README's.
+/// fresh on the same folder, then both commit at once. The commands are those of docs/services.md.
 /// </summary>
 public sealed class TwoDeviceTests : IDisposable
 {
