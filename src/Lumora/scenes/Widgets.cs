@@ -141,7 +141,12 @@ public static class Widgets
         label.BestFit = true;
         label.MinFontSize = MathF.Max(MathF.Min(fontSize, ScreenLayout.MinTextSize), fontSize * 0.6f);
         if (isBold) label.Font = Bold;
-        if (face is { } type && FontController.Ensure().getFont(type) is { } font) label.Font = font;
+        if (face is { } type)
+        {
+            var define = label.GameObject.AddComponent<DefineTextFont>();
+            define.fontType = type;
+            define.Apply();
+        }
         if (text is { } t)
         {
             var kept = label.GameObject.AddComponent<LocalizedLabel>();

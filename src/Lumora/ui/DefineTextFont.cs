@@ -9,11 +9,14 @@ public sealed class DefineTextFont : Component
     public FontType fontType;
     public float fontsizeScaler;
 
-    protected override void Start()
+    protected override void Start() => Apply();
+
+    /// <summary>Gives the text its font (and size) now; a widget built in code calls it at once.</summary>
+    public void Apply()
     {
         var text = GetComponent<Text>();
         if (text == null) return;
-        var font = FontController.instance?.getFont(fontType);
+        var font = FontController.Ensure().getFont(fontType);
         if (font != null) text.Font = font;
         if (fontsizeScaler > 0.4f) text.FontSize = FontSize(fontsizeScaler, Host.ScreenHeight, Host.ScreenWidth);
     }
