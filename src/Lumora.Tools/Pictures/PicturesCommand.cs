@@ -1,6 +1,7 @@
 // Paints every picture the board shows: the piece sets of each theme, the grey-white targets,
 // the dot grid's cell and the space background. Deterministic: the same files on every run.
 using System.Numerics;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Lumora.Tools;
@@ -14,13 +15,26 @@ internal static class PicturesCommand
     {
         string root = ToolArgs.Get(args, "--out") ?? "assets/Resources";
         string themes = Path.Combine(root, "gradientcolors.json");
-        // The pieces are painted in the colour themes, which "colors" writes into the same folder.
-        if (!File.Exists(themes))
+        // The pieces are painted in the colour themes, which "colors" writes into the same folder: read them
+        // all before anything is written, so a missing or damaged file leaves the folder as it was.
+        List<(string, Rgba, Rgba)> read;
+        try
         {
-            Console.Error.WriteLine($"pictures: {themes} is missing; write the themes first with: colors --out {root}");
+            read = [.. ReadThemes(themes)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException
+            or InvalidOperationException or NullReferenceException or FormatException)
+        {
+            string why = e switch
+            {
+                FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException => "is missing",
+                NullReferenceException or InvalidOperationException => "holds a theme without its name or colours",
+                _ => $"holds no colour themes ({e.Message})",
+            };
+            Console.Error.WriteLine($"pictures: {themes} {why}; write the themes first with: colors --out {root}");
             return 2;
         }
-        foreach (var (name, start, end) in ReadThemes(themes))
+        foreach (var (name, start, end) in read)
         {
             var style = ShapePainter.PieceStyle(start, end);
             for (int k = 1; k <= 4; k++)

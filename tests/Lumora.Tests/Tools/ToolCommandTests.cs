@@ -35,16 +35,23 @@ public sealed class ToolCommandTests
         Assert.Equal(error, Lumora.Tools.Program.Find(words[0])!.Check(words[1..]));
     }
 
-    [Fact]
-    public void Pictures_into_a_folder_without_colour_themes_says_so_with_exit_2()
+    [Theory]
+    [InlineData(null, "is missing")]
+    [InlineData("", "holds no colour themes")]
+    [InlineData("{not json", "holds no colour themes")]
+    [InlineData("{\"colors\": [{\"name\": \"x\"}]}", "without its name or colours")]
+    [InlineData("{\"themes\": []}", "without its name or colours")]
+    public void Pictures_without_usable_colour_themes_says_so_with_exit_2_and_writes_nothing(string? themes, string reason)
     {
         var dir = Directory.CreateTempSubdirectory("lumora-pictures").FullName;
         try
         {
+            if (themes != null) File.WriteAllText(Path.Combine(dir, "gradientcolors.json"), themes);
             using var caught = TestConsole.CatchErrors();
             Assert.Equal(2, Lumora.Tools.Program.Main(["pictures", "--out", dir]));
+            Assert.Contains(reason, caught.ToString());
             Assert.Contains("colors --out", caught.ToString());
-            Assert.Empty(Directory.GetFileSystemEntries(dir));
+            Assert.Equal(themes == null ? 0 : 1, Directory.GetFileSystemEntries(dir).Length);
         }
         finally
         {
