@@ -42,7 +42,8 @@ public static class LanguageRules
     /// </summary>
     public static string PluralForm(string language, long n)
     {
-        n = Math.Abs(n);
+        // A count below zero takes the form of its size (the smallest long has no positive twin).
+        n = n == long.MinValue ? long.MaxValue : Math.Abs(n);
         long mod10 = n % 10, mod100 = n % 100;
         switch (language)
         {

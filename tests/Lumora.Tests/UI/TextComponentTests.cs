@@ -25,7 +25,7 @@ public sealed class TextComponentTests
     [Theory]
     [InlineData("en", "1:one 2:other 0:other 11:other")]
     [InlineData("fr", "0:one 1:one 2:other")]
-    [InlineData("ru", "1:one 21:one 11:many 2:few 4:few 12:many 14:many 22:few 5:many 100:many")]
+    [InlineData("ru", "1:one 21:one 11:many 2:few 4:few 12:many 14:many 22:few 5:many 100:many -1:one -4:few -9223372036854775808:many")]
     [InlineData("ar", "0:zero 1:one 2:two 3:few 10:few 11:many 99:many 100:other 103:few")]
     [InlineData("ja", "1:other 5:other")]
     public void CountsTakeTheLanguagesPluralForm(string language, string cases)
