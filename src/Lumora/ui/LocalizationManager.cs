@@ -218,7 +218,10 @@ public static class LocalizationManager
         Tables.TryGetValue(nameof(TranslationCategory.UI), out var languages) ? [.. languages.Listed] : ["en"];
 
     /// <summary>Whether the player's language is read right to left, so rows of pictures and numbers are mirrored.</summary>
-    public static bool RightToLeft => CurrentLanguage() is "ar" or "he" or "fa" or "ur";
+    public static bool RightToLeft => IsRightToLeft(CurrentLanguage());
+
+    /// <summary>Languages whose texts are read right to left.</summary>
+    public static bool IsRightToLeft(string language) => language is "ar" or "he" or "fa" or "ur";
 
     /// <summary>The language the player reads, as the UI category resolves it ("en" when there are no tables).</summary>
     public static string CurrentLanguage()

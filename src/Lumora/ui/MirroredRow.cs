@@ -13,9 +13,6 @@ public sealed class MirroredRow : Component
     public float leftToRightX;
     public bool mirrored;
 
-    /// <summary>Languages whose texts are read right to left.</summary>
-    public static bool IsRightToLeft(string language) => language is "ar" or "he" or "fa" or "ur";
-
     public void Apply(bool rightToLeft)
     {
         if (rightToLeft == mirrored || GameObject.RectTransform is not { } rt) return;
