@@ -50,35 +50,27 @@ public sealed class TextComponentTests
     [Fact]
     public void DynamicTextLocalisesItsWidgetAndAScalerOfPointFourKeepsTheSize()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "lumora-dyn-" + Guid.NewGuid().ToString("N"));
-        using var host = EngineHost.CreateHeadless(dir);
-        try
-        {
-            var canvas = GameObject.CreateWidget("Canvas");
-            canvas.AddComponent<Canvas>();
-            var label = GameObject.CreateWidget("Label", canvas.Transform);
-            var text = label.AddComponent<Text>();
-            text.Value = "only 5 moves left!";
-            text.FontSize = 40f;
-            var dynamic = label.AddComponent<DynamicText>();
-            dynamic.category = LocalizationManager.TranslationCategory.GENERAL;
-            dynamic.textIdDefault = "no_such_id";
-            dynamic.caseType = TextCaseType.FirstCharUp;
-            dynamic.underline = true;
-            var define = label.AddComponent<DefineTextFont>();
-            define.fontsizeScaler = 0.4f;
-            host.RunFrames(2);
-            Assert.Equal("only 5 moves left!", dynamic.textContent);
-            Assert.Equal("Only 5 Moves Left!", text.Value);
-            Assert.Equal(40f, text.FontSize);
-            Assert.Equal(text.Value.Length - 1, dynamic.underlineEnd);
-            var underline = (RectTransform)label.Transform.Find("Underline")!;
-            Assert.True(underline.SizeDelta.X > 0f);
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        using var engine = new EngineFixture();
+        var canvas = GameObject.CreateWidget("Canvas");
+        canvas.AddComponent<Canvas>();
+        var label = GameObject.CreateWidget("Label", canvas.Transform);
+        var text = label.AddComponent<Text>();
+        text.Value = "only 5 moves left!";
+        text.FontSize = 40f;
+        var dynamic = label.AddComponent<DynamicText>();
+        dynamic.category = LocalizationManager.TranslationCategory.GENERAL;
+        dynamic.textIdDefault = "no_such_id";
+        dynamic.caseType = TextCaseType.FirstCharUp;
+        dynamic.underline = true;
+        var define = label.AddComponent<DefineTextFont>();
+        define.fontsizeScaler = 0.4f;
+        engine.Host.RunFrames(2);
+        Assert.Equal("only 5 moves left!", dynamic.textContent);
+        Assert.Equal("Only 5 Moves Left!", text.Value);
+        Assert.Equal(40f, text.FontSize);
+        Assert.Equal(text.Value.Length - 1, dynamic.underlineEnd);
+        var underline = (RectTransform)label.Transform.Find("Underline")!;
+        Assert.True(underline.SizeDelta.X > 0f);
     }
 
     [Theory]
@@ -87,30 +79,22 @@ public sealed class TextComponentTests
     [InlineData(true, true)]
     public void BestFitShrinksAnOverflowingTextDownToItsMinimum(bool bestFit, bool wrap)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "lumora-fit-" + Guid.NewGuid().ToString("N"));
-        using var host = EngineHost.CreateHeadless(dir);
-        try
-        {
-            var canvas = GameObject.CreateWidget("Canvas");
-            canvas.AddComponent<Canvas>();
-            var label = GameObject.CreateWidget("Label", canvas.Transform);
-            label.RectTransform!.SizeDelta = new System.Numerics.Vector2(400, 60);
-            var text = label.AddComponent<Text>();
-            text.Value = "Später noch einmal versuchen";
-            text.FontSize = 50f;
-            text.WordWrap = wrap;
-            text.BestFit = bestFit;
-            text.MinFontSize = 20f;
-            var laid = text.LayoutAt(1f);
-            var fits = wrap ? laid.Height <= 60f : laid.Width <= 400f;
-            Assert.Equal(bestFit, fits);
-            Assert.True(laid.PixelSize >= 20f && laid.PixelSize <= 50f);
-            Assert.True(bestFit ? laid.PixelSize < 50f : laid.PixelSize == 50f);
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        using var engine = new EngineFixture();
+        var canvas = GameObject.CreateWidget("Canvas");
+        canvas.AddComponent<Canvas>();
+        var label = GameObject.CreateWidget("Label", canvas.Transform);
+        label.RectTransform!.SizeDelta = new System.Numerics.Vector2(400, 60);
+        var text = label.AddComponent<Text>();
+        text.Value = "Später noch einmal versuchen";
+        text.FontSize = 50f;
+        text.WordWrap = wrap;
+        text.BestFit = bestFit;
+        text.MinFontSize = 20f;
+        var laid = text.LayoutAt(1f);
+        var fits = wrap ? laid.Height <= 60f : laid.Width <= 400f;
+        Assert.Equal(bestFit, fits);
+        Assert.True(laid.PixelSize >= 20f && laid.PixelSize <= 50f);
+        Assert.True(bestFit ? laid.PixelSize < 50f : laid.PixelSize == 50f);
     }
 
     [Theory]
@@ -119,25 +103,17 @@ public sealed class TextComponentTests
     [InlineData("隐私政策隐私政策隐私政策隐私政策隐私政策", false)]
     public void BestFitShrinksAWrappedTextRatherThanBreakAWord(string value, bool shrinks)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "lumora-fit-" + Guid.NewGuid().ToString("N"));
-        using var host = EngineHost.CreateHeadless(dir);
-        try
-        {
-            var canvas = GameObject.CreateWidget("Canvas");
-            canvas.AddComponent<Canvas>();
-            var label = GameObject.CreateWidget("Link", canvas.Transform);
-            label.RectTransform!.SizeDelta = new System.Numerics.Vector2(380, 110);
-            var text = label.AddComponent<Text>();
-            (text.Value, text.FontSize, text.WordWrap, text.BestFit, text.MinFontSize) = (value, 38f, true, true, 28f);
-            text.Font = FontController.Load(Platform.Resources, FontType.MainFont, "de");
-            var laid = text.LayoutAt(1f);
-            Assert.False(laid.BreaksAWord, string.Join(" | ", laid.Lines));
-            Assert.Equal(shrinks, laid.PixelSize < 38f);
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        using var engine = new EngineFixture();
+        var canvas = GameObject.CreateWidget("Canvas");
+        canvas.AddComponent<Canvas>();
+        var label = GameObject.CreateWidget("Link", canvas.Transform);
+        label.RectTransform!.SizeDelta = new System.Numerics.Vector2(380, 110);
+        var text = label.AddComponent<Text>();
+        (text.Value, text.FontSize, text.WordWrap, text.BestFit, text.MinFontSize) = (value, 38f, true, true, 28f);
+        text.Font = FontController.Load(Platform.Resources, FontType.MainFont, "de");
+        var laid = text.LayoutAt(1f);
+        Assert.False(laid.BreaksAWord, string.Join(" | ", laid.Lines));
+        Assert.Equal(shrinks, laid.PixelSize < 38f);
     }
 
     [Fact]

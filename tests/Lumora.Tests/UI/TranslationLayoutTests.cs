@@ -65,36 +65,28 @@ public sealed class TranslationLayoutTests
     {
         // The consent title as the screen makes it: bold, wrapped in a box one line and a bit tall, shrinking
         // only when the words do not fit. A script whose font has a taller line box must not shrink for it.
-        var dir = Path.Combine(Path.GetTempPath(), "lumora-ink-" + Guid.NewGuid().ToString("N"));
-        using var host = EngineHost.CreateHeadless(dir);
-        try
+        using var engine = new EngineFixture();
+        var canvas = GameObject.CreateWidget("Canvas");
+        canvas.AddComponent<Canvas>();
+        var sizes = new Dictionary<string, (float Pixels, int Ink)>();
+        foreach (var lang in languages)
         {
-            var canvas = GameObject.CreateWidget("Canvas");
-            canvas.AddComponent<Canvas>();
-            var sizes = new Dictionary<string, (float Pixels, int Ink)>();
-            foreach (var lang in languages)
-            {
-                var heavy = FontController.Load(Platform.Resources, FontType.ShopFont, lang);
-                var bold = Platform.Resources.LoadFont(FontController.BoldFontName)!;
-                bold.Fallbacks = heavy.Fallbacks;
-                var title = LocalizationManager.Parse(Platform.Resources.LoadText($"Localization/GDPR/{lang}")!)["gdpr_title"];
-                var label = GameObject.CreateWidget("Title", canvas.Transform);
-                label.RectTransform!.SizeDelta = new System.Numerics.Vector2(780, 76 * 1.4f);
-                var text = label.AddComponent<Text>();
-                (text.Value, text.Font, text.FontSize, text.WordWrap, text.BestFit, text.MinFontSize) = (title, bold, 76f, true, true, 45f);
-                var laid = text.LayoutAt(1f);
-                sizes[lang] = (laid.PixelSize, InkHeight(laid));
-            }
-            var english = sizes["en"];
-            Assert.Equal(76f, english.Pixels);
-            Assert.All(sizes, s => Assert.True(s.Value.Pixels == 76f, $"{s.Key}: drawn at {s.Value.Pixels:0.#} px, not 76"));
-            // Letters differ by script (Latin has descenders, Han fills its square), but none is much smaller.
-            Assert.All(sizes, s => Assert.True(s.Value.Ink >= english.Ink * 0.75f, $"{s.Key}: ink {s.Value.Ink} px high, English {english.Ink}"));
+            var heavy = FontController.Load(Platform.Resources, FontType.ShopFont, lang);
+            var bold = Platform.Resources.LoadFont(FontController.BoldFontName)!;
+            bold.Fallbacks = heavy.Fallbacks;
+            var title = LocalizationManager.Parse(Platform.Resources.LoadText($"Localization/GDPR/{lang}")!)["gdpr_title"];
+            var label = GameObject.CreateWidget("Title", canvas.Transform);
+            label.RectTransform!.SizeDelta = new System.Numerics.Vector2(780, 76 * 1.4f);
+            var text = label.AddComponent<Text>();
+            (text.Value, text.Font, text.FontSize, text.WordWrap, text.BestFit, text.MinFontSize) = (title, bold, 76f, true, true, 45f);
+            var laid = text.LayoutAt(1f);
+            sizes[lang] = (laid.PixelSize, InkHeight(laid));
         }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        var english = sizes["en"];
+        Assert.Equal(76f, english.Pixels);
+        Assert.All(sizes, s => Assert.True(s.Value.Pixels == 76f, $"{s.Key}: drawn at {s.Value.Pixels:0.#} px, not 76"));
+        // Letters differ by script (Latin has descenders, Han fills its square), but none is much smaller.
+        Assert.All(sizes, s => Assert.True(s.Value.Ink >= english.Ink * 0.75f, $"{s.Key}: ink {s.Value.Ink} px high, English {english.Ink}"));
     }
 
     [Fact]
