@@ -23,13 +23,13 @@ public static class HintBench
         int last = args.Length > 1 && int.TryParse(args[1], out int b) ? b : 1200;
         using var quiet = Log.Quiet();
         var times = new List<(double Ms, string Board)>();
-        Press(7, times, random: null, width: 540, height: 960);
+        Press(7, times, random: null);
         times.Clear();
         var clock = Stopwatch.StartNew();
         for (int level = first; level <= last; level++)
         {
-            Press(level, times, random: null, 540, 960);
-            Press(level, times, new Random(level), 540, 960);
+            Press(level, times, random: null);
+            Press(level, times, new Random(level));
         }
         var handMade = times.Where(t => int.Parse(t.Board.Split(' ')[1]) <= 200).Select(t => t.Ms).ToList();
         var generated = times.Where(t => int.Parse(t.Board.Split(' ')[1]) > 200).Select(t => t.Ms).ToList();
@@ -42,10 +42,10 @@ public static class HintBench
     }
 
     // Plays one level to its end or its last move, timing a hint press on every board on the way.
-    private static void Press(int level, List<(double, string)> times, Random? random, int width, int height)
+    private static void Press(int level, List<(double, string)> times, Random? random)
     {
         string data = Path.Combine(Path.GetTempPath(), "lumora-bench-" + Guid.NewGuid().ToString("N"));
-        using (var host = EngineHost.CreateHeadless(data, width, height))
+        using (var host = EngineHost.CreateHeadless(data, BenchWindow.DefaultWidth, BenchWindow.DefaultHeight))
         {
             DirectLevelStart.Open(level);
             host.RunFor(2.2);
