@@ -256,6 +256,9 @@ public sealed partial class LineManager
 
     private const float NameGap = 24f, WidestName = 560f;
 
+    // The map canvas's scale: text is laid out at it and measured back in the map's units.
+    private float CanvasScale => packgo?.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+
     /// <summary>
     /// Each shown galaxy name gets the room its neighbours leave at its height: on one line when it fits there,
     /// else on two lines in the room two lines leave. Nothing of a neighbour (its picture, its ring, its
@@ -263,7 +266,7 @@ public sealed partial class LineManager
     /// </summary>
     public void FitNames()
     {
-        float scale = packgo?.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        float scale = CanvasScale;
         for (int k = 0; k < eclipses.Count; k++)
         {
             if (Child(eclipses[k], NameText) is not { ActiveSelf: true } shown || shown.GetComponent<Text>() is not { } name) continue;
@@ -340,7 +343,7 @@ public sealed partial class LineManager
 
     private float LabelHalf(GameObject label)
     {
-        float scale = packgo?.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        float scale = CanvasScale;
         float half = (label.RectTransform?.SizeDelta.X ?? 0f) * 0.5f;
         if (label.GetComponent<Text>() is { Value.Length: > 0 } text) half = MathF.Min(half, text.LayoutAt(scale).Width / scale * 0.5f);
         return half;
@@ -360,7 +363,7 @@ public sealed partial class LineManager
     private (float Left, float Right) Reach(GameObject circle)
     {
         float half = (circle.RectTransform?.Size.X ?? 0f) * 0.5f;
-        float scale = packgo?.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        float scale = CanvasScale;
         foreach (int label in new[] { NameText, RangeText })
             if (Child(circle, label) is { ActiveSelf: true } shown && shown.GetComponent<Text>() is { Value.Length: > 0 } text)
                 half = MathF.Max(half, text.LayoutAt(scale).Width / scale * 0.5f);
