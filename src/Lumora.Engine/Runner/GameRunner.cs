@@ -166,6 +166,14 @@ public static class GameRunner
             ? new FixedStepClock(1.0 / 60.0)
             : new RealClock();
 
+    /// <summary>
+    /// A run of a set number of frames steps the fixed clock, so waiting for 60 frames a second would change
+    /// nothing it shows, only how long it takes: it draws as fast as it can, as a headless run does. A script
+    /// is played at the game's pace, for the work that goes on beside the frames (saves, the cloud, sign-in).
+    /// </summary>
+    internal static bool UncappedFor(LaunchOptions options, bool scripted) =>
+        options.Uncapped || (!scripted && (options.Headless || options.Frames != null));
+
     private static EngineHost CreateHost(LaunchOptions options, bool scripted)
     {
         IBackend backend = options.Headless ? new HeadlessBackend(options.WindowWidth, options.WindowHeight) : new RaylibBackend();
@@ -178,7 +186,7 @@ public static class GameRunner
             WindowHeight = options.WindowHeight,
             FitWindowToScreen = !options.WindowGiven,
             IconPath = Path.Combine(Platform.Resources.Root, WindowIconResource + ".png"),
-            Uncapped = options.Uncapped || (options.Headless && !scripted),
+            Uncapped = UncappedFor(options, scripted),
         });
     }
 

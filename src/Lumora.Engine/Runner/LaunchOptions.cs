@@ -9,7 +9,8 @@ public sealed record LaunchOptions
     public const string Usage = """
         usage: Lumora [options]
           --headless            run without a window or sound (fixed 1/60 s frames)
-          --frames N            run N frames, then exit 0 (headless default: 60)
+          --frames N            run N frames of 1/60 s as fast as they draw, then exit 0
+                                (headless default: 60)
           --screenshot FILE     write the last frame as PNG before exiting
           --script FILE         play a script of input (tap, drag, back, wait, screenshot)
           --data-dir DIR        keep saves, preferences and the log in DIR

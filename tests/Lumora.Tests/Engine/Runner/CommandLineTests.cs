@@ -68,6 +68,21 @@ public class CommandLineTests
         Assert.Equal(fixedStep, GameRunner.ClockFor(options, scripted) is FixedStepClock);
     }
 
+    // Only a player's run (and a script played at the game's pace) waits for 60 frames a second.
+    [Theory]
+    [InlineData(new[] { "--headless" }, false, true)]
+    [InlineData(new[] { "--headless" }, true, false)]
+    [InlineData(new[] { "--frames", "12" }, false, true)]
+    [InlineData(new[] { "--frames", "600" }, true, false)]
+    [InlineData(new[] { "--screenshot", "shot.png" }, false, false)]
+    [InlineData(new[] { "--uncapped" }, true, true)]
+    [InlineData(new string[0], false, false)]
+    public void OnlyRunsOfASetNumberOfFramesDrawAsFastAsTheyCan(string[] args, bool scripted, bool uncapped)
+    {
+        var options = LaunchOptions.Parse(args, out _)!;
+        Assert.Equal(uncapped, GameRunner.UncappedFor(options, scripted));
+    }
+
     [Theory]
     [InlineData("tr_TR.UTF-8", "tr", "tr_TR", "Turkish")]
     [InlineData("pt-PT", "pt", "pt_PT", "Portuguese")]
