@@ -8,8 +8,11 @@ namespace Lumora.Engine;
 /// </summary>
 public sealed class SceneManager
 {
-    /// <summary>How many frames a background load takes before it is done.</summary>
-    public const int BackgroundLoadFrames = 3;
+    /// <summary>
+    /// How many frames a background load takes before it is done: the frame it was asked in still draws the
+    /// scene that asked (a launch picture put up with the request is seen), the next draws the new one.
+    /// </summary>
+    public const int BackgroundLoadFrames = 2;
 
     private readonly EngineHost host;
     private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);

@@ -34,8 +34,8 @@ public static class ConsentSceneBuilder
         LinkButton(q, "Terms", new Vector2(200, -520), ("Terms of service", "gdpr_terms"), gdpr.OnTOSClick);
         if (SaveSystem.instance != null && SaveSystem.HasKey(GDPR.AnswerKey))
         {
-            // Asked already: the launch picture covers the scene until the main scene replaces it a few frames
-            // on, so neither the question nor the sky under it is drawn, and the map's pictures decode meanwhile.
+            // Asked already: the launch picture covers the scene until the main scene replaces it the frame after,
+            // so neither the question nor the sky under it is drawn, and the map's pictures decode meanwhile.
             gdpr.mainPanel.SetActive(false);
             sky.GameObject.SetActive(false);
             MainSceneBuilder.PrepareMapPictures();
@@ -44,6 +44,7 @@ public static class ConsentSceneBuilder
         gdpr.yesPanel = AnswerPanel(root.Transform, "Thanks", ("Thank you! Enjoy the lights.", "gdpr_thanks"), gdpr.onCloseClick);
         gdpr.noPanel = AnswerPanel(root.Transform, "Declined", ("No problem. You can play just the same.", "gdpr_declined"), gdpr.onCloseClick);
         gdpr.launchScreen = LaunchScreen(root.Transform);
+        gdpr.Created();
         return gdpr;
     }
 

@@ -21,8 +21,12 @@ public sealed class GDPR : Component
     public GameObject? noPanel;
     public GameObject? launchScreen;
 
-    // The scene is built before its first frame, so the check runs once every field is set.
-    protected override void Start()
+    /// <summary>
+    /// At creation, once its builder has set every field: with an answer stored the next scene loads at once
+    /// behind the launch picture (drawn in the scene's first frame, the next scene's first the frame after);
+    /// otherwise the launch picture goes, so that the question is seen.
+    /// </summary>
+    public void Created()
     {
         if (SaveSystem.HasKey(AnswerKey)) SceneLoading.LoadYourAsyncScene(this, nextSceneToLoad);
         else launchScreen?.SetActive(false);

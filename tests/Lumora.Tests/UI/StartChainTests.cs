@@ -9,11 +9,11 @@ public sealed class StartChainTests
     private static GDPR Consent => GameObject.FindObjectOfType<GDPR>()!;
 
     /// <summary>A plain start up to the consent scene (or past it, when it moves on by itself).</summary>
-    private static void Launch(GameFixture game)
+    private static void Launch(GameFixture game, int frames = 2)
     {
         Platform.Links.DryRun = true;
         StartScenes.Launch(game.Host);
-        game.Host.RunFrames(2);
+        game.Host.RunFrames(frames);
     }
 
     private static void Press(GameFixture game, GameObject panel, string button)
@@ -51,11 +51,11 @@ public sealed class StartChainTests
 
         DataManager.instance!.ReleaseDataDirectory();
         game.Restart();
-        Launch(game);
+        Launch(game, frames: 1); // the one frame the consent scene is drawn
         Assert.True(Consent.launchScreen!.ActiveSelf); // the question is never seen
         Assert.False(Consent.mainPanel!.ActiveSelf); // nor drawn under the launch picture
         Assert.Equal(stored, SaveSystem.GetInt(GDPR.AnswerKey));
-        game.Host.RunFrames(SceneManager.BackgroundLoadFrames + 2);
+        game.Host.RunFrames(2); // the main scene is built at the end of the second frame and opens the map in the third
         Assert.True(InMainScene(game));
     }
 
