@@ -15,12 +15,13 @@ public static class Program
 
     /// <summary>
     /// An option value the game cannot use, said before anything starts; for a game that will run, the
-    /// shipped files and the translation tables start parsing, and the save record's reader compiling, on
-    /// worker threads while the window opens.
+    /// shipped files and the translation tables start parsing, the save record's reader compiling and the
+    /// first pictures decoding, on worker threads while the window opens.
     /// </summary>
     private static string? CheckOptions(LaunchOptions options)
     {
         if (options.Level is int level && !DirectLevelStart.CanStart(level, out string message)) return message;
+        GameStartup.PicturesAhead = StartScenes.PicturesAhead(options);
         if (options.Demo) return null;
         TextLayout.WarmUpFont = FontController.BoldFontName; // titles and captions: the first texts of every screen
         DataManager.PreloadShippedData(options.Level);

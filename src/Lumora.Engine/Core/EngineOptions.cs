@@ -27,6 +27,9 @@ public sealed record EngineOptions
     /// <summary>A PNG shown as the window's icon, when it exists.</summary>
     public string? IconPath { get; init; }
 
+    /// <summary>Pictures a window reads while it opens and uploads before its first frame.</summary>
+    public IReadOnlyList<Texture> PicturesAhead { get; init; } = [];
+
     /// <summary>Run the frame loop without waiting for the frame rate (benchmarks).</summary>
     public bool Uncapped { get; init; }
 

@@ -186,6 +186,7 @@ public static class GameRunner
             WindowHeight = options.WindowHeight,
             FitWindowToScreen = !options.WindowGiven,
             IconPath = Path.Combine(Platform.Resources.Root, WindowIconResource + ".png"),
+            PicturesAhead = options.Headless ? [] : [.. GameStartup.PicturesAhead.Select(Platform.Resources.LoadTexture).OfType<Texture>()],
             Uncapped = UncappedFor(options, scripted),
         });
     }

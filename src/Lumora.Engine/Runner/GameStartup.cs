@@ -9,4 +9,10 @@ public static class GameStartup
 {
     /// <summary>Opens the game's first scene.</summary>
     public static Action<EngineHost, LaunchOptions>? Open { get; set; }
+
+    /// <summary>
+    /// Pictures (resource names) the first frames draw: a window reads them on workers while it opens and
+    /// uploads them before its first frame, so no frame waits for their files. Set before the run starts.
+    /// </summary>
+    public static IReadOnlyList<string> PicturesAhead { get; set; } = [];
 }

@@ -35,10 +35,9 @@ public static class ConsentSceneBuilder
         if (SaveSystem.instance != null && SaveSystem.HasKey(GDPR.AnswerKey))
         {
             // Asked already: the launch picture covers the scene until the main scene replaces it the frame after,
-            // so neither the question nor the sky under it is drawn, and the map's pictures decode meanwhile.
+            // so neither the question nor the sky under it is drawn.
             gdpr.mainPanel.SetActive(false);
             sky.GameObject.SetActive(false);
-            MainSceneBuilder.PrepareMapPictures();
         }
 
         gdpr.yesPanel = AnswerPanel(root.Transform, "Thanks", ("Thank you! Enjoy the lights.", "gdpr_thanks"), gdpr.onCloseClick);

@@ -20,7 +20,7 @@ public static partial class MainSceneBuilder
     }
 
     /// <summary>The first frame shows the sky whichever screen comes first: the window reads it meanwhile.</summary>
-    public static void PrepareBackground() => Prepare(Platform.Resources.LoadTexture(BackgroundPicture));
+    private static void PrepareBackground() => Prepare(Platform.Resources.LoadTexture(BackgroundPicture));
 
     // Decoded on the window's workers until its first draw (nothing to do headless or once it is drawn).
     private static void Prepare(Texture? picture)

@@ -31,11 +31,8 @@ public static partial class MainSceneBuilder
     /// The map's largest pictures start decoding on the window's workers, for a start that knows the main
     /// scene comes in a few frames: its first frame then only uploads them.
     /// </summary>
-    public static void PrepareMapPictures()
-    {
-        Prepare(Platform.Resources.LoadTexture(BackdropPicture));
-        Prepare(Platform.Resources.LoadTexture(StarsPicture));
-    }
+    /// <summary>The map's two largest pictures, read while the window opens on a start that shows the map.</summary>
+    public static readonly string[] MapPictures = [BackdropPicture, StarsPicture];
 
     // The map, the mask and the camera's sizing (after the board and the level controller).
     private static void BuildMap(Camera camera, GameObject boardBackground)

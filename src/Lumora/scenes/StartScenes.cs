@@ -22,9 +22,15 @@ public static class StartScenes
     private static void BuildLoading()
     {
         SaveSystem.Ensure();
-        MainSceneBuilder.PrepareBackground();
         new GameObject("loading").AddComponent<loading>();
     }
+
+    /// <summary>
+    /// What the first frames of a start draw, read while the window opens: the sky of the launch picture and
+    /// of the board, and on a plain start the map's backdrop and stars.
+    /// </summary>
+    public static string[] PicturesAhead(LaunchOptions options) =>
+        options.Demo ? [] : options.Level != null ? [MainSceneBuilder.BackgroundPicture] : [MainSceneBuilder.BackgroundPicture, .. MainSceneBuilder.MapPictures];
 
     // The services come first: the data service reports the player's return as it loads.
     private static void BuildMain()

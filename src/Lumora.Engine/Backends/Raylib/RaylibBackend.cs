@@ -38,6 +38,7 @@ public sealed class RaylibBackend : IBackend
         // The sound device opens on a worker while the window opens here: its library shares nothing with
         // the window's, and the device is only used from this thread once both are ready.
         var opening = Task.Run(() => new RaylibAudioDevice());
+        var pictures = RaylibRenderDevice.DecodeAhead(options.PicturesAhead);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         StartupTrace.Mark("window made");
@@ -51,6 +52,10 @@ public sealed class RaylibBackend : IBackend
         StartupTrace.Mark("icon set");
         device = new RaylibRenderDevice();
         StartupTrace.Mark("render device made");
+        // Before the first frame's shaders are built: a picture and its decoded copy are both in memory only
+        // while it uploads, and now that moment falls where the process is smallest.
+        device.Upload(pictures);
+        StartupTrace.Mark("pictures ahead uploaded");
         audio = opening.GetAwaiter().GetResult();
         StartupTrace.Mark("sound open");
         Log.Info($"window {GetScreenWidth()}x{GetScreenHeight()} open");

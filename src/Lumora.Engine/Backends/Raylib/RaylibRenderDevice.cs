@@ -392,6 +392,25 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         preparing[texture] = Task.Run(() => Decode(path));
     }
 
+    /// <summary>Starts reading pictures on workers before there is a device (or a window) to upload them to.</summary>
+    public static List<(Texture Texture, Task<RImage> Pixels)> DecodeAhead(IEnumerable<Texture> textures) =>
+        [.. textures.Where(t => t.FilePath != null).Distinct().Select(t => (t, Task.Run(() => Decode(t.FilePath!))))];
+
+    /// <summary>Uploads pictures read ahead, each as its first draw would, freeing its decoded copy at once.</summary>
+    public void Upload(IEnumerable<(Texture Texture, Task<RImage> Pixels)> ahead)
+    {
+        foreach (var (texture, pixels) in ahead)
+        {
+            if (texture.DeviceHandle != null)
+            {
+                UnloadImage(pixels.GetAwaiter().GetResult());
+                continue;
+            }
+            preparing[texture] = pixels;
+            Upload(texture);
+        }
+    }
+
     // A picture file as premultiplied RGBA (no image at all if it cannot be read). CPU work only, so any thread may do it.
     private static RImage Decode(string path)
     {
