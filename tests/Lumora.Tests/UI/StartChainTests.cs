@@ -59,6 +59,34 @@ public sealed class StartChainTests
         Assert.True(InMainScene(game));
     }
 
+    // The pictures read while the window opens are ones the start's first frames draw: the launch picture's sky
+    // in the first, the map's backdrop and stars in the third, the board's sky in a level's first.
+    [Fact]
+    public void The_pictures_read_ahead_are_drawn_in_the_first_frames_of_their_start()
+    {
+        using var game = new GameFixture();
+        SaveSystem.Ensure();
+        SaveSystem.SetInt(GDPR.AnswerKey, 1);
+        StartScenes.Launch(game.Host);
+        var device = (HeadlessRenderDevice)game.Host.Backend.Renderer;
+        var drawn = new HashSet<string>();
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            game.Host.RunFrames(1);
+            drawn.UnionWith(device.LastFrameTextures);
+        }
+        Assert.True(InMainScene(game));
+        Assert.Subset(drawn, StartScenes.PicturesAhead(new LaunchOptions()).ToHashSet());
+        Assert.Equal(3, StartScenes.PicturesAhead(new LaunchOptions()).Length);
+
+        game.Restart();
+        game.Launch(1);
+        game.Host.RunFrames(1);
+        device = (HeadlessRenderDevice)game.Host.Backend.Renderer;
+        Assert.Subset(device.LastFrameTextures.ToHashSet(), StartScenes.PicturesAhead(new LaunchOptions { Level = 1 }).ToHashSet());
+        Assert.Empty(StartScenes.PicturesAhead(new LaunchOptions { Demo = true }));
+    }
+
     [Theory]
     [InlineData("garbage")]            // one piece: not a dictionary
     [InlineData("a!b!c")]              // an odd number of pieces

@@ -15,7 +15,7 @@ public class RunStateTests
     [
         "Lumora.Engine.Texture.white", "Lumora.Engine.GlowTexture.texture", "Lumora.Engine.Font.count",
         "Lumora.Engine.TextTypefaces.empty", "Lumora.Engine.TextTypefaces.matcherSet", "Lumora.Engine.TextLayout.warmUp",
-        "Lumora.Engine.TextLayout.WarmUpFont", "Lumora.Engine.GameStartup.Open", "Lumora.Engine.StartupTrace.startMs",
+        "Lumora.Engine.TextLayout.WarmUpFont", "Lumora.Engine.GameStartup.Open", "Lumora.Engine.GameStartup.PicturesAhead", "Lumora.Engine.StartupTrace.startMs",
         "Lumora.Engine.Samples.DemoArt.disc", "Lumora.Engine.Samples.DemoArt.quarter", "Lumora.Engine.Samples.DemoArt.square",
         "Lumora.Engine.RaylibAudioDevice.openMixer", "Lumora.Engine.DisplayProbe.held", "Lumora.Engine.HostServices.slotCount",
         "Lumora.Engine.WidgetRenderer.drawing", "Lumora.ShippedJson.lastPreload",
