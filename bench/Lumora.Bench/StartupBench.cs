@@ -13,11 +13,12 @@ namespace Lumora.Bench;
 /// window, draws as many cleared frames as fast as it can and exits, alternately: "--level 1 --frames 1" (the
 /// first frame of a level) and a returning player's start, "--frames 12" on a data folder whose consent question
 /// was answered by a first run (the loading step, the consent scene's hand-off, the main scene and the map's
-/// first frames). It prints the medians of both and of the per-pair ratios (goals: 2.0 x or less in time, 1.3 x
-/// or less in memory for the level, 1.25 x for the returning start), the returning start's time against a bare window
-/// held to 60 frames a second as the game is (what pacing alone costs is left out), then the largest steps of the game's own
-/// start-up trace of the returning start. Peak memory comes from /usr/bin/time. Each further game path
-/// (another build, a published copy) is run in the same pairs.
+/// first frames; a run of a set number of frames draws them as fast as it can, as the bare window does). It prints
+/// the medians of both and of the per-pair ratios (goals: 2.0 x or less in time, 1.3 x or less in memory for the
+/// level, 1.25 x for the returning start), then, from the game's own start-up trace, when a returning player's map is
+/// first drawn at the game's pace of 60 frames a second against the bare window's first frame, and the largest steps of
+/// the returning start. Wall time is the bench's own clock around each process; peak memory comes from
+/// /usr/bin/time. Each further game path (another build, a published copy) is run in the same pairs.
 /// </summary>
 public static class StartupBench
 {
@@ -25,8 +26,11 @@ public static class StartupBench
     public const string BareWindow = "bare-window";
     private const string Time = "/usr/bin/time";
 
-    /// <summary>Frames of the returning start: the map is built at the end of the fourth and drawn from the fifth.</summary>
+    /// <summary>Frames of the returning start: the main scene is built at the end of the second, the map drawn from the third.</summary>
     public const int ReturningFrames = 12;
+
+    // A player's pace: a script is played at 60 frames a second (the same twelve frames).
+    private static readonly string[] PlayersPaceScript = ["wait 0.2"];
 
     // The first start of a data folder: the consent question answered "Yes, I agree", then "Continue" to the map.
     private static readonly string[] FirstStartScript = ["wait 1", "tap 540 1208", "wait 1", "tap 540 1320", "wait 3"];
@@ -41,9 +45,6 @@ public static class StartupBench
         new($"returning player, --frames {ReturningFrames}", ReturningFrames, 1.25, ["--frames", ReturningFrames.ToString(CultureInfo.InvariantCulture)]),
     ];
 
-    /// <summary>Held to the game's frame rate, the bare window draws its frames no faster than the game can.</summary>
-    public const string Paced = "--paced";
-
     /// <summary>The yardstick: a window of the game's size, the given number of cleared frames, closed.</summary>
     public static int RunBareWindow(string[] args)
     {
@@ -51,7 +52,6 @@ public static class StartupBench
         StartupTrace.Mark("bare: main");
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         InitWindow(540, 960, "bare");
-        if (args.Contains(Paced)) SetTargetFPS(60);
         StartupTrace.Mark("bare: window made");
         for (int i = 0; i < frames; i++)
         {
@@ -89,6 +89,8 @@ public static class StartupBench
             string Folder(int game, int start) => Path.Combine(data, $"{game}-{start}");
             string script = Path.Combine(data, "first-start.txt");
             File.WriteAllLines(script, FirstStartScript);
+            string pace = Path.Combine(data, "players-pace.txt");
+            File.WriteAllLines(pace, PlayersPaceScript);
             for (int g = 0; g < games.Count; g++)
             {
                 Prepare(games[g], Folder(g, 1), script);
@@ -97,10 +99,8 @@ public static class StartupBench
             // Pairs alternate over the games and starts, so a busy spell of the machine falls on all alike.
             var bare = new List<(double Seconds, double Kib)>[games.Count, Starts.Length];
             var game = new List<(double Seconds, double Kib)>[games.Count, Starts.Length];
-            var paced = new List<double>();
             for (int g = 0; g < games.Count; g++)
                 for (int s = 0; s < Starts.Length; s++) (bare[g, s], game[g, s]) = ([], []);
-            string returningFrames = ReturningFrames.ToString(CultureInfo.InvariantCulture);
             for (int i = 0; i < pairs; i++)
             {
                 for (int g = 0; g < games.Count; g++)
@@ -109,7 +109,6 @@ public static class StartupBench
                         bare[g, s].Add(Measure(bench, BareWindow, Starts[s].BareFrames.ToString(CultureInfo.InvariantCulture)));
                         game[g, s].Add(Measure(games[g], [.. Starts[s].Arguments, "--data-dir", Folder(g, s)]));
                     }
-                paced.Add(Measure(bench, BareWindow, returningFrames, Paced).Seconds);
             }
             Console.WriteLine($"{pairs} pairs per game and start, each a bare window drawing as many frames as fast as it can, then the game, one after the other");
             for (int s = 0; s < Starts.Length; s++)
@@ -126,12 +125,13 @@ public static class StartupBench
                                       $"bare window {Median(yard.Select(r => r.Seconds)):F3} s, {Median(yard.Select(r => r.Kib)) / 1024:F0} MiB");
                     Console.WriteLine($"    against the bare window (median of pair ratios): time {time:F2} x (goal 2.0 x or less: {Met(time <= 2.0)}), " +
                                       $"memory {memory:F2} x (goal {start.MemoryGoal:F2} x or less: {Met(memory <= start.MemoryGoal)})");
-                    if (start.BareFrames == ReturningFrames)
-                        Console.WriteLine($"    against a bare window held to 60 frames a second as the game is (median {Median(paced):F3} s, run in the same rounds): " +
-                                          $"time {Median(runs.Select((r, k) => r.Seconds / paced[k])):F2} x");
                 }
             }
-            for (int g = 0; g < games.Count; g++) PrintLargestSteps(games[g], Folder(g, 1));
+            for (int g = 0; g < games.Count; g++)
+            {
+                PrintPlayersWait(games[g], Folder(g, 1), pace, bench);
+                PrintLargestSteps(games[g], Folder(g, 1));
+            }
             return 0;
         }
         finally
@@ -152,6 +152,45 @@ public static class StartupBench
     }
 
     private static readonly Regex TraceLine = new(@"^startup\s+([\d.]+) ms\s+rss\s+[\d.]+ MiB\s+peak\s+([\d.]+) MiB.*?\] (.+)$", RegexOptions.Compiled);
+
+    /// <summary>The trace's stages of one run with the milliseconds since the process began, in order.</summary>
+    private static IEnumerable<(double Ms, string Stage)> Stages(string err)
+    {
+        foreach (var line in err.Split('\n'))
+            if (TraceLine.Match(line.TrimEnd()) is { Success: true } m)
+                yield return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), m.Groups[3].Value);
+    }
+
+    // The map's first frame: the first drawn after the main scene's behaviours first ran (the game manager opens the map then).
+    private static double MapDrawnMs(string err)
+    {
+        bool built = false;
+        string? frame = null;
+        foreach (var (ms, stage) in Stages(err))
+        {
+            if (stage == $"scene {StartScenes.Main} built") built = true;
+            else if (built && frame == null && stage.EndsWith(": behaviours run", StringComparison.Ordinal)) frame = stage[..stage.IndexOf(':')];
+            else if (frame != null && stage == $"{frame}: drawn") return ms;
+        }
+        throw new InvalidOperationException($"the trace shows no frame drawn after the main scene's first: {err}");
+    }
+
+    /// <summary>
+    /// What a returning player waits for: when the map is first drawn in a start held to 60 frames a second, against
+    /// when the bare window shows its first frame (both from the process's start; medians of a few runs).
+    /// </summary>
+    private static void PrintPlayersWait(string game, string folder, string pace, string bench)
+    {
+        var map = new List<double>();
+        var bare = new List<double>();
+        for (int run = 0; run < TracedRuns; run++)
+        {
+            map.Add(MapDrawnMs(Measure(game, out _, ["--script", pace, "--data-dir", folder], trace: true)));
+            bare.Add(Stages(Measure(bench, out _, [BareWindow, "1"], trace: true)).First(s => s.Stage == "bare: first frame shown").Ms);
+        }
+        Console.WriteLine($"{game}, returning player at the game's pace: the map first drawn {Median(map):F0} ms after the start, " +
+                          $"the bare window's first frame {Median(bare):F0} ms ({Median(map) / Median(bare):F2} x; median of {TracedRuns} runs)");
+    }
 
     /// <summary>
     /// The returning start's trace, a few runs: each step's time and rise of the peak since the mark before, as
@@ -186,29 +225,31 @@ public static class StartupBench
             Console.WriteLine($"  {Median(step.Ms),7:F1} ms  peak +{Median(step.Peak),5:F1} MiB  {stage}");
     }
 
-    // Wall seconds and peak resident KiB of one run, as /usr/bin/time reports them.
+    // Wall seconds of one run on the bench's clock, and its peak resident KiB as /usr/bin/time reports it.
     private static (double Seconds, double Kib) Measure(string program, params string[] args)
     {
         Measure(program, out var figures, args);
         return figures;
     }
 
-    // One run: its stderr, and its wall seconds and peak resident KiB as /usr/bin/time reports them.
+    // One run: its stderr, its wall seconds from start to exit, and its peak resident KiB as /usr/bin/time reports it.
     private static string Measure(string program, out (double Seconds, double Kib) figures, string[] args, bool trace = false)
     {
         var start = new ProcessStartInfo(Time) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in (string[])["-f", "lumora-time %e %M", program, .. args]) start.ArgumentList.Add(a);
         if (trace) start.Environment[StartupTrace.Variable] = "1";
         else start.Environment.Remove(StartupTrace.Variable);
+        var clock = Stopwatch.StartNew();
         using var p = Process.Start(start)!;
         _ = p.StandardOutput.ReadToEndAsync();
         string err = p.StandardError.ReadToEnd();
         p.WaitForExit();
+        double seconds = clock.Elapsed.TotalSeconds;
         var line = err.Split('\n').LastOrDefault(l => l.StartsWith("lumora-time ", StringComparison.Ordinal))
                    ?? throw new InvalidOperationException($"{program} gave no figures: {err}");
         var parts = line.Split(' ');
         if (p.ExitCode != 0) throw new InvalidOperationException($"{program} exited with {p.ExitCode}: {err}");
-        figures = (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
+        figures = (seconds, double.Parse(parts[2], CultureInfo.InvariantCulture));
         return err;
     }
 
