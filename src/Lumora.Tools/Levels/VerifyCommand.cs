@@ -53,7 +53,7 @@ public static class VerifyCommand
         int failed = report.Rows.Count(r => !r.Ok);
         Console.WriteLine($"{report.Rows.Count} levels, {failed} failed, max minimum {report.Rows.Max(r => r.MinMoves ?? 0)}, "
             + $"max targets {report.Rows.Max(r => r.Targets)}, {clock.Elapsed.TotalSeconds:0.0} s "
-            + $"({searchSeconds:0.0} s exact search); report in {reportFolder}");
+            + $"({searchSeconds:0.0} s exact search); " + (only == null ? $"report in {reportFolder}" : "no report written for one level"));
         return failed == 0 ? 0 : 1;
     }
 }
