@@ -74,6 +74,27 @@ public class AtlasTests
         }
     }
 
+    // Sides of the shipped pictures, in the order a returning player's start draws them first: the loading
+    // screen's icon, the white quad and the glow, then the map's (ring, first galaxy, badge, locked pack, lock,
+    // black hole, button, galaxy and settings buttons, the meteor).
+    private static readonly int[] mapStart = [128, 1, 128, 256, 256, 64, 256, 128, 256, 112, 128, 128, 64, 128];
+
+    public static TheoryData<string, int[], int> PageRows => new()
+    {
+        { "four large pictures in the first row", [256, 256, 256, 256], RaylibRenderDevice.FirstPageHeight },
+        { "seven small ones and a button", [128, 128, 128, 128, 128, 128, 128, 112], 132 },
+        { "a returning player's start on a page grown once", mapStart, 2 * RaylibRenderDevice.FirstPageHeight },
+    };
+
+    [Theory]
+    [MemberData(nameof(PageRows))]
+    public void BorderedPicturesOfTheShippedSizesFillAPageWithoutGrowingIt(string name, int[] sides, int height)
+    {
+        var packer = new AtlasPacker(RaylibRenderDevice.PageSize, height);
+        foreach (int side in sides)
+            Assert.True(packer.Place(side + 2 * RaylibRenderDevice.Border, side + 2 * RaylibRenderDevice.Border) != null, $"{name}: no room for {side}");
+    }
+
     [Fact]
     public void APageWithoutRoomSaysSo()
     {

@@ -27,9 +27,11 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     /// Side of a full atlas page in pixels, the height a page starts at (pages are full width and their height
     /// doubles while a picture finds no room), the largest side of a picture that goes on a page (full-screen
     /// pictures are drawn once a frame and keep their own texture), and the border of copied edge pixels around
-    /// each picture on a page.
+    /// each picture on a page. The shipped pictures are mostly 256 and 128 pixels square, 260 and 132 with
+    /// their border: a page 1040 wide takes four of the large ones in a row (or seven small ones and a 112),
+    /// and a first height of 260 one row of them, where 1024 and 256 would leave each row a few pixels short.
     /// </summary>
-    internal const int PageSize = 1024, FirstPageHeight = 256, MaxPacked = 512, Border = 2;
+    internal const int PageSize = 1040, FirstPageHeight = 260, MaxPacked = 512, Border = 2;
 
     private readonly List<Texture> uploaded = [];
     private readonly List<FontAtlas> atlases = [];
