@@ -1,4 +1,5 @@
-// Draws a sprite at its object's transform: colour with alpha, flips, optional material, mask interaction.
+// Draws a sprite at its object's transform: colour with alpha, flips, optional material, mask interaction, and
+// optionally its picture repeated along x over a given width.
 using System.Numerics;
 
 namespace Lumora.Engine;
@@ -18,8 +19,17 @@ public class SpriteRenderer : Renderer
     /// <summary>Optional: its tint multiplies the colour, its texture scale and offset move the picture.</summary>
     public Material? Material { get; set; }
 
-    /// <summary>The drawn size in world units before the transform (the sprite's size).</summary>
-    public Vector2 Size => Sprite?.Size ?? Vector2.Zero;
+    /// <summary>
+    /// When above zero, the sprite is drawn this wide (world units before the transform, its height unchanged)
+    /// with its picture repeated along x from the left edge: whole copies, and part of one at the right. The
+    /// picture repeats where its texture does (<see cref="Texture.Repeat"/>), so the sprite should be a whole
+    /// texture that is seamless across its left and right edges.
+    /// </summary>
+    public float TiledWidth { get; set; }
+
+    /// <summary>The drawn size in world units before the transform (the sprite's size, or the tiled width).</summary>
+    public Vector2 Size => Sprite is not { } sprite ? Vector2.Zero
+        : TiledWidth > 0f ? new Vector2(TiledWidth, sprite.Size.Y) : sprite.Size;
 
     protected internal override void OnCloned() => Material = Material?.Clone();
 
@@ -29,7 +39,7 @@ public class SpriteRenderer : Renderer
         if (sprite == null) return;
         var color = Material == null ? Color : Color * Material.TintColor;
         if (color.A <= 0f) return;
-        var size = sprite.Size;
+        var size = Size;
         var xl = -sprite.Pivot.X * size.X;
         var xr = xl + size.X;
         var yb = -sprite.Pivot.Y * size.Y;
@@ -37,6 +47,7 @@ public class SpriteRenderer : Renderer
         var tex = sprite.Texture;
         var r = sprite.Rect;
         float u0 = r.X / tex.Width, u1 = r.XMax / tex.Width, v0 = r.Y / tex.Height, v1 = r.YMax / tex.Height;
+        if (TiledWidth > 0f) u1 = u0 + (u1 - u0) * TiledWidth / sprite.Size.X;
         if (Material != null)
         {
             var s = Material.TextureScale;
