@@ -27,7 +27,7 @@ public sealed class Texture
     /// <summary>Sampling when scaled (bilinear unless set).</summary>
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
 
-    /// <summary>Repeat the picture outside 0..1 texture coordinates (for tiled line materials).</summary>
+    /// <summary>Repeat the picture outside 0..1 texture coordinates (tiled lines and sprites); it may be set after the first draw.</summary>
     public bool Repeat { get; set; }
 
     /// <summary>The PNG file, for a texture loaded from disk.</summary>

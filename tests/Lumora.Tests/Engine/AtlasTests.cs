@@ -95,6 +95,33 @@ public class AtlasTests
             Assert.True(packer.Place(side + 2 * RaylibRenderDevice.Border, side + 2 * RaylibRenderDevice.Border) != null, $"{name}: no room for {side}");
     }
 
+    [WindowFact]
+    public void APictureToldToRepeatAfterItsFirstDrawRepeats()
+    {
+        // Pictures are uploaded before a scene is built (read ahead while the window opens), so a picture may be
+        // on the device, clamped, before the scene that tiles it says it repeats.
+        string dir = Path.Combine(Path.GetTempPath(), "lumora-repeat-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (code, output) = GameProcess.RunChild("repeat-check", dir);
+            Assert.True(code == 0, output);
+            var png = PngReader.Read(Path.Combine(dir, "repeat.png"));
+            for (int i = 0; i < RepeatCheckChild.Widths.Length; i++)
+                for (int quarter = 0; quarter < 4; quarter++)
+                {
+                    int x = RepeatCheckChild.Band * (2 * quarter + 1) / 8, y = i * RepeatCheckChild.Rows + RepeatCheckChild.Rows / 2;
+                    var (r, g, b) = quarter % 2 == 0 ? RepeatCheckChild.Left : RepeatCheckChild.Right;
+                    var (pr, pg, pb, _) = png.Pixel(x, y);
+                    Assert.True((pr, pg, pb) == (r, g, b),
+                        $"picture {RepeatCheckChild.Widths[i]} wide, quarter {quarter} of its band at {x},{y} is {pr},{pg},{pb}, not {r},{g},{b}");
+                }
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void APageWithoutRoomSaysSo()
     {

@@ -252,6 +252,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         public Page? Page;
         public float U0, V0, USize, VSize;
         public Texture2D? Own;
+        public bool OwnRepeats;
     }
 
     /// <summary>An atlas page and the pictures on it, each at the top-left pixel of its picture (inside its border).</summary>
@@ -284,10 +285,20 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         return handle;
     }
 
-    // The picture's own texture (premultiplied), made when first needed.
+    // The picture's own texture (premultiplied), made when first needed. A picture may be told to repeat after it
+    // is uploaded (pictures read ahead are uploaded before the scene that tiles them is built).
     private Texture2D Own(Texture texture, DeviceTexture handle)
     {
-        if (handle.Own is { } own) return own;
+        if (handle.Own is { } own)
+        {
+            if (handle.OwnRepeats != texture.Repeat)
+            {
+                Rlgl.DrawRenderBatchActive();
+                SetTextureWrap(own, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+                handle.OwnRepeats = texture.Repeat;
+            }
+            return own;
+        }
         var t = WithPixels(texture, (image, _) => LoadTextureFromImage(image));
         if (t.Id == 0)
         {
@@ -296,6 +307,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         }
         SetTextureFilter(t, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        handle.OwnRepeats = texture.Repeat;
         handle.Own = t;
         return t;
     }
