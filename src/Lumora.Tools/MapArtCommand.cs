@@ -363,20 +363,28 @@ public static class MapArtCommand
         return p;
     }
 
-    /// <summary>The star layer that drifts behind the road: points of several sizes and a faint band.</summary>
+    /// <summary>
+    /// The star layer that drifts behind the road: points of several sizes and a faint band of dust. It is a tile
+    /// that the map repeats across its width, so the band, the dust and the stars near an edge all wrap round to
+    /// the other edge.
+    /// </summary>
     public static Light Stars()
     {
-        int w = 1600, h = 1000;
+        int w = StarTileWidth, h = 1000;
         var p = new Light(w, h);
         var noise = new Noise(7);
+        const int dustCells = 6;
+        float turn = MathF.Tau / w;
         p.Each((x, y) =>
         {
-            float band = Glow((y - h * 0.55f - MathF.Sin(x * 0.003f) * 90f) / h, 0.16f);
-            float dust = MathF.Pow(noise.Fbm(x * 0.008f, y * 0.008f), 3f);
+            float wave = MathF.Sin(x * turn) * 55f + MathF.Sin(2f * x * turn + 1.3f) * 25f;
+            float band = Glow((y - h * 0.55f - wave) / h, 0.16f);
+            float dust = MathF.Pow(noise.TiledFbm(x * dustCells / (float)w, y * 0.0075f, dustCells), 3f);
             return new Vector3(0.45f, 0.5f, 0.75f) * band * dust * 0.35f;
         });
         var random = new Random(2024);
-        for (int i = 0; i < 1400; i++)
+        // As many stars to a pixel as ever: 1400 on a layer of 1600 x 1000.
+        for (int i = 0; i < 1400 * w / 1600; i++)
         {
             var at = new Vector2((float)random.NextDouble() * w, (float)random.NextDouble() * h);
             float big = (float)random.NextDouble();
@@ -388,11 +396,19 @@ public static class MapArtCommand
                 1 => new Vector3(0.7f, 0.8f, 1f),
                 _ => Vector3.One,
             };
-            p.AddDot(at, size, tint * bright);
-            if (size > 2f) p.AddGlint(at, 14f, tint * 0.6f);
+            // A star by an edge shows its other part by the opposite one.
+            foreach (float shift in (ReadOnlySpan<float>)[-w, 0, w])
+            {
+                var copy = at + new Vector2(shift, 0f);
+                p.AddDot(copy, size, tint * bright);
+                if (size > 2f) p.AddGlint(copy, 14f, tint * 0.6f);
+            }
         }
         return p;
     }
+
+    /// <summary>The width of the star tile in pixels.</summary>
+    public const int StarTileWidth = 800;
 
     /// <summary>A round step button of the level chooser with a chevron pointing right (turned for "previous").</summary>
     public static Light ArrowButton()

@@ -312,11 +312,15 @@ public static partial class MainSceneBuilder
         layer.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         layer.Material = new Material { Blend = BlendMode.Additive };
         // Round points, a texel to about a pixel on the portrait screen: the layer spans the view's height, and
-        // is wide enough for half a view of margin, the view and its drift along the whole road (a quarter
-        // of the road's some seventy world units).
-        float starScale = layer.Sprite == null ? 1f
-            : MathF.Max(view.Y * 1.05f / layer.Sprite.Size.Y, (view.X * 1.5f + StarDrift) / layer.Sprite.Size.X);
-        float width = layer.Sprite == null ? view.X : layer.Sprite.Size.X * starScale;
+        // its seamless tile repeats across enough width for half a view of margin, the view and its drift along
+        // the whole road (a quarter of the road's some seventy world units).
+        float starScale = layer.Sprite == null ? 1f : view.Y * 1.05f / layer.Sprite.Size.Y;
+        float width = view.X * 1.5f + StarDrift;
+        if (layer.Sprite != null)
+        {
+            layer.Sprite.Texture.Repeat = true;
+            layer.TiledWidth = width / starScale;
+        }
         // Its left edge starts half a view left of the view's (a road pulled past its start shows no edge),
         // and it drifts left as the road moves on.
         stars.Transform.Position = new Vector3(BoardCentre.X - view.X + width * 0.5f, BoardCentre.Y, MapStarsDepth);

@@ -202,7 +202,9 @@ public sealed class MapShapeTests
         {
             var scale = layer.Transform.LossyScale;
             Assert.Equal(scale.X, scale.Y, 3);
-            var size = layer.GetComponent<SpriteRenderer>()!.Sprite!.Size * new Vector2(scale.X, scale.Y);
+            var renderer = layer.GetComponent<SpriteRenderer>()!;
+            Assert.True(renderer.TiledWidth <= 0f || renderer.Sprite!.Texture.Repeat, $"{layer.Name} is tiled from a picture that does not repeat");
+            var size = renderer.Size * new Vector2(scale.X, scale.Y);
             var centre = new Vector2(layer.Transform.Position.X, layer.Transform.Position.Y);
             Assert.True(Vector2.Abs(centre - eye).X + view.X / 2f <= size.X / 2f && Vector2.Abs(centre - eye).Y + view.Y / 2f <= size.Y / 2f,
                 $"{layer.Name}, {size.X:0.#} x {size.Y:0.#} at {centre}, leaves part of the view of {view.X:0.#} x {view.Y:0.#} at {eye} bare");
