@@ -190,6 +190,7 @@ public sealed class EngineHost : IDisposable
         Input.BeginKeys(frame.FocusLost ? null : frame.Keys);
         Input.BeginNamed(frame, frame.FocusLost);
         Input.BeginWheel(frame.FocusLost ? 0f : frame.Wheel);
+        Input.NoteDevice();
         Ui.ProcessPointer();
         Focus.Process();
     }

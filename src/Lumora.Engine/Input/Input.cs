@@ -25,4 +25,5 @@ public static class Input
     public static int TabStep => Current.TabStep;
     public static int ShoulderStep => Current.ShoulderStep;
     public static bool PointerMoved => Current.PointerMoved;
+    public static InputDevice LastDevice => Current.LastDevice;
 }

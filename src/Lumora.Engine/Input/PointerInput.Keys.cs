@@ -41,6 +41,20 @@ public sealed partial class PointerInput
     /// <summary>M or the pad's Start was pressed this frame: the player asks for the menu.</summary>
     public bool MenuPressed => KeyPressed('m') || PadPressed(PadButton.Start);
 
+    /// <summary>
+    /// The device the player used last: a key or a pad button pressed, or the pointer moved, pressed or its wheel
+    /// turned. Starts on the pointer; a frame with a key and a pointer move counts the key, as the deliberate one.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>Notes this frame's device once every part of the frame has been read.</summary>
+    internal void NoteDevice()
+    {
+        if (padPressed != 0) LastDevice = InputDevice.Gamepad;
+        else if (keysPressed != 0 || keys.Length > 0) LastDevice = InputDevice.Keyboard;
+        else if (PointerMoved || WheelMove != 0) LastDevice = InputDevice.Pointer;
+    }
+
     /// <summary>Keys pressed together in the next frame that has no injected named keys yet (a chord: Shift+Tab, Up+Right).</summary>
     public void InjectKeys(params Key[] chord)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumora.Engine;
 
 namespace Lumora.Tests;
@@ -78,6 +79,45 @@ public class KeyInputTests
         backend.NextFrame = new BackendFrame(540, 960, default, false, false, false) { KeysPressed = right, KeysHeld = up | right };
         f.Host.RunFrames(1);
         Assert.Equal(["dir 0,1", "dir 1,1"], log.seen);
+    }
+
+    public static TheoryData<string, Action<PointerInput>[], InputDevice> Devices => new()
+    {
+        { "nothing yet", [], InputDevice.Pointer },
+        { "an arrow", [i => i.InjectKeys(Key.Right)], InputDevice.Keyboard },
+        { "a letter", [i => i.InjectKey('h')], InputDevice.Keyboard },
+        { "a pad button", [i => i.InjectPad(PadButton.A)], InputDevice.Gamepad },
+        { "the mouse moves after a key", [i => i.InjectKeys(Key.Space), i => i.InjectFrame(new(30, 40), false)], InputDevice.Pointer },
+        { "a tap where the pointer stands", [i => i.InjectKeys(Key.Space), i => i.InjectTap(Vector2.Zero)], InputDevice.Pointer },
+        { "the wheel after the pad", [i => i.InjectPad(PadButton.Down), i => i.InjectWheel(-1)], InputDevice.Pointer },
+        { "a key after the mouse", [i => i.InjectFrame(new(30, 40), false), i => i.InjectKeys(Key.Up)], InputDevice.Keyboard },
+        { "idle frames keep the last device", [i => i.InjectPad(PadButton.Up), i => i.InjectIdleFrame(), i => i.InjectIdleFrame()], InputDevice.Gamepad },
+    };
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void TheLastDeviceIsTheOneLastPressedOrMoved(string name, Action<PointerInput>[] frames, InputDevice expected)
+    {
+        using var f = new EngineFixture();
+        f.Host.RunFrames(1);
+        foreach (var frame in frames)
+        {
+            frame(f.Host.Input);
+            while (f.Host.Input.HasInjectedInput) f.Host.RunFrames(1);
+        }
+        Assert.True(expected == f.Host.Input.LastDevice, name);
+    }
+
+    [Fact]
+    public void AKeyAndAPointerMoveInOneFrameCountTheKey()
+    {
+        using var f = new EngineFixture();
+        var backend = (HeadlessBackend)f.Host.Backend;
+        backend.NextFrame = new BackendFrame(540, 960, new PointerSample(new(200, 300), false), false, false, false)
+            { KeysPressed = PointerInput.KeyBit(Key.Enter) };
+        f.Host.RunFrames(1);
+        Assert.True(f.Host.Input.PointerMoved);
+        Assert.Equal(InputDevice.Keyboard, f.Host.Input.LastDevice);
     }
 
     [Theory]
