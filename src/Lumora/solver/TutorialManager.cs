@@ -80,14 +80,29 @@ public sealed partial class TutorialManager : Component
     /// <summary>The caption shown now, or null.</summary>
     public string? ShownCaption { get; private set; }
 
-    private void SetCaption(TutorialCaption? caption)
+    // The caption on screen before it is put in the words of a device, and the device it speaks of.
+    private TutorialCaption? caption;
+    private InputDevice captionDevice;
+
+    /// <summary>A player who turns from the mouse to the keys (or back) is told at once what to press.</summary>
+    protected override void Update()
     {
-        ShownCaption = caption?.Localized();
+        if (caption != null && Host.Input.LastDevice != captionDevice)
+        {
+            SetCaption(caption);
+        }
+    }
+
+    private void SetCaption(TutorialCaption? shown)
+    {
+        caption = shown;
+        captionDevice = Host.Input.LastDevice;
+        ShownCaption = shown?.For(captionDevice).Localized();
         if (text == null)
         {
             return;
         }
-        text.SetActive(caption != null);
+        text.SetActive(shown != null);
         if (ShownCaption != null)
         {
             SetCaptionText(ShownCaption);

@@ -29,8 +29,7 @@ public sealed class TextIdTests
                 asked.Add((m.Groups[1].Value, m.Groups[2].Value, m.Groups[3].Value, Path.GetFileName(file)));
         }
         asked.AddRange(SponsorCardBuilder.Tips.Select(t => (t.Text, "UI", t.Id, "SponsorCardBuilder.Tips")));
-        asked.AddRange(new[] { TutorialCaption.Reflect, TutorialCaption.Symmetry, TutorialCaption.Diagonal }
-            .Select(c => (c.English, "GENERAL", c.Id, "TutorialCaption")));
+        asked.AddRange(TutorialCaption.All.Select(c => (c.English, "GENERAL", c.Id, "TutorialCaption")));
         asked.AddRange(StaticInfos.HistoryStrings.Select((s, k) => (s, "STORY", StaticInfos.HistoryStringsKeys[k], "StaticInfos.HistoryStrings")));
         Assert.Contains(asked, a => a.Where.EndsWith(".cs", StringComparison.Ordinal));
 
