@@ -55,14 +55,15 @@ public sealed class TextLayout : IDisposable
 
     /// <param name="maxWidth">Width in pixels to wrap at; null keeps each line whole.</param>
     /// <param name="lineSpacing">Line advance as a multiple of the font's own.</param>
+    /// <param name="wordsKeptWhole">Chinese or Japanese words no line breaks inside (the language's own terms); null takes the run's <see cref="WordsKeptWhole"/>.</param>
     public TextLayout(Font font, string text, float pixelSize, float? maxWidth = null,
-        TextAlignment alignment = TextAlignment.Left, float lineSpacing = 1f)
-        : this(font, text, pixelSize, maxWidth, alignment, lineSpacing, waitForWarmUp: true)
+        TextAlignment alignment = TextAlignment.Left, float lineSpacing = 1f, IReadOnlyCollection<string>? wordsKeptWhole = null)
+        : this(font, text, pixelSize, maxWidth, alignment, lineSpacing, waitForWarmUp: true, wordsKeptWhole ?? WordsKeptWhole)
     {
     }
 
     private TextLayout(Font font, string text, float pixelSize, float? maxWidth, TextAlignment alignment = TextAlignment.Left,
-        float lineSpacing = 1f, bool waitForWarmUp = true)
+        float lineSpacing = 1f, bool waitForWarmUp = true, IReadOnlyCollection<string>? wordsKeptWhole = null)
     {
         if (waitForWarmUp) warmUp?.Wait();
         Font = font;
@@ -91,20 +92,45 @@ public sealed class TextLayout : IDisposable
                 LineHeight = lineSpacing,
                 TextColor = SKColors.White,
             };
-            shaped = KeepWordsWhole(text, out toShaped);
+            Words = wordsKeptWhole ?? [];
+            shaped = KeepWordsWhole(text, Words, out toShaped);
             if (text.Length > 0) block.AddText(shaped, style);
             Padding = (int)MathF.Ceiling(pixelSize * 0.3f) + 1;
             boxWidth = maxWidth;
-            if (maxWidth is { } width) AvoidShortLastLine(width, alignment);
+            if (maxWidth is { } width)
+            {
+                AvoidShortLastLine(width, alignment);
+                GiveTheLastLetterCompany(style);
+            }
             if (text.Length > 0) _ = block.MeasuredWidth;
         }
     }
 
     private readonly float? boxWidth;
 
+    // The run's words kept whole (see HostServices).
+    private sealed class WordsSlot
+    {
+        public IReadOnlyCollection<string> words = [];
+    }
+
+    /// <summary>
+    /// The Chinese and Japanese words of this run's language that lines never break inside: the names and
+    /// labels a player knows as one thing ("提示", a tool, a galaxy), wherever they stand in a longer text.
+    /// Widget texts are laid out with these.
+    /// </summary>
+    public static IReadOnlyCollection<string> WordsKeptWhole
+    {
+        get => HostServices.Current.Need<WordsSlot>().words;
+        set => HostServices.Current.Need<WordsSlot>().words = value;
+    }
+
+    /// <summary>The words this text was laid out to keep whole.</summary>
+    public IReadOnlyCollection<string> Words { get; }
+
     // The text as the shaper has it, and where each of the text's code points stands in it (null: the same).
-    private readonly string shaped;
-    private readonly int[]? toShaped;
+    private string shaped;
+    private int[]? toShaped;
 
     private const char WordJoiner = '\u2060';
 
@@ -112,22 +138,23 @@ public sealed class TextLayout : IDisposable
     /// Where the shaper would break inside a word, a word joiner (drawn as nothing) goes between the two
     /// characters: Korean is written with spaces between words and breaks only there; Japanese keeps a
     /// katakana word ("ツール") and a kanji compound ("片側") whole, breaking where kana and kanji meet;
-    /// and no line of Chinese or Japanese starts with a small kana, a length mark or a particle that ends
-    /// the word before it ("得到", "我们").
+    /// no line of Chinese or Japanese starts with a small kana, a length mark or a particle that ends the
+    /// word before it ("得到", "我们"), nor ends on an opening bracket or quote; and the given words stay whole.
     /// </summary>
-    private static string KeepWordsWhole(string text, out int[]? toShaped)
+    private static string KeepWordsWhole(string text, IReadOnlyCollection<string> words, out int[]? toShaped)
     {
         toShaped = null;
         var span = text.AsSpan();
         if (!span.ContainsAnyInRange(FirstHangul, LastHangul) && !span.ContainsAnyInRange('\u3040', '\u9FFF')) return text;
         var runes = text.EnumerateRunes().ToList();
         bool japanese = runes.Any(IsKana);
+        var inWord = InsideWords(text, runes.Count, words);
         var map = new int[runes.Count + 1];
         var o = new StringBuilder(text.Length * 2);
         int at = 0, joined = 0;
         for (int i = 0; i < runes.Count; i++)
         {
-            if (i > 0 && StayTogether(runes[i - 1], runes[i], japanese))
+            if (i > 0 && (inWord?[i] == true || StayTogether(runes[i - 1], runes[i], japanese)))
             {
                 o.Append(WordJoiner);
                 at++;
@@ -146,7 +173,33 @@ public sealed class TextLayout : IDisposable
         (IsHangul(a) && IsHangul(b))
         || (IsKatakana(a) && IsKatakana(b))
         || (japanese && IsHan(a) && IsHan(b))
-        || ((IsHan(a) || IsKana(a)) && EndsTheWordBefore(b));
+        || ((IsHan(a) || IsKana(a)) && EndsTheWordBefore(b))
+        || (OpensAPhrase(a) && !Rune.IsWhiteSpace(b));
+
+    // Brackets and quotes that open what follows: no line ends on one.
+    private static bool OpensAPhrase(Rune r) => r.Value is '「' or '『' or '（' or '【' or '〈' or '《' or '〔' or '“' or '‘';
+
+    /// <summary>
+    /// For each code point of the text, whether it continues one of the words (no break before it); null
+    /// when no word stands in the text.
+    /// </summary>
+    private static bool[]? InsideWords(string text, int codePoints, IReadOnlyCollection<string> words)
+    {
+        bool[]? inside = null;
+        foreach (var word in words)
+        {
+            if (word.Length < 2) continue;
+            for (int found = text.IndexOf(word, StringComparison.Ordinal); found >= 0; found = text.IndexOf(word, found + 1, StringComparison.Ordinal))
+            {
+                inside ??= new bool[codePoints];
+                int first = CodePointIndex(text, found), count = word.EnumerateRunes().Count();
+                for (int k = first + 1; k < first + count; k++) inside[k] = true;
+            }
+        }
+        return inside;
+    }
+
+    private static int CodePointIndex(string text, int utf16) => text[..utf16].EnumerateRunes().Count();
 
     private const char FirstHangul = '\uAC00', LastHangul = '\uD7A3';
 
@@ -177,39 +230,83 @@ public sealed class TextLayout : IDisposable
     /// <summary>
     /// Chinese and Japanese break between any two characters, so a paragraph may end on a line of one
     /// character and its full stop. Such a text is wrapped a little narrower, in as many lines, until its
-    /// last line holds more; the lines keep their alignment in the box.
+    /// last line holds three letters or more; where no width does, one that moves one more down to the
+    /// lonely letter. The lines keep their alignment in the box.
     /// </summary>
     private void AvoidShortLastLine(float width, TextAlignment alignment)
     {
-        if (block.LineCount < 2 || !IsShortCjkLine(LastLine)) return;
+        int last = CjkLetters(LastLine);
+        if (block.LineCount < 2 || last is <= 0 or > 2) return;
         var lines = block.LineCount;
+        float? paired = null;
         for (var narrower = width - PixelSize; narrower > width * 0.6f; narrower -= PixelSize)
         {
             block.MaxWidth = narrower;
             if (block.LineCount != lines) break;
-            if (IsShortCjkLine(LastLine)) continue;
-            inset = alignment switch
+            int letters = CjkLetters(LastLine);
+            if (letters >= 3)
             {
-                TextAlignment.Center => (width - narrower) / 2,
-                TextAlignment.Right => width - narrower,
-                _ => 0f,
-            };
-            return;
+                paired = narrower;
+                break;
+            }
+            if (last == 1 && letters == 2) paired ??= narrower;
         }
-        block.MaxWidth = width;
+        block.MaxWidth = paired ?? width;
+        if (paired is not { } chosen) return;
+        inset = alignment switch
+        {
+            TextAlignment.Center => (width - chosen) / 2,
+            TextAlignment.Right => width - chosen,
+            _ => 0f,
+        };
     }
 
-    // Two letters or fewer, all of them Han or kana (punctuation aside).
-    private static bool IsShortCjkLine(string line)
+    private const char LineSeparator = '\u2028';
+
+    /// <summary>
+    /// A paragraph too long to rewrap narrower in as many lines may still end on one character alone: the line
+    /// before it then ends at its last break before (a line separator, drawn as nothing), so one more
+    /// character or word comes down to keep it company.
+    /// </summary>
+    private void GiveTheLastLetterCompany(Rtk.Style style)
+    {
+        int lines = block.LineCount;
+        if (lines < 2 || CjkLetters(LastLine) != 1) return;
+        int before = block.Lines[lines - 2].Start, last = block.Lines[lines - 1].Start;
+        var runes = shaped.EnumerateRunes().Select(r => r.ToString()).ToList();
+        // The line before, laid out alone a hair narrower, breaks at its last break.
+        var alone = new Rtk.TextBlock { FontMapper = TextTypefaces.Mapper, MaxWidth = block.Lines[lines - 2].Width - 0.5f };
+        alone.AddText(string.Concat(runes.Skip(before).Take(last - before)), style);
+        if (alone.LineCount < 2) return;
+        int at = before + alone.Lines[alone.LineCount - 1].Start;
+        // where no break is left the shaper cuts a word, and that is worse than a letter alone
+        if (at <= before || runes[at - 1] == WordJoiner.ToString() || alone.LineCount > 2) return;
+        var moved = string.Concat(runes.Take(at)) + LineSeparator + string.Concat(runes.Skip(at));
+        block.Clear();
+        block.AddText(moved, style);
+        if (block.LineCount != lines)
+        {
+            block.Clear();
+            block.AddText(shaped, style);
+            return;
+        }
+        var map = toShaped ?? [.. Enumerable.Range(0, runes.Count + 1)];
+        for (int i = 0; i < map.Length; i++)
+            if (map[i] >= at) map[i]++;
+        (shaped, toShaped) = (moved, map);
+    }
+
+    // The letters of a line when all of them are Han or kana (punctuation aside), else 0.
+    private static int CjkLetters(string line)
     {
         var letters = 0;
         foreach (var rune in line.EnumerateRunes())
         {
             if (!Rune.IsLetterOrDigit(rune)) continue;
-            if (rune.Value < 0x2E80) return false;
+            if (rune.Value < 0x2E80) return 0;
             letters++;
         }
-        return letters is > 0 and <= 2;
+        return letters;
     }
 
     public Font Font { get; }
@@ -268,7 +365,7 @@ public sealed class TextLayout : IDisposable
             at += rune.Utf16SequenceLength;
             index++;
         }
-        return from < 0 ? "" : shaped[from..to].Replace(WordJoiner.ToString(), "");
+        return from < 0 ? "" : shaped[from..to].Replace(WordJoiner.ToString(), "").Replace(LineSeparator.ToString(), "");
     }
 
     /// <summary>Height of the first line in pixels.</summary>

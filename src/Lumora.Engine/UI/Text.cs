@@ -71,9 +71,10 @@ public class Text : Graphic
     public TextLayout LayoutAt(float scale)
     {
         var font = Font ?? Font.Default;
+        var words = TextLayout.WordsKeptWhole;
         var px = FontSize * scale;
         var width = WordWrap ? RectTransform.Rect.Width * scale : -1f;
-        if (layout != null && layout.Text == Value && layout.Font == font && layoutScale == scale && layoutWidth == width
+        if (layout != null && layout.Text == Value && layout.Font == font && layout.Words == words && layoutScale == scale && layoutWidth == width
             && layoutAlignment == Alignment && layoutSpacing == LineSpacing && layoutSize == FontSize && layoutFit == BestFit)
         {
             return layout;
@@ -97,7 +98,7 @@ public class Text : Graphic
         return layout;
 
         TextLayout LayOut(float pixels) =>
-            new(font, Value, pixels, WordWrap ? MathF.Max(1f, width) : null, Alignment, LineSpacing / 1.15f);
+            new(font, Value, pixels, WordWrap ? MathF.Max(1f, width) : null, Alignment, LineSpacing / 1.15f, words);
     }
 
     private TextAlignment layoutAlignment;

@@ -55,6 +55,7 @@ public sealed class PlayerSettings
         Platform.Locale = locale;
         Platform.Preferences.SetString(LanguageKey, language);
         Platform.Preferences.Flush();
+        TextLayout.WordsKeptWhole = LocalizationManager.Terms(LocalizationManager.CurrentLanguage());
         LocalizedLabel.RefreshAll();
         Changed?.Invoke();
     }

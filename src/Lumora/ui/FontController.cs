@@ -69,6 +69,7 @@ public sealed class FontController : Component
         controller.shopFontFlat = Load(resources, FontType.ShopFont, language);
         controller.shopFontItalic = Load(resources, FontType.ShopFonti, language);
         controller.numberFont = Load(resources, FontType.NumberFont, language);
+        TextLayout.WordsKeptWhole = LocalizationManager.Terms(language);
         // Screens that ask for the plain bold face get the same scripts.
         if (resources.LoadFont(BoldFontName) is { } bold) bold.Fallbacks = Fallbacks(resources, bold, FontType.ShopFont, language);
     }

@@ -213,6 +213,36 @@ public static class LocalizationManager
         Tables.TryGetValue(category, out var languages) && languages.Table(language) is { } table
             && table.TryGetValue(id, out var text) && text.Length > 0 ? text : originalText;
 
+    /// <summary>
+    /// The terms of a Chinese or Japanese language that its longer texts must not break inside: its own short
+    /// labels of two to six letters, all Han or kana or digits (a tool, a galaxy, "提示", "关卡"). The story
+    /// is prose and gives none.
+    /// </summary>
+    public static IReadOnlyCollection<string> Terms(string language)
+    {
+        var terms = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (category, languages) in Tables)
+        {
+            if (category == nameof(TranslationCategory.STORY) || languages.Table(language) is not { } table) continue;
+            foreach (var text in table.Values)
+                if (IsTerm(text)) terms.Add(text);
+        }
+        return terms;
+    }
+
+    private static bool IsTerm(string text)
+    {
+        int letters = 0;
+        bool cjk = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!Rune.IsLetterOrDigit(rune)) return false;
+            cjk |= rune.Value is >= 0x3041 and <= 0x30FF or >= 0x4E00 and <= 0x9FFF;
+            letters++;
+        }
+        return cjk && letters is >= 2 and <= 6;
+    }
+
     /// <summary>Every language with a file of texts for the screens, in file order.</summary>
     public static IReadOnlyList<string> Languages() =>
         Tables.TryGetValue(nameof(TranslationCategory.UI), out var languages) ? [.. languages.Listed] : ["en"];
