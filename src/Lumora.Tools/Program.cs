@@ -25,7 +25,7 @@ public static class Program
         new("monkey [--seconds S] [--seed N] [--data-dir DIR]", "play the game headless with random input and check it every frame", MonkeyCommand.Run),
         new("hints [--levels A-B] [--window WxH]...", "follow every level's hints by touch and check each can be copied", HintsCommand.Run),
         new("playthrough [FILE] [--data DATAFOLDER]", "write the whole game's play script (default docs/scripts/full-game.txt)", PlaythroughCommand.Run),
-        new("tour DIR [--only NAME] [--language CODE]", "screenshots of every screen at 540x960, 1080x1920 and 1280x720 (needs a display or xvfb-run -a)", TourCommand.Run),
+        new("tour DIR [--only NAME] [--language CODE] [--sizes WxH,...]", "screenshots of every screen at 540x960, 1080x1920 and 1280x720, or at the sizes given (needs a display or xvfb-run -a)", TourCommand.Run),
         new("package DIR [--only KIND,...]", "publish the game for each desktop platform and write its packages into DIR (kinds: linux, windows, macos)", PackageCommand.Run),
         new("framing [--levels A-B] [--window WxH]...", "list levels whose pieces or targets the camera leaves out", FramingCommand.Run),
         new("game [GAME OPTIONS]", "the game itself (the tour's plain start)", Lumora.Program.Main) { Hidden = true },

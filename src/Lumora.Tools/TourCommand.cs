@@ -71,10 +71,16 @@ public static class TourCommand
         string dir = Path.GetFullPath(args[0]);
         string? only = ToolArgs.Get(args, "--only");
         string? language = ToolArgs.Get(args, "--language");
+        var sizes = ToolArgs.Get(args, "--sizes")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? Sizes;
+        if (sizes.FirstOrDefault(s => s.Split('x') is not [var w, var h] || !int.TryParse(w, out _) || !int.TryParse(h, out _)) is { } bad)
+        {
+            Console.Error.WriteLine($"tour: \"{bad}\" is not a window size (WxH)");
+            return 2;
+        }
         Directory.CreateDirectory(dir);
         int failed = 0;
         foreach (var stop in Stops.Where(s => only == null || s.Name == only))
-            foreach (var size in Sizes)
+            foreach (var size in sizes)
             {
                 string shot = Path.Combine(dir, $"{stop.Name}-{size}.png");
                 if (!Shoot(stop, size, shot, language)) failed++;
