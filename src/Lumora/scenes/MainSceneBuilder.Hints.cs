@@ -76,7 +76,12 @@ public static partial class MainSceneBuilder
 
     private static int CurrentLevel() => LevelController.instance?.GetCurrentLevel() ?? 0;
 
-    // Across the lower part of the screen, above the hint button's row, wrapped to at most three lines.
+    /// <summary>The caption's height in a wide window: the hint button's row, which the board's view leaves free.</summary>
+    public const float WideCaptionHeight = HintButtonSize + 20f;
+
+    // Across the lower part of the screen, above the hint button's row, wrapped to at most three lines. In a wide
+    // window the board fills the height down to the hint button's row, so the caption takes that row instead,
+    // across the screen but clear of the button's corner, shrinking a little should a narrow one need more lines.
     private static GameObject Caption()
     {
         var canvas = Widgets.Canvas("TutorialCaptionCanvas", 4);
@@ -85,7 +90,22 @@ public static partial class MainSceneBuilder
         text.Color = new Color(1f, 0.93f, 0.7f, 0.95f);
         text.FontSize = 52f;
         text.WordWrap = true;
+        text.BestFit = true;
+        text.MinFontSize = ScreenLayout.MinTextSize;
         text.Font = FontController.instance?.mainFont;
+        ScreenLayout.OnShape(caption, static (c, shape) =>
+        {
+            var rt = c.RectTransform!;
+            if (shape == LayoutShape.Portrait)
+            {
+                new Placement(BottomCentre, new Vector2(0f, 400f), new Vector2(980f, 220f)).ApplyTo(rt);
+                return;
+            }
+            float clear = 2f * (HintButtonSize + 40f);
+            (rt.AnchorMin, rt.AnchorMax) = (Vector2.Zero, Vector2.UnitX);
+            rt.AnchoredPosition = new Vector2(0f, WideCaptionHeight / 2f);
+            rt.SizeDelta = new Vector2(-clear, WideCaptionHeight);
+        });
         return caption;
     }
 }

@@ -131,4 +131,52 @@ public class TutorialManagerTests
         Assert.Null(stage.Tutorial.ShownCaption);
         Assert.False(stage.Tutorial.text!.ActiveSelf);
     }
+
+    public static TheoryData<int, string, int, int> CaptionRooms()
+    {
+        var data = new TheoryData<int, string, int, int>();
+        foreach (var level in new[] { 1, 3, 5, 24, 25 })
+            foreach (var language in new[] { "en", "de", "fi", "ar", "ja" })
+                foreach (var (w, h) in new[] { (540, 960), (1280, 720), (1000, 800) })
+                    data.Add(level, language, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CaptionRooms))]
+    public void The_keys_caption_stands_clear_of_the_shapes_the_line_and_the_hint_button(int level, string language, int width, int height)
+    {
+        Platform.Locale = DeviceLocale.Parse(language)!;
+        using var game = new BoardFixture(level, width: width, height: height);
+        game.Host.Input.InjectKeys(Key.Up);
+        game.Host.RunFrames(3);
+        var caption = TutorialManager.instance!.text!.GetComponent<Text>()!;
+        Assert.Equal(TutorialCaption.ForLevel(level)!.ByKeys!.Localized(), caption.Value);
+        var canvas = caption.GameObject.GetComponentInParent<Canvas>()!;
+        var letters = LayoutCheck.Letters(caption, canvas.ScaleFactor);
+        var box = LayoutCheck.CanvasRect(caption.RectTransform);
+        Assert.True(letters.Y >= box.Y - 1 && letters.YMax <= box.YMax + 1 && letters.X >= box.X - 1 && letters.XMax <= box.XMax + 1,
+            $"the letters {letters} stand outside the caption's box {box}");
+        Assert.Empty(LayoutCheck.SmallTexts([new LayoutCheck.Part("caption", caption.GameObject, letters)], ScreenLayout.MinTextSize * canvas.ScaleFactor));
+        Vector2 a = canvas.CanvasToScreen(new Vector2(letters.X, letters.Y)), b = canvas.CanvasToScreen(new Vector2(letters.XMax, letters.YMax));
+        var shown = new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+
+        var covered = new List<string>();
+        foreach (var shape in game.Board.pieces.Concat(game.Board.targets).Where(GameObject.IsAlive))
+        {
+            var c = new Vector2(shape.Transform.Position.X, shape.Transform.Position.Y);
+            Vector2 low = game.Screen(c - new Vector2(0.5f)), high = game.Screen(c + new Vector2(0.5f));
+            var cell = new RectF(MathF.Min(low.X, high.X), MathF.Min(low.Y, high.Y), MathF.Abs(high.X - low.X), MathF.Abs(high.Y - low.Y));
+            if (Overlap(cell, shown)) covered.Add($"the shape at {c}");
+        }
+        var ends = TutorialManager.FixedLineEnds(level).ToList();
+        if (HintManager.instance!.ShownLine() is { } line) ends.AddRange([new(line.Start.X, line.Start.Y), new(line.End.X, line.End.Y)]);
+        Assert.NotEmpty(ends);
+        covered.AddRange(ends.Where(e => shown.Contains(game.Screen(e))).Select(e => $"the line's end at {e}"));
+        if (UIManager.instance!.HintButtonArea() is { } hint && Overlap(hint, shown)) covered.Add("the hint button");
+        Assert.True(covered.Count == 0, $"the caption {shown} covers {string.Join(", ", covered)}");
+    }
+
+    private static bool Overlap(RectF a, RectF b) =>
+        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > 1f;
 }
