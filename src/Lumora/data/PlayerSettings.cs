@@ -57,6 +57,7 @@ public sealed class PlayerSettings
         Platform.Preferences.Flush();
         TextLayout.WordsKeptWhole = LocalizationManager.Terms(LocalizationManager.CurrentLanguage());
         LocalizedLabel.RefreshAll();
+        ScreenLayout.FollowReading();
         Changed?.Invoke();
     }
 

@@ -58,13 +58,14 @@ public static partial class MainSceneBuilder
 
     private static readonly Vector2 WideMenuPanel = new(1300, 900);
 
-    // Wide: the panel grows across, its six entries stand in two rows of three under the title and the coins, and
-    // Resume below them; the frame, the finish card and the corner buttons follow the panel and the title.
+    // Wide: the panel grows across, its six entries stand in two rows of three under the title and the coins (each
+    // row from the right as read right to left), and Resume below them; the frame, the finish card and the corner
+    // buttons follow the panel and the title.
     private static void MenuInWideWindow(GameObject panel)
     {
         ScreenLayout.Arrange(panel, new Placement(Middle, Vector2.Zero, WideMenuPanel));
         var p = panel.Transform;
-        void At(string name, float x, float y) => ScreenLayout.Arrange(p.Find(name)!.GameObject, new Placement(Middle, new Vector2(x, y)));
+        void At(string name, float x, float y) => ScreenLayout.Beside(p.Find(name)!.GameObject, new Placement(Middle, new Vector2(x, y)));
         At("Title", 0, 375);
         At("PlayGroup", 0, 280);
         At("Speaker", -370, 105);

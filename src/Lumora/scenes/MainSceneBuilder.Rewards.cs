@@ -39,12 +39,13 @@ public static partial class MainSceneBuilder
         (screen.doubledRewardClaim, screen.doubledRewardAmount) = video;
         screen.doubledRewardButton = video.Caption.GameObject.Transform.Parent!.GameObject;
         Widgets.Icon("Video", screen.doubledRewardButton.Transform, "video", Widgets.Reading(new Vector2(-290, 0)), 92);
-        // Wide: the coins on the left, the two claims on the right, under the title across the top.
-        ScreenLayout.Arrange(title.GameObject, new Placement(Middle, new Vector2(0, wide.Y / 2 - 100)));
-        ScreenLayout.Arrange(glow.GameObject, new Placement(Middle, new Vector2(-390, -50)));
-        ScreenLayout.Arrange(coins.GameObject, new Placement(Middle, new Vector2(-390, -50)));
-        ScreenLayout.Arrange(plain.Caption.GameObject.Transform.Parent!.GameObject, new Placement(Middle, new Vector2(290, 40)));
-        ScreenLayout.Arrange(screen.doubledRewardButton, new Placement(Middle, new Vector2(290, -170)));
+        // Wide: the coins on the left, the two claims on the right (the other way round as read right to left), under
+        // the title across the top.
+        ScreenLayout.Beside(title.GameObject, new Placement(Middle, new Vector2(0, wide.Y / 2 - 100)));
+        ScreenLayout.Beside(glow.GameObject, new Placement(Middle, new Vector2(-390, -50)));
+        ScreenLayout.Beside(coins.GameObject, new Placement(Middle, new Vector2(-390, -50)));
+        ScreenLayout.Beside(plain.Caption.GameObject.Transform.Parent!.GameObject, new Placement(Middle, new Vector2(290, 40)));
+        ScreenLayout.Beside(screen.doubledRewardButton, new Placement(Middle, new Vector2(290, -170)));
         root.SetActive(false);
         return screen;
     }
@@ -84,15 +85,15 @@ public static partial class MainSceneBuilder
         screen.messageText = Widgets.Label("Message", p, new Vector2(0, -320), new Vector2(740, 70), 46f, Widgets.Gold);
         screen.offerParts = [buy, screen.moveaGivenText.GameObject];
         var restart = Widgets.TextButton("Restart", p, new Vector2(0, -410), new Vector2(420, 110), "button", ("Restart", "GENERAL", "restart_level"), Widgets.Cream, screen.Close);
-        // Wide: the moves on the left and the offer and the way out on the right, under the title across the top;
-        // the reason, when there is one, where the moves stand.
-        ScreenLayout.Arrange(screen.titleText.GameObject, new Placement(Middle, new Vector2(0, wide.Y / 2 - 90)));
-        ScreenLayout.Arrange(screen.movesPicture, new Placement(Middle, new Vector2(-400, 10)));
-        ScreenLayout.Arrange(screen.reasonText.GameObject, new Placement(Middle, new Vector2(-400, 40), new Vector2(560, 220)));
-        ScreenLayout.Arrange(screen.moveaGivenText.GameObject, new Placement(Middle, new Vector2(-400, -170), new Vector2(560, 110)));
-        ScreenLayout.Arrange(buy, new Placement(Middle, new Vector2(330, 40)));
-        ScreenLayout.Arrange(screen.messageText.GameObject, new Placement(Middle, new Vector2(330, -90)));
-        ScreenLayout.Arrange(restart.GameObject, new Placement(Middle, new Vector2(330, -205)));
+        // Wide: the moves on the left and the offer and the way out on the right (the other way round as read right to
+        // left), under the title across the top; the reason, when there is one, where the moves stand.
+        ScreenLayout.Beside(screen.titleText.GameObject, new Placement(Middle, new Vector2(0, wide.Y / 2 - 90)));
+        ScreenLayout.Beside(screen.movesPicture, new Placement(Middle, new Vector2(-400, 10)));
+        ScreenLayout.Beside(screen.reasonText.GameObject, new Placement(Middle, new Vector2(-400, 40), new Vector2(560, 220)));
+        ScreenLayout.Beside(screen.moveaGivenText.GameObject, new Placement(Middle, new Vector2(-400, -170), new Vector2(560, 110)));
+        ScreenLayout.Beside(buy, new Placement(Middle, new Vector2(330, 40)));
+        ScreenLayout.Beside(screen.messageText.GameObject, new Placement(Middle, new Vector2(330, -90)));
+        ScreenLayout.Beside(restart.GameObject, new Placement(Middle, new Vector2(330, -205)));
         root.SetActive(false);
         return screen;
     }

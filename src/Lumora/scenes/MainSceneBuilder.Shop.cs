@@ -39,15 +39,16 @@ public static partial class MainSceneBuilder
         close.AddComponent<Image>().Sprite = Widgets.Picture("close");
         Widgets.Answers(close.AddComponent<Button>(), back: true).OnClick.AddListener(ui.CloseNewShop);
 
-        // Wide: the title row across the top (coins left, close right), the columns below it, the wheel at the foot.
+        // Wide: the title row across the top (coins left, close right), the columns below it, the wheel at the foot;
+        // all of it mirrored for a right-to-left reader, whose tools stand on the right.
         float top = WideShopPanel.Y / 2 - 90;
         ScreenLayout.Arrange(panel, new Placement(Middle, Vector2.Zero, WideShopPanel));
-        ScreenLayout.Arrange(title.GameObject, new Placement(Middle, new Vector2(0, top)));
-        ScreenLayout.Arrange(coins, new Placement(Middle, new Vector2(-WideShopPanel.X / 2 + 220, top)));
-        ScreenLayout.Arrange(close, new Placement(Middle, new Vector2(WideShopPanel.X / 2 - 90, top)));
-        ScreenLayout.Arrange(tools, new Placement(Middle, new Vector2(-495, top - 315)));
-        ScreenLayout.Arrange(backgrounds, new Placement(Middle, new Vector2(495, top - 380)));
-        ScreenLayout.Arrange(wheel.GameObject, new Placement(Middle, new Vector2(0, -WideShopPanel.Y / 2 + 100)));
+        ScreenLayout.Beside(title.GameObject, new Placement(Middle, new Vector2(0, top)));
+        ScreenLayout.Beside(coins, new Placement(Middle, new Vector2(-WideShopPanel.X / 2 + 220, top)));
+        ScreenLayout.Beside(close, new Placement(Middle, new Vector2(WideShopPanel.X / 2 - 90, top)));
+        ScreenLayout.Beside(tools, new Placement(Middle, new Vector2(-495, top - 315)));
+        ScreenLayout.Beside(backgrounds, new Placement(Middle, new Vector2(495, top - 380)));
+        ScreenLayout.Beside(wheel.GameObject, new Placement(Middle, new Vector2(0, -WideShopPanel.Y / 2 + 100)));
         ui.newShop = root;
         root.SetActive(false);
     }

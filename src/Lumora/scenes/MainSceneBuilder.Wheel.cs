@@ -51,15 +51,16 @@ public static partial class MainSceneBuilder
         var close = Widgets.Node("Close", s, new Vector2(0.5f, 0.5f), new Vector2(430, 780), new Vector2(120, 120));
         close.AddComponent<Image>().Sprite = Widgets.Picture("close");
 
-        // Wide: the wheel on the left, its title, spin button and count on the right, the close in the corner.
+        // Wide: the wheel on the left, its title, spin button and count on the right, the close in the corner; the
+        // other way round as read right to left.
         var wheelAt = new Vector2(-400, -10);
-        foreach (var o in new[] { glow.GameObject, wheelObject }) ScreenLayout.Arrange(o, new Placement(Middle, wheelAt));
-        ScreenLayout.Arrange(pointer.GameObject, new Placement(Middle, wheelAt + new Vector2(0, WheelSize / 2 - 10)));
-        ScreenLayout.Arrange(title.GameObject, new Placement(Middle, new Vector2(420, 300)));
-        ScreenLayout.Arrange(daily.GameObject, new Placement(Middle, new Vector2(420, 200), new Vector2(760, 70)));
-        ScreenLayout.Arrange(spin.GameObject, new Placement(Middle, new Vector2(420, -60)));
-        ScreenLayout.Arrange(manager.spinsText.GameObject, new Placement(Middle, new Vector2(420, -190), new Vector2(760, 70)));
-        ScreenLayout.Arrange(close, new Placement(Middle, new Vector2(820, 440)));
+        foreach (var o in new[] { glow.GameObject, wheelObject }) ScreenLayout.Beside(o, new Placement(Middle, wheelAt));
+        ScreenLayout.Beside(pointer.GameObject, new Placement(Middle, wheelAt + new Vector2(0, WheelSize / 2 - 10)));
+        ScreenLayout.Beside(title.GameObject, new Placement(Middle, new Vector2(420, 300)));
+        ScreenLayout.Beside(daily.GameObject, new Placement(Middle, new Vector2(420, 200), new Vector2(760, 70)));
+        ScreenLayout.Beside(spin.GameObject, new Placement(Middle, new Vector2(420, -60)));
+        ScreenLayout.Beside(manager.spinsText.GameObject, new Placement(Middle, new Vector2(420, -190), new Vector2(760, 70)));
+        ScreenLayout.Beside(close, new Placement(Middle, new Vector2(820, 440)));
 
         manager.wheelOfFortune = wheel;
         manager.spinScreen = screen;

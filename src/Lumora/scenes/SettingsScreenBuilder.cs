@@ -52,7 +52,7 @@ public static class SettingsScreenBuilder
     static Transform Block(Transform panel, string name, float height, Vector2 portrait, Vector2 landscape)
     {
         var block = Widgets.Node(name, panel, Centre, portrait, new Vector2(BlockWidth, height));
-        ScreenLayout.Arrange(block, new Placement(Centre, portrait), new Placement(Centre, landscape));
+        ScreenLayout.Beside(block, new Placement(Centre, portrait), new Placement(Centre, landscape));
         return block.Transform;
     }
 
@@ -65,7 +65,7 @@ public static class SettingsScreenBuilder
     }
 
     // The part changes sides in a language read right to left.
-    static void Mirrored(GameObject part) => part.AddComponent<MirroredRow>().leftToRightX = part.RectTransform!.AnchoredPosition.X;
+    static void Mirrored(GameObject part) => part.AddComponent<MirroredRow>();
 
     static Button Switch(Transform block, string name, float y, Action onClick)
     {

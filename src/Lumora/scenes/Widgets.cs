@@ -192,8 +192,9 @@ public static class Widgets
     }
 
     /// <summary>
-    /// A picture at the left end of a text button, its caption centred in the room to its right, so that a
-    /// long translation shrinks before it reaches the picture.
+    /// A picture at the end of a text button where its caption is read from (the left, or the right in a language
+    /// read right to left), the caption centred in the room beside it, so that a long translation shrinks before it
+    /// reaches the picture. The two change sides when the language does.
     /// </summary>
     public static Image LeadingIcon(Button button, string name, Sprite? picture, float size)
     {
@@ -201,11 +202,13 @@ public static class Widgets
         float left = -rt.SizeDelta.X / 2 + 20 + size / 2;
         var icon = Icon(name, rt, "coin", new Vector2(left, 0), size);
         icon.Sprite = picture;
+        icon.GameObject.AddComponent<MirroredRow>();
         if (rt.Find("Caption") is RectTransform caption)
         {
             float room = size + 10;
             caption.SizeDelta = new Vector2(-40 - room, 0);
             caption.AnchoredPosition = new Vector2(room / 2, 0);
+            caption.GameObject.AddComponent<MirroredRow>();
         }
         return icon;
     }

@@ -29,6 +29,7 @@ public enum LayoutShape
 /// ScreenLayout.Arrange(pill, landscape: new Placement(TopCentre, new Vector2(-270, -96)));
 /// ScreenLayout.Arrange(panel, new Placement(Centre, Vector2.Zero, new(1000, 1500)), new Placement(Centre, Vector2.Zero, new(1700, 960)));
 /// ScreenLayout.OnShape(panel, static (panel, shape) => ...);   // anything else: children moved into columns
+/// ScreenLayout.Beside(coins, new Placement(Centre, new Vector2(-390, -50)));   // a column, on the right for a right-to-left reader
 /// </code>
 /// <para>
 /// An arrangement is applied when the widget is enabled and whenever the window changes shape while it is shown;
@@ -109,6 +110,23 @@ public static class ScreenLayout
         Arrange(widget, Placement.Of(widget.RectTransform!), landscape);
 
     /// <summary>
+    /// Keeps the widget where it stands for portrait and places it in a column of a wide window's side-by-side
+    /// arrangement: at <paramref name="landscape"/> as a left-to-right reader sees it, mirrored across its parent
+    /// for a language read right to left, so the first column stands where the reader starts. A change of language
+    /// moves it over.
+    /// </summary>
+    public static ShapedArrangement Beside(GameObject widget, Placement landscape) =>
+        Beside(widget, Placement.Of(widget.RectTransform!), landscape);
+
+    /// <summary>Places the widget at <paramref name="portrait"/> in a portrait window and, as read, at <paramref name="landscape"/> in a wide one.</summary>
+    public static ShapedArrangement Beside(GameObject widget, Placement portrait, Placement landscape)
+    {
+        var arrangement = Of(widget);
+        arrangement.asRead = true;
+        return Arrange(widget, portrait, landscape);
+    }
+
+    /// <summary>
     /// Runs <paramref name="arrange"/> with the widget and the shape, after its placements, whenever the widget's
     /// arrangement is applied. It must reach the widget's children through the widget it is given.
     /// </summary>
@@ -118,6 +136,17 @@ public static class ScreenLayout
         arrangement.steps.Add(arrange);
         arrangement.Reapply();
         return arrangement;
+    }
+
+    /// <summary>
+    /// Stands every column (<see cref="Beside(GameObject, Placement)"/>) and every <see cref="MirroredRow"/> part as
+    /// the language now chosen reads, at once; each also follows by itself in the next frame.
+    /// </summary>
+    public static void FollowReading()
+    {
+        foreach (var column in GameObject.FindObjectsOfType<ShapedArrangement>(includeInactive: true))
+            if (column.asRead) column.Refresh();
+        foreach (var part in GameObject.FindObjectsOfType<MirroredRow>(includeInactive: true)) part.Refresh();
     }
 
     /// <summary>The value for the shape: <paramref name="portrait"/> or <paramref name="landscape"/>.</summary>
@@ -133,6 +162,9 @@ public readonly record struct Placement(Vector2 Anchor, Vector2 Position, Vector
     /// <summary>The widget's placement as it stands.</summary>
     public static Placement Of(RectTransform rt) => new(rt.AnchorMin, rt.AnchoredPosition, rt.SizeDelta, rt.Pivot);
 
+    /// <summary>The same place seen in a mirror down the parent's middle: a right-to-left reader's.</summary>
+    public Placement Mirrored() => new(Anchor with { X = 1f - Anchor.X }, Position with { X = -Position.X }, Size, Pivot is { } p ? p with { X = 1f - p.X } : null);
+
     public void ApplyTo(RectTransform rt)
     {
         rt.Anchor = Anchor;
@@ -144,28 +176,36 @@ public readonly record struct Placement(Vector2 Anchor, Vector2 Position, Vector
 
 /// <summary>
 /// A widget's two arrangements (see <see cref="ScreenLayout"/>): applied when it is enabled and in the frame the
-/// window's shape changes, before anything is drawn.
+/// window's shape changes, before anything is drawn. A column of a side-by-side arrangement also follows the
+/// reading direction: it changes sides in the frame the language does, or at once when the settings change it.
 /// </summary>
 public sealed class ShapedArrangement : Component
 {
     internal Placement? portrait, landscape;
     internal List<Action<GameObject, LayoutShape>> steps = [];
+    internal bool asRead;
     private LayoutShape? applied;
+    private bool appliedMirrored;
 
     /// <summary>The shape the widget is arranged for now (null before the first arrangement).</summary>
     public LayoutShape? Shape => applied;
+
+    /// <summary>Whether the widget stands mirrored now, as a column seen by a right-to-left reader.</summary>
+    public bool Mirrored => appliedMirrored;
 
     protected override void OnEnable() => Refresh();
 
     protected override void LateUpdate() => Refresh();
 
-    /// <summary>Arranges the widget for the window's shape, unless it already is.</summary>
+    /// <summary>Arranges the widget for the window's shape and the reading direction, unless it already is.</summary>
     public void Refresh()
     {
         var shape = ScreenLayout.ShapeFor(Host.ScreenWidth, Host.ScreenHeight);
-        if (shape == applied) return;
+        bool mirrored = asRead && shape == LayoutShape.Landscape && LocalizationManager.RightToLeft;
+        if (shape == applied && mirrored == appliedMirrored) return;
         applied = shape;
-        if (GameObject.RectTransform is { } rt && ScreenLayout.Pick(shape, portrait, landscape) is { } place) place.ApplyTo(rt);
+        appliedMirrored = mirrored;
+        if (GameObject.RectTransform is { } rt && ScreenLayout.Pick(shape, portrait, landscape) is { } place) (mirrored ? place.Mirrored() : place).ApplyTo(rt);
         foreach (var step in steps) step(GameObject, shape);
     }
 

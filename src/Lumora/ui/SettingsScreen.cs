@@ -87,7 +87,6 @@ public sealed class SettingsScreen : Component
         ShowSwitch(record, UsageConsent.Agreed);
         string current = LocalizationManager.CurrentLanguage();
         foreach (var (code, button) in languages) ShowChosen(button, code == current);
-        foreach (var part in shown!.GetComponentsInChildren<MirroredRow>(includeInactive: true)) part.Apply(LocalizationManager.IsRightToLeft(current));
         ShowAccount();
         if (version != null) version.Value = string.Format(LocalizationManager.Localize("Version {0}", "UI", "settings_version"), GameVersion);
     }

@@ -245,7 +245,8 @@ public sealed class OverlayLayoutTests
         if (whole.X < room.X || whole.XMax > room.XMax || whole.Y < room.Y || whole.YMax > room.YMax) problems.Add($"the panel {whole} leaves the canvas {room}");
         var music = LayoutCheck.CanvasRect(settings.music!.GameObject.RectTransform!);
         var languages = LayoutCheck.CanvasRect(settings.languages["en"].GameObject.RectTransform!);
-        Assert.True(music.XMax < languages.X, "the sound and the languages stand side by side");
+        // side by side, the sound first as the player reads
+        Assert.True(LocalizationManager.RightToLeft ? languages.XMax < music.X : music.XMax < languages.X, "the sound and the languages stand side by side");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 

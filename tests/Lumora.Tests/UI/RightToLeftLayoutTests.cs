@@ -1,0 +1,93 @@
+// A wide window's side-by-side screens as a right-to-left reader sees them: the first column on the right.
+using Lumora.Engine;
+
+namespace Lumora.Tests;
+
+public sealed class RightToLeftLayoutTests
+{
+    private static UIManager Ui => UIManager.instance!;
+
+    /// <summary>Each side-by-side arrangement: the screen, and parts of one row in the order a reader meets them.</summary>
+    public static TheoryData<string, string[]> SideBySide() => new()
+    {
+        { "shop", ["ToolsColumn", "BackgroundsColumn"] },
+        { "shop", ["Coins", "Close"] },
+        { "reward", ["Coins", "NormalClaim"] },
+        { "extra moves", ["Moves", "Buy"] },
+        { "wheel", ["Wheel", "Spin"] },
+        { "menu", ["Speaker", "Restart", "Galaxy"] },
+        { "menu", ["Shop", "SignIn", "LevelChooser"] },
+        { "settings", ["Sound", "Language"] },
+        { "settings", ["Window", "Account"] },
+        { "map", ["Icon", "Caption"] }, // the "My galaxy" button's picture leads its caption
+    };
+
+    [Theory]
+    [MemberData(nameof(SideBySide))]
+    public void In_a_language_read_right_to_left_the_columns_change_sides(string screen, string[] row)
+    {
+        var (english, switched) = Measure("en", screen, row, switchTo: "ar");
+        var (arabic, _) = Measure("ar", screen, row);
+        for (int i = 1; i < row.Length; i++)
+        {
+            Assert.True(english[i - 1] < english[i], $"en {screen}: {row[i - 1]} at {english[i - 1]:0} stands left of {row[i]} at {english[i]:0}");
+            Assert.True(arabic[i - 1] > arabic[i], $"ar {screen}: {row[i - 1]} at {arabic[i - 1]:0} stands right of {row[i]} at {arabic[i]:0}");
+        }
+        for (int i = 0; i < row.Length; i++)
+        {
+            // the same arrangement seen in a mirror, and the same whether the screen was built in Arabic or changed to it while open
+            Assert.True(MathF.Abs(arabic[i] + english[i]) < 1f, $"{screen} {row[i]}: {arabic[i]:0} in ar against {english[i]:0} in en");
+            Assert.True(MathF.Abs(switched[i] - arabic[i]) < 1f, $"{screen} {row[i]}: {switched[i]:0} once changed to ar while open, {arabic[i]:0} as built in ar");
+        }
+    }
+
+    // The centres of the row's parts across the screen, from the middle of their parent, in one language; with
+    // switchTo, also after the settings change the language while the screen is open.
+    private static (float[] First, float[] Switched) Measure(string language, string screen, string[] row, string? switchTo = null)
+    {
+        Platform.Locale = DeviceLocale.Parse(language)!;
+        using var game = new GameFixture(width: 1280, height: 720);
+        var root = Open(game, screen);
+        var first = Centres(root, row);
+        if (switchTo == null) return (first, []);
+        SettingsScreen.instance!.ChooseLanguage(switchTo);
+        var atOnce = Centres(root, row);
+        game.Host.RunFrames(2);
+        Assert.Equal(atOnce, Centres(root, row));
+        return (first, atOnce);
+    }
+
+    private static float[] Centres(GameObject root, string[] row) => [.. row.Select(name =>
+    {
+        var part = Descendants(root.Transform).First(t => t.GameObject.Name == name).GameObject;
+        return LayoutCheck.CanvasRect(part.RectTransform!).Center.X - LayoutCheck.CanvasRect(part.Transform.Parent!.GameObject.RectTransform!).Center.X;
+    })];
+
+    private static IEnumerable<Transform> Descendants(Transform t) => t.Children.SelectMany(c => Descendants(c).Prepend(c));
+
+    // Opens the screen over level 6 (the map: the map itself) and gives the widget its row is found under.
+    private static GameObject Open(GameFixture game, string screen)
+    {
+        if (screen == "map")
+        {
+            game.OpenMap();
+            game.Host.RunFor(2);
+            return PackManager.instance!.packCanvas!.GameObject.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "MyGalaxy").GameObject;
+        }
+        game.Launch(6);
+        game.Host.RunFor(3);
+        GameObject root;
+        switch (screen)
+        {
+            case "shop": Ui.OpenNewShop(); root = Ui.newShop!; break;
+            case "reward": Ui.OpenEndLevelReward(30, false); root = Ui.endLevelRewardScreen!; break;
+            case "extra moves": Ui.OpenEndExtraMoveScreen(5, 165); root = Ui.extraMoveScreen!; break;
+            case "wheel": game.Data.AddSpin(1); Ui.wheelOfFortuneManager!.OpenSpinScreen(); root = Ui.wheelOfFortuneManager.spinScreen!; break;
+            case "menu": Ui.MenuButtonClicked(); root = Ui.menuPanel!; break;
+            case "settings": SettingsScreen.instance!.Open(); root = SettingsScreen.instance.shown!; break;
+            default: throw new ArgumentException(screen);
+        }
+        game.Host.RunFor(1);
+        return root;
+    }
+}
