@@ -6,7 +6,7 @@ namespace Lumora.Engine;
 /// <summary>
 /// Each frame, after the pointer: the focusable widgets are the buttons (and step controls) that a finger could
 /// press now, each found by hit-testing its centre, so a screen on top hides the ones below it. Tab and
-/// Shift+Tab go through them in reading order, the arrows to the nearest one that way, Enter, Space or a pad's A
+/// Shift+Tab go through them in reading order (a row from its right end when the player reads right to left), the arrows to the nearest one that way, Enter, Space or a pad's A
 /// presses. The ring shows once such a key is used and hides when the pointer moves; a key while it is hidden
 /// shows it where the focus is (Enter presses at once only a screen's main button). When the focus has nothing
 /// left (its screen closed), it goes to the new top screen's <see cref="DefaultFocus"/> button, or to the world
@@ -34,10 +34,16 @@ public sealed class FocusNavigator
     /// <summary>The world's stop, when the game has one (the board).</summary>
     public IWorldFocus? World { get; set; }
 
+    /// <summary>
+    /// Whether the player reads right to left, asked whenever the focus puts the widgets in reading order: Tab then
+    /// goes along a row from its right end. Unset, rows read from the left.
+    /// </summary>
+    public Func<bool>? RightToLeft { get; set; }
+
     /// <summary>A widget and its canvas, with its rectangle on screen.</summary>
     public readonly record struct Focusable(GameObject Widget, Canvas Canvas, RectF Screen);
 
-    /// <summary>The widgets that could take the focus now, in reading order (top to bottom, left to right).</summary>
+    /// <summary>The widgets that could take the focus now, in reading order (top to bottom, then along each row as read).</summary>
     public IReadOnlyList<Focusable> Candidates()
     {
         Collect();
@@ -219,7 +225,7 @@ public sealed class FocusNavigator
         found.Clear();
         host.CanvasesTopFirst(canvases);
         foreach (var canvas in canvases) Walk(canvas.GameObject, canvas);
-        found.Sort(ReadingOrder);
+        found.Sort(RightToLeft?.Invoke() == true ? RowsFromTheRight : RowsFromTheLeft);
     }
 
     private void Walk(GameObject o, Canvas canvas)
@@ -237,13 +243,16 @@ public sealed class FocusNavigator
         for (int i = 0; i < kids.Count; i++) Walk(kids[i].GameObject, canvas);
     }
 
-    // Rows first: two widgets whose centres are closer in height than half the lower one's height share a row.
-    private static int ReadingOrder(Focusable a, Focusable b)
+    private static readonly Comparison<Focusable> RowsFromTheLeft = (a, b) => ReadingOrder(a, b, 1), RowsFromTheRight = (a, b) => ReadingOrder(a, b, -1);
+
+    // Rows first: two widgets whose centres are closer in height than half the lower one's height share a row, read
+    // along it in the direction given (1 from the left, -1 from the right).
+    private static int ReadingOrder(Focusable a, Focusable b, int along)
     {
         var (ca, cb) = (a.Screen.Center, b.Screen.Center);
         float row = MathF.Min(a.Screen.Height, b.Screen.Height) * 0.5f;
         if (MathF.Abs(ca.Y - cb.Y) > row) return ca.Y.CompareTo(cb.Y);
-        return ca.X.CompareTo(cb.X);
+        return along * ca.X.CompareTo(cb.X);
     }
 
     // A widget in a scrolled list that lies outside the list's view: the list moves it in.

@@ -50,6 +50,8 @@ public static class Widgets
         canvas.KeepLayoutWhole = true;
         canvas.SortOrder = sortOrder;
         canvas.Refresh();
+        // Tab goes along the screens' rows as the player reads them.
+        if (root.Host?.Focus is { RightToLeft: null } focus) focus.RightToLeft = static () => LocalizationManager.RightToLeft;
         return root;
     }
 

@@ -1,4 +1,5 @@
-// A wide window's side-by-side screens as a right-to-left reader sees them: the first column on the right.
+// A wide window's side-by-side screens as a right-to-left reader sees them: the first column on the right, and the
+// keys going the way the eye does.
 using Lumora.Engine;
 
 namespace Lumora.Tests;
@@ -38,6 +39,38 @@ public sealed class RightToLeftLayoutTests
             // the same arrangement seen in a mirror, and the same whether the screen was built in Arabic or changed to it while open
             Assert.True(MathF.Abs(arabic[i] + english[i]) < 1f, $"{screen} {row[i]}: {arabic[i]:0} in ar against {english[i]:0} in en");
             Assert.True(MathF.Abs(switched[i] - arabic[i]) < 1f, $"{screen} {row[i]}: {switched[i]:0} once changed to ar while open, {arabic[i]:0} as built in ar");
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720, "en", "Speaker Restart Galaxy Shop")]
+    [InlineData(1280, 720, "ar", "Speaker Restart Galaxy Shop")] // the rows mirrored: the same tiles first as read
+    [InlineData(540, 960, "en", "Speaker Restart Galaxy Shop")]
+    [InlineData(540, 960, "ar", "Restart Speaker Shop Galaxy")]  // two to a row as in English, each row read from the right
+    public void Tab_meets_the_menu_tiles_as_read_and_the_arrows_go_where_they_are_seen(int width, int height, string language, string order)
+    {
+        Platform.Locale = DeviceLocale.Parse(language)!;
+        using var game = new GameFixture(width: width, height: height);
+        Open(game, "menu");
+        var focus = game.Host.Focus;
+        string[] tiles = ["Speaker", "Restart", "Galaxy", "Shop"];
+        Assert.Equal(order.Split(' '), focus.Candidates().Select(f => f.Widget.Name).Where(tiles.Contains));
+
+        for (int i = 0; i < 30 && focus.Focused?.Name != "Restart"; i++)
+        {
+            game.Host.Input.InjectKeys(Key.Tab);
+            game.Host.RunFrames(2);
+        }
+        Assert.Equal("Restart", focus.Focused?.Name);
+        float X() => focus.Candidates().Single(f => f.Widget == focus.Focused).Screen.Center.X;
+        foreach (var (key, sign) in new[] { (Key.Right, 1), (Key.Left, -1) })
+        {
+            float from = X();
+            var was = focus.Focused;
+            game.Host.Input.InjectKeys(key);
+            game.Host.RunFrames(2);
+            if (focus.Focused == was) continue; // nothing that way
+            Assert.True(sign * (X() - from) > 0, $"{language} {width}x{height}: {key} went from {was!.Name} to {focus.Focused!.Name}, at {X():0} against {from:0}");
         }
     }
 
