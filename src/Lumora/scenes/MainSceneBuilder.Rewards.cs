@@ -80,8 +80,8 @@ public static partial class MainSceneBuilder
         var buy = Widgets.Node("Buy", p, Middle, new Vector2(0, -200), new Vector2(560, 170));
         Widgets.Sliced(buy, "buttongold", Widgets.PillBorder);
         Widgets.Answers(buy.AddComponent<Button>(), main: true).OnClick.AddListener(screen.NormalClaim);
-        Widgets.Icon("Coin", buy.Transform, "coin", new Vector2(-150, 0), 96);
-        screen.priceText = Widgets.Label("Price", buy.Transform, new Vector2(50, 0), new Vector2(300, 120), 72f, Widgets.Ink, isBold: true, face: FontType.NumberFont);
+        Widgets.Icon("Coin", buy.Transform, "coin", Widgets.Reading(new Vector2(-150, 0)), 96);
+        screen.priceText = Widgets.Label("Price", buy.Transform, Widgets.Reading(new Vector2(50, 0)), new Vector2(300, 120), 72f, Widgets.Ink, isBold: true, face: FontType.NumberFont);
         screen.messageText = Widgets.Label("Message", p, new Vector2(0, -320), new Vector2(740, 70), 46f, Widgets.Gold);
         screen.offerParts = [buy, screen.moveaGivenText.GameObject];
         var restart = Widgets.TextButton("Restart", p, new Vector2(0, -410), new Vector2(420, 110), "button", ("Restart", "GENERAL", "restart_level"), Widgets.Cream, screen.Close);
