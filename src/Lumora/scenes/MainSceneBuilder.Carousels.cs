@@ -83,9 +83,9 @@ public static partial class MainSceneBuilder
         var pill = Widgets.Node(name, parent, Middle, position, new Vector2(430, 110));
         Widgets.Sliced(pill, "pill", Widgets.PillBorder).RaycastTarget = false;
         // The texts start clear of the icon, so a caption that fills its box never touches it.
-        Widgets.Label("Caption", pill.Transform, Widgets.Reading(new Vector2(40, 26)), new Vector2(340, 50), ScreenLayout.MinTextSize, Widgets.Cream, caption, face: FontType.ShopFonti);
-        Widgets.Icon("Icon", pill.Transform, icon, Widgets.Reading(new Vector2(-162, 0)), 62);
-        return Widgets.Label("Value", pill.Transform, Widgets.Reading(new Vector2(45, -22)), new Vector2(290, 60), 50f, Widgets.Gold, isBold: true, face: FontType.NumberFont);
+        Widgets.AsRead(Widgets.Label("Caption", pill.Transform, new Vector2(40, 26), new Vector2(340, 50), ScreenLayout.MinTextSize, Widgets.Cream, caption, face: FontType.ShopFonti));
+        Widgets.AsRead(Widgets.Icon("Icon", pill.Transform, icon, new Vector2(-162, 0), 62));
+        return Widgets.AsRead(Widgets.Label("Value", pill.Transform, new Vector2(45, -22), new Vector2(290, 60), 50f, Widgets.Gold, isBold: true, face: FontType.NumberFont));
     }
 
     private static ToolElement ToolItem(Transform row)

@@ -63,8 +63,8 @@ public static partial class MainSceneBuilder
     {
         var pill = Widgets.Node(name, hud, anchor, position, new Vector2(236, 100));
         Widgets.Sliced(pill, "pill", Widgets.PillBorder).RaycastTarget = false;
-        var image = Widgets.Icon("Icon", pill.Transform, icon, Widgets.Reading(new Vector2(-70, 0)), 76);
-        var count = Widgets.Label("Count", pill.Transform, Widgets.Reading(new Vector2(30, 0)), new Vector2(150, 90), 56f, Widgets.Cream, isBold: true, face: FontType.NumberFont);
+        var image = Widgets.AsRead(Widgets.Icon("Icon", pill.Transform, icon, new Vector2(-70, 0), 76));
+        var count = Widgets.AsRead(Widgets.Label("Count", pill.Transform, new Vector2(30, 0), new Vector2(150, 90), 56f, Widgets.Cream, isBold: true, face: FontType.NumberFont));
         var fade = Faded(pill);
         pill.SetActive(false);
         return (pill, image, count, fade);

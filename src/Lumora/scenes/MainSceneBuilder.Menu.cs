@@ -96,8 +96,8 @@ public static partial class MainSceneBuilder
     {
         var row = Widgets.Node("PlayGroup", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 430), new Vector2(260, 90));
         Widgets.Sliced(row, "pill", Widgets.PillBorder).RaycastTarget = false;
-        Widgets.Icon("Coin", row.Transform, "coin", Widgets.Reading(new Vector2(-80, 0)), 66);
-        ui.lobbyGoldText = Counted(Widgets.Label("Gold", row.Transform, Widgets.Reading(new Vector2(30, 0)), new Vector2(170, 80), 50f, Widgets.Cream, isBold: true, face: FontType.NumberFont));
+        Widgets.AsRead(Widgets.Icon("Coin", row.Transform, "coin", new Vector2(-80, 0), 66));
+        ui.lobbyGoldText = Counted(Widgets.AsRead(Widgets.Label("Gold", row.Transform, new Vector2(30, 0), new Vector2(170, 80), 50f, Widgets.Cream, isBold: true, face: FontType.NumberFont)));
     }
 
     // A square entry: its picture (child 0) over its caption.

@@ -38,7 +38,7 @@ public static partial class MainSceneBuilder
         var video = ClaimButton(p, "DoubledRewardClaim", new Vector2(0, -360), "buttongold", Widgets.Ink, screen.DoubleReward);
         (screen.doubledRewardClaim, screen.doubledRewardAmount) = video;
         screen.doubledRewardButton = video.Caption.GameObject.Transform.Parent!.GameObject;
-        Widgets.Icon("Video", screen.doubledRewardButton.Transform, "video", Widgets.Reading(new Vector2(-290, 0)), 92);
+        Widgets.AsRead(Widgets.Icon("Video", screen.doubledRewardButton.Transform, "video", new Vector2(-290, 0), 92));
         // Wide: the coins on the left, the two claims on the right (the other way round as read right to left), under
         // the title across the top.
         ScreenLayout.Beside(title.GameObject, new Placement(Middle, new Vector2(0, wide.Y / 2 - 100)));
@@ -56,9 +56,9 @@ public static partial class MainSceneBuilder
         var o = Widgets.Node(name, panel, Middle, position, new Vector2(720, 170));
         Widgets.Sliced(o, face, Widgets.PillBorder);
         Widgets.Answers(o.AddComponent<Button>(), main).OnClick.AddListener(onClick);
-        var caption = Widgets.Label("Caption", o.Transform, Widgets.Reading(new Vector2(-110, 0)), new Vector2(300, 120), 64f, ink, isBold: true);
-        var amount = Widgets.Label("Amount", o.Transform, Widgets.Reading(new Vector2(150, 0)), new Vector2(220, 120), 64f, ink, isBold: true, face: FontType.NumberFont);
-        Widgets.Icon("Coin", o.Transform, "coin", Widgets.Reading(new Vector2(290, 0)), 84);
+        var caption = Widgets.AsRead(Widgets.Label("Caption", o.Transform, new Vector2(-110, 0), new Vector2(300, 120), 64f, ink, isBold: true));
+        var amount = Widgets.AsRead(Widgets.Label("Amount", o.Transform, new Vector2(150, 0), new Vector2(220, 120), 64f, ink, isBold: true, face: FontType.NumberFont));
+        Widgets.AsRead(Widgets.Icon("Coin", o.Transform, "coin", new Vector2(290, 0), 84));
         return (caption, amount);
     }
 
@@ -80,8 +80,8 @@ public static partial class MainSceneBuilder
         var buy = Widgets.Node("Buy", p, Middle, new Vector2(0, -200), new Vector2(560, 170));
         Widgets.Sliced(buy, "buttongold", Widgets.PillBorder);
         Widgets.Answers(buy.AddComponent<Button>(), main: true).OnClick.AddListener(screen.NormalClaim);
-        Widgets.Icon("Coin", buy.Transform, "coin", Widgets.Reading(new Vector2(-150, 0)), 96);
-        screen.priceText = Widgets.Label("Price", buy.Transform, Widgets.Reading(new Vector2(50, 0)), new Vector2(300, 120), 72f, Widgets.Ink, isBold: true, face: FontType.NumberFont);
+        Widgets.AsRead(Widgets.Icon("Coin", buy.Transform, "coin", new Vector2(-150, 0), 96));
+        screen.priceText = Widgets.AsRead(Widgets.Label("Price", buy.Transform, new Vector2(50, 0), new Vector2(300, 120), 72f, Widgets.Ink, isBold: true, face: FontType.NumberFont));
         screen.messageText = Widgets.Label("Message", p, new Vector2(0, -320), new Vector2(740, 70), 46f, Widgets.Gold);
         screen.offerParts = [buy, screen.moveaGivenText.GameObject];
         var restart = Widgets.TextButton("Restart", p, new Vector2(0, -410), new Vector2(420, 110), "button", ("Restart", "GENERAL", "restart_level"), Widgets.Cream, screen.Close);

@@ -21,8 +21,8 @@ public static partial class MainSceneBuilder
         var title = Widgets.Label("Title", p, new Vector2(0, 800), new Vector2(600, 110), 84f, Widgets.Gold, ("Shop", "GENERAL", "shop_title"), face: FontType.ShopFont);
         var coins = Widgets.Node("Coins", p, Middle, new Vector2(0, 690), new Vector2(300, 96));
         Widgets.Sliced(coins, "pill", Widgets.PillBorder).RaycastTarget = false;
-        Widgets.Icon("Coin", coins.Transform, "coin", Widgets.Reading(new Vector2(-92, 0)), 70);
-        ui.shopGoldText = Counted(Widgets.Label("Gold", coins.Transform, Widgets.Reading(new Vector2(32, 0)), new Vector2(200, 84), 54f, Widgets.Cream, isBold: true, face: FontType.NumberFont));
+        Widgets.AsRead(Widgets.Icon("Coin", coins.Transform, "coin", new Vector2(-92, 0), 70));
+        ui.shopGoldText = Counted(Widgets.AsRead(Widgets.Label("Gold", coins.Transform, new Vector2(32, 0), new Vector2(200, 84), 54f, Widgets.Cream, isBold: true, face: FontType.NumberFont)));
 
         var tools = Widgets.Node("ToolsColumn", p, Middle, new Vector2(0, 410), new Vector2(960, 700));
         Widgets.Label("ToolsTitle", tools.Transform, new Vector2(0, 185), new Vector2(600, 70), 58f, Widgets.Cream, ("Tools", "GENERAL", "tools_title"), face: FontType.ShopFont);

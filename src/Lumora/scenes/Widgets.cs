@@ -106,8 +106,19 @@ public static class Widgets
     }
 
     /// <summary>
-    /// A place along a row, as the player reads it: a right-to-left reader sees a row's parts (icon, caption,
-    /// number) in mirrored order. Numbers themselves stay written left to right.
+    /// A part of a row placed as a left-to-right reader sees it, that a right-to-left reader sees across the row's
+    /// middle: the row's parts (icon, caption, number) in mirrored order, changing sides when the language does.
+    /// Numbers themselves stay written left to right.
+    /// </summary>
+    public static T AsRead<T>(T part) where T : Component
+    {
+        part.GameObject.AddComponent<MirroredRow>();
+        return part;
+    }
+
+    /// <summary>
+    /// A place along a row, as the player reads it when it is built: a right-to-left reader sees a row's parts in
+    /// mirrored order (for a screen built each time it opens; one built once uses <see cref="AsRead"/>).
     /// </summary>
     public static Vector2 Reading(Vector2 position) => LocalizationManager.RightToLeft ? position with { X = -position.X } : position;
 
@@ -204,7 +215,7 @@ public static class Widgets
         float left = -rt.SizeDelta.X / 2 + 20 + size / 2;
         var icon = Icon(name, rt, "coin", new Vector2(left, 0), size);
         icon.Sprite = picture;
-        icon.GameObject.AddComponent<MirroredRow>();
+        AsRead(icon);
         if (rt.Find("Caption") is RectTransform caption)
         {
             float room = size + 10;

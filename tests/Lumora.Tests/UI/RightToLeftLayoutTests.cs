@@ -21,11 +21,16 @@ public sealed class RightToLeftLayoutTests
         { "settings", ["Sound", "Language"] },
         { "settings", ["Window", "Account"] },
         { "map", ["Icon", "Caption"] }, // the "My galaxy" button's picture leads its caption
+        // rows inside the panels, which change sides with the columns
+        { "reward", ["Caption", "Amount", "Coin"] },
+        { "extra moves", ["Coin", "Price"] },
+        { "shop", ["Coin", "Gold"] },
+        { "menu", ["Coin", "Gold"] },
     };
 
     [Theory]
     [MemberData(nameof(SideBySide))]
-    public void In_a_language_read_right_to_left_the_columns_change_sides(string screen, string[] row)
+    public void In_a_language_read_right_to_left_the_columns_and_rows_change_sides(string screen, string[] row)
     {
         var (english, switched) = Measure("en", screen, row, switchTo: "ar");
         var (arabic, _) = Measure("ar", screen, row);
