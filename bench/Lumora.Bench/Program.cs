@@ -8,7 +8,9 @@ namespace Lumora.Bench;
 /// <summary>Runs a benchmark by name, or lists them.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Lumora.Engine.NativeFinalizers.FinishedBeforeExit(Run(args));
+
+    private static int Run(string[] args)
     {
         switch (args.FirstOrDefault())
         {

@@ -51,6 +51,6 @@ public static class Program
             Console.Error.WriteLine($"{command.Name}: {error}\nusage:{command.Usage}");
             return 2;
         }
-        return command.Run(args[1..]);
+        return Lumora.Engine.NativeFinalizers.FinishedBeforeExit(command.Run(args[1..]));
     }
 }
