@@ -30,38 +30,36 @@ public static partial class MainSceneBuilder
         screen.panel = card;
         var p = card.Transform;
         // Level 1 of the pack stands where a reader starts: at the left, or at the right in a right-to-left
-        // language, where the landscape card's columns change sides too.
-        float reading = LocalizationManager.RightToLeft ? -1f : 1f;
-        float gridX = reading * LandscapeGridX, buttonsX = reading * LandscapeButtonsX;
+        // language, where the landscape card's columns change sides too. Placed here as read left to right.
 
         screen.title = Widgets.Label("Title", p, new Vector2(0, 420), new Vector2(700, 100), 68f, Widgets.Gold, isBold: true);
-        ScreenLayout.Arrange(screen.title.GameObject, landscape: new Placement(Middle, new Vector2(gridX, 250)));
+        ScreenLayout.Beside(screen.title.GameObject, new Placement(Middle, new Vector2(LandscapeGridX, 250)));
         screen.range = Widgets.Label("Range", p, new Vector2(0, 340), new Vector2(700, 60), 42f, MapDim);
-        ScreenLayout.Arrange(screen.range.GameObject, landscape: new Placement(Middle, new Vector2(gridX, 172)));
+        ScreenLayout.Beside(screen.range.GameObject, new Placement(Middle, new Vector2(LandscapeGridX, 172)));
 
         for (int i = 0; i < Packs.Size; i++)
         {
             int column = i % 5, row = i / 5;
-            float x = reading * (column - 2) * LevelStep;
+            float x = (column - 2) * LevelStep;
             var button = LevelButton(p, i, new Vector2(x, 170 - row * 180), screen);
-            ScreenLayout.Arrange(button.GameObject, landscape: new Placement(Middle, new Vector2(gridX + x, 20 - row * 180)));
+            ScreenLayout.AlongRow(button.GameObject, new Placement(Middle, new Vector2(x, 170 - row * 180)), new Placement(Middle, new Vector2(LandscapeGridX + x, 20 - row * 180)));
             screen.levelButtons.Add(button);
         }
 
         screen.mainButton = Widgets.TextButton("Continue", p, new Vector2(0, -205), new Vector2(640, 136), "buttongold",
             ("Continue", "Gameplay", "pack_continue"), Widgets.Ink, screen.Continue);
-        ScreenLayout.Arrange(screen.mainButton.GameObject, landscape: new Placement(Middle, new Vector2(buttonsX, -10), new Vector2(560, 136)));
+        ScreenLayout.Beside(screen.mainButton.GameObject, new Placement(Middle, new Vector2(LandscapeButtonsX, -10), new Vector2(560, 136)));
         Widgets.Answers(screen.mainButton, main: true);
         screen.mainCaption = screen.mainButton.GetComponentInChildren<Text>();
         screen.storyButton = Widgets.TextButton("Story", p, new Vector2(0, -370), new Vector2(640, 116), "button",
             ("Read the story", "Gameplay", "pack_story"), Widgets.Cream, screen.ReadStory);
-        ScreenLayout.Arrange(screen.storyButton.GameObject, landscape: new Placement(Middle, new Vector2(buttonsX, -180), new Vector2(560, 116)));
+        ScreenLayout.Beside(screen.storyButton.GameObject, new Placement(Middle, new Vector2(LandscapeButtonsX, -180), new Vector2(560, 116)));
 
-        var close = Widgets.Node("Close", p, Middle, new Vector2(reading * 395, 455), new Vector2(100, 100));
+        var close = Widgets.Node("Close", p, Middle, new Vector2(395, 455), new Vector2(100, 100));
         close.AddComponent<Image>().Sprite = Widgets.Picture("close");
         screen.closeButton = Widgets.Answers(close.AddComponent<Button>(), back: true);
         screen.closeButton.OnClick.AddListener(screen.Close);
-        ScreenLayout.Arrange(close, landscape: new Placement(Middle, new Vector2(reading * (LandscapeCard.X / 2 - 75), LandscapeCard.Y / 2 - 75)));
+        ScreenLayout.AlongRow(close, new Placement(Middle, new Vector2(395, 455)), new Placement(Middle, new Vector2(LandscapeCard.X / 2 - 75, LandscapeCard.Y / 2 - 75)));
 
         map.packPanel = screen;
         root.SetActive(false);

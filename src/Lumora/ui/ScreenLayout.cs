@@ -119,10 +119,20 @@ public static class ScreenLayout
         Beside(widget, Placement.Of(widget.RectTransform!), landscape);
 
     /// <summary>Places the widget at <paramref name="portrait"/> in a portrait window and, as read, at <paramref name="landscape"/> in a wide one.</summary>
-    public static ShapedArrangement Beside(GameObject widget, Placement portrait, Placement landscape)
+    public static ShapedArrangement Beside(GameObject widget, Placement portrait, Placement landscape) => AsRead(widget, portrait, landscape, LayoutShape.Landscape);
+
+    /// <summary>
+    /// A part of a row in both shapes (a pack's levels, one after another): at <paramref name="portrait"/> or
+    /// <paramref name="landscape"/> as a left-to-right reader sees it, and mirrored across its parent in either
+    /// shape for a language read right to left.
+    /// </summary>
+    public static ShapedArrangement AlongRow(GameObject widget, Placement portrait, Placement landscape) => AsRead(widget, portrait, landscape, null);
+
+    private static ShapedArrangement AsRead(GameObject widget, Placement portrait, Placement landscape, LayoutShape? only)
     {
         var arrangement = Of(widget);
         arrangement.asRead = true;
+        arrangement.readOnlyIn = only;
         return Arrange(widget, portrait, landscape);
     }
 
@@ -139,7 +149,7 @@ public static class ScreenLayout
     }
 
     /// <summary>
-    /// Stands every column (<see cref="Beside(GameObject, Placement)"/>) and every <see cref="MirroredRow"/> part as
+    /// Stands every column (<see cref="Beside(GameObject, Placement)"/>, <see cref="AlongRow"/>) and every <see cref="MirroredRow"/> part as
     /// the language now chosen reads, at once; each also follows by itself in the next frame.
     /// </summary>
     public static void FollowReading()
@@ -184,6 +194,7 @@ public sealed class ShapedArrangement : Component
     internal Placement? portrait, landscape;
     internal List<Action<GameObject, LayoutShape>> steps = [];
     internal bool asRead;
+    internal LayoutShape? readOnlyIn; // mirrored in this shape alone (null: in both)
     private LayoutShape? applied;
     private bool appliedMirrored;
 
@@ -201,7 +212,7 @@ public sealed class ShapedArrangement : Component
     public void Refresh()
     {
         var shape = ScreenLayout.ShapeFor(Host.ScreenWidth, Host.ScreenHeight);
-        bool mirrored = asRead && shape == LayoutShape.Landscape && LocalizationManager.RightToLeft;
+        bool mirrored = asRead && (readOnlyIn ?? shape) == shape && LocalizationManager.RightToLeft;
         if (shape == applied && mirrored == appliedMirrored) return;
         applied = shape;
         appliedMirrored = mirrored;

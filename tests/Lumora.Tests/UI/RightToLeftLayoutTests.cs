@@ -8,32 +8,39 @@ public sealed class RightToLeftLayoutTests
 {
     private static UIManager Ui => UIManager.instance!;
 
-    /// <summary>Each side-by-side arrangement: the screen, and parts of one row in the order a reader meets them.</summary>
-    public static TheoryData<string, string[]> SideBySide() => new()
+    private const string Wide = "1280x720", Tall = "540x960";
+
+    /// <summary>
+    /// Each side-by-side arrangement: the screen, the window, and parts of one row in the order a reader meets them.
+    /// </summary>
+    public static TheoryData<string, string, string[]> SideBySide() => new()
     {
-        { "shop", ["ToolsColumn", "BackgroundsColumn"] },
-        { "shop", ["Coins", "Close"] },
-        { "reward", ["Coins", "NormalClaim"] },
-        { "extra moves", ["Moves", "Buy"] },
-        { "wheel", ["Wheel", "Spin"] },
-        { "menu", ["Speaker", "Restart", "Galaxy"] },
-        { "menu", ["Shop", "SignIn", "LevelChooser"] },
-        { "settings", ["Sound", "Language"] },
-        { "settings", ["Window", "Account"] },
-        { "map", ["Icon", "Caption"] }, // the "My galaxy" button's picture leads its caption
+        { "shop", Wide, ["ToolsColumn", "BackgroundsColumn"] },
+        { "shop", Wide, ["Coins", "Close"] },
+        { "reward", Wide, ["Coins", "NormalClaim"] },
+        { "extra moves", Wide, ["Moves", "Buy"] },
+        { "wheel", Wide, ["Wheel", "Spin"] },
+        { "menu", Wide, ["Speaker", "Restart", "Galaxy"] },
+        { "menu", Wide, ["Shop", "SignIn", "LevelChooser"] },
+        { "settings", Wide, ["Sound", "Language"] },
+        { "settings", Wide, ["Window", "Account"] },
+        { "map", Wide, ["Icon", "Caption"] }, // the "My galaxy" button's picture leads its caption
+        { "map", Tall, ["Icon", "Caption"] },
+        { "pack", Wide, ["Level1", "Level3", "Continue"] },
+        { "pack", Tall, ["Level1", "Level2", "Level5"] }, // a pack's levels run as read in a tall window too
         // rows inside the panels, which change sides with the columns
-        { "reward", ["Caption", "Amount", "Coin"] },
-        { "extra moves", ["Coin", "Price"] },
-        { "shop", ["Coin", "Gold"] },
-        { "menu", ["Coin", "Gold"] },
+        { "reward", Wide, ["Caption", "Amount", "Coin"] },
+        { "extra moves", Wide, ["Coin", "Price"] },
+        { "shop", Wide, ["Coin", "Gold"] },
+        { "menu", Wide, ["Coin", "Gold"] },
     };
 
     [Theory]
     [MemberData(nameof(SideBySide))]
-    public void In_a_language_read_right_to_left_the_columns_and_rows_change_sides(string screen, string[] row)
+    public void In_a_language_read_right_to_left_the_columns_and_rows_change_sides(string screen, string window, string[] row)
     {
-        var (english, switched) = Measure("en", screen, row, switchTo: "ar");
-        var (arabic, _) = Measure("ar", screen, row);
+        var (english, switched) = Measure("en", screen, window, row, switchTo: "ar");
+        var (arabic, _) = Measure("ar", screen, window, row);
         for (int i = 1; i < row.Length; i++)
         {
             Assert.True(english[i - 1] < english[i], $"en {screen}: {row[i - 1]} at {english[i - 1]:0} stands left of {row[i]} at {english[i]:0}");
@@ -81,10 +88,11 @@ public sealed class RightToLeftLayoutTests
 
     // The centres of the row's parts across the screen, from the middle of their parent, in one language; with
     // switchTo, also after the settings change the language while the screen is open.
-    private static (float[] First, float[] Switched) Measure(string language, string screen, string[] row, string? switchTo = null)
+    private static (float[] First, float[] Switched) Measure(string language, string screen, string window, string[] row, string? switchTo = null)
     {
         Platform.Locale = DeviceLocale.Parse(language)!;
-        using var game = new GameFixture(width: 1280, height: 720);
+        var size = window.Split('x').Select(int.Parse).ToArray();
+        using var game = new GameFixture(width: size[0], height: size[1]);
         var root = Open(game, screen);
         var first = Centres(root, row);
         if (switchTo == null) return (first, []);
@@ -103,14 +111,18 @@ public sealed class RightToLeftLayoutTests
 
     private static IEnumerable<Transform> Descendants(Transform t) => t.Children.SelectMany(c => Descendants(c).Prepend(c));
 
-    // Opens the screen over level 6 (the map: the map itself) and gives the widget its row is found under.
+    // Opens the screen over level 6 (the map and the pack's card: over the map) and gives the widget its row is found under.
     private static GameObject Open(GameFixture game, string screen)
     {
-        if (screen == "map")
+        if (screen is "map" or "pack")
         {
             game.OpenMap();
             game.Host.RunFor(2);
-            return PackManager.instance!.packCanvas!.GameObject.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "MyGalaxy").GameObject;
+            if (screen == "map") return PackManager.instance!.packCanvas!.GameObject.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "MyGalaxy").GameObject;
+            var map = PackManager.instance!.lineManager!;
+            map.packPanel!.Open(0, map.eclipses[0].Transform.Position);
+            game.Host.RunFrames(2);
+            return map.packPanel.panel!;
         }
         game.Launch(6);
         game.Host.RunFor(3);
