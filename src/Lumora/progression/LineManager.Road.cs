@@ -256,6 +256,12 @@ public sealed partial class LineManager
 
     private const float NameGap = 24f, WidestName = 560f;
 
+    /// <summary>A galaxy name's size, in the map's canvas units, when the room beside its neighbours holds it.</summary>
+    public const float NameSize = 40f;
+
+    // A name's letters measured with a little room either side, in canvas units.
+    private const float NameMargin = 4f;
+
     // The map canvas's scale: text is laid out at it and measured back in the map's units.
     private float CanvasScale => packgo?.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
 
@@ -271,12 +277,16 @@ public sealed partial class LineManager
         {
             if (Child(eclipses[k], NameText) is not { ActiveSelf: true } shown || shown.GetComponent<Text>() is not { } name) continue;
             var box = name.RectTransform;
+            name.FontSize = NameSize;
             var (oneWidth, oneHeight) = OneLine(name, scale);
             float roomOne = Room(k, oneHeight);
             float roomTwo = MathF.Min(roomOne, Room(k, box.SizeDelta.Y));
-            // Two lines only between words: a word too long for the room shrinks the name on one line instead.
+            // Two lines only between words: a word too long for the room shrinks the name on one line instead,
+            // by best fit's steps; one too long even at the smallest text size, to just the size that fits.
             bool wrap = oneWidth > roomOne && LongestWord(name, scale) <= roomTwo;
             name.WordWrap = wrap;
+            float fits = NameSize * roomOne / (oneWidth - NameMargin);
+            if (!wrap && fits < ScreenLayout.MinTextSize) name.FontSize = MathF.Max(name.MinFontSize, fits * 0.98f);
             box.SizeDelta = box.SizeDelta with { X = MathF.Max(wrap ? roomTwo : roomOne, 2f * NameGap) };
         }
     }
@@ -303,7 +313,7 @@ public sealed partial class LineManager
         name.WordWrap = false;
         box.SizeDelta = size with { X = 4f * WidestName };
         var laid = name.LayoutAt(scale);
-        var measured = (laid.Width / scale + 4f, laid.Height / scale);
+        var measured = (laid.Width / scale + NameMargin, laid.Height / scale);
         name.WordWrap = wrap;
         box.SizeDelta = size;
         return measured;

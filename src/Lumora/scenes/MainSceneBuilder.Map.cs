@@ -213,8 +213,9 @@ public static partial class MainSceneBuilder
         var image = ChildWidget<Image>("Circle", circle, Vector2.Zero, new Vector2(CircleSize, CircleSize));
         image.Sprite = Platform.Resources.LoadSprite("Map/locked");
         image.RaycastTarget = false;
-        var range = ChildWidget<Text>("Range", circle, new Vector2(0f, -CircleSize * 0.5f - 42f), new Vector2(260f, 50f));
-        range.FontSize = 32f;
+        // The map's labels are as large as the smallest text of any other screen.
+        var range = ChildWidget<Text>("Range", circle, new Vector2(0f, RangeY), new Vector2(260f, 56f));
+        range.FontSize = ScreenLayout.MinTextSize;
         range.Color = MapDim;
         var lockImage = ChildWidget<Image>("Lock", circle, Vector2.Zero, new Vector2(64f, 64f));
         lockImage.Sprite = Platform.Resources.LoadSprite("Map/lock");
@@ -226,8 +227,10 @@ public static partial class MainSceneBuilder
         name.WordWrap = true;
         name.LineSpacing = 1.05f;
         name.BestFit = true;
+        // Only a single word too long for the room between two circles ("Fyrværkerihjul") goes under the
+        // smallest text size of the other screens.
         name.MinFontSize = 24f;
-        name.FontSize = 32f;
+        name.FontSize = LineManager.NameSize;
         name.Font = Widgets.Bold;
         name.Color = MapInk;
         var hit = ChildWidget<Image>("Button", circle, Vector2.Zero, new Vector2(CircleSize, CircleSize));
@@ -238,12 +241,12 @@ public static partial class MainSceneBuilder
         // Only the circle with the highlight ring keeps it on: the map opens with that circle focused.
         hit.GameObject.AddComponent<DefaultFocus>().Enabled = false;
         // On the circle's lower rim: the levels solved of ten, and a golden tick once all ten are.
-        var progress = ChildWidget<Image>("Progress", circle, new Vector2(0f, ProgressY), new Vector2(104f, 44f));
+        var progress = ChildWidget<Image>("Progress", circle, new Vector2(0f, ProgressY), new Vector2(BadgeSize.X, BadgeSize.Y));
         progress.Sprite = Platform.Resources.LoadSprite("Map/badge");
         progress.Border = new Vector4(20, 20, 20, 20);
         progress.RaycastTarget = false;
-        var count = ChildWidget<Text>("Count", progress.GameObject, Vector2.Zero, new Vector2(96f, 40f));
-        count.FontSize = 30f;
+        var count = ChildWidget<Text>("Count", progress.GameObject, Vector2.Zero, new Vector2(BadgeSize.X - 8f, BadgeSize.Y - 4f));
+        count.FontSize = ScreenLayout.MinTextSize;
         count.Font = Widgets.Bold;
         count.Color = MapInk;
         progress.GameObject.SetActive(false);
@@ -256,6 +259,12 @@ public static partial class MainSceneBuilder
     }
 
     private const float ProgressY = -CircleSize * 0.5f + 8f;
+
+    /// <summary>The n/10 badge on the circle's rim, room for "9/10" at the smallest text size.</summary>
+    private static readonly Vector2 BadgeSize = new(120f, 52f);
+
+    /// <summary>The range under a circle stands clear of the badge on its rim.</summary>
+    private const float RangeY = ProgressY - 26f - 34f;
 
     // A dotted trail of light whose dots keep their spacing at any length.
     private static GameObject RoadTemplate()

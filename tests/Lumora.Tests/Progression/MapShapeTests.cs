@@ -63,11 +63,11 @@ public sealed class MapShapeTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    public static TheoryData<string> NameLanguages => new() { "ru", "ja", "de", "fi", "ar", "pt_PT", "en", "zh", "ko", "tr" };
+    public static TheoryData<string> NameLanguages => new() { "ru", "ja", "de", "fi", "ar", "pt_PT", "en", "zh", "ko", "tr", "nl", "it", "fr", "es", "da" };
 
     [Theory]
     [MemberData(nameof(NameLanguages))]
-    public void Galaxy_names_keep_clear_of_their_neighbours_and_the_ring_and_break_only_between_words(string language)
+    public void Galaxy_names_and_labels_keep_clear_of_their_neighbours_and_the_ring_and_are_drawn_large_enough(string language)
     {
         var saved = Platform.Locale;
         var problems = new List<string>();
@@ -88,6 +88,16 @@ public sealed class MapShapeTests
                     for (int k = 0; k < game.Map.eclipses.Count; k++)
                     {
                         var circle = game.Map.eclipses[k];
+                        // The names, the ranges and the n/10 badges as large as any screen's smallest text; a name
+                        // smaller only when a word of it is wider at that size than the room its neighbours leave.
+                        foreach (var label in circle.GetComponentsInChildren<Text>())
+                        {
+                            float units = label.LayoutAt(scale).PixelSize / scale;
+                            if (label.Value.Trim().Length == 0 || units >= ScreenLayout.MinTextSize - 0.05f) continue;
+                            bool roomless = label == game.TextOf(circle, LineManager.NameText)
+                                && label.Value.Split(' ').Max(w => WidthAtLeastSize(label, w, scale)) > label.RectTransform.SizeDelta.X;
+                            if (!roomless) problems.Add($"{at}: \"{label.Value.Trim()}\" of circle {k} is drawn at {units:0.#} units");
+                        }
                         if (!game.Shown(circle, LineManager.NameText)) continue;
                         var name = game.TextOf(circle, LineManager.NameText);
                         int words = name.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
@@ -106,6 +116,13 @@ public sealed class MapShapeTests
             Platform.Locale = saved;
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // A word of a label at the smallest text size, in canvas units.
+    private static float WidthAtLeastSize(Text label, string word, float scale)
+    {
+        using var laid = new TextLayout(label.Font ?? Font.Default, word, ScreenLayout.MinTextSize * scale);
+        return laid.Width / scale;
     }
 
     // Canvas units between a name and anything of another circle; the reach of the ring's glow, as a part of its size.
@@ -249,6 +266,9 @@ public sealed class MapShapeTests
             foreach (int label in new[] { LineManager.NameText, LineManager.RangeText })
                 if (game.Shown(circle, label) && game.TextOf(circle, label) is var text && text.Value.Trim().Length > 0)
                     items.Add((k, $"\"{text.Value.Trim()}\"", InkRect(text, scale)));
+            foreach (int mark in new[] { LineManager.ProgressBadge, LineManager.FinishedMark })
+                if (game.Shown(circle, mark))
+                    items.Add((k, mark == LineManager.ProgressBadge ? "the n/10 badge" : "the finished mark", LayoutCheck.CanvasRect(circle.Transform.GetChild(mark).GameObject.RectTransform!)));
             // A button shown beside the circle (the open Black Hole's call to play).
             for (int i = 0; i < circle.Transform.ChildCount; i++)
                 if (i != LineManager.CircleButton && circle.Transform.GetChild(i).GameObject is { ActiveSelf: true } part && part.GetComponent<Button>() != null)
