@@ -139,7 +139,8 @@ public sealed class TextLayout : IDisposable
     /// characters: Korean is written with spaces between words and breaks only there; Japanese keeps a
     /// katakana word ("ツール") and a kanji compound ("片側") whole, breaking where kana and kanji meet;
     /// no line of Chinese or Japanese starts with a small kana, a length mark or a particle that ends the
-    /// word before it ("得到", "我们"), nor ends on an opening bracket or quote; and the given words stay whole.
+    /// word before it ("得到", "我们"); and the given words stay whole. The shaper's own line breaking already
+    /// keeps closing marks off the start of a line and opening ones off its end.
     /// </summary>
     private static string KeepWordsWhole(string text, IReadOnlyCollection<string> words, out int[]? toShaped)
     {
@@ -173,11 +174,7 @@ public sealed class TextLayout : IDisposable
         (IsHangul(a) && IsHangul(b))
         || (IsKatakana(a) && IsKatakana(b))
         || (japanese && IsHan(a) && IsHan(b))
-        || ((IsHan(a) || IsKana(a)) && EndsTheWordBefore(b))
-        || (OpensAPhrase(a) && !Rune.IsWhiteSpace(b));
-
-    // Brackets and quotes that open what follows: no line ends on one.
-    private static bool OpensAPhrase(Rune r) => r.Value is '「' or '『' or '（' or '【' or '〈' or '《' or '〔' or '“' or '‘';
+        || ((IsHan(a) || IsKana(a)) && EndsTheWordBefore(b));
 
     /// <summary>
     /// For each code point of the text, whether it continues one of the words (no break before it); null
