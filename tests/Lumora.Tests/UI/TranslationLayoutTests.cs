@@ -97,6 +97,8 @@ public sealed class TranslationLayoutTests
         foreach (var lang in languages)
         {
             var fonts = Enum.GetValues<FontType>().ToDictionary(t => t, t => FontController.Load(resources, t, lang));
+            // the language's terms kept whole, as the game lays its widgets out
+            var terms = LocalizationManager.Terms(lang);
             foreach (var category in Enum.GetNames<LocalizationManager.TranslationCategory>())
             {
                 var text = resources.LoadText($"Localization/{category}/{lang}");
@@ -105,7 +107,7 @@ public sealed class TranslationLayoutTests
                 {
                     var box = boxes.First(b => b.Category == category && id.StartsWith(b.Prefix, StringComparison.Ordinal));
                     var width = box.Width * Scale;
-                    using var laid = new TextLayout(fonts[box.Font], value, box.Size * Scale, box.Lines > 1 ? width : null, TextAlignment.Center);
+                    using var laid = new TextLayout(fonts[box.Font], value, box.Size * Scale, box.Lines > 1 ? width : null, TextAlignment.Center, wordsKeptWhole: terms);
                     var where = $"{category}/{lang} {id}";
                     var missing = laid.MissingCharacters();
                     if (missing.Count > 0) problems.Add($"{where}: no glyph for {string.Join(" ", missing.Select(c => $"U+{c:X4}"))}");
@@ -205,7 +207,7 @@ public sealed class TranslationLayoutTests
             foreach (var size in new[] { 18.75f, 25f, 50f })
             {
                 var width = size * (id.StartsWith("story_") ? 17.6f : 15.2f);
-                using var laid = new TextLayout(font, value, size, width, alignment);
+                using var laid = new TextLayout(font, value, size, width, alignment, wordsKeptWhole: LocalizationManager.Terms(lang));
                 var letters = laid.LastLine.Count(char.IsLetterOrDigit);
                 if (laid.LineCount > 1 && letters <= 2) problems.Add($"{id} at {width}: last line \"{laid.LastLine}\"");
                 if (laid.Width > width + 0.5f || laid.BoxWidth != width) problems.Add($"{id} at {width}: {laid.Width:0} wide in a box of {laid.BoxWidth:0}");
@@ -252,7 +254,7 @@ public sealed class TranslationLayoutTests
         // From eight characters a line up, so that the longest word fits on one
         for (float width = 180; width <= 500; width += 7)
         {
-            using var laid = new TextLayout(font, text, 22, width, TextAlignment.Center);
+            using var laid = new TextLayout(font, text, 22, width, TextAlignment.Center, wordsKeptWhole: LocalizationManager.Terms(lang));
             var lines = laid.Lines.ToList();
             Assert.Equal(text, string.Concat(lines));
             for (int k = 1; k < lines.Count; k++)
