@@ -11,12 +11,6 @@ public interface IRenderDevice
 
     void DrawQuad(Texture texture, in Quad quad, Color color, BlendMode blend, in MaskState mask);
 
-    /// <summary>
-    /// A picture that the next frames will draw: a device may start reading it now, on a worker, so its
-    /// first draw does not wait for the file. Drawing is the same with or without it.
-    /// </summary>
-    void Prepare(Texture texture) { }
-
     /// <summary>Draw a single-line text with its top-left at position, turned by angle degrees (clockwise on screen).</summary>
     void DrawText(Font font, string text, Vector2 position, float pixelSize, Color color, float angle, in MaskState mask);
 

@@ -14,18 +14,8 @@ public static partial class MainSceneBuilder
         var obj = new GameObject("Board Background");
         var sprite = obj.AddComponent<SpriteRenderer>();
         sprite.Sprite = Platform.Resources.LoadSprite(BackgroundPicture, 100f);
-        PrepareBackground();
         obj.AddComponent<FullscreenSprite>();
         return obj;
-    }
-
-    /// <summary>The first frame shows the sky whichever screen comes first: the window reads it meanwhile.</summary>
-    private static void PrepareBackground() => Prepare(Platform.Resources.LoadTexture(BackgroundPicture));
-
-    // Decoded on the window's workers until its first draw (nothing to do headless or once it is drawn).
-    private static void Prepare(Texture? picture)
-    {
-        if (picture != null) EngineHost.Current?.Backend.Renderer.Prepare(picture);
     }
 
     private static BoardManager MakeBoard(GameObject background)

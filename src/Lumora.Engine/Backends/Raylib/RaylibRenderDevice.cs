@@ -36,6 +36,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private readonly List<Texture> uploaded = [];
     private readonly List<FontAtlas> atlases = [];
     private readonly List<Page> pages = [];
+    // Pictures read ahead on workers, each until its upload takes its pixels.
     private readonly Dictionary<Texture, Task<RImage>> preparing = [];
     private RFont? defaultFont;
     private Shader maskShader;
@@ -398,12 +399,6 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         page.Packer.Grow(old.Width, height);
         foreach (var (handle, x, y, w, h) in page.Placed) page.Locate(handle, x, y, w, h);
         return true;
-    }
-
-    public void Prepare(Texture texture)
-    {
-        if (texture.FilePath is not { } path || texture.DeviceHandle != null || preparing.ContainsKey(texture)) return;
-        preparing[texture] = Task.Run(() => Decode(path));
     }
 
     /// <summary>Starts reading pictures on workers before there is a device (or a window) to upload them to.</summary>
