@@ -153,12 +153,13 @@ public static class StartupBench
 
     private static readonly Regex TraceLine = new(@"^startup\s+([\d.]+) ms\s+rss\s+[\d.]+ MiB\s+peak\s+([\d.]+) MiB.*?\] (.+)$", RegexOptions.Compiled);
 
-    /// <summary>The trace's stages of one run with the milliseconds since the process began, in order.</summary>
-    private static IEnumerable<(double Ms, string Stage)> Stages(string err)
+    /// <summary>The trace's stages of one run, in order: milliseconds since the process began and the peak in MiB.</summary>
+    private static IEnumerable<(double Ms, double Peak, string Stage)> Stages(string err)
     {
         foreach (var line in err.Split('\n'))
             if (TraceLine.Match(line.TrimEnd()) is { Success: true } m)
-                yield return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), m.Groups[3].Value);
+                yield return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture),
+                              double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), m.Groups[3].Value);
     }
 
     // The map's first frame: the first drawn after the main scene's behaviours first ran (the game manager opens the map then).
@@ -166,7 +167,7 @@ public static class StartupBench
     {
         bool built = false;
         string? frame = null;
-        foreach (var (ms, stage) in Stages(err))
+        foreach (var (ms, _, stage) in Stages(err))
         {
             if (stage == $"scene {StartScenes.Main} built") built = true;
             else if (built && frame == null && stage.EndsWith(": behaviours run", StringComparison.Ordinal)) frame = stage[..stage.IndexOf(':')];
@@ -204,13 +205,9 @@ public static class StartupBench
             string err = Measure(game, out _, [.. Starts[1].Arguments, "--data-dir", folder], trace: true);
             double lastMs = 0, lastPeak = 0;
             var seen = new Dictionary<string, int>(StringComparer.Ordinal);
-            foreach (var line in err.Split('\n'))
+            foreach (var (ms, peak, name) in Stages(err))
             {
-                var m = TraceLine.Match(line.TrimEnd());
-                if (!m.Success) continue;
-                double ms = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-                double peak = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
-                string stage = m.Groups[3].Value;
+                string stage = name;
                 // A stage met twice in one run (none today) keeps its steps apart.
                 int again = seen[stage] = seen.GetValueOrDefault(stage) + 1;
                 if (again > 1) stage += $" ({again})";
