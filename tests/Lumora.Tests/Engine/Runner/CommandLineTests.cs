@@ -2,7 +2,6 @@ using Lumora.Engine;
 
 namespace Lumora.Tests;
 
-[Collection(ConsoleCollection.Name)]
 public class CommandLineTests
 {
     [Theory]

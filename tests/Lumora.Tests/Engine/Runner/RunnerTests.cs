@@ -4,7 +4,6 @@ using Lumora.Engine;
 namespace Lumora.Tests;
 
 /// <summary>Hostile launches: odd scripts, screenshot paths, data directories and displays end with a clear line, never a crash or a hang.</summary>
-[Collection(ConsoleCollection.Name)]
 public sealed class RunnerTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("lumora-runner").FullName;
