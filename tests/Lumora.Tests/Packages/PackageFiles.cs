@@ -111,10 +111,6 @@ public static class PackageFiles
         return values;
     }
 
-    /// <summary>A program on PATH, or null.</summary>
-    public static string? OnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, name)).FirstOrDefault(p => p.Length > name.Length && File.Exists(p));
-
     /// <summary>Runs a checker such as desktop-file-validate on a file written from <paramref name="data"/>; its exit code and output.</summary>
     public static (int Code, string Output) Check(string program, byte[] data, string fileName, params string[] options)
     {
@@ -124,10 +120,7 @@ public static class PackageFiles
         {
             string file = Path.Combine(dir, fileName);
             File.WriteAllBytes(file, data);
-            var start = new ProcessStartInfo(program);
-            foreach (var option in options) start.ArgumentList.Add(option);
-            start.ArgumentList.Add(file);
-            return GameProcess.Finish(start, TimeSpan.FromSeconds(60), program);
+            return GameProcess.Finish(new ProcessStartInfo(program, [.. options, file]), TimeSpan.FromSeconds(60), program);
         }
         finally
         {

@@ -9,7 +9,7 @@ public sealed class CheckerFactAttribute : FactAttribute
 {
     public CheckerFactAttribute(string program, string package)
     {
-        if (PackageFiles.OnPath(program) == null) Skip = $"no {program} (apt-get install {package})";
+        if (GameProcess.OnPath(program) == null) Skip = $"no {program} (apt-get install {package})";
     }
 }
 

@@ -30,7 +30,7 @@ public sealed class ShippedPackageTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     /// <summary>A program by full path or on PATH (Debian's wine64 lives in /usr/lib/wine).</summary>
-    public static string? Find(string program) => File.Exists(program) ? program : PackageFiles.OnPath(program);
+    public static string? Find(string program) => File.Exists(program) ? program : GameProcess.OnPath(program);
 
     private static string Package(string name) => Path.Combine(Folder!, name);
 
@@ -52,7 +52,7 @@ public sealed class ShippedPackageTests : IDisposable
     public void TheInstalledCommandPlaysLevelThree()
     {
         string data = Path.Combine(dir, "data");
-        var run = GameProcess.Finish(Start("/usr/games/lumora", ["--headless", .. PlayLevelThree(SolveThree, data)]), TimeSpan.FromSeconds(120), "lumora");
+        var run = GameProcess.Finish(new ProcessStartInfo("/usr/games/lumora", ["--headless", .. PlayLevelThree(SolveThree, data)]), TimeSpan.FromSeconds(120), "lumora");
         AssertPlayedLevelThree(data, run);
     }
 
@@ -79,7 +79,7 @@ public sealed class ShippedPackageTests : IDisposable
         {
             // Wine's folder made first, without a display and without its .NET and browser parts, so no installer
             // window waits for an answer; the game then runs on Wine's own loader of .NET assemblies.
-            var boot = Start(Wine, ["wineboot", "-i"]);
+            var boot = new ProcessStartInfo(Wine, ["wineboot", "-i"]);
             boot.Environment["WINEPREFIX"] = prefix;
             boot.Environment["WINEDEBUG"] = "-all";
             boot.Environment["WINEDLLOVERRIDES"] = "mscoree,mshtml=";
@@ -88,17 +88,10 @@ public sealed class ShippedPackageTests : IDisposable
             Assert.True(code == 0, output);
         }
         IEnumerable<string> command = window ? ["-a", "-s", "-screen 0 1280x1200x24", Wine, Path.Combine(game, "Lumora.exe"), .. args] : [Path.Combine(game, "Lumora.exe"), .. args];
-        var start = Start(window ? PackageFiles.OnPath("xvfb-run")! : Wine, command);
+        var start = new ProcessStartInfo(window ? GameProcess.OnPath("xvfb-run")! : Wine, command);
         start.WorkingDirectory = game;
         start.Environment["WINEPREFIX"] = prefix;
         start.Environment["WINEDEBUG"] = "-all";
-        return start;
-    }
-
-    private static ProcessStartInfo Start(string program, IEnumerable<string> args)
-    {
-        var start = new ProcessStartInfo(program);
-        foreach (var a in args) start.ArgumentList.Add(a);
         return start;
     }
 

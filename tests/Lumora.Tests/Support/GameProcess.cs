@@ -11,7 +11,7 @@ public static class GameProcess
 {
     public const string GameVariable = "LUMORA_GAME";
 
-    private static readonly string? xvfbRun = FindOnPath("xvfb-run");
+    private static readonly string? xvfbRun = OnPath("xvfb-run");
     private static readonly string? otherGameAsked = Environment.GetEnvironmentVariable(GameVariable) is { Length: > 0 } g ? g : null;
 
     // The game LUMORA_GAME names, a relative path taken from the repository (where the tests are started).
@@ -101,7 +101,8 @@ public static class GameProcess
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
-    private static string? FindOnPath(string name)
+    /// <summary>A program on PATH, or null.</summary>
+    public static string? OnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
         {
