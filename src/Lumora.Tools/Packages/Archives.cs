@@ -29,16 +29,10 @@ public static class Archives
     private static string Relative(string root, string path) => Path.GetRelativePath(root, path).Replace('\\', '/');
 
     /// <summary>The tree under <paramref name="root"/> as a gzip-compressed tar whose names start with <paramref name="prefix"/> (such as "./").</summary>
-    public static void WriteTarGz(string root, string prefix, string tarGz, DateTimeOffset time)
+    public static void WriteTarGz(string root, string prefix, Stream output, DateTimeOffset time)
     {
-        using var file = File.Create(tarGz);
-        using var gzip = new GZipStream(file, CompressionLevel.SmallestSize);
-        WriteTar(root, prefix, gzip, time);
-    }
-
-    public static void WriteTar(string root, string prefix, Stream output, DateTimeOffset time)
-    {
-        using var tar = new TarWriter(output, TarEntryFormat.Gnu, leaveOpen: true);
+        using var gzip = new GZipStream(output, CompressionLevel.SmallestSize, leaveOpen: true);
+        using var tar = new TarWriter(gzip, TarEntryFormat.Gnu, leaveOpen: true);
         if (prefix.EndsWith('/')) tar.WriteEntry(Entry(TarEntryType.Directory, prefix, Folder, time));
         foreach (var (path, isFolder) in Tree(root))
         {

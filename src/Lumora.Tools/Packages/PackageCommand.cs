@@ -167,7 +167,7 @@ public static class PackageLayout
         File.WriteAllBytes(Path.Combine(root, PackageTexts.Id + ".png"), IconFiles.Png(256));
         Write(Path.Combine(root, PackageTexts.Id + ".desktop"), PackageTexts.PortableDesktopEntry());
         string tarGz = Path.Combine(outDir, name + ".tar.gz");
-        Archives.WriteTarGz(root, name + "/", tarGz, time);
+        using (var file = File.Create(tarGz)) Archives.WriteTarGz(root, name + "/", file, time);
         return tarGz;
     }
 
@@ -200,8 +200,7 @@ public static class PackageLayout
     private static byte[] TarGz(string root, DateTimeOffset time)
     {
         using var bytes = new MemoryStream();
-        using (var gzip = new System.IO.Compression.GZipStream(bytes, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))
-            Archives.WriteTar(root, "./", gzip, time);
+        Archives.WriteTarGz(root, "./", bytes, time);
         return bytes.ToArray();
     }
 
