@@ -8,7 +8,7 @@ namespace Lumora;
 /// On a row's part (a settings label or control, a button's leading icon and its caption): placed at
 /// <see cref="leftToRightX"/> for a language read left to right and across the middle of its row for one read
 /// right to left, so the row's first part always comes first in reading order. It follows the language when it
-/// is enabled, in any frame the language changes, and at once when the settings change it. Added to a part, it
+/// is enabled and when the settings change it (<see cref="ScreenLayout.FollowReading"/>). Added to a part, it
 /// takes the part's place as it stands then for the left-to-right one.
 /// </summary>
 public sealed class MirroredRow : Component
@@ -19,8 +19,6 @@ public sealed class MirroredRow : Component
     protected override void Awake() => Place();
 
     protected override void OnEnable() => Refresh();
-
-    protected override void LateUpdate() => Refresh();
 
     /// <summary>Stands the part as the player's language reads.</summary>
     public void Refresh() => Apply(LocalizationManager.RightToLeft);

@@ -150,7 +150,7 @@ public static class ScreenLayout
 
     /// <summary>
     /// Stands every column (<see cref="Beside(GameObject, Placement)"/>, <see cref="AlongRow"/>) and every <see cref="MirroredRow"/> part as
-    /// the language now chosen reads, at once; each also follows by itself in the next frame.
+    /// the language now chosen reads, at once: the one way a language changes while the game runs.
     /// </summary>
     public static void FollowReading()
     {
@@ -187,7 +187,7 @@ public readonly record struct Placement(Vector2 Anchor, Vector2 Position, Vector
 /// <summary>
 /// A widget's two arrangements (see <see cref="ScreenLayout"/>): applied when it is enabled and in the frame the
 /// window's shape changes, before anything is drawn. A column of a side-by-side arrangement also follows the
-/// reading direction: it changes sides in the frame the language does, or at once when the settings change it.
+/// reading direction: it changes sides when it is enabled and at once when the settings change the language.
 /// </summary>
 public sealed class ShapedArrangement : Component
 {
@@ -206,7 +206,11 @@ public sealed class ShapedArrangement : Component
 
     protected override void OnEnable() => Refresh();
 
-    protected override void LateUpdate() => Refresh();
+    // Only the window's shape can change between two frames; the language changes through FollowReading.
+    protected override void LateUpdate()
+    {
+        if (ScreenLayout.ShapeFor(Host.ScreenWidth, Host.ScreenHeight) != applied) Refresh();
+    }
 
     /// <summary>Arranges the widget for the window's shape and the reading direction, unless it already is.</summary>
     public void Refresh()
