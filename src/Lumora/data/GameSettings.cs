@@ -1,5 +1,6 @@
 // The game's own settings, read from the shipped "settings" file: values that are settings, not code.
 using System.Text.Json;
+using Lumora.Engine;
 
 namespace Lumora;
 
@@ -30,7 +31,21 @@ public sealed class GameSettings
     /// <summary>The game's page in the store, opened by the rating prompt's Rate.</summary>
     public string storePage = "";
 
-    public static GameSettings Load() => Load(ShippedJson.ReadResource);
+    /// <summary>
+    /// The shipped settings, read and parsed once per run: the save store, the services, the consent question, the
+    /// rating prompt and the games service all ask for them at start-up. Another resource folder is read afresh.
+    /// </summary>
+    public static GameSettings Load()
+    {
+        var services = HostServices.Current;
+        var resources = Platform.Resources;
+        if (services.Get<Read>() is { } read && ReferenceEquals(read.From, resources)) return read.Settings;
+        var settings = Load(ShippedJson.ReadResource);
+        services.Set(new Read(resources, settings));
+        return settings;
+    }
+
+    private sealed record Read(ResourceStore From, GameSettings Settings);
 
     /// <summary>Reads the settings; a missing or empty scrambling key stops start-up, as any broken shipped file does.</summary>
     public static GameSettings Load(Func<string, string> readResource)
