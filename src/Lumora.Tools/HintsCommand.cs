@@ -33,16 +33,16 @@ public static class HintsCommand
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var work = shapes.SelectMany(w => Enumerable.Range(0, (last - first) / Chunk + 1)
             .Select(c => (Window: w, First: first + c * Chunk, Last: Math.Min(last, first + c * Chunk + Chunk - 1)))).ToList();
-        var results = new string[work.Count];
+        var results = new Tally.Counts[work.Count];
         int next = -1, workers = Math.Clamp(Environment.ProcessorCount - 1, 1, work.Count);
-        // The game keeps class-wide single instances, so each worker plays in a copy of the game of its own.
+        // Each worker plays on services of its own, so the games side by side share no single instance.
         var threads = Enumerable.Range(0, workers).Select(_ => new Thread(() =>
         {
-            var survey = IsolatedGame.Load<Func<int, int, int, int, string>>(typeof(HintsCommand), nameof(SurveyLevels));
+            HostServices.Begin();
             for (int i; (i = Interlocked.Increment(ref next)) < work.Count;)
             {
                 var (window, from, to) = work[i];
-                results[i] = survey(from, to, window.Item1, window.Item2);
+                results[i] = SurveyLevels(from, to, window.Item1, window.Item2);
             }
         }, 64 << 20)).ToList();
         threads.ForEach(t => t.Start());
@@ -53,7 +53,7 @@ public static class HintsCommand
         {
             var tally = new Tally();
             for (int i = 0; i < work.Count; i++)
-                if (work[i].Window == window) tally.Add(System.Text.Json.JsonSerializer.Deserialize<Tally.Counts>(results[i])!);
+                if (work[i].Window == window) tally.Add(results[i]);
             all &= tally.Print($"{window.Item1}x{window.Item2}, levels {first}-{last}", first, last);
         }
         Console.WriteLine($"{shapes.Count} window shapes, {shapes.Count * (last - first + 1)} level runs, "
@@ -61,11 +61,8 @@ public static class HintsCommand
         return all ? 0 : 1;
     }
 
-    /// <summary>
-    /// Plays levels <paramref name="first"/> to <paramref name="last"/> by their hints alone in a window of the size given;
-    /// what the hints did, as JSON (it crosses from a worker's copy of the game).
-    /// </summary>
-    public static string SurveyLevels(int first, int last, int width, int height)
+    /// <summary>Plays levels <paramref name="first"/> to <paramref name="last"/> by their hints alone in a window of the size given; what the hints did.</summary>
+    private static Tally.Counts SurveyLevels(int first, int last, int width, int height)
     {
         var tally = new Tally();
         using (Log.Quiet())
@@ -85,7 +82,7 @@ public static class HintsCommand
                 if (run.Solved && run.WithinLimit) tally.counts.Solved.Add(level);
             }
         }
-        return System.Text.Json.JsonSerializer.Serialize(tally.counts);
+        return tally.counts;
     }
 
     // What the hints of one window shape did.

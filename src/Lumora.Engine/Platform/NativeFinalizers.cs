@@ -4,7 +4,7 @@ namespace Lumora.Engine;
 /// <summary>
 /// Texts are laid out with a native shaper and rasteriser whose objects the garbage collector frees on its
 /// finalizer thread. A process that ends while one is being freed can crash in the native libraries' own
-/// teardown; a tool that has laid out many texts (a copy of the game per worker) waits for them first.
+/// teardown; a tool that has laid out many texts (a run per worker) waits for them first.
 /// </summary>
 public static class NativeFinalizers
 {
