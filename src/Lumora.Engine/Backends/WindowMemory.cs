@@ -20,14 +20,11 @@ public static class WindowMemory
         backend.Place(placement);
     }
 
-    /// <summary>
-    /// Keeps the window's placement for the next run; a file that holds every value already (the window did not
-    /// move) is left as it is, so such a quit writes nothing.
-    /// </summary>
+    /// <summary>Keeps the window's placement for the next run; a window that did not move writes nothing.</summary>
     public static void Remember(IBackend backend, Preferences preferences)
     {
         if (backend.Placement is not { } placement) return;
         preferences.SetString(PreferenceKey, placement.Format());
-        if (preferences.Changed || preferences.Unsaved || preferences.ReadOnly || !File.Exists(preferences.FilePath)) preferences.Flush();
+        preferences.FlushIfChanged();
     }
 }

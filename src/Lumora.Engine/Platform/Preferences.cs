@@ -38,22 +38,22 @@ public sealed class Preferences
     public string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(key, out string? value) ? value : defaultValue;
 
-    /// <summary>True when a value was set, changed or removed since the file was read or last written.</summary>
-    public bool Changed { get; private set; }
+    // A value was set, changed or removed since the file was read or last written.
+    private bool changed;
 
     public void SetString(string key, string value)
     {
         if (values.TryGetValue(key, out string? old) && old == value) return;
         values[key] = value;
-        Changed = true;
+        changed = true;
     }
 
-    public void DeleteKey(string key) => Changed |= values.Remove(key);
+    public void DeleteKey(string key) => changed |= values.Remove(key);
 
     /// <summary>Removes every value (the file changes at the next <see cref="Flush"/>).</summary>
     public void Clear()
     {
-        Changed |= values.Count > 0;
+        changed |= values.Count > 0;
         values.Clear();
     }
 
@@ -73,7 +73,7 @@ public sealed class Preferences
             AtomicFile.WriteAllBytes(FilePath, Encode(values));
             if (Unsaved) Log.Info($"preferences {FilePath} saved again");
             Unsaved = false;
-            Changed = false;
+            changed = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -83,6 +83,13 @@ public sealed class Preferences
             return false;
         }
     }
+
+    /// <summary>
+    /// <see cref="Flush"/>es only when the file would differ from what is there: a value changed since it was read
+    /// or written, a failed write still owed, or no file yet (a read-only run still says once why it keeps them).
+    /// A quit that changed nothing writes nothing. False when a needed write failed.
+    /// </summary>
+    public bool FlushIfChanged() => !(changed || Unsaved || ReadOnly || !File.Exists(FilePath)) || Flush();
 
     private const string UnitsOfKey = "keyUtf16", UnitsOfValue = "valueUtf16";
 
