@@ -139,32 +139,24 @@ public sealed class InputScript
             "wait" when w.Length == 2 => new Command(kind, default, default, Seconds(w[1]), null),
             "screenshot" when w.Length == 2 => new Command(kind, default, default, 0, w[1]),
             "key" when w.Length == 2 && w[1].Length == 1 && char.IsAsciiLetterOrDigit(w[1][0]) => new Command(kind, default, default, 0, w[1]),
-            "key" when w.Length == 2 && Chord(w[1]) is { } chord => new Command(kind, default, default, 0, null) { Keys = chord },
+            "key" when w.Length == 2 && Chord<Key>(w[1], InputNames.TryKey) is { } chord => new Command(kind, default, default, 0, null) { Keys = chord },
             "key" => throw new FormatException($"'key' takes one letter or digit, or named keys joined by '+' ({InputNames.KeyNames})"),
-            "pad" when w.Length == 2 && PadChord(w[1]) is { } buttons => new Command(kind, default, default, 0, null) { Pad = buttons },
+            "pad" when w.Length == 2 && Chord<PadButton>(w[1], InputNames.TryPad) is { } buttons => new Command(kind, default, default, 0, null) { Pad = buttons },
             "pad" => throw new FormatException($"'pad' takes one button, or buttons joined by '+' ({InputNames.PadNames})"),
             "tap" or "drag" or "press" or "move" or "release" or "back" or "wait" or "screenshot" => throw new FormatException($"wrong number of values for '{kind}'"),
             _ => throw new FormatException($"unknown command '{w[0]}'"),
         };
     }
 
-    // Named keys pressed together, or null when a part is no key's name.
-    private static Key[]? Chord(string text)
-    {
-        var parts = text.Split('+');
-        var chord = new Key[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-            if (!InputNames.TryKey(parts[i], out chord[i])) return null;
-        return chord;
-    }
+    private delegate bool TryName<T>(string name, out T value);
 
-    // Pad buttons pressed together, or null when a part is no button's name.
-    private static PadButton[]? PadChord(string text)
+    // Keys or pad buttons pressed together, joined by '+', or null when a part is no key's or button's name.
+    private static T[]? Chord<T>(string text, TryName<T> tryName)
     {
         var parts = text.Split('+');
-        var chord = new PadButton[parts.Length];
+        var chord = new T[parts.Length];
         for (int i = 0; i < parts.Length; i++)
-            if (!InputNames.TryPad(parts[i], out chord[i])) return null;
+            if (!tryName(parts[i], out chord[i])) return null;
         return chord;
     }
 
