@@ -45,19 +45,19 @@ public static class GameRunner
                 return 2;
             }
         }
-        if (DataDirectory.TryDefaultPath(options.DataDirectory, out string? noPlace) == null)
+        if (DataDirectory.TryDefaultPath(options.DataDirectory, out string? noPlace) is not { } dataPath)
         {
             Console.Error.WriteLine($"Lumora: {noPlace}");
             return 2;
         }
-        if (options.DataDirectory is { } asked && File.Exists(DataDirectory.DefaultPath(asked)))
+        if (options.DataDirectory is { } asked && File.Exists(dataPath))
         {
             Console.Error.WriteLine($"Lumora: --data-dir {asked} is not a directory");
             return 2;
         }
         StartupTrace.Mark("options checked");
         NativeHeap.KeepLargeBlocksMapped();
-        SetUpPlatform(options);
+        SetUpPlatform(options, dataPath);
         StartupTrace.Mark("platform set up");
         if (!options.Headless && RaylibBackend.DisplayProblem is { } noDisplay)
         {
@@ -102,9 +102,9 @@ public static class GameRunner
 
     // The data directory's lock is taken first: it decides which log file this run writes, and
     // whether the preferences may be written at all.
-    private static void SetUpPlatform(LaunchOptions options)
+    private static void SetUpPlatform(LaunchOptions options, string dataPath)
     {
-        Platform.Data = new DataDirectory(DataDirectory.DefaultPath(options.DataDirectory));
+        Platform.Data = new DataDirectory(dataPath);
         string? lockProblem = null;
         if (Platform.Data.EnsureExists())
         {
