@@ -27,21 +27,14 @@ public static class FirstPackCommand
         s.Append(Invariant($"wait {1f / StartScreen.Speed + 1f:0.##}\n"));
         var circle = CirclePixel(layout.circlepositions[0]);
         s.Append(Invariant($"tap {circle.X:0.##} {circle.Y:0.##}   # the first galaxy: its story types out\n"));
-        s.Append(Invariant($"wait {HistoryText.TypingTime(LineManager.Story(0).Length) + Settle:0.##}\n"));
-        s.Append("tap 540 1500   # a press anywhere opens level 1 through the mask\n");
-        s.Append(Invariant($"wait {1f / MaskController.Speed + ZoomIn + Settle:0.##}\n"));
+        StoryThenLevelOne(s, "tap 540 1500   # a press anywhere opens level 1 through the mask");
         for (int level = 1; level <= Packs.Size; level++)
         {
             var (moves, drags) = SolutionScript.Drags(level, data.GetLevelInfo(level)!);
             s.Append($"# level {level}: {moves} move{(moves == 1 ? "" : "s")}\n").Append(drags);
-            if (Packs.EndsPack(level)) continue;
-            s.Append(Invariant($"wait {LevelController.WinPause + LevelController.RewardPause + RewardOpen:0.##}\n"));
-            s.Append(Invariant($"tap {RewardClaim.X} {RewardClaim.Y}   # collect the coins\n"));
-            s.Append(Invariant($"wait {EndLevelReward.CloseDelay + ZoomIn + Settle:0.##}\n"));
+            if (!Packs.EndsPack(level)) CollectReward(s, Invariant($"tap {RewardClaim.X} {RewardClaim.Y}   # collect the coins"));
         }
-        s.Append("# the pack is done: back on the map\n");
-        s.Append(Invariant($"wait {LevelController.WinPause + LevelController.PackPauseAfterWin + 1f / MaskController.Speed + Settle:0.##}\n"));
-        return s.ToString();
+        return BackOnTheMap(s);
     }
 
     /// <summary>
@@ -65,15 +58,13 @@ public static class FirstPackCommand
         s.Append($"{confirm}   # \"Continue\" (the thank-you opens with it focused): the game fades in on the map\n");
         s.Append(Invariant($"wait {1f / StartScreen.Speed + 1f:0.##}\n"));
         s.Append($"{confirm}   # the map opens with the first galaxy focused: its story types out\n");
-        s.Append(Invariant($"wait {HistoryText.TypingTime(LineManager.Story(0).Length) + Settle:0.##}\n"));
-        s.Append($"{confirm}   # a press opens level 1 through the mask\n");
-        s.Append(Invariant($"wait {1f / MaskController.Speed + ZoomIn + Settle:0.##}\n"));
-        for (int level = 1; level <= StaticInfos.packslevelsize; level++)
+        StoryThenLevelOne(s, $"{confirm}   # a press opens level 1 through the mask");
+        for (int level = 1; level <= Packs.Size; level++)
         {
             var info = data.GetLevelInfo(level)!;
             var solution = new LevelVerifier().Verify(level, info, 0).Solution;
             s.Append($"# level {level}: {solution.Count} move{(solution.Count == 1 ? "" : "s")}\n");
-            var targets = new LevelBoard(level, info.pieceDatas).Targets.Select(t => t.Position);
+            var targets = info.pieceDatas.Where(p => p.isitresult).Select(p => TrialShape.FromData(p).Position);
             var (maxx, minx, maxy, miny) = BoardManager.TargetBounds(targets);
             var cursor = CursorMoves.Start(maxx, minx, maxy, miny);
             foreach (var line in solution)
@@ -85,11 +76,30 @@ public static class FirstPackCommand
                 s.Append("wait 0.8\n");
                 cursor = line.End;
             }
-            if (level == StaticInfos.packslevelsize) continue;
-            s.Append(Invariant($"wait {LevelController.WinPause + LevelController.RewardPause + RewardOpen:0.##}\n"));
-            s.Append($"{confirm}   # the reward opens with \"Collect\" focused\n");
-            s.Append(Invariant($"wait {EndLevelReward.CloseDelay + ZoomIn + Settle:0.##}\n"));
+            if (!Packs.EndsPack(level)) CollectReward(s, $"{confirm}   # the reward opens with \"Collect\" focused");
         }
+        return BackOnTheMap(s);
+    }
+
+    // The first story typed out, the press that goes on, and the mask opening level 1.
+    private static void StoryThenLevelOne(StringBuilder s, string press)
+    {
+        s.Append(Invariant($"wait {HistoryText.TypingTime(LineManager.Story(0).Length) + Settle:0.##}\n"));
+        s.Append(press).Append('\n');
+        s.Append(Invariant($"wait {1f / MaskController.Speed + ZoomIn + Settle:0.##}\n"));
+    }
+
+    // A level won: its reward opens, the press collects it, and the next level zooms in.
+    private static void CollectReward(StringBuilder s, string press)
+    {
+        s.Append(Invariant($"wait {LevelController.WinPause + LevelController.RewardPause + RewardOpen:0.##}\n"));
+        s.Append(press).Append('\n');
+        s.Append(Invariant($"wait {EndLevelReward.CloseDelay + ZoomIn + Settle:0.##}\n"));
+    }
+
+    // The pack's last level won: back on the map.
+    private static string BackOnTheMap(StringBuilder s)
+    {
         s.Append("# the pack is done: back on the map\n");
         s.Append(Invariant($"wait {LevelController.WinPause + LevelController.PackPauseAfterWin + 1f / MaskController.Speed + Settle:0.##}\n"));
         return s.ToString();
@@ -125,7 +135,7 @@ public static class FirstPackCommand
 
     public static int Run(string[] args)
     {
-        bool keys = args.Contains("--keys");
+        bool keys = ToolArgs.Has(args, "--keys");
         string file = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : Path.Combine("docs", "scripts", keys ? "first-pack-keys.txt" : "first-pack.txt");
         string folder = ToolArgs.Get(args, "--data") ?? "assets";
         var data = LevelFiles.Load(folder);
