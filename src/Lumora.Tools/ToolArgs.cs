@@ -21,13 +21,22 @@ internal static class ToolArgs
         for (int i = 0; i < args.Length - 1; i++)
         {
             if (args[i] != "--window") continue;
-            if (LaunchOptions.Parse(["--window", args[i + 1]], out string? error) is not { } options)
-            {
-                Console.Error.WriteLine($"{tool}: {error}");
-                return false;
-            }
-            windows.Add((options.WindowWidth, options.WindowHeight));
+            if (!TrySize(args[i + 1], tool, out var size)) return false;
+            windows.Add(size);
         }
+        return true;
+    }
+
+    /// <summary>A window size "WxH", read as the game reads its own; false, with a message, when it is not one.</summary>
+    public static bool TrySize(string text, string tool, out (int, int) size)
+    {
+        size = default;
+        if (LaunchOptions.Parse(["--window", text], out string? error) is not { } options)
+        {
+            Console.Error.WriteLine($"{tool}: {error}");
+            return false;
+        }
+        size = (options.WindowWidth, options.WindowHeight);
         return true;
     }
 

@@ -72,11 +72,7 @@ public static class TourCommand
         string? only = ToolArgs.Get(args, "--only");
         string? language = ToolArgs.Get(args, "--language");
         var sizes = ToolArgs.Get(args, "--sizes")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? Sizes;
-        if (sizes.FirstOrDefault(s => s.Split('x') is not [var w, var h] || !int.TryParse(w, out _) || !int.TryParse(h, out _)) is { } bad)
-        {
-            Console.Error.WriteLine($"tour: \"{bad}\" is not a window size (WxH)");
-            return 2;
-        }
+        if (!sizes.All(size => ToolArgs.TrySize(size, "tour", out _))) return 2;
         Directory.CreateDirectory(dir);
         int failed = 0;
         foreach (var stop in Stops.Where(s => only == null || s.Name == only))
