@@ -18,7 +18,7 @@ public sealed class SaveAndLoad
     internal SaveFile<GameInfo> SafeFile => file;
 
     /// <summary>True when there is neither the save file nor its backup: only then is a first-start record written.</summary>
-    public bool Isitfirstopen() => !file.Exists && !file.BackupExists;
+    public bool Isitfirstopen() => file.FirstOpen;
 
     /// <summary>Writes the whole record through; false when the write failed (logged, retried at the next save).</summary>
     public bool Save(GameInfo Pgameinfo) => file.Save(Pgameinfo);
@@ -27,11 +27,7 @@ public sealed class SaveAndLoad
     /// The record in the file; a record with every field zero when there is neither file nor backup.
     /// A file that is missing or cannot be used gives way to its backup; null when neither can be used.
     /// </summary>
-    public GameInfo? Load()
-    {
-        GameInfo? info = file.Load(out bool damaged);
-        return info ?? (damaged ? null : new GameInfo());
-    }
+    public GameInfo? Load() => file.Load();
 
     public static byte[] Serialize(GameInfo g) =>
         new NrbfWriter(GameInfoNames.TypeName, NrbfWriter.GameLibrary)

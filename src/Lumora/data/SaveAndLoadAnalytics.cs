@@ -15,16 +15,12 @@ public sealed class SaveAndLoadAnalytics
     internal SaveFile<AnalyticsData> SafeFile => file;
 
     /// <summary>True when there is neither the counters file nor its backup.</summary>
-    public bool Isitfirstopen() => !file.Exists && !file.BackupExists;
+    public bool Isitfirstopen() => file.FirstOpen;
 
     public bool Save(AnalyticsData data) => file.Save(data);
 
     /// <summary>The counters in the file; all zero when there is neither file nor backup; null when neither can be used.</summary>
-    public AnalyticsData? Load()
-    {
-        AnalyticsData? data = file.Load(out bool damaged);
-        return data ?? (damaged ? null : new AnalyticsData());
-    }
+    public AnalyticsData? Load() => file.Load();
 
     public static byte[] Serialize(AnalyticsData a) =>
         new NrbfWriter(AnalyticsDataNames.TypeName, NrbfWriter.GameLibrary)

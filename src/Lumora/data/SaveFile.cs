@@ -10,7 +10,7 @@ namespace Lumora;
 /// (never deleted); a record that would not read back is never written; a save that fails is
 /// logged and the next save tries again.
 /// </summary>
-internal sealed class SaveFile<T> where T : class
+internal sealed class SaveFile<T> where T : class, new()
 {
     /// <summary>
     /// Reading stops here so a huge file cannot stall the start. Every record within the limits of
@@ -54,6 +54,9 @@ internal sealed class SaveFile<T> where T : class
     public bool Exists => BoundedFile.KindOf(directory.FullPath(fileName), followLinks: false) != FileKind.Missing;
 
     public bool BackupExists => BoundedFile.KindOf(directory.FullPath(BackupName), followLinks: false) != FileKind.Missing;
+
+    /// <summary>True when there is neither the file nor its backup: a first start.</summary>
+    public bool FirstOpen => !Exists && !BackupExists;
 
     /// <summary>Writes the record through to disk; false (logged) when it could not or must not be written.</summary>
     public bool Save(T record)
@@ -126,12 +129,11 @@ internal sealed class SaveFile<T> where T : class
 
     /// <summary>
     /// The record in the file, or in the backup when the file is missing or cannot be used (one log
-    /// line says which and why; a damaged file is moved aside). Null when there is neither
-    /// (<paramref name="damaged"/> false) or when nothing of them can be used (<paramref name="damaged"/> true).
+    /// line says which and why; a damaged file is moved aside). A record with every field zero when
+    /// there is neither; null when nothing of them can be used.
     /// </summary>
-    public T? Load(out bool damaged)
+    public T? Load()
     {
-        damaged = false;
         string line;
         if (Exists)
         {
@@ -139,10 +141,9 @@ internal sealed class SaveFile<T> where T : class
             if (record != null) return Mended(fileName, record, problem);
             line = $"{fileName} is damaged ({problem}); kept as {MoveAside(fileName)}";
         }
-        else if (!BackupExists) return null;
+        else if (!BackupExists) return new T();
         else line = $"{fileName} is missing";
 
-        damaged = true;
         if (!BackupExists)
         {
             Log.Warning(line + "; there is no backup, so it starts over from first-start values");
@@ -151,7 +152,6 @@ internal sealed class SaveFile<T> where T : class
         var (backup, backupProblem) = TryRead(BackupName);
         if (backup != null)
         {
-            damaged = false;
             Log.Warning(line + $"; loaded the backup {BackupName}");
             return Mended(BackupName, backup, backupProblem);
         }
