@@ -22,7 +22,7 @@ public static class HintBench
         int first = args.Length > 0 && int.TryParse(args[0], out int a) ? a : 1;
         int last = args.Length > 1 && int.TryParse(args[1], out int b) ? b : 1200;
         using var quiet = Log.Quiet();
-        var times = new List<(double Ms, string Board)>();
+        var times = new List<(double Ms, int Level, string Board)>();
         Press(7, times, random: null);
         times.Clear();
         var clock = Stopwatch.StartNew();
@@ -31,8 +31,8 @@ public static class HintBench
             Press(level, times, random: null);
             Press(level, times, new Random(level));
         }
-        var handMade = times.Where(t => int.Parse(t.Board.Split(' ')[1]) <= 200).Select(t => t.Ms).ToList();
-        var generated = times.Where(t => int.Parse(t.Board.Split(' ')[1]) > 200).Select(t => t.Ms).ToList();
+        var handMade = times.Where(t => t.Level <= 200).Select(t => t.Ms).ToList();
+        var generated = times.Where(t => t.Level > 200).Select(t => t.Ms).ToList();
         Report("hand-made levels", handMade);
         Report("generated levels", generated);
         var slowest = times.MaxBy(t => t.Ms);
@@ -42,7 +42,7 @@ public static class HintBench
     }
 
     // Plays one level to its end or its last move, timing a hint press on every board on the way.
-    private static void Press(int level, List<(double, string)> times, Random? random)
+    private static void Press(int level, List<(double, int, string)> times, Random? random)
     {
         string data = Path.Combine(Path.GetTempPath(), "lumora-bench-" + Guid.NewGuid().ToString("N"));
         using (var host = EngineHost.CreateHeadless(data, BenchWindow.DefaultWidth, BenchWindow.DefaultHeight))
@@ -57,7 +57,7 @@ public static class HintBench
                 if (TouchableView.OfLevel() is not { } view) break;
                 long start = Stopwatch.GetTimestamp();
                 var choice = solver.FinishChoice(solver.Find(false) is { } line ? (line.Start, line.End) : null);
-                times.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, $"level {level} move {move + 1}" + (random != null ? " (random play)" : "")));
+                times.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, level, $"level {level} move {move + 1}" + (random != null ? " (random play)" : "")));
                 MirrorLine? next = choice.Line;
                 if (random != null && solver.FinishBoard(view) is var (search, lit))
                 {
