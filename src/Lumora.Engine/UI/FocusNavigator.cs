@@ -192,10 +192,14 @@ public sealed class FocusNavigator
         if (widget == null || widget.IsDestroyed || !widget.ActiveInHierarchy || widget.RectTransform is not { } rt) return false;
         if (!Takes(widget)) return false;
         for (var t = widget.Transform; t != null; t = t.Parent)
-            if (t.GameObject.GetComponent<CanvasGroup>() is { } g && (g.Alpha <= 0f || !g.BlocksRaycasts || !g.Interactable)) return false;
+            if (ShutOff(t.GameObject)) return false;
         if (widget.GetComponentInParent<Canvas>() is not { IsActiveAndEnabled: true } canvas) return false;
         return Probe(widget, canvas, canvas.ScreenRect(rt));
     }
+
+    // A group faded out, passing touches through or not interactable: nothing under it takes the focus.
+    private static bool ShutOff(GameObject o) =>
+        o.GetComponent<CanvasGroup>() is { } g && (g.Alpha <= 0f || !g.BlocksRaycasts || !g.Interactable);
 
     private static bool Takes(GameObject widget)
     {
@@ -231,7 +235,7 @@ public sealed class FocusNavigator
     private void Walk(GameObject o, Canvas canvas)
     {
         if (!o.ActiveSelf) return;
-        if (o.GetComponent<CanvasGroup>() is { } g && (g.Alpha <= 0f || !g.BlocksRaycasts || !g.Interactable)) return;
+        if (ShutOff(o)) return;
         if (o.RectTransform is { } rt && Takes(o))
         {
             var screen = canvas.ScreenRect(rt);
