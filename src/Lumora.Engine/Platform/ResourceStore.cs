@@ -30,21 +30,20 @@ public sealed class ResourceStore(string root)
         (Find(name, textExtensions) ?? Find(name, pictureExtensions) ?? Find(name, fontExtensions) ?? Find(name, soundExtensions)) is not null;
 
     /// <summary>The text of a resource, or null (logged) when there is none.</summary>
-    public string? LoadText(string name)
-    {
-        var path = Find(name, textExtensions);
-        if (path == null) return Missing<string>(name, "text");
-        return LoadBytes(name) is { } bytes ? new System.Text.UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF') : null;
-    }
+    public string? LoadText(string name) =>
+        Read(name, "text") is { } bytes ? new System.Text.UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF') : null;
 
     /// <summary>A shipped text or data file larger than this is not one the game shipped.</summary>
     public const int MaxDataBytes = 64 << 20;
 
     /// <summary>The bytes of a text or binary resource, or null.</summary>
-    public byte[]? LoadBytes(string name)
+    public byte[]? LoadBytes(string name) => Read(name, "data");
+
+    // The file found once: a missing one is logged as the kind asked for.
+    private byte[]? Read(string name, string kind)
     {
         var path = Find(name, textExtensions);
-        if (path == null) return Missing<byte[]>(name, "data");
+        if (path == null) return Missing<byte[]>(name, kind);
         byte[]? bytes = BoundedFile.Read(path, MaxDataBytes, out string? problem);
         if (bytes == null) Log.Warning($"data resource '{name}' ({path}) {problem ?? "is gone"}");
         return bytes;
