@@ -28,9 +28,8 @@ public sealed class RewardScreen : Component
     public int currentRewardId;
     public List<Sprite?> sprites = [];
 
-    /// <summary>The claim button's caption, its two wordings ("Claim", and "Close" for nothing won), and where the name stands with and without a count above it.</summary>
+    /// <summary>The claim button's caption ("Claim", or "Close" for nothing won), and where the name stands with and without a count above it.</summary>
     public Text? claimCaption;
-    public string claimText = "", closeText = "";
     public Vector2 namePosition, nameAlonePosition;
 
     private bool bound;
@@ -53,7 +52,8 @@ public sealed class RewardScreen : Component
         bool nothing = awardid == NothingPrize || !known;
         rewardCount?.GameObject.SetActive(!nothing);
         if (rewardName != null) rewardName.RectTransform.AnchoredPosition = nothing ? nameAlonePosition : namePosition;
-        if (claimCaption != null) claimCaption.Value = nothing ? closeText : claimText;
+        if (claimCaption != null)
+            claimCaption.Value = nothing ? LocalizationManager.Localize("Close", "UI", "close") : LocalizationManager.Localize("Claim", "GENERAL", "claim");
         Listen(true);
     }
 

@@ -102,6 +102,21 @@ public sealed class WheelTests
         Assert.Equal(count ? screen.namePosition : screen.nameAlonePosition, screen.rewardName!.RectTransform.AnchoredPosition);
     }
 
+    // The screen is built once, in the language of the start: a language chosen later reads on its button too.
+    [Theory]
+    [InlineData(RewardScreen.NothingPrize, "Close", "UI", "close")]
+    [InlineData(6, "Claim", "GENERAL", "claim")]
+    public void ThePrizeScreenSButtonReadsInALanguageChosenAfterTheStart(int prize, string english, string category, string id)
+    {
+        using var game = new BoardFixture(7);
+        var screen = Wheel.rewardScreen!;
+        SettingsScreen.instance!.ChooseLanguage("de");
+        screen.ShowRewardScreen(prize);
+        string german = LocalizationManager.Localize(english, category, id);
+        Assert.NotEqual(english, german);
+        Assert.Equal(german, screen.claimCaption!.Value);
+    }
+
     [Fact]
     public void AVideoOnThePrizeScreenGivesOneMoreSpinAndKeepsTheWheel()
     {
