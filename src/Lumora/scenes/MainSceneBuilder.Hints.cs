@@ -58,7 +58,7 @@ public static partial class MainSceneBuilder
         ribbon.Border = Widgets.PillBorder;
         ribbon.RaycastTarget = false;
         var caption = ChildWidget<Text>("Word", ribbon.GameObject, Vector2.Zero, new Vector2(HintRibbonWidth - 16, 48));
-        caption.Value = LocalizationManager.Localize("Hint", "GENERAL", "hint1").Replace("1", "").Replace(" ", "");
+        Widgets.Localized(caption, ("Hint", "GENERAL", "hint1"));
         caption.FontSize = 38f;
         caption.BestFit = true;
         caption.MinFontSize = ScreenLayout.MinTextSize;

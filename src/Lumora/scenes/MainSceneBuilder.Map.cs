@@ -115,7 +115,7 @@ public static partial class MainSceneBuilder
     {
         var title = Widgets.Node("Title", menu.Transform, TopCentre, new Vector2(0f, -170f), new Vector2(900f, 90f));
         var text = title.AddComponent<Text>();
-        text.Value = LocalizationManager.Localize("Galaxies", LocalizationManager.TranslationCategory.UI, "menu_galaxy");
+        Widgets.Localized(text, ("Galaxies", "UI", "menu_galaxy"));
         text.Font = Widgets.Bold;
         text.FontSize = 64f;
         text.Color = MapInk;
@@ -182,7 +182,7 @@ public static partial class MainSceneBuilder
         {
             var tap = Widgets.Node("TapToContinue", panel.Transform, BottomCentre, new Vector2(0f, 340f), new Vector2(900f, 70f));
             var hint = tap.AddComponent<Text>();
-            hint.Value = LocalizationManager.Localize("Tap to continue", LocalizationManager.TranslationCategory.Gameplay, "tap_to_continue");
+            Widgets.Localized(hint, ("Tap to continue", "Gameplay", "tap_to_continue"));
             hint.FontSize = 40f;
             hint.Color = MapDim;
         }

@@ -160,12 +160,16 @@ public static class Widgets
             define.fontType = type;
             define.Apply();
         }
-        if (text is { } t)
-        {
-            var kept = label.GameObject.AddComponent<LocalizedLabel>();
-            (kept.english, kept.category, kept.id) = (t.English, t.Category, t.Id);
-            kept.Refresh();
-        }
+        if (text is { } t) Localized(label, t);
+        return label;
+    }
+
+    /// <summary>Shows a translated text on <paramref name="label"/> that follows a change of language.</summary>
+    public static Text Localized(Text label, (string English, string Category, string Id) text)
+    {
+        var kept = label.GameObject.AddComponent<LocalizedLabel>();
+        (kept.english, kept.category, kept.id) = (text.English, text.Category, text.Id);
+        kept.Refresh();
         return label;
     }
 

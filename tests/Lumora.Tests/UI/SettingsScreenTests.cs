@@ -111,6 +111,24 @@ public class SettingsScreenTests
         Assert.Equal("de", PlayerSettings.Current.Language);
     }
 
+    // Texts the scene builds once, shown or hidden at the time (the map's title, the stories' prompt, the hint
+    // button's word), read in the language chosen later as the screens' labels do.
+    [Theory]
+    [InlineData("Title", "Galaxies", "UI", "menu_galaxy")]
+    [InlineData("TapToContinue", "Tap to continue", "Gameplay", "tap_to_continue")]
+    [InlineData("Word", "Hint", "GENERAL", "hint1")]
+    public void A_text_built_with_the_scene_follows_a_language_chosen_later(string name, string english, string category, string id)
+    {
+        using var game = new GameFixture();
+        var screen = OpenSettings(game);
+        var texts = GameObject.FindObjectsOfType<Text>(includeInactive: true).Where(t => t.GameObject.Name == name && t.Value == english).ToList();
+        Assert.NotEmpty(texts);
+        screen.languages["de"].Click();
+        string german = LocalizationManager.Localize(english, category, id);
+        Assert.NotEqual(english, german);
+        Assert.All(texts, t => Assert.Equal(german, t.Value));
+    }
+
     [Fact]
     public void The_consent_switch_and_the_fullscreen_switch_change_at_once()
     {
