@@ -67,19 +67,16 @@ public class MoveBoard
     public bool IsActive(int source, UInt128 lit) => source < Pieces.Count || (lit >> (source - Pieces.Count) & UInt128.One) != UInt128.Zero;
 
     /// <summary>The lit set after drawing line i on a board whose lit set is <paramref name="lit"/>.</summary>
-    public UInt128 Apply(int line, UInt128 lit)
-    {
-        UInt128 result = lit;
-        foreach (var (source, target) in lights[line])
-            if (IsActive(source, lit)) result |= target;
-        return result;
-    }
+    public UInt128 Apply(int line, UInt128 lit) => Lit(lights[line], lit);
 
     /// <summary>The lit set after drawing any line, one of <see cref="Lines"/> or not (demonstrations, hints).</summary>
-    public UInt128 ApplyLine(MirrorLine line, UInt128 lit)
+    public UInt128 ApplyLine(MirrorLine line, UInt128 lit) => Lit(BuildLights(line), lit);
+
+    // The lit set after a line with these (source, target) pairs: each source standing on the board lights its target.
+    private UInt128 Lit(ReadOnlySpan<(int Source, UInt128 Target)> pairs, UInt128 lit)
     {
         UInt128 result = lit;
-        foreach (var (source, target) in BuildLights(line))
+        foreach (var (source, target) in pairs)
             if (IsActive(source, lit)) result |= target;
         return result;
     }
