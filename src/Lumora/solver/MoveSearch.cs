@@ -141,17 +141,8 @@ public sealed class MoveSearch
             next.Clear();
             foreach (int k in beam)
             {
-                var lit = kept[k].Lit;
-                if (moves == 0 && firstMoves != null)
-                {
-                    foreach (var (line, result) in firstMoves(AllMoves(lit))) next.TryAdd(result, (k, line));
-                    continue;
-                }
-                for (int line = 0; line < board.Lines.Count; line++)
-                {
-                    UInt128 result = board.Apply(line, lit);
-                    if (result != lit) next.TryAdd(result, (k, line));
-                }
+                var all = AllMoves(kept[k].Lit);
+                foreach (var (line, result) in moves == 0 && firstMoves != null ? firstMoves(all) : all) next.TryAdd(result, (k, line));
             }
             if (next.Count == 0) return null;
             beam.Clear();
