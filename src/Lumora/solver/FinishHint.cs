@@ -44,11 +44,11 @@ public static class FinishHint
         var goal = board.AllTargets;
         if (lit == goal) return Choice.None;
         var search = new MoveSearch(board, NodeLimit);
-        int along = known == null ? -1 : known.ToList().FindIndex(step => step.Before == lit);
+        int along = StepAt(known, lit);
         if (solverLine is { } solver && movesLeft >= 1)
         {
             var next = board.ApplyLine(solver, lit);
-            int onKnown = known == null ? -1 : known.ToList().FindIndex(step => step.Before == next);
+            int onKnown = StepAt(known, next);
             if (next == goal || (next != lit && onKnown >= 0 && known!.Count - onKnown <= movesLeft - 1))
                 return new Choice(solver, false, next == goal ? [(lit, solver)] : [(lit, solver), .. known!.Skip(onKnown)]);
             if (next != lit && Finish(search, next, movesLeft - 1) is { } rest)
@@ -79,6 +79,14 @@ public static class FinishHint
     /// <summary>True when every target can be lit from <paramref name="lit"/> within the moves, false when surely not, null when unknown.</summary>
     public static bool? CanFinish(MoveSearch search, UInt128 lit, int moves) =>
         Finish(search, lit, moves) != null ? true : search.GaveUp ? null : false;
+
+    // Where a known finish stands on the position, or -1 when it does not pass it.
+    private static int StepAt(IReadOnlyList<(UInt128 Before, MirrorLine Line)>? known, UInt128 position)
+    {
+        for (int i = 0; known != null && i < known.Count; i++)
+            if (known[i].Before == position) return i;
+        return -1;
+    }
 
     // A sequence of line indices as the positions it passes and its lines.
     private static List<(UInt128 Before, MirrorLine Line)> Steps(MoveBoard board, UInt128 lit, List<int> lines)
