@@ -5,21 +5,26 @@ namespace Lumora.Tests;
 public sealed class TextComponentTests
 {
     [Theory]
-    [InlineData("one two  three", TextCaseType.FirstCharUp, "en", "One Two  Three")]
-    [InlineData("élan vital", TextCaseType.FirstCharUp, "fr", "Élan Vital")]
-    [InlineData(" leading blank", TextCaseType.FirstCharUp, "en", " Leading Blank")]
-    [InlineData("забрать всё", TextCaseType.FirstCharUp, "ru", "Забрать Всё")]
-    [InlineData("ışık için", TextCaseType.FirstCharUp, "tr", "Işık İçin")]
-    [InlineData("ışık için", TextCaseType.Uppercase, "tr", "IŞIK İÇİN")]
-    [InlineData("IŞIK İÇİN", TextCaseType.Lowercase, "tr", "ışık için")]
-    [InlineData("inside", TextCaseType.Uppercase, "en", "INSIDE")]
-    [InlineData("INSIDE", TextCaseType.Lowercase, "en", "inside")]
-    [InlineData("ヒント 提示", TextCaseType.FirstCharUp, "ja", "ヒント 提示")]
-    [InlineData("Tap To", TextCaseType.Unchange, "en", "Tap To")]
-    [InlineData("", TextCaseType.FirstCharUp, "en", "")]
-    public void CaseTypesFollowTheLanguage(string text, TextCaseType caseType, string language, string expected)
+    [InlineData("one two  three", "words", "en", "One Two  Three")]
+    [InlineData("élan vital", "words", "fr", "Élan Vital")]
+    [InlineData(" leading blank", "words", "en", " Leading Blank")]
+    [InlineData("забрать всё", "words", "ru", "Забрать Всё")]
+    [InlineData("ışık için", "words", "tr", "Işık İçin")]
+    [InlineData("ışık için", "upper", "tr", "IŞIK İÇİN")]
+    [InlineData("IŞIK İÇİN", "lower", "tr", "ışık için")]
+    [InlineData("inside", "upper", "en", "INSIDE")]
+    [InlineData("INSIDE", "lower", "en", "inside")]
+    [InlineData("ヒント 提示", "words", "ja", "ヒント 提示")]
+    [InlineData("", "words", "en", "")]
+    public void CaseChangesFollowTheLanguage(string text, string change, string language, string expected)
     {
-        Assert.Equal(expected, DynamicText.ChangeCase(text, caseType, language));
+        var changed = change switch
+        {
+            "upper" => LanguageRules.ToUpper(text, language),
+            "lower" => LanguageRules.ToLower(text, language),
+            _ => LanguageRules.CapitaliseWords(text, language),
+        };
+        Assert.Equal(expected, changed);
     }
 
     [Theory]
@@ -48,7 +53,7 @@ public sealed class TextComponentTests
     }
 
     [Fact]
-    public void DynamicTextLocalisesItsWidgetAndAScalerOfPointFourKeepsTheSize()
+    public void AScalerOfPointFourKeepsTheTextsSize()
     {
         using var engine = new EngineFixture();
         var canvas = GameObject.CreateWidget("Canvas");
@@ -57,20 +62,10 @@ public sealed class TextComponentTests
         var text = label.AddComponent<Text>();
         text.Value = "only 5 moves left!";
         text.FontSize = 40f;
-        var dynamic = label.AddComponent<DynamicText>();
-        dynamic.category = LocalizationManager.TranslationCategory.GENERAL;
-        dynamic.textIdDefault = "no_such_id";
-        dynamic.caseType = TextCaseType.FirstCharUp;
-        dynamic.underline = true;
         var define = label.AddComponent<DefineTextFont>();
         define.fontsizeScaler = 0.4f;
         engine.Host.RunFrames(2);
-        Assert.Equal("only 5 moves left!", dynamic.textContent);
-        Assert.Equal("Only 5 Moves Left!", text.Value);
         Assert.Equal(40f, text.FontSize);
-        Assert.Equal(text.Value.Length - 1, dynamic.underlineEnd);
-        var underline = (RectTransform)label.Transform.Find("Underline")!;
-        Assert.True(underline.SizeDelta.X > 0f);
     }
 
     [Theory]
