@@ -69,52 +69,44 @@ public sealed class MapShapeTests
     [MemberData(nameof(NameLanguages))]
     public void Galaxy_names_and_labels_keep_clear_of_their_neighbours_and_the_ring_and_are_drawn_large_enough(string language)
     {
-        var saved = Platform.Locale;
         var problems = new List<string>();
-        try
-        {
-            Platform.Locale = DeviceLocale.Parse(language)!;
-            foreach (var (w, h) in new[] { (540, 960), (1280, 720), (360, 640) })
-                foreach (int solved in new[] { 0, 57, 200 })
+        Platform.Locale = DeviceLocale.Parse(language)!;
+        foreach (var (w, h) in new[] { (540, 960), (1280, 720), (360, 640) })
+            foreach (int solved in new[] { 0, 57, 200 })
+            {
+                using var game = new MapFixture(solved, width: w, height: h);
+                string at = $"{language} {w}x{h} after {solved}";
+                var items = RoadItems(game);
+                for (int i = 0; i < items.Count; i++)
+                    for (int j = i + 1; j < items.Count; j++)
+                        if (items[i].Circle != items[j].Circle && Meet(Grown(items[i].Rect, NameClearance), items[j].Rect))
+                            problems.Add($"{at}: {items[i].What} of circle {items[i].Circle} comes within {NameClearance} of {items[j].What} of circle {items[j].Circle}");
+                var scale = game.PackMenu.GetComponentInParent<Canvas>()!.ScaleFactor;
+                for (int k = 0; k < game.Map.eclipses.Count; k++)
                 {
-                    using var game = new MapFixture(solved, width: w, height: h);
-                    string at = $"{language} {w}x{h} after {solved}";
-                    var items = RoadItems(game);
-                    for (int i = 0; i < items.Count; i++)
-                        for (int j = i + 1; j < items.Count; j++)
-                            if (items[i].Circle != items[j].Circle && Meet(Grown(items[i].Rect, NameClearance), items[j].Rect))
-                                problems.Add($"{at}: {items[i].What} of circle {items[i].Circle} comes within {NameClearance} of {items[j].What} of circle {items[j].Circle}");
-                    var scale = game.PackMenu.GetComponentInParent<Canvas>()!.ScaleFactor;
-                    for (int k = 0; k < game.Map.eclipses.Count; k++)
+                    var circle = game.Map.eclipses[k];
+                    // The names, the ranges and the n/10 badges as large as any screen's smallest text; a name
+                    // smaller only when a word of it is wider at that size than the room its neighbours leave.
+                    foreach (var label in circle.GetComponentsInChildren<Text>())
                     {
-                        var circle = game.Map.eclipses[k];
-                        // The names, the ranges and the n/10 badges as large as any screen's smallest text; a name
-                        // smaller only when a word of it is wider at that size than the room its neighbours leave.
-                        foreach (var label in circle.GetComponentsInChildren<Text>())
-                        {
-                            float units = label.LayoutAt(scale).PixelSize / scale;
-                            if (label.Value.Trim().Length == 0 || units >= ScreenLayout.MinTextSize - 0.05f) continue;
-                            bool roomless = label == game.TextOf(circle, LineManager.NameText)
-                                && label.Value.Split(' ').Max(w => WidthAtLeastSize(label, w, scale)) > label.RectTransform.SizeDelta.X;
-                            if (!roomless) problems.Add($"{at}: \"{label.Value.Trim()}\" of circle {k} is drawn at {units:0.#} units");
-                        }
-                        if (!game.Shown(circle, LineManager.NameText)) continue;
-                        var name = game.TextOf(circle, LineManager.NameText);
-                        int words = name.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
-                        if (name.LayoutAt(scale).LineCount > words) problems.Add($"{at}: \"{name.Value}\" breaks inside a word");
-                        if (game.Map.circleffect?.Transform.Position == circle.Transform.Position)
-                        {
-                            float centre = LayoutCheck.CanvasRect(circle.RectTransform!).Center.Y;
-                            float ring = LayoutCheck.CanvasRect(game.Map.circleffect.RectTransform!).Height * RingBrightRadius;
-                            if (InkRect(name, scale).Y < centre + ring) problems.Add($"{at}: \"{name.Value}\" reaches into the ring of circle {k}");
-                        }
+                        float units = label.LayoutAt(scale).PixelSize / scale;
+                        if (label.Value.Trim().Length == 0 || units >= ScreenLayout.MinTextSize - 0.05f) continue;
+                        bool roomless = label == game.TextOf(circle, LineManager.NameText)
+                            && label.Value.Split(' ').Max(w => WidthAtLeastSize(label, w, scale)) > label.RectTransform.SizeDelta.X;
+                        if (!roomless) problems.Add($"{at}: \"{label.Value.Trim()}\" of circle {k} is drawn at {units:0.#} units");
+                    }
+                    if (!game.Shown(circle, LineManager.NameText)) continue;
+                    var name = game.TextOf(circle, LineManager.NameText);
+                    int words = name.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+                    if (name.LayoutAt(scale).LineCount > words) problems.Add($"{at}: \"{name.Value}\" breaks inside a word");
+                    if (game.Map.circleffect?.Transform.Position == circle.Transform.Position)
+                    {
+                        float centre = LayoutCheck.CanvasRect(circle.RectTransform!).Center.Y;
+                        float ring = LayoutCheck.CanvasRect(game.Map.circleffect.RectTransform!).Height * RingBrightRadius;
+                        if (InkRect(name, scale).Y < centre + ring) problems.Add($"{at}: \"{name.Value}\" reaches into the ring of circle {k}");
                     }
                 }
-        }
-        finally
-        {
-            Platform.Locale = saved;
-        }
+            }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 

@@ -145,28 +145,20 @@ public class PackPanelTests
     [MemberData(nameof(LanguagesAndShapes))]
     public void The_panel_s_parts_stay_apart_inside_the_card_in_every_shape(string language, int width, int height)
     {
-        var saved = Platform.Locale;
-        try
-        {
-            Platform.Locale = DeviceLocale.Parse(language)!;
-            using var game = new MapFixture(57, width: width, height: height);
-            game.TapCircle(5);
-            game.Host.RunFrames(2);
-            var card = game.Panel.panel!;
-            var canvas = card.GetComponentInParent<Canvas>()!;
-            var parts = card.Transform.Children.SelectMany(c => LayoutCheck.Parts(c.GameObject, canvas.ScaleFactor, ["Solved"])).ToList();
-            var problems = LayoutCheck.Problems(parts, LayoutCheck.CanvasRect(card.RectTransform!), 16f)
-                .Concat(LayoutCheck.SmallButtons(parts, 84f)).ToList();
-            // The whole card is in the window.
-            var screen = LayoutCheck.CanvasRect(canvas.GameObject.RectTransform!);
-            var whole = LayoutCheck.CanvasRect(card.RectTransform!);
-            if (whole.X < screen.X || whole.XMax > screen.XMax || whole.Y < screen.Y || whole.YMax > screen.YMax)
-                problems.Add($"the card {whole} leaves the window {screen}");
-            Assert.Empty(problems);
-        }
-        finally
-        {
-            Platform.Locale = saved;
-        }
+        Platform.Locale = DeviceLocale.Parse(language)!;
+        using var game = new MapFixture(57, width: width, height: height);
+        game.TapCircle(5);
+        game.Host.RunFrames(2);
+        var card = game.Panel.panel!;
+        var canvas = card.GetComponentInParent<Canvas>()!;
+        var parts = card.Transform.Children.SelectMany(c => LayoutCheck.Parts(c.GameObject, canvas.ScaleFactor, ["Solved"])).ToList();
+        var problems = LayoutCheck.Problems(parts, LayoutCheck.CanvasRect(card.RectTransform!), 16f)
+            .Concat(LayoutCheck.SmallButtons(parts, 84f)).ToList();
+        // The whole card is in the window.
+        var screen = LayoutCheck.CanvasRect(canvas.GameObject.RectTransform!);
+        var whole = LayoutCheck.CanvasRect(card.RectTransform!);
+        if (whole.X < screen.X || whole.XMax > screen.XMax || whole.Y < screen.Y || whole.YMax > screen.YMax)
+            problems.Add($"the card {whole} leaves the window {screen}");
+        Assert.Empty(problems);
     }
 }

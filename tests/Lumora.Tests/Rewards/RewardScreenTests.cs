@@ -47,16 +47,8 @@ public sealed class RewardScreenTests
     [InlineData("ar", 11, "\u2066+11\u2069 حركة")]
     public void TheMovesLabelTakesTheWordTheCountNeeds(string language, int moves, string label)
     {
-        var saved = Platform.Locale;
-        try
-        {
-            Platform.Locale = DeviceLocale.Parse(language)!;
-            Assert.Equal(label, ExtraMoveScreen.MovesLabel(moves, LocalizationManager.LocalizeCount(moves, "moves", "GENERAL", "move")));
-        }
-        finally
-        {
-            Platform.Locale = saved;
-        }
+        Platform.Locale = DeviceLocale.Parse(language)!;
+        Assert.Equal(label, ExtraMoveScreen.MovesLabel(moves, LocalizationManager.LocalizeCount(moves, "moves", "GENERAL", "move")));
     }
 
     [Fact]

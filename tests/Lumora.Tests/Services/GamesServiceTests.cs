@@ -310,41 +310,34 @@ public sealed class GamesServiceTests : IDisposable
     public void TheMenusSignInTileSignsOutAndInAgainShowsWhichAndEachResultIsANotice()
     {
         PlatformServices.Launch = new LaunchOptions { CloudDirectory = cloud.Cloud };
-        try
-        {
-            using var game = new GameFixture();
-            game.OpenLevel(7);
-            game.Host.RunFrames(2); // a first start signs in
-            var ui = UIManager.instance!;
-            var tile = ui.loginButton!;
-            Assert.Equal(["Signed in"], NoticesUntilQuiet(game));
-            Assert.Equal(("Sign out", ui.gplayimages[0]), (Caption(tile), Icon(tile)));
+        using var game = new GameFixture();
+        game.OpenLevel(7);
+        game.Host.RunFrames(2); // a first start signs in
+        var ui = UIManager.instance!;
+        var tile = ui.loginButton!;
+        Assert.Equal(["Signed in"], NoticesUntilQuiet(game));
+        Assert.Equal(("Sign out", ui.gplayimages[0]), (Caption(tile), Icon(tile)));
 
-            game.Data.SaveLevel(7); // signed in, a solved level goes to the cloud too
-            Assert.Equal(["Progress saved to the cloud"], NoticesUntilQuiet(game));
-            var cloudCopy = File.ReadAllBytes(Directory.GetFiles(cloud.Cloud, "*" + CloudFolderGamesClient.SavedGameSuffix).Single());
+        game.Data.SaveLevel(7); // signed in, a solved level goes to the cloud too
+        Assert.Equal(["Progress saved to the cloud"], NoticesUntilQuiet(game));
+        var cloudCopy = File.ReadAllBytes(Directory.GetFiles(cloud.Cloud, "*" + CloudFolderGamesClient.SavedGameSuffix).Single());
 
-            ui.MenuButtonClicked();
-            game.Host.RunFor(1);
-            tile.Click();
-            Assert.False(GamesServiceManager.Instance!.IsItAuthenticated());
-            Assert.False(game.Data.isLogged());
-            Assert.Equal(("Sign in", ui.gplayimages[1]), (Caption(tile), Icon(tile)));
-            Assert.Equal(cloudCopy, File.ReadAllBytes(Directory.GetFiles(cloud.Cloud, "*" + CloudFolderGamesClient.SavedGameSuffix).Single()));
-            game.Data.SaveLevel(8); // signed out: the device only
-            Assert.Equal(8, game.Data.getMaxLevel());
-            Assert.Equal(cloudCopy, File.ReadAllBytes(Directory.GetFiles(cloud.Cloud, "*" + CloudFolderGamesClient.SavedGameSuffix).Single()));
+        ui.MenuButtonClicked();
+        game.Host.RunFor(1);
+        tile.Click();
+        Assert.False(GamesServiceManager.Instance!.IsItAuthenticated());
+        Assert.False(game.Data.isLogged());
+        Assert.Equal(("Sign in", ui.gplayimages[1]), (Caption(tile), Icon(tile)));
+        Assert.Equal(cloudCopy, File.ReadAllBytes(Directory.GetFiles(cloud.Cloud, "*" + CloudFolderGamesClient.SavedGameSuffix).Single()));
+        game.Data.SaveLevel(8); // signed out: the device only
+        Assert.Equal(8, game.Data.getMaxLevel());
+        Assert.Equal(cloudCopy, File.ReadAllBytes(Directory.GetFiles(cloud.Cloud, "*" + CloudFolderGamesClient.SavedGameSuffix).Single()));
 
-            tile.Click();
-            Assert.True(GamesServiceManager.Instance.IsItAuthenticated());
-            Assert.Equal("Sign out", Caption(tile));
-            // The device got ahead while signed out, so signing in writes it to the cloud at once.
-            Assert.Equal(["Signed out", "Signed in", "Progress saved to the cloud"], NoticesUntilQuiet(game));
-        }
-        finally
-        {
-            PlatformServices.Launch = new LaunchOptions();
-        }
+        tile.Click();
+        Assert.True(GamesServiceManager.Instance.IsItAuthenticated());
+        Assert.Equal("Sign out", Caption(tile));
+        // The device got ahead while signed out, so signing in writes it to the cloud at once.
+        Assert.Equal(["Signed out", "Signed in", "Progress saved to the cloud"], NoticesUntilQuiet(game));
     }
 
     [Theory]
@@ -353,18 +346,11 @@ public sealed class GamesServiceTests : IDisposable
     public void AFailedSignInIsANoticeOnlyWhenAFolderWasSet(bool folderSet)
     {
         PlatformServices.Launch = new LaunchOptions { CloudDirectory = folderSet ? Path.Combine(cloud.Cloud, "missing", "lumora") : null };
-        try
-        {
-            using var game = new GameFixture();
-            game.OpenLevel(7);
-            game.Host.RunFrames(2); // a first start tries to sign in
-            Assert.False(GamesServiceManager.Instance!.IsItAuthenticated());
-            Assert.Equal(folderSet ? "Could not sign in" : null, FadingNotice.instance!.Showing);
-        }
-        finally
-        {
-            PlatformServices.Launch = new LaunchOptions();
-        }
+        using var game = new GameFixture();
+        game.OpenLevel(7);
+        game.Host.RunFrames(2); // a first start tries to sign in
+        Assert.False(GamesServiceManager.Instance!.IsItAuthenticated());
+        Assert.Equal(folderSet ? "Could not sign in" : null, FadingNotice.instance!.Showing);
     }
 
     [Fact]

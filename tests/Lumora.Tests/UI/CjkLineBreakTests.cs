@@ -120,27 +120,19 @@ public sealed class CjkLineBreakTests
     [Fact]
     public void A_game_lays_out_its_widgets_with_the_terms_of_the_language_it_shows()
     {
-        var saved = Platform.Locale;
-        try
-        {
-            Platform.Locale = DeviceLocale.Parse("zh")!;
-            using var game = new GameFixture();
-            game.OpenLevel(1);
-            Assert.Contains("提示", TextLayout.WordsKeptWhole);
-            var label = GameObject.CreateWidget("Tip");
-            label.RectTransform!.SizeDelta = new System.Numerics.Vector2(7 * Em, 200);
-            var text = label.AddComponent<Text>();
-            (text.Value, text.FontSize, text.WordWrap) = ("卡住了？提示按钮会显示一条可行的线，而且提示永远用不完。", Em, true);
-            Assert.Equal("卡住了？提示", text.LayoutAt(1f).Lines.First());
-            PlayerSettings.Current.SetLanguage("ja");
-            Assert.Contains("ヒント", TextLayout.WordsKeptWhole);
-            Assert.DoesNotContain("提示", TextLayout.WordsKeptWhole);
-            // laid out again with the new terms
-            Assert.Same(TextLayout.WordsKeptWhole, text.LayoutAt(1f).Words);
-        }
-        finally
-        {
-            Platform.Locale = saved;
-        }
+        Platform.Locale = DeviceLocale.Parse("zh")!;
+        using var game = new GameFixture();
+        game.OpenLevel(1);
+        Assert.Contains("提示", TextLayout.WordsKeptWhole);
+        var label = GameObject.CreateWidget("Tip");
+        label.RectTransform!.SizeDelta = new System.Numerics.Vector2(7 * Em, 200);
+        var text = label.AddComponent<Text>();
+        (text.Value, text.FontSize, text.WordWrap) = ("卡住了？提示按钮会显示一条可行的线，而且提示永远用不完。", Em, true);
+        Assert.Equal("卡住了？提示", text.LayoutAt(1f).Lines.First());
+        PlayerSettings.Current.SetLanguage("ja");
+        Assert.Contains("ヒント", TextLayout.WordsKeptWhole);
+        Assert.DoesNotContain("提示", TextLayout.WordsKeptWhole);
+        // laid out again with the new terms
+        Assert.Same(TextLayout.WordsKeptWhole, text.LayoutAt(1f).Words);
     }
 }

@@ -200,7 +200,6 @@ public class SettingsScreenTests
         }
         finally
         {
-            PlatformServices.Launch = new LaunchOptions();
             Directory.Delete(cloud, recursive: true);
         }
     }
