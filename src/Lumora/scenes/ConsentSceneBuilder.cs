@@ -22,7 +22,7 @@ public static class ConsentSceneBuilder
         var settings = GameSettings.Load();
         gdpr.ppURL = settings.ppURL;
         gdpr.tosURL = settings.tosURL;
-        var sky = Background(root.Transform);
+        gdpr.background = Background(root.Transform).GameObject;
 
         gdpr.mainPanel = Panel(root.Transform, "Question");
         var q = gdpr.mainPanel.Transform;
@@ -32,13 +32,6 @@ public static class ConsentSceneBuilder
         Widgets.TextButton("No", q, new Vector2(0, -350), new Vector2(660, 116), "button", ("No, thanks", "GDPR", "gdpr_no"), Widgets.Cream, gdpr.onNoClick);
         LinkButton(q, "Privacy", new Vector2(-200, -520), ("Privacy policy", "gdpr_privacy"), gdpr.OnPPClick);
         LinkButton(q, "Terms", new Vector2(200, -520), ("Terms of service", "gdpr_terms"), gdpr.OnTOSClick);
-        if (SaveSystem.instance != null && SaveSystem.HasKey(GDPR.AnswerKey))
-        {
-            // Asked already: the launch picture covers the scene until the main scene replaces it the frame after,
-            // so neither the question nor the sky under it is drawn.
-            gdpr.mainPanel.SetActive(false);
-            sky.GameObject.SetActive(false);
-        }
 
         gdpr.yesPanel = AnswerPanel(root.Transform, "Thanks", ("Thank you! Enjoy the lights.", "gdpr_thanks"), gdpr.onCloseClick);
         gdpr.noPanel = AnswerPanel(root.Transform, "Declined", ("No problem. You can play just the same.", "gdpr_declined"), gdpr.onCloseClick);

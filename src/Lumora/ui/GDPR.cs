@@ -20,16 +20,23 @@ public sealed class GDPR : Component
     public GameObject? yesPanel;
     public GameObject? noPanel;
     public GameObject? launchScreen;
+    public GameObject? background;
 
     /// <summary>
     /// At creation, once its builder has set every field: with an answer stored the next scene loads at once
-    /// behind the launch picture (drawn in the scene's first frame, the next scene's first the frame after);
-    /// otherwise the launch picture goes, so that the question is seen.
+    /// behind the launch picture (drawn in the scene's first frame, the next scene's first the frame after), and
+    /// neither the question nor the sky under it is drawn; otherwise the launch picture goes, so that the question is seen.
     /// </summary>
     public void Created()
     {
-        if (SaveSystem.HasKey(AnswerKey)) SceneLoading.LoadYourAsyncScene(this, nextSceneToLoad);
-        else launchScreen?.SetActive(false);
+        if (!SaveSystem.HasKey(AnswerKey))
+        {
+            launchScreen?.SetActive(false);
+            return;
+        }
+        mainPanel?.SetActive(false);
+        background?.SetActive(false);
+        SceneLoading.LoadYourAsyncScene(this, nextSceneToLoad);
     }
 
     public void onYesClick() => Answer(true, yesPanel);
