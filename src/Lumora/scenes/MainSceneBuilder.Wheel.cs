@@ -110,7 +110,7 @@ public static partial class MainSceneBuilder
         screen.claimButton = Widgets.Answers(Widgets.TextButton("Claim", p, new Vector2(0, -175), new Vector2(520, 130), "button", ("Claim", "GENERAL", "claim"), Widgets.Cream, () => { }), main: true);
         screen.againButton = Widgets.TextButton("Again", p, new Vector2(0, -335), new Vector2(620, 130), "buttongold", ("Spin again", "GENERAL", "spin_again"), Widgets.Ink, () => { });
         Widgets.LeadingIcon(screen.againButton, "Video", Widgets.Picture("video"), 84);
-        screen.claimCaption = screen.claimButton.GameObject.Transform.Find("Caption")!.GameObject.GetComponent<Text>();
+        screen.claimCaption = Widgets.Caption(screen.claimButton);
         // With no count (nothing won) the name takes the count's row and its own.
         screen.namePosition = screen.rewardName.RectTransform.AnchoredPosition;
         screen.nameAlonePosition = new Vector2(0, 12);

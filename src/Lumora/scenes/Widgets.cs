@@ -208,6 +208,9 @@ public static class Widgets
         return button;
     }
 
+    /// <summary>A text button's caption (see <see cref="TextButton"/>), or null on a button without one.</summary>
+    public static Text? Caption(Button button) => button.Transform.Find("Caption")?.GameObject.GetComponent<Text>();
+
     /// <summary>
     /// A picture at the end of a text button where its caption is read from (the left, or the right in a language
     /// read right to left), the caption centred in the room beside it, so that a long translation shrinks before it

@@ -100,7 +100,7 @@ public sealed class SettingsScreen : Component
                 ? string.Format(LocalizationManager.Localize("Signed in as {0}", "UI", "settings_signed_in_as"), games!.PlayerName)
                 : LocalizationManager.Localize("Not signed in", "UI", "settings_not_signed_in");
         if (account == null) return;
-        Caption(account)!.Value = signedIn ? LocalizationManager.Localize("Sign out", "UI", "menu_sign_out") : LocalizationManager.Localize("Sign in", "UI", "menu_sign_in");
+        Widgets.Caption(account)!.Value = UIManager.SignInCaption(signedIn);
         Widgets.ShowUsable(account, games?.CanSignIn == true);
     }
 
@@ -160,23 +160,18 @@ public sealed class SettingsScreen : Component
 
     // ----- how a control shows its state -----
 
-    static Text? Caption(Button button) => button.Transform.Find("Caption")?.GameObject.GetComponent<Text>();
-
     // A switch reads On in gold or Off in the plain face.
     static void ShowSwitch(Button? button, bool on)
     {
         if (button == null) return;
-        if (Caption(button) is { } caption)
-        {
+        if (Widgets.Caption(button) is { } caption)
             caption.Value = on ? LocalizationManager.Localize("On", "UI", "settings_on") : LocalizationManager.Localize("Off", "UI", "settings_off");
-            caption.Color = on ? Widgets.Ink : Widgets.Cream;
-        }
-        if (button.GameObject.GetComponent<Image>() is { } face) face.Sprite = Widgets.Picture(on ? "buttongold" : "button");
+        ShowChosen(button, on);
     }
 
     static void ShowChosen(Button button, bool chosen)
     {
-        if (Caption(button) is { } caption) caption.Color = chosen ? Widgets.Ink : Widgets.Cream;
+        if (Widgets.Caption(button) is { } caption) caption.Color = chosen ? Widgets.Ink : Widgets.Cream;
         if (button.GameObject.GetComponent<Image>() is { } face) face.Sprite = Widgets.Picture(chosen ? "buttongold" : "button");
     }
 

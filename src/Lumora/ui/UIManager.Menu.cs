@@ -188,12 +188,15 @@ public sealed partial class UIManager
         bool signedIn = games?.IsItAuthenticated() ?? false;
         if (signedIn) LogIn();
         else LogOut();
-        if (loginButton?.Transform.Find("Caption")?.GameObject.GetComponent<Text>() is { } caption)
-            caption.Value = signedIn ? LocalizationManager.Localize("Sign out", "UI", "menu_sign_out") : LocalizationManager.Localize("Sign in", "UI", "menu_sign_in");
+        if (loginButton != null && Widgets.Caption(loginButton) is { } caption) caption.Value = SignInCaption(signedIn);
         bool possible = games?.CanSignIn == true;
         Widgets.ShowUsable(loginButton, possible);
         Widgets.ShowUsable(leaderBoardButton, possible);
     }
+
+    /// <summary>What the account's button offers, in the menu and in the settings: to sign out, or to sign in.</summary>
+    public static string SignInCaption(bool signedIn) =>
+        signedIn ? LocalizationManager.Localize("Sign out", "UI", "menu_sign_out") : LocalizationManager.Localize("Sign in", "UI", "menu_sign_in");
 
     public void LogIn() => SetItemPicture(SignInItem, gplayimages[0]);
 
