@@ -159,15 +159,9 @@ public sealed partial class UIManager
     /// <summary>The speaker entry: the player's sound switch, shown on the entry's picture.</summary>
     public void SpeakerButtonClicked()
     {
-        var sound = SoundManager.instance;
         var settings = PlayerSettings.Current;
-        // The mute is kept in the player's settings, which the sound manager follows.
+        // The mute is kept in the player's settings, which the sound manager follows as they change.
         settings.SetMuted(!settings.Muted);
-        if (sound != null && sound.isonfromplayer == settings.Muted)
-        {
-            sound.isonfromplayer = !settings.Muted;
-            sound.SwitchAudio();
-        }
         ShowSpeakerState();
     }
 
