@@ -9,16 +9,16 @@ public sealed partial class PointerInput
     private uint padPressed, padHeld;
 
     /// <summary>True when the key went down this frame (or repeated while held).</summary>
-    public bool KeyPressed(Key key) => (keysPressed & Bit(key)) != 0;
+    public bool KeyPressed(Key key) => (keysPressed & KeyBit(key)) != 0;
 
     /// <summary>True while the key is held, the frame it went down included.</summary>
-    public bool KeyHeld(Key key) => ((keysHeld | keysPressed) & Bit(key)) != 0;
+    public bool KeyHeld(Key key) => ((keysHeld | keysPressed) & KeyBit(key)) != 0;
 
     /// <summary>True when the pad button went down this frame (the d-pad and stick also repeat while held).</summary>
-    public bool PadPressed(PadButton button) => (padPressed & Bit(button)) != 0;
+    public bool PadPressed(PadButton button) => (padPressed & PadBit(button)) != 0;
 
     /// <summary>True while the pad button is held, the frame it went down included.</summary>
-    public bool PadHeld(PadButton button) => ((padHeld | padPressed) & Bit(button)) != 0;
+    public bool PadHeld(PadButton button) => ((padHeld | padPressed) & PadBit(button)) != 0;
 
     /// <summary>
     /// The direction asked for this frame, each part -1, 0 or 1 with y up: an arrow, W A S D, a number-pad
@@ -59,7 +59,7 @@ public sealed partial class PointerInput
     public void InjectKeys(params Key[] chord)
     {
         ulong mask = 0;
-        foreach (var k in chord) mask |= Bit(k);
+        foreach (var k in chord) mask |= KeyBit(k);
         injectedNamed.Enqueue((mask, 0));
     }
 
@@ -67,7 +67,7 @@ public sealed partial class PointerInput
     public void InjectPad(params PadButton[] buttons)
     {
         uint mask = 0;
-        foreach (var b in buttons) mask |= Bit(b);
+        foreach (var b in buttons) mask |= PadBit(b);
         injectedNamed.Enqueue((0, mask));
     }
 
@@ -121,13 +121,9 @@ public sealed partial class PointerInput
         return asked ? (Math.Sign(x), Math.Sign(y)) : (0, 0);
     }
 
-    private static ulong Bit(Key key) => 1UL << (int)key;
-
-    private static uint Bit(PadButton button) => 1U << (int)button;
-
     /// <summary>The bit of a key in <see cref="BackendFrame.KeysPressed"/>, for backends.</summary>
-    public static ulong KeyBit(Key key) => Bit(key);
+    public static ulong KeyBit(Key key) => 1UL << (int)key;
 
     /// <summary>The bit of a pad button in <see cref="BackendFrame.PadPressed"/>, for backends.</summary>
-    public static uint PadBit(PadButton button) => Bit(button);
+    public static uint PadBit(PadButton button) => 1U << (int)button;
 }
