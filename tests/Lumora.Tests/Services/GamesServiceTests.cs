@@ -256,10 +256,7 @@ public sealed class GamesServiceTests : IDisposable
     [Fact]
     public void TheMenusLeaderboardButtonOpensTheLeaderboard()
     {
-        PlatformServices.Launch = new LaunchOptions { CloudDirectory = cloud.Cloud };
-        using var game = new GameFixture();
-        game.OpenLevel(1);
-        game.Host.RunFrames(2); // a first start signs in
+        using var game = SignedInOnLevel(1);
         Assert.True(GamesServiceManager.Instance!.IsItAuthenticated());
         UIManager.instance!.MenuButtonClicked();
         game.Host.RunFor(1);
@@ -271,10 +268,7 @@ public sealed class GamesServiceTests : IDisposable
     [Fact]
     public void InTheGameTheUiButtonsSignOutAndOpenTheLeaderboard()
     {
-        PlatformServices.Launch = new LaunchOptions { CloudDirectory = cloud.Cloud };
-        using var game = new GameFixture();
-        game.OpenLevel(1);
-        game.Host.RunFrames(2); // a first start signs in
+        using var game = SignedInOnLevel(1);
         var games = GamesServiceManager.Instance!;
         Assert.True(games.IsItAuthenticated());
         var ui = UIManager.instance!;
@@ -287,6 +281,16 @@ public sealed class GamesServiceTests : IDisposable
         ui.loginButton.Click();
         Assert.False(games.IsItAuthenticated());
         Assert.False(game.Data.isLogged());
+    }
+
+    // A first start on the cloud folder, on a level: it signs in on its first frames.
+    GameFixture SignedInOnLevel(int level)
+    {
+        PlatformServices.Launch = new LaunchOptions { CloudDirectory = cloud.Cloud };
+        var game = new GameFixture();
+        game.OpenLevel(level);
+        game.Host.RunFrames(2);
+        return game;
     }
 
     static string Caption(Button tile) => tile.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.Value;
@@ -309,10 +313,7 @@ public sealed class GamesServiceTests : IDisposable
     [Fact]
     public void TheMenusSignInTileSignsOutAndInAgainShowsWhichAndEachResultIsANotice()
     {
-        PlatformServices.Launch = new LaunchOptions { CloudDirectory = cloud.Cloud };
-        using var game = new GameFixture();
-        game.OpenLevel(7);
-        game.Host.RunFrames(2); // a first start signs in
+        using var game = SignedInOnLevel(7);
         var ui = UIManager.instance!;
         var tile = ui.loginButton!;
         Assert.Equal(["Signed in"], NoticesUntilQuiet(game));
