@@ -22,11 +22,12 @@ public class SettingsScreenTests
     // Where a widget's centre is on the screen, for the pointer.
     static Vector2 ScreenCentre(GameObject widget)
     {
-        var canvas = widget.GetComponentInParent<Canvas>()!;
         var r = LayoutCheck.CanvasRect(widget.RectTransform!);
-        var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        return new Vector2(c.X * canvas.ScaleFactor + canvas.Offset.X, canvas.Host.ScreenHeight - (c.Y * canvas.ScaleFactor + canvas.Offset.Y));
+        return widget.GetComponentInParent<Canvas>()!.CanvasToScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
     }
+
+    // The caption a button shows.
+    static string Caption(Component button) => button.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.Value;
 
     [Fact]
     public void Volumes_and_the_mute_apply_at_once_and_the_next_start_keeps_them()
@@ -41,7 +42,7 @@ public class SettingsScreenTests
         Assert.Equal(0.3f, sound.audioSourceEffect!.Volume, 4);
         Assert.False(sound.isonfromplayer);
         Assert.False(sound.audioSource.Enabled);
-        Assert.Equal("On", screen.mute.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("On", Caption(screen.mute));
 
         game.Restart();
         game.OpenLevel(7);
@@ -87,8 +88,8 @@ public class SettingsScreenTests
         screen.languages["de"].Click();
         Assert.Equal("Menü", menuTitle.Value);
         Assert.Equal("Einstellungen", screen.shown!.GetComponentsInChildren<Text>().First(t => t.GameObject.Name == "Title").Value);
-        Assert.Equal("Deutsch", screen.languages["de"].Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.Value);
-        Assert.Equal("日本語", screen.languages["ja"].Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("Deutsch", Caption(screen.languages["de"]));
+        Assert.Equal("日本語", Caption(screen.languages["ja"]));
         Assert.Equal("Stumm", screen.shown.GetComponentsInChildren<Text>().First(t => t.GameObject.Name == "MuteLabel").Value);
         Assert.Equal("de", LocalizationManager.CurrentLanguage());
 
@@ -145,7 +146,7 @@ public class SettingsScreenTests
         Assert.True(game.Host.Backend.Placement!.Value.Fullscreen);
         game.Host.Backend.SetFullscreen(false); // F11
         game.Host.RunFrames(1);
-        Assert.Equal("Off", screen.fullscreen.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("Off", Caption(screen.fullscreen));
     }
 
     [Fact]
@@ -193,8 +194,8 @@ public class SettingsScreenTests
             Assert.Equal("Signed in as " + GamesServiceManager.Instance!.PlayerName, screen.accountName!.Value);
             screen.account!.Click();
             Assert.Equal("Not signed in", screen.accountName.Value);
-            Assert.Equal("Sign in", screen.account.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.Value);
-            Assert.Equal("Sign in", UIManager.instance!.loginButton!.Transform.Find("Caption")!.GameObject.GetComponent<Text>()!.Value);
+            Assert.Equal("Sign in", Caption(screen.account));
+            Assert.Equal("Sign in", Caption(UIManager.instance!.loginButton!));
             GamesServiceManager.Instance.SignIn(); // from elsewhere (the menu's tile): the open screen follows
             Assert.StartsWith("Signed in as ", screen.accountName.Value);
         }
