@@ -40,8 +40,10 @@ public sealed class LinePreview : Component
     public void Show(Vector3 first, Vector3 last)
     {
         shown.Clear();
+        // The pose of each landing's copy, in the same order.
+        var copies = new List<MirrorableObjectCalculator>();
         if (BoardManager.instance is { } board && (first.X != last.X || first.Y != last.Y))
-            shown.AddRange(Landings(board, first, last));
+            shown.AddRange(Landings(board, first, last, copies));
         for (int i = 0; i < shown.Count; i++)
         {
             var piece = shown[i].Piece;
@@ -55,7 +57,7 @@ public sealed class LinePreview : Component
 
             var landing = Picture(landings, i, "PreviewLanding", additive: false);
             Copy(shape.Sprite!, landing);
-            var copy = Reflected(shape, first, last, board: null);
+            var copy = copies[i];
             landing.FlipX = copy.flipX;
             landing.FlipY = copy.flipY;
             landing.Transform.Position = new Vector3(shown[i].Position, LandingDepth);
@@ -74,7 +76,10 @@ public sealed class LinePreview : Component
     /// What the board would do with the line, piece by piece as it applies one (last to first): the pieces it
     /// reaches, where each copy lands, and whether that copy would light a target no piece stands on yet.
     /// </summary>
-    public static List<Landing> Landings(BoardManager board, Vector3 first, Vector3 last)
+    public static List<Landing> Landings(BoardManager board, Vector3 first, Vector3 last) => Landings(board, first, last, null);
+
+    // The same, keeping each landing's copy in <paramref name="copies"/> for its picture's pose.
+    private static List<Landing> Landings(BoardManager board, Vector3 first, Vector3 last, List<MirrorableObjectCalculator>? copies)
     {
         var result = new List<Landing>();
         var model = board.Model();
@@ -83,21 +88,16 @@ public sealed class LinePreview : Component
         for (int i = pieces.Count - 1; i >= 0; i--)
         {
             if (pieces[i].GetComponent<MirrorSprite>() is not { Sprite: not null } shape || !strips.Reach(shape.A, shape.B, shape.C, shape.D)) continue;
-            var copy = Reflected(shape, first, last, model);
+            // The trial copy of the piece across the line: its pose, never on the board.
+            var copy = MirrorableObjectCalculator.ForShape(shape, model);
+            var (a, b, c, d) = PositionCalculator.instance.MirrorCorners(first, last, shape.A, shape.B, shape.C, shape.D);
+            copy.NewPosition(a, b, c, d, MirrorSprite.ReferenceOf(shape.Sprite, shape.Transform.Rotation));
             var verdict = model.Judge(copy.Shape);
             bool lights = verdict.Kept && board.targets[verdict.Target].GetComponent<ResultSprite>() is { IsFounded: false };
             result.Add(new Landing(pieces[i], new Vector2(copy.position.X, copy.position.Y), lights));
+            copies?.Add(copy);
         }
         return result;
-    }
-
-    // The trial copy of a piece across the line: its pose, never on the board.
-    private static MirrorableObjectCalculator Reflected(MirrorSprite shape, Vector3 first, Vector3 last, BoardModel? board)
-    {
-        var copy = MirrorableObjectCalculator.ForShape(shape, board);
-        var (a, b, c, d) = PositionCalculator.instance.MirrorCorners(first, last, shape.A, shape.B, shape.C, shape.D);
-        copy.NewPosition(a, b, c, d, MirrorSprite.ReferenceOf(shape.Sprite!, shape.Transform.Rotation));
-        return copy;
     }
 
     private static void Copy(SpriteRenderer from, SpriteRenderer to)
