@@ -175,15 +175,17 @@ public sealed class SettingsScreen : Component
         if (button.GameObject.GetComponent<Image>() is { } face) face.Sprite = Widgets.Picture(chosen ? "buttongold" : "button");
     }
 
-    /// <summary>The game's version, as the build stamps it (without the commit it was built from).</summary>
-    public static string GameVersion
+    /// <summary>
+    /// The game's version, as the build stamps it (without the commit it was built from): read once, not at every
+    /// step of a slider that shows the settings again.
+    /// </summary>
+    public static string GameVersion { get; } = StampedVersion();
+
+    static string StampedVersion()
     {
-        get
-        {
-            string? text = typeof(SettingsScreen).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-            if (string.IsNullOrEmpty(text)) return "?";
-            int plus = text.IndexOf('+');
-            return plus > 0 ? text[..plus] : text;
-        }
+        string? text = typeof(SettingsScreen).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(text)) return "?";
+        int plus = text.IndexOf('+');
+        return plus > 0 ? text[..plus] : text;
     }
 }
