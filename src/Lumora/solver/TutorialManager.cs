@@ -22,6 +22,25 @@ public sealed partial class TutorialManager : Component
         SingleInstance.Claim(this);
     }
 
+    PlayerSettings? settings;
+
+    // A language chosen in the settings (over the level, from its menu) shows on the caption at once.
+    protected override void Start()
+    {
+        settings = PlayerSettings.Current;
+        settings.Changed += ShowCaptionAgain;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (settings != null) settings.Changed -= ShowCaptionAgain;
+    }
+
+    private void ShowCaptionAgain()
+    {
+        if (caption != null) SetCaption(caption);
+    }
+
     public static bool isItTutorialMode(int level) => level is 1 or 2 or 3 or 4 or 5 or 24 or 25;
 
     /// <summary>The ends of the line a core teaching level shows by itself (both of level 3's lines), none for any other level.</summary>

@@ -122,6 +122,18 @@ public class TutorialManagerTests
     }
 
     [Fact]
+    public void The_caption_reads_in_a_language_chosen_from_the_level_s_menu()
+    {
+        using var game = new BoardFixture(1);
+        var caption = TutorialManager.instance!.text!.GetComponent<Text>()!;
+        Assert.Equal("Drag to reflect the lights!", caption.Value);
+        SettingsScreen.instance!.ChooseLanguage("de");
+        string german = TutorialCaption.ForLevel(1)!.For(InputDevice.Pointer).Localized();
+        Assert.NotEqual("Drag to reflect the lights!", german);
+        Assert.Equal(german, caption.Value);
+    }
+
+    [Fact]
     public void A_key_on_a_level_without_a_caption_shows_none()
     {
         using var stage = new SolverStage(6);
