@@ -33,7 +33,7 @@ public static class HintsCommand
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var work = shapes.SelectMany(w => Enumerable.Range(0, (last - first) / Chunk + 1)
             .Select(c => (Window: w, First: first + c * Chunk, Last: Math.Min(last, first + c * Chunk + Chunk - 1)))).ToList();
-        var results = new Tally.Counts[work.Count];
+        var results = new Tally[work.Count];
         int next = -1, workers = Math.Clamp(Environment.ProcessorCount - 1, 1, work.Count);
         // Each worker plays on services of its own, so the games side by side share no single instance.
         var threads = Enumerable.Range(0, workers).Select(_ => new Thread(() =>
@@ -62,7 +62,7 @@ public static class HintsCommand
     }
 
     /// <summary>Plays levels <paramref name="first"/> to <paramref name="last"/> by their hints alone in a window of the size given; what the hints did.</summary>
-    private static Tally.Counts SurveyLevels(int first, int last, int width, int height)
+    private static Tally SurveyLevels(int first, int last, int width, int height)
     {
         var tally = new Tally();
         using (Log.Quiet())
@@ -75,72 +75,63 @@ public static class HintsCommand
                     tally.Shown(run, level, step, hint);
                     if (run.CopyByTouch(hint) == 0)
                     {
-                        tally.counts.Unlit.Add($"{level}.{step}");
+                        tally.unlit.Add($"{level}.{step}");
                         break;
                     }
                 }
-                if (run.Solved && run.WithinLimit) tally.counts.Solved.Add(level);
+                if (run.Solved && run.WithinLimit) tally.solved.Add(level);
             }
         }
-        return tally.counts;
+        return tally;
     }
 
-    // What the hints of one window shape did.
+    // What the hints of one window shape did, over some of its levels or, added up, over all of them.
     private sealed class Tally
     {
-        public sealed record Counts
-        {
-            public List<string> Outside { get; init; } = [];
-            public List<string> Unlit { get; init; } = [];
-            public List<int> Solved { get; init; } = [];
-            public List<int> OutsideLevels { get; init; } = [];
-            public int Shown { get; set; }
-            public int OffScreen { get; set; }
-            public int FirstOutside { get; set; }
-            public float Worst { get; set; }
-        }
-
-        public readonly Counts counts = new();
+        public readonly List<string> outside = [], unlit = [];
+        public readonly List<int> solved = [];
+        private readonly List<int> outsideLevels = [];
+        private int shown, offScreen, firstOutside;
+        private float worst;
 
         public void Shown(LevelRun run, int level, int step, MovingCircleForTutorial hint)
         {
-            counts.Shown++;
+            shown++;
             var ends = new[] { hint.firstposition, hint.lastposition };
             if (ends.All(run.View.Contains)) return;
             float inside = ends.Min(run.PixelsInside), off = MathF.Max(0, -inside);
             string why = off > 0 ? $"{off:0} px off screen" : ends.Any(run.InHudRow) ? "in the HUD row" : $"{inside:0} px from the edge";
-            counts.Outside.Add($"{level}.{step} {Point(hint.firstposition)}-{Point(hint.lastposition)} ({why})");
-            if (!counts.OutsideLevels.Contains(level)) counts.OutsideLevels.Add(level);
-            if (step == 1) counts.FirstOutside++;
-            if (off > 0) counts.OffScreen++;
-            counts.Worst = MathF.Max(counts.Worst, off);
+            outside.Add($"{level}.{step} {Point(hint.firstposition)}-{Point(hint.lastposition)} ({why})");
+            if (!outsideLevels.Contains(level)) outsideLevels.Add(level);
+            if (step == 1) firstOutside++;
+            if (off > 0) offScreen++;
+            worst = MathF.Max(worst, off);
         }
 
-        public void Add(Counts part)
+        public void Add(Tally part)
         {
-            counts.Outside.AddRange(part.Outside);
-            counts.Unlit.AddRange(part.Unlit);
-            counts.Solved.AddRange(part.Solved);
-            counts.OutsideLevels.AddRange(part.OutsideLevels);
-            counts.Shown += part.Shown;
-            counts.OffScreen += part.OffScreen;
-            counts.FirstOutside += part.FirstOutside;
-            counts.Worst = MathF.Max(counts.Worst, part.Worst);
+            outside.AddRange(part.outside);
+            unlit.AddRange(part.unlit);
+            solved.AddRange(part.solved);
+            outsideLevels.AddRange(part.outsideLevels);
+            shown += part.shown;
+            offScreen += part.offScreen;
+            firstOutside += part.firstOutside;
+            worst = MathF.Max(worst, part.worst);
         }
 
         /// <summary>Prints the window's figures; true when the hints alone finished every level and each could be pressed and lit something.</summary>
         public bool Print(string title, int first, int last)
         {
-            var c = counts;
-            Console.WriteLine($"{title}, following the hints: {c.Shown} hints; {c.Outside.Count} (on {c.OutsideLevels.Count} levels, the first hint on"
-                + $" {c.FirstOutside}) with an end the player cannot press, {c.OffScreen} of them off screen by up to {c.Worst:0} px;"
-                + $" {c.Unlit.Count} that lit nothing when copied by touch");
-            foreach (var line in c.Outside) Console.WriteLine("  cannot press: " + line);
-            if (c.Unlit.Count > 0) Console.WriteLine("  lit nothing: " + string.Join(" ", c.Unlit));
-            var unfinished = Enumerable.Range(first, last - first + 1).Except(c.Solved).ToList();
-            Console.WriteLine($"  finished by the hints alone within their moves: {c.Solved.Count} of {last - first + 1} levels"
+            Console.WriteLine($"{title}, following the hints: {shown} hints; {outside.Count} (on {outsideLevels.Count} levels, the first hint on"
+                + $" {firstOutside}) with an end the player cannot press, {offScreen} of them off screen by up to {worst:0} px;"
+                + $" {unlit.Count} that lit nothing when copied by touch");
+            foreach (var line in outside) Console.WriteLine("  cannot press: " + line);
+            if (unlit.Count > 0) Console.WriteLine("  lit nothing: " + string.Join(" ", unlit));
+            var unfinished = Enumerable.Range(first, last - first + 1).Except(solved).ToList();
+            Console.WriteLine($"  finished by the hints alone within their moves: {solved.Count} of {last - first + 1} levels"
                 + (unfinished.Count > 0 ? "; not: " + string.Join(" ", unfinished) : ""));
-            return unfinished.Count == 0 && c.Outside.Count == 0 && c.Unlit.Count == 0;
+            return unfinished.Count == 0 && outside.Count == 0 && unlit.Count == 0;
         }
     }
 
