@@ -19,13 +19,12 @@ public class HostServicesTests
         (Service Made, Service? Seen, string Data, int Lines) Run(int n)
         {
             HostServices.Begin();
-            string dir = Path.Combine(Path.GetTempPath(), $"lumora-run-{n}-{Guid.NewGuid():N}");
             using var lines = new LogCapture();
-            using var host = EngineHost.CreateHeadless(dir);
+            using var engine = new EngineFixture();
             var made = new GameObject("service").AddComponent<Service>();
             Log.Info($"run {n}");
             ready.SignalAndWait(); // both runs are built before either looks
-            host.RunFrames(1);
+            engine.Host.RunFrames(1);
             return (made, Service.instance, Platform.Data.Path, lines.Lines.Count);
         }
         var runs = await Task.WhenAll(Task.Run(() => Run(1)), Task.Run(() => Run(2))).WaitAsync(TimeSpan.FromMinutes(1));
