@@ -57,15 +57,6 @@ public sealed class SettingsScreen : Component
         shown?.SetActive(false);
     }
 
-    /// <summary>The back key: the question first, then the screen.</summary>
-    public bool CloseIfShown()
-    {
-        if (confirmation is { ActiveSelf: true }) confirmation.SetActive(false);
-        else if (IsShown) Close();
-        else return false;
-        return true;
-    }
-
     protected override void Update()
     {
         // F11 changes the window outside the screen: the toggle follows it.

@@ -131,6 +131,20 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void The_back_key_answers_the_reset_question_first_then_closes_the_screen_over_the_menu()
+    {
+        using var game = new GameFixture();
+        var screen = OpenSettings(game);
+        screen.reset!.Click();
+        Assert.True(screen.confirmation!.ActiveSelf);
+        UIManager.instance!.BackButton();
+        Assert.Equal((false, true), (screen.confirmation.ActiveSelf, screen.IsShown));
+        UIManager.instance.BackButton();
+        Assert.False(screen.IsShown);
+        Assert.True(UIManager.instance.ismenuactive);
+    }
+
+    [Fact]
     public void The_consent_switch_and_the_fullscreen_switch_change_at_once()
     {
         using var game = new GameFixture();
