@@ -27,10 +27,6 @@ public static partial class MainSceneBuilder
     /// <summary>The map's deep space and its star layer: the largest pictures of its first frame.</summary>
     private const string BackdropPicture = "Map/backdrop", StarsPicture = "Map/stars";
 
-    /// <summary>
-    /// The map's largest pictures start decoding on the window's workers, for a start that knows the main
-    /// scene comes in a few frames: its first frame then only uploads them.
-    /// </summary>
     /// <summary>The map's two largest pictures, read while the window opens on a start that shows the map.</summary>
     public static readonly string[] MapPictures = [BackdropPicture, StarsPicture];
 
