@@ -3,7 +3,7 @@ namespace Lumora.Tools;
 
 public static class ScriptCommand
 {
-    public const string Usage = "usage: Lumora.Tools script LEVEL FILE SCREENSHOT [--data DATAFOLDER]   (LEVEL a hand-made level, 1 to 200)";
+    private static string Usage => "usage:" + Program.Find("script")!.Usage;
 
     public static int Run(string[] args)
     {
