@@ -82,9 +82,8 @@ public sealed class LogTests : IDisposable
     public void ALogThatCannotBeWrittenIsDroppedSaidOnceAndTriedAgainLater()
     {
         string path = Path.Combine(dir, "lumora.log");
-        var (open, retry) = (Log.OpenStream, Log.RetryAfter);
         var stderr = TestConsole.CatchErrors();
-        try
+        using (stderr)
         {
             FullDisk.Full = true;
             Log.OpenStream = p => new FullDisk(p);
@@ -97,11 +96,6 @@ public sealed class LogTests : IDisposable
             FullDisk.Full = false;
             Log.Info("room again");
             Log.CloseFile();
-        }
-        finally
-        {
-            (Log.OpenStream, Log.RetryAfter) = (open, retry);
-            stderr.Dispose();
         }
         Assert.Equal(2, stderr.ToString().Split('\n').Count(l => l.Contains("lines go to stderr only", StringComparison.Ordinal)));
         string written = File.ReadAllText(path);
