@@ -18,7 +18,8 @@ public static partial class MainSceneBuilder
 
     private static void BuildPackPanel(LineManager map)
     {
-        var root = Widgets.Canvas("PackPanel", PackPanelSortOrder);
+        // A nearly square wide window keeps room for the whole landscape card, as the pop-ups do.
+        var root = Widgets.Canvas("PackPanel", PackPanelSortOrder, LandscapeCard + new Vector2(140, 140));
         var screen = root.AddComponent<PackPanel>();
         screen.lineManager = map;
         screen.levelFace = Widgets.Picture("button");

@@ -136,7 +136,7 @@ public class PackPanelTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var language in new[] { "en", "ar", "de", "ru", "ja", "fi" })
-            foreach (var (w, h) in new[] { (540, 960), (1280, 720), (360, 640), (2560, 1440) })
+            foreach (var (w, h) in new[] { (540, 960), (1280, 720), (360, 640), (2560, 1440), (1000, 800) })
                 data.Add(language, w, h);
         return data;
     }
